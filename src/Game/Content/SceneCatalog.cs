@@ -1,0 +1,12 @@
+using Vantage.Engine.Scenes;
+
+namespace Vantage.Game.Content;
+
+/// <summary>Every scene the game can load, registered by name with the function that builds it.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+    }
+}
