@@ -34,6 +34,7 @@ public sealed class Lifecycle
         if (b.IsDestroyed) return;
         if (active) Wake(b);
         else if (b.Running) Disable(b, stopRoutines: true);
+        else _host.Routines.StopAll(b); // a disabled behaviour's routines still end with its object
     }
 
     internal void EnabledChanged(Behaviour b)
