@@ -37,11 +37,12 @@ internal static class SqliteStoreFile
         try
         {
             connection.Open();
-            // Check before changing anything (the journal mode is written to the file header).
+            // Check and read everything before changing anything: the journal mode is written to the
+            // file header, and a file sent aside must keep the bytes it had.
             CheckIntegrity(connection);
-            if (!CheckLayout(connection)) CreateLayout(connection);
+            if (CheckLayout(connection)) Load(connection, into);
+            else CreateLayout(connection);
             UseDurableJournal(connection);
-            Load(connection, into);
             return connection;
         }
         catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
@@ -95,8 +96,9 @@ internal static class SqliteStoreFile
         var (kind, data) = value.Kind switch
         {
             StoredValueKind.Int => (IntCode, (object)(long)value.IntValue),
-            // A float fits a double exactly. SQLite stores NaN as NULL; reading NULL back gives NaN.
-            StoredValueKind.Float => (FloatCode, (object)(double)value.FloatValue),
+            // A float fits a double exactly. SQLite has no NaN (the driver refuses it), so NaN is
+            // written as NULL and read back as NaN.
+            StoredValueKind.Float => (FloatCode, float.IsNaN(value.FloatValue) ? DBNull.Value : (object)(double)value.FloatValue),
             _ => (StringCode, (object)(value.StringValue ?? "")),
         };
         upsert.Parameters["$kind"].Value = kind;
