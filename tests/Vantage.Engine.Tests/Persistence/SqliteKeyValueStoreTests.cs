@@ -95,6 +95,25 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void WritesFromSeveralThreadsWhileFlushingAreAllKept()
+    {
+        using (var store = SqliteKeyValueStore.Open(_folder.Path))
+        {
+            Parallel.For(0, 8, thread =>
+            {
+                for (var i = 0; i < 300; i++)
+                {
+                    store.SetInt($"t{thread}-{i}", i);
+                    if (i % 50 == 0) store.Flush();
+                }
+            });
+        }
+        using var reopened = SqliteKeyValueStore.Open(_folder.Path);
+        Assert.Equal(8 * 300, reopened.Entries().Count);
+        Assert.Equal(299, reopened.GetInt("t7-299"));
+    }
+
+    [Fact]
     public void ReadingAKeyAsAnotherKindWarnsOncePerKey()
     {
         var key = "kind-" + Guid.NewGuid().ToString("N");
