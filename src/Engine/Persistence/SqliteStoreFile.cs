@@ -1,0 +1,180 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Vantage.Engine.Persistence;
+
+/// <summary>
+/// The on-disk side of the SQLite store: opening and checking the file, its table layout, and moving an
+/// unreadable file out of the way.
+/// </summary>
+internal static class SqliteStoreFile
+{
+    public const string FileName = "store.db";
+
+    // Bumped whenever the table layout changes; a file with another version is not read as ours.
+    private const int LayoutVersion = 1;
+
+    // Kind codes as written to disk. Fixed here, not taken from the enum order, so reordering the enum
+    // can never reinterpret a player's saved values.
+    private const long IntCode = 0, FloatCode = 1, StringCode = 2;
+
+    // SQLite primary result codes that mean "this file is not a sound database".
+    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+
+    /// <summary>
+    /// Opens (creating when absent) the store at <paramref name="path"/> and reads every value.
+    /// Throws <see cref="StoreUnreadableException"/> when the file is there but cannot be trusted.
+    /// </summary>
+    public static SqliteConnection OpenAndLoad(string path, Dictionary<string, StoredValue> into)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Without pooling, closing really closes the file, so a bad file can be renamed right away.
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            // Check and read everything before changing anything: the journal mode is written to the
+            // file header, and a file sent aside must keep the bytes it had.
+            CheckIntegrity(connection);
+            if (CheckLayout(connection)) Load(connection, into);
+            else CreateLayout(connection);
+            UseDurableJournal(connection);
+            return connection;
+        }
+        catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        {
+            connection.Dispose();
+            throw new StoreUnreadableException(ex.Message, ex);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Renames the store file (and its write-ahead log and shared-memory index, keeping SQLite's suffixes so
+    /// the set still opens together) to "store.db.corrupt-&lt;utc time&gt;"; returns the new path.
+    /// </summary>
+    public static string MoveAside(string path, DateTime utcNow)
+    {
+        var stamp = utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        // Two failures within the same second must not overwrite the first file kept aside.
+        for (var n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+
+        File.Move(path, aside);
+        foreach (var suffix in new[] { "-wal", "-shm" })
+        {
+            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        }
+        return aside;
+    }
+
+    public static SqliteCommand Command(SqliteConnection connection, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    public static string UpsertSql =>
+        "INSERT INTO kv (key, kind, value) VALUES ($key, $kind, $value) " +
+        "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
+    public const string DeleteSql = "DELETE FROM kv WHERE key = $key";
+    public const string DeleteAllSql = "DELETE FROM kv";
+
+    /// <summary>Binds one value to the upsert command's $kind and $value parameters.</summary>
+    public static void Bind(SqliteCommand upsert, StoredValue value)
+    {
+        var (kind, data) = value.Kind switch
+        {
+            StoredValueKind.Int => (IntCode, (object)(long)value.IntValue),
+            // A float fits a double exactly. SQLite has no NaN (the driver refuses it), so NaN is
+            // written as NULL and read back as NaN.
+            StoredValueKind.Float => (FloatCode, float.IsNaN(value.FloatValue) ? DBNull.Value : (object)(double)value.FloatValue),
+            _ => (StringCode, (object)(value.StringValue ?? "")),
+        };
+        upsert.Parameters["$kind"].Value = kind;
+        upsert.Parameters["$value"].Value = data;
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var check = Command(connection, "PRAGMA integrity_check");
+        var result = Convert.ToString(check.ExecuteScalar(), CultureInfo.InvariantCulture);
+        if (result != "ok") throw new StoreUnreadableException($"integrity check failed: {result}");
+    }
+
+    /// <summary>True when the file holds our table; false when it is empty and needs one.</summary>
+    private static bool CheckLayout(SqliteConnection connection)
+    {
+        using var versionQuery = Command(connection, "PRAGMA user_version");
+        var version = Convert.ToInt64(versionQuery.ExecuteScalar(), CultureInfo.InvariantCulture);
+        using var tablesQuery = Command(connection, "SELECT count(*) FROM sqlite_schema");
+        var objects = Convert.ToInt64(tablesQuery.ExecuteScalar(), CultureInfo.InvariantCulture);
+        if (version == 0 && objects == 0) return false;
+        if (version != LayoutVersion)
+            throw new StoreUnreadableException($"unexpected layout version {version} (this game writes {LayoutVersion})");
+
+        using var columnsQuery = Command(connection, "SELECT name FROM pragma_table_info('kv')");
+        using var reader = columnsQuery.ExecuteReader();
+        var columns = new HashSet<string>(StringComparer.Ordinal);
+        while (reader.Read()) columns.Add(reader.GetString(0));
+        if (!columns.SetEquals(["key", "kind", "value"]))
+            throw new StoreUnreadableException("the table of values is missing or has unexpected columns");
+        return true;
+    }
+
+    private static void CreateLayout(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        using var create = Command(connection,
+            "CREATE TABLE kv (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID; " +
+            $"PRAGMA user_version = {LayoutVersion};");
+        create.Transaction = transaction;
+        create.ExecuteNonQuery();
+        transaction.Commit();
+    }
+
+    private static void UseDurableJournal(SqliteConnection connection)
+    {
+        // WAL: a commit appends to the log and is atomic, so a crash or power cut mid-write leaves the
+        // previous committed state. FULL: every commit is synced to the device before Flush returns, so
+        // a committed value also survives a power cut, not only a process crash.
+        using var journal = Command(connection, "PRAGMA journal_mode = WAL");
+        var mode = Convert.ToString(journal.ExecuteScalar(), CultureInfo.InvariantCulture);
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            Diagnostics.Log.Warning($"The store {connection.DataSource} could not use a write-ahead log (journal mode is {mode}); writes stay atomic but are slower.");
+        using var sync = Command(connection, "PRAGMA synchronous = FULL");
+        sync.ExecuteNonQuery();
+    }
+
+    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> into)
+    {
+        using var query = Command(connection, "SELECT key, kind, value FROM kv");
+        using var reader = query.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0)) throw new StoreUnreadableException("a stored key is empty");
+            var key = reader.GetString(0);
+            var kind = reader.IsDBNull(1) ? -1 : reader.GetInt64(1);
+            var raw = reader.GetValue(2);
+            into[key] = (kind, raw) switch
+            {
+                (IntCode, long n) when n is >= int.MinValue and <= int.MaxValue => StoredValue.OfInt((int)n),
+                (FloatCode, double d) => StoredValue.OfFloat((float)d),
+                (FloatCode, DBNull) => StoredValue.OfFloat(float.NaN),
+                (FloatCode, long n) => StoredValue.OfFloat(n),
+                (StringCode, string s) => StoredValue.OfString(s),
+                _ => throw new StoreUnreadableException($"key \"{key}\" holds a value this game never writes"),
+            };
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Vantage.Engine.Persistence;
+
+namespace Vantage.Engine.Tests.Persistence;
+
+/// <summary>What every store must do the same way, the in-memory stand-in and the SQLite store alike.</summary>
+public sealed class KeyValueStoreContractTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly List<IDisposable> _opened = [];
+
+    public static TheoryData<string> Stores => new() { "memory", "sqlite" };
+
+    private IKeyValueStore Create(string kind)
+    {
+        if (kind == "memory") return new MemoryKeyValueStore();
+        var store = SqliteKeyValueStore.Open(_folder.Path);
+        _opened.Add(store);
+        return store;
+    }
+
+    [Theory, MemberData(nameof(Stores))]
+    public void MissingKeysAndOtherKindsGiveTheDefault(string kind)
+    {
+        var store = Create(kind);
+        store.SetString("name", "x");
+        Assert.Equal(5, store.GetInt("absent", 5));
+        Assert.Equal(1.5f, store.GetFloat("absent", 1.5f));
+        Assert.Equal("d", store.GetString("absent", "d"));
+        Assert.Equal(7, store.GetInt("name", 7));
+        Assert.Equal(2.5f, store.GetFloat("name", 2.5f));
+        Assert.Equal("", store.GetString("absent"));
+    }
+
+    [Theory, MemberData(nameof(Stores))]
+    public void AWriteReplacesTheKindOfTheKey(string kind)
+    {
+        var store = Create(kind);
+        store.SetInt("k", 3);
+        store.SetString("k", "three");
+        Assert.Equal("three", store.GetString("k"));
+        Assert.Equal(0, store.GetInt("k"));
+    }
+
+    [Theory, MemberData(nameof(Stores))]
+    public void DeleteKeyAndDeleteAllRemoveKeys(string kind)
+    {
+        var store = Create(kind);
+        store.SetInt("a", 1);
+        store.SetFloat("b", 2f);
+        store.DeleteKey("a");
+        store.DeleteKey("never-there");
+        Assert.False(store.HasKey("a"));
+        Assert.True(store.HasKey("b"));
+        Assert.Equal(9, store.GetInt("a", 9));
+
+        store.DeleteAll();
+        Assert.False(store.HasKey("b"));
+        Assert.Empty(store.Entries());
+    }
+
+    [Theory, MemberData(nameof(Stores))]
+    public void EntriesAreSortedOrdinallyWithKindAndText(string kind)
+    {
+        var store = Create(kind);
+        store.SetString("b", "bee");
+        store.SetFloat("a1", 0.8f);
+        store.SetInt("a", -4);
+        store.SetInt("B", 2);
+
+        Assert.Equal(
+            [
+                new StoredEntry("B", StoredValueKind.Int, "2"),
+                new StoredEntry("a", StoredValueKind.Int, "-4"),
+                new StoredEntry("a1", StoredValueKind.Float, "0.8"),
+                new StoredEntry("b", StoredValueKind.String, "bee"),
+            ],
+            store.Entries());
+    }
+
+    public void Dispose()
+    {
+        foreach (var store in _opened) store.Dispose();
+        _folder.Dispose();
+    }
+}

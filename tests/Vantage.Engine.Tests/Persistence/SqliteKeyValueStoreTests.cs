@@ -1,0 +1,239 @@
+using Microsoft.Data.Sqlite;
+using Vantage.Engine.Persistence;
+using Vantage.Engine.Tests.Diagnostics;
+
+namespace Vantage.Engine.Tests.Persistence;
+
+public sealed class SqliteKeyValueStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    private string StorePath => _folder.File(SqliteKeyValueStore.FileName);
+
+    [Fact]
+    public void ValuesSurviveAReopenWithTheirKinds()
+    {
+        using (var store = SqliteKeyValueStore.Open(_folder.Path))
+        {
+            store.SetInt("Coins", int.MaxValue);
+            store.SetInt("Debt", int.MinValue);
+            store.SetFloat("Music", 0.4f);
+            store.SetString("Name", "Zoë \"ace\" 狙击");
+            store.SetString("Empty", "");
+            store.SetInt("Changed", 1);
+            store.SetString("Changed", "now text");
+            // No Flush: closing the store must save what is pending.
+        }
+
+        using var reopened = SqliteKeyValueStore.Open(_folder.Path);
+        Assert.Equal(int.MaxValue, reopened.GetInt("Coins"));
+        Assert.Equal(int.MinValue, reopened.GetInt("Debt"));
+        Assert.Equal(0.4f, reopened.GetFloat("Music"));
+        Assert.Equal("Zoë \"ace\" 狙击", reopened.GetString("Name"));
+        Assert.True(reopened.HasKey("Empty"));
+        Assert.Equal("", reopened.GetString("Empty", "default"));
+        Assert.Equal("now text", reopened.GetString("Changed"));
+        Assert.False(reopened.IsDirty);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-0f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.Epsilon)]
+    [InlineData(0.1f)]
+    public void FloatsComeBackBitForBit(float value)
+    {
+        using (var store = SqliteKeyValueStore.Open(_folder.Path)) store.SetFloat("f", value);
+        using var reopened = SqliteKeyValueStore.Open(_folder.Path);
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(reopened.GetFloat("f", 12f)));
+    }
+
+    [Fact]
+    public void FlushPutsPendingWritesOnDiskForAnotherReader()
+    {
+        using var store = SqliteKeyValueStore.Open(_folder.Path);
+        Assert.False(store.IsDirty);
+        store.SetInt("XP", 250);
+        Assert.True(store.IsDirty);
+        Assert.Null(ReadRawValue("XP"));
+
+        store.Flush();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(250L, ReadRawValue("XP"));
+    }
+
+    [Fact]
+    public void DeletesReachTheDiskInTheOrderTheyWereMade()
+    {
+        using (var store = SqliteKeyValueStore.Open(_folder.Path))
+        {
+            store.SetInt("a", 1);
+            store.SetInt("b", 2);
+            store.SetInt("c", 3);
+            store.Flush();
+            store.DeleteKey("b");
+            store.Flush();
+        }
+        using (var store = SqliteKeyValueStore.Open(_folder.Path))
+        {
+            Assert.Equal(["a", "c"], store.Entries().Select(e => e.Key));
+            // Cleared and written again within one frame: only the later write may survive.
+            store.DeleteAll();
+            store.SetInt("d", 4);
+            Assert.True(store.IsDirty);
+        }
+        using (var store = SqliteKeyValueStore.Open(_folder.Path))
+        {
+            Assert.Equal([new StoredEntry("d", StoredValueKind.Int, "4")], store.Entries());
+            store.DeleteAll();
+        }
+        using (var store = SqliteKeyValueStore.Open(_folder.Path)) Assert.Empty(store.Entries());
+    }
+
+    [Fact]
+    public void WritesFromSeveralThreadsWhileFlushingAreAllKept()
+    {
+        using (var store = SqliteKeyValueStore.Open(_folder.Path))
+        {
+            Parallel.For(0, 8, thread =>
+            {
+                for (var i = 0; i < 300; i++)
+                {
+                    store.SetInt($"t{thread}-{i}", i);
+                    if (i % 50 == 0) store.Flush();
+                }
+            });
+        }
+        using var reopened = SqliteKeyValueStore.Open(_folder.Path);
+        Assert.Equal(8 * 300, reopened.Entries().Count);
+        Assert.Equal(299, reopened.GetInt("t7-299"));
+    }
+
+    [Fact]
+    public void ReadingAKeyAsAnotherKindWarnsOncePerKey()
+    {
+        var key = "kind-" + Guid.NewGuid().ToString("N");
+        using var log = new LogCapture();
+        using var store = SqliteKeyValueStore.Open(_folder.Path);
+        store.SetString(key, "text");
+
+        Assert.Equal(3, store.GetInt(key, 3));
+        Assert.Equal(3, store.GetInt(key, 3));
+        Assert.Equal(1f, store.GetFloat(key, 1f));
+        Assert.Equal("text", store.GetString(key));
+
+        var warning = Assert.Single(log.LinesWith(key));
+        Assert.StartsWith("Warning:", warning);
+    }
+
+    public static TheoryData<string, Action<string>> UnreadableStores => new()
+    {
+        { "garbage bytes", path => File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 + 11)).ToArray()) },
+        { "a database with another layout", path => RunSql(path, "CREATE TABLE scores (n INTEGER)") },
+        { "our table from a later version", path => RunSql(path, "CREATE TABLE kv (key TEXT PRIMARY KEY, kind INTEGER, value); PRAGMA user_version = 9") },
+        { "a value of an unknown kind", path => RunSql(path, "CREATE TABLE kv (key TEXT PRIMARY KEY, kind INTEGER, value); PRAGMA user_version = 1; INSERT INTO kv VALUES ('Coins', 7, 1)") },
+        { "an int out of 32-bit range", path => RunSql(path, "CREATE TABLE kv (key TEXT PRIMARY KEY, kind INTEGER, value); PRAGMA user_version = 1; INSERT INTO kv VALUES ('Coins', 0, 8589934592)") },
+        { "damaged pages", DamagePages },
+    };
+
+    [Theory, MemberData(nameof(UnreadableStores))]
+    public void AnUnreadableStoreIsMovedAsideAndAFreshOneStarts(string description, Action<string> spoil)
+    {
+        spoil(StorePath);
+        var badBytes = File.ReadAllBytes(StorePath);
+        using var log = new LogCapture();
+
+        using (var store = SqliteKeyValueStore.Open(_folder.Path))
+        {
+            Assert.Empty(store.Entries());
+            store.SetInt("Coins", 10);
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "store.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Matches(@"store\.db\.corrupt-\d{8}-\d{6}$", aside);
+        Assert.Equal(badBytes, File.ReadAllBytes(aside));
+        var error = Assert.Single(log.LinesWith(aside));
+        Assert.StartsWith("Error:", error);
+        Assert.Contains(StorePath, error);
+
+        using var reopened = SqliteKeyValueStore.Open(_folder.Path);
+        Assert.Equal(10, reopened.GetInt("Coins"));
+        Assert.Single(Directory.GetFiles(_folder.Path, "store.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        _ = description;
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeOpenedIsLeftWhereItIs()
+    {
+        // A folder in the store's place cannot be opened at all; that is not proof the data is bad.
+        Directory.CreateDirectory(StorePath);
+        Assert.ThrowsAny<Exception>(() => SqliteKeyValueStore.Open(_folder.Path));
+        Assert.True(Directory.Exists(StorePath));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "*corrupt*"));
+    }
+
+    [Fact]
+    public void MovingAsideTwiceInOneSecondKeepsBothFiles()
+    {
+        var when = new DateTime(2026, 12, 23, 3, 40, 5, DateTimeKind.Utc);
+        File.WriteAllText(StorePath, "first");
+        File.WriteAllText(StorePath + "-wal", "first log");
+        var first = SqliteStoreFile.MoveAside(StorePath, when);
+        File.WriteAllText(StorePath, "second");
+        var second = SqliteStoreFile.MoveAside(StorePath, when);
+
+        Assert.Equal(StorePath + ".corrupt-20261223-034005", first);
+        Assert.NotEqual(first, second);
+        Assert.Equal("first", File.ReadAllText(first));
+        Assert.Equal("first log", File.ReadAllText(first + "-wal"));
+        Assert.Equal("second", File.ReadAllText(second));
+        Assert.False(File.Exists(StorePath));
+    }
+
+    [Fact]
+    public void OpenCreatesMissingFolders()
+    {
+        var nested = Path.Combine(_folder.Path, "a", "b");
+        using var store = SqliteKeyValueStore.Open(nested);
+        store.SetInt("x", 1);
+        store.Flush();
+        Assert.True(File.Exists(Path.Combine(nested, SqliteKeyValueStore.FileName)));
+    }
+
+    private object? ReadRawValue(string key)
+    {
+        using var reader = new SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var query = reader.CreateCommand();
+        query.CommandText = "SELECT value FROM kv WHERE key = $key";
+        query.Parameters.AddWithValue("$key", key);
+        return query.ExecuteScalar();
+    }
+
+    private static void RunSql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static void DamagePages(string path)
+    {
+        using (var store = SqliteKeyValueStore.Open(Path.GetDirectoryName(path)!))
+        {
+            for (var i = 0; i < 2000; i++) store.SetString($"key{i:D5}", new string('v', 40));
+        }
+        // Leave the header page intact so the file still opens as a database, and scribble over the rest.
+        var bytes = File.ReadAllBytes(path);
+        for (var i = 4096 + 100; i < bytes.Length; i += 7) bytes[i] ^= 0x5A;
+        File.WriteAllBytes(path, bytes);
+    }
+
+    public void Dispose() => _folder.Dispose();
+}
