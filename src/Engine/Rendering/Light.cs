@@ -1,3 +1,4 @@
+using Vantage.Engine.Core;
 namespace Vantage.Engine.Rendering;
 
 /// <summary>The sun: a directional light shining along its object's forward (+Z) axis.</summary>

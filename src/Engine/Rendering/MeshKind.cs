@@ -1,3 +1,4 @@
+using Vantage.Engine.Core;
 namespace Vantage.Engine.Rendering;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Vantage.Engine.Core;
 using System.Numerics;
 
 namespace Vantage.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Vantage.Engine.Core;
 using System.Runtime.CompilerServices;
 using Vantage.Engine.Scenes;
 

@@ -1,3 +1,4 @@
+using Vantage.Engine.Core;
 namespace Vantage.Engine.Rendering;
 
 /// <summary>A sky drawn as a gradient: zenith colour overhead, horizon colour at eye level, ground colour below.</summary>

@@ -1,3 +1,4 @@
+using Vantage.Engine.Core;
 namespace Vantage.Engine.Rendering;
 
 /// <summary>The part of the screen a camera draws into, 0 to 1 each way, origin at the bottom left.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantage.Engine.Rendering;
+namespace Vantage.Engine.Core;
 
 /// <summary>A colour as red, green, blue and opacity, each 0 to 1 (values above 1 are kept for glow).</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
