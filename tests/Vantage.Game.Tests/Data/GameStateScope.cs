@@ -1,8 +1,11 @@
 using SingleSceneTemplate;
+using Vantage.Engine.Core;
 using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Persistence;
 using Vantage.Engine.Resources;
 using Vantage.Game.Data;
+using Vantage.Game.Sound;
+using Vantage.Game.Wallet;
 
 namespace Vantage.Game.Tests.Data;
 
@@ -27,16 +30,33 @@ public sealed class GameStateScope : IDisposable
     private readonly CapturingLogSink _log = new();
     private readonly List<string> _tempFolders = [];
 
-    public GameStateScope()
+    public GameStateScope(IKeyValueStore? store = null)
     {
+        Store = store ?? new MemoryKeyValueStore();
         PlayerPrefs.Store = Store;
         TextResources.ContentRoot = TextResources.DefaultContentRoot;
         ClearGameData();
         SessionManager.ResetToFirstUse();
+        ForgetSceneSingletons();
         Log.AddSink(_log);
     }
 
-    public MemoryKeyValueStore Store { get; } = new();
+    public IKeyValueStore Store { get; }
+
+    /// <summary>A headless host with an empty scene loaded; load another with <c>host.LoadScene</c>.</summary>
+    public static GameHost NewHost(params string[] sceneNames)
+    {
+        var host = new GameHost();
+        foreach (var name in sceneNames.Length == 0 ? ["Test"] : sceneNames) host.Scenes.Register(name, _ => { });
+        host.LoadScene(sceneNames.Length == 0 ? "Test" : sceneNames[0]);
+        return host;
+    }
+
+    private static void ForgetSceneSingletons()
+    {
+        HeaderFooter.ForgetInstance();
+        SoundManager.ForgetInstance();
+    }
 
     public IReadOnlyList<string> LogLines => _log.Lines;
 
@@ -76,6 +96,7 @@ public sealed class GameStateScope : IDisposable
         TextResources.ContentRoot = _previousContentRoot;
         ClearGameData();
         SessionManager.ResetToFirstUse();
+        ForgetSceneSingletons();
         foreach (var folder in _tempFolders)
         {
             try { Directory.Delete(folder, recursive: true); }
