@@ -40,10 +40,7 @@ public class EconomyManager
             Log.Error(error);
             return false;
         }
-        JSONDATA = R.Parse(text);
-        loadWeaponEconomyModels();
-        loadObjectiveTxts();
-        LoadlevelRewardsandChallenge();
+        Load(text);
         return true;
     }
 
@@ -55,10 +52,18 @@ public class EconomyManager
     /// </summary>
     public static void LoadRequired()
     {
-        if (!TextResources.TryLoad(Doc.ResourceName, out _, out var error))
+        if (!TextResources.TryLoad(Doc.ResourceName, out var text, out var error))
             throw new GameDataException($"{Doc.FilePath} could not be loaded. {error}");
-        loadGameEconomy();
+        Load(text);
         GameDataCheck.ThrowIfUnplayable();
+    }
+
+    private static void Load(string text)
+    {
+        JSONDATA = R.Parse(text);
+        loadWeaponEconomyModels();
+        loadObjectiveTxts();
+        LoadlevelRewardsandChallenge();
     }
 
     public static void loadWeaponEconomyModels()
