@@ -27,8 +27,11 @@ public sealed class AudioSource : Behaviour
     private float _distanceGain = 1f;
     private float _spatialPan;
     private AudioSystem? _system;
+    private readonly Predicate<(int Voice, float Scale)> _oneShotOver;
 
     internal int TickIndex = -1;
+
+    public AudioSource() => _oneShotOver = s => !IsVoiceLive(s.Voice);
 
     /// <summary>The source's own clip. Changing it stops the clip that was playing.</summary>
     public AudioClip? Clip
@@ -211,7 +214,7 @@ public sealed class AudioSource : Behaviour
     private void PruneOneShots()
     {
         if (_oneShots.Count == 0) return;
-        _oneShots.RemoveAll(s => !IsVoiceLive(s.Voice));
+        _oneShots.RemoveAll(_oneShotOver);
     }
 
     /// <summary>Distance fade and pan from the listener; true when they changed.</summary>

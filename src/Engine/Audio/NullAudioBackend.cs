@@ -7,116 +7,30 @@ namespace Vantage.Engine.Audio;
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    private sealed class Voice
-    {
-        public required AudioClip Clip;
-        public VoiceSettings Settings;
-        /// <summary>Audio time from which <see cref="Position"/> advances; after it for a scheduled start.</summary>
-        public double AnchorTime;
-        /// <summary>Clip seconds (unwrapped for loops) at <see cref="AnchorTime"/>.</summary>
-        public double Position;
-        public bool Paused;
-    }
-
-    private readonly Dictionary<int, Voice> _voices = [];
-    private readonly List<int> _finished = [];
-    private int _nextVoice;
-    private double _now;
+    private readonly VoiceTimeline _voices = new();
 
     public bool IsAvailable => false;
     public float MasterVolume { get; set; } = 1f;
     public bool DrivesClock => false;
-    public double Clock => _now;
+    public double Clock => _voices.Now;
     /// <summary>Voices started and neither stopped nor finished, for tests that check what the device was told.</summary>
-    public int ActiveVoices => _voices.Count(v => !IsFinished(v.Value));
+    public int ActiveVoices => _voices.Count;
     /// <summary>Clips loaded and not unloaded.</summary>
     public int LoadedClips { get; private set; }
 
     public void Load(AudioClip clip) => LoadedClips++;
     public void Unload(AudioClip clip) => LoadedClips--;
 
-    public int StartVoice(AudioClip clip, in VoiceSettings settings, double startAudioTime, float offsetSeconds)
-    {
-        int id = ++_nextVoice;
-        _voices[id] = new Voice
-        {
-            Clip = clip,
-            Settings = settings,
-            AnchorTime = Math.Max(startAudioTime, _now),
-            Position = Math.Clamp(offsetSeconds, 0f, clip.Length),
-        };
-        return id;
-    }
+    public int StartVoice(AudioClip clip, in VoiceSettings settings, double startAudioTime, float offsetSeconds) =>
+        _voices.Start(clip, settings, startAudioTime, offsetSeconds);
 
-    public void UpdateVoice(int voice, in VoiceSettings settings)
-    {
-        if (!_voices.TryGetValue(voice, out var v)) return;
-        // A pitch change only affects what is still to play.
-        Settle(v);
-        v.Settings = settings;
-    }
-
-    public void PauseVoice(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var v) || v.Paused) return;
-        if (IsFinished(v)) { _voices.Remove(voice); return; }
-        Settle(v);
-        // A voice paused before its scheduled start keeps the rest of its wait.
-        v.AnchorTime -= _now;
-        v.Paused = true;
-    }
-
-    public void ResumeVoice(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var v) || !v.Paused) return;
-        v.AnchorTime += _now;
-        v.Paused = false;
-    }
-
-    public void StopVoice(int voice) => _voices.Remove(voice);
-
-    public void SeekVoice(int voice, float seconds)
-    {
-        if (!_voices.TryGetValue(voice, out var v)) return;
-        Settle(v);
-        v.Position = Math.Clamp(seconds, 0f, v.Clip.Length);
-    }
-
-    public bool IsVoicePlaying(int voice) => _voices.TryGetValue(voice, out var v) && !v.Paused && !IsFinished(v);
-
-    public bool IsVoicePaused(int voice) => _voices.TryGetValue(voice, out var v) && v.Paused;
-
-    public float GetVoicePosition(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var v) || IsFinished(v)) return 0f;
-        double position = PositionNow(v);
-        double length = v.Clip.Length;
-        if (v.Settings.Loop && length > 0) position %= length;
-        return (float)Math.Min(position, length);
-    }
-
-    public void Update(double audioTime)
-    {
-        _now = audioTime;
-        foreach (var (id, v) in _voices) if (IsFinished(v)) _finished.Add(id);
-        foreach (var id in _finished) _voices.Remove(id);
-        _finished.Clear();
-    }
-
-    private double PositionNow(Voice v)
-    {
-        if (v.Paused || _now <= v.AnchorTime) return v.Position;
-        return v.Position + (_now - v.AnchorTime) * Math.Max(0f, v.Settings.Pitch);
-    }
-
-    private bool IsFinished(Voice v) => !v.Settings.Loop && !v.Paused && PositionNow(v) >= v.Clip.Length;
-
-    /// <summary>Folds the time played so far into the position, so the voice can change from now on.</summary>
-    private void Settle(Voice v)
-    {
-        if (v.Paused || _now <= v.AnchorTime) return;
-        v.Position = PositionNow(v);
-        if (v.Settings.Loop && v.Clip.Length > 0) v.Position %= v.Clip.Length;
-        v.AnchorTime = _now;
-    }
+    public void UpdateVoice(int voice, in VoiceSettings settings) => _voices.Update(voice, settings);
+    public void PauseVoice(int voice) => _voices.Pause(voice);
+    public void ResumeVoice(int voice) => _voices.Resume(voice);
+    public void StopVoice(int voice) => _voices.Stop(voice);
+    public void SeekVoice(int voice, float seconds) => _voices.Seek(voice, seconds);
+    public bool IsVoicePlaying(int voice) => _voices.IsPlaying(voice);
+    public bool IsVoicePaused(int voice) => _voices.IsPaused(voice);
+    public float GetVoicePosition(int voice) => _voices.Position(voice);
+    public void Update(double audioTime) => _voices.Advance(audioTime);
 }
