@@ -32,6 +32,7 @@ public sealed class AnimationClip
     public IReadOnlyList<CurveBinding> Bindings => _bindings;
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
+    internal List<AnimationEvent> EventList => _events;
 
     /// <summary>Drives a channel of the transform at <paramref name="path"/> by three curves; replaces an earlier binding of the same channel.</summary>
     public AnimationClip SetCurve(string path, TransformChannel channel, AnimationCurve x, AnimationCurve y, AnimationCurve z)

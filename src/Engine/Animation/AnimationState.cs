@@ -171,7 +171,7 @@ public sealed class AnimationState
     {
         bool forward = to > from;
         double length = Length;
-        var events = Clip.Events;
+        var events = Clip.EventList;
         _hits.Clear();
         if (wrap is WrapMode.Loop or WrapMode.PingPong)
         {

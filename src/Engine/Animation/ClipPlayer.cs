@@ -13,7 +13,8 @@ internal sealed class ClipPlayer
     private readonly Component _owner;
     private readonly List<AnimationState> _states = [];
     private readonly Dictionary<string, AnimationState> _byName = new(StringComparer.Ordinal);
-    private readonly List<AnimationEvent> _passed = [];
+    private List<AnimationEvent> _passed = [];
+    private List<AnimationEvent> _dispatching = [];
     private readonly List<AnimationState> _sampling = [];
     private readonly Func<WrapMode> _wrapMode;
     private ClipPose? _pose;
@@ -170,12 +171,12 @@ internal sealed class ClipPlayer
     private void Dispatch()
     {
         var go = _owner.GameObject;
-        // Copied first: an event may play another clip, which refills the list.
-        var events = _passed.ToArray();
-        _passed.Clear();
+        // Swapped out first, so that nothing an event does to this player disturbs the calls still to make.
+        (_dispatching, _passed) = (_passed, _dispatching);
+        var events = _dispatching;
         foreach (var e in events)
         {
-            if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+            if (go.IsDestroyed || !go.ActiveInHierarchy) break;
             try
             {
                 go.SendMessage(e.FunctionName, e.Parameter, requireReceiver: true);
@@ -185,5 +186,6 @@ internal sealed class ClipPlayer
                 Log.Error($"Animation event {e.FunctionName} on '{go.Name}' failed: {ex.Message}");
             }
         }
+        events.Clear();
     }
 }
