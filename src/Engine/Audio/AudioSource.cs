@@ -56,7 +56,17 @@ public sealed class AudioSource : Behaviour
     public bool Mute { get => _mute; set { _mute = value; PushSettings(); } }
 
     /// <summary>0 is flat (same volume everywhere, pan from <see cref="PanStereo"/>), 1 is fully placed in the scene.</summary>
-    public float SpatialBlend { get => _spatialBlend; set { _spatialBlend = Math.Clamp(value, 0f, 1f); Refresh(); } }
+    public float SpatialBlend
+    {
+        get => _spatialBlend;
+        set
+        {
+            _spatialBlend = Math.Clamp(value, 0f, 1f);
+            if (_voice == 0 && _oneShots.Count == 0) return;
+            RefreshSpatial();
+            PushSettings();
+        }
+    }
 
     /// <summary>−1 left to 1 right, for the flat part of the sound.</summary>
     public float PanStereo { get => _panStereo; set { _panStereo = Math.Clamp(value, -1f, 1f); PushSettings(); } }

@@ -23,7 +23,7 @@ public static class ClipSynth
     public static float[] Sweep(Waveform wave, float startHz, float endHz, float seconds, float volume = 0.5f, Envelope? envelope = null, int sampleRate = DefaultSampleRate)
     {
         int frames = FrameCount(seconds, sampleRate);
-        var env = envelope ?? new Envelope();
+        var env = envelope ?? Envelope.Default;
         var samples = new float[frames];
         bool exponential = startHz > 0f && endHz > 0f && startHz != endHz;
         float ratio = exponential ? endHz / startHz : 1f;

@@ -6,8 +6,14 @@ namespace Vantage.Engine.Audio;
 /// linear fade over the last <see cref="ReleaseSeconds"/>. A short release keeps sounds from ending in
 /// a click; a long attack and release make a swell (a whoosh).
 /// </summary>
-public readonly record struct Envelope(float AttackSeconds = 0.005f, float DecayPerSecond = 0f, float ReleaseSeconds = 0.01f)
+public readonly record struct Envelope(float AttackSeconds, float DecayPerSecond, float ReleaseSeconds)
 {
+    /// <summary>Steady level with a 5 ms rise and a 10 ms fade, so that a tone starts and ends without a click.</summary>
+    public static Envelope Default => new(0.005f, 0f, 0.01f);
+
+    /// <summary>Full level from the first sample to the last: for pieces that must join without a seam.</summary>
+    public static Envelope None => new(0f, 0f, 0f);
+
     /// <summary>A percussive hit: instant attack, fast decay.</summary>
     public static Envelope Hit(float decayPerSecond = 25f) => new(0.001f, decayPerSecond, 0.005f);
 

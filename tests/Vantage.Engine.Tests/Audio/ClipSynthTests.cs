@@ -20,7 +20,7 @@ public class ClipSynthTests
     [InlineData(Waveform.Saw, 110f)]
     public void A_tone_has_its_pitch(Waveform wave, float hz)
     {
-        var tone = ClipSynth.Tone(wave, hz, 1f, volume: 0.5f, new Envelope(0f, 0f, 0f));
+        var tone = ClipSynth.Tone(wave, hz, 1f, volume: 0.5f, Envelope.None);
         Assert.InRange(RisingZeroCrossings(tone), hz - 2, hz + 2);
         Assert.Equal(0.5f, tone.Max(MathF.Abs), 0.02f);
     }
@@ -28,7 +28,7 @@ public class ClipSynthTests
     [Fact]
     public void A_sweep_glides_from_its_start_pitch_to_its_end_pitch()
     {
-        var sweep = ClipSynth.Sweep(Waveform.Sine, 200f, 800f, 2f, envelope: new Envelope(0f, 0f, 0f));
+        var sweep = ClipSynth.Sweep(Waveform.Sine, 200f, 800f, 2f, envelope: Envelope.None);
         int firstTenth = RisingZeroCrossings(sweep.AsSpan(0, Rate / 10));
         int lastTenth = RisingZeroCrossings(sweep.AsSpan(sweep.Length - Rate / 10));
         Assert.InRange(firstTenth, 19, 23);  // about 200 Hz
@@ -49,11 +49,11 @@ public class ClipSynthTests
     [Fact]
     public void Noise_repeats_for_a_seed_and_a_low_pass_dulls_it()
     {
-        var a = ClipSynth.Noise(0.5f, envelope: new Envelope(0f, 0f, 0f), seed: 7);
-        Assert.Equal(a, ClipSynth.Noise(0.5f, envelope: new Envelope(0f, 0f, 0f), seed: 7));
-        Assert.NotEqual(a, ClipSynth.Noise(0.5f, envelope: new Envelope(0f, 0f, 0f), seed: 8));
+        var a = ClipSynth.Noise(0.5f, envelope: Envelope.None, seed: 7);
+        Assert.Equal(a, ClipSynth.Noise(0.5f, envelope: Envelope.None, seed: 7));
+        Assert.NotEqual(a, ClipSynth.Noise(0.5f, envelope: Envelope.None, seed: 8));
 
-        var dull = ClipSynth.Noise(0.5f, envelope: new Envelope(0f, 0f, 0f), lowPassHz: 300f, seed: 7);
+        var dull = ClipSynth.Noise(0.5f, envelope: Envelope.None, lowPassHz: 300f, seed: 7);
         Assert.True(Roughness(dull) < Roughness(a) * 0.3f);
         Assert.True(dull.Max(MathF.Abs) > 0.2f, "the low-passed noise keeps a usable level");
     }
@@ -82,11 +82,20 @@ public class ClipSynthTests
     public void AddAt_places_a_sound_at_its_time_and_cuts_what_runs_past_the_end()
     {
         var bar = ClipSynth.Silence(1f);
-        var click = ClipSynth.Tone(Waveform.Square, 1000f, 0.2f, 1f, new Envelope(0f, 0f, 0f));
+        var click = ClipSynth.Tone(Waveform.Square, 1000f, 0.2f, 1f, Envelope.None);
         ClipSynth.AddAt(bar, click, 0.9f);
         Assert.Equal(0f, bar[(int)(0.89f * Rate)]);
         Assert.NotEqual(0f, bar[(int)(0.95f * Rate)]);
         Assert.Equal(Rate, bar.Length);
+    }
+
+    [Fact]
+    public void A_tone_without_an_envelope_still_starts_and_ends_softly()
+    {
+        var tone = ClipSynth.Tone(Waveform.Square, 200f, 0.2f, volume: 1f);
+        Assert.True(MathF.Abs(tone[0]) < 0.01f);
+        Assert.True(MathF.Abs(tone[^1]) < 0.01f);
+        Assert.Equal(1f, tone.Max(MathF.Abs), 0.01f);
     }
 
     [Fact]

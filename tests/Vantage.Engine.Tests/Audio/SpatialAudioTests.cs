@@ -50,6 +50,17 @@ public class SpatialAudioTests
     }
 
     [Fact]
+    public void Turning_the_spatial_blend_off_while_playing_makes_the_sound_flat_again()
+    {
+        var (scene, source, backend) = Make(new Vector3(20f, 0f, 0f), 1f);
+        scene.Frame();
+        Assert.Equal(0f, backend.Settings.Values.Single().Volume);
+        source.SpatialBlend = 0f;
+        Assert.Equal(0.8f, backend.Settings.Values.Single().Volume, 0.001f);
+        Assert.Equal(0f, backend.Settings.Values.Single().Pan);
+    }
+
+    [Fact]
     public void Mute_silences_without_stopping()
     {
         var (scene, source, backend) = Make(new Vector3(1f, 0f, 0f), 0f);
