@@ -40,6 +40,23 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>The ears of the scene: the listener enabled last and still enabled.</summary>
     public AudioListener? Listener => _listeners.Count == 0 ? null : _listeners[^1];
 
+    /// <summary>
+    /// Starts sound on <paramref name="backend"/> (the window's audio device). Must come before anything
+    /// plays: once a source has started the silent device, the host keeps it.
+    /// </summary>
+    public static AudioSystem Install(GameHost host, IAudioBackend backend)
+    {
+        var existing = host.GetSystem<AudioSystem>();
+        if (existing is not null)
+        {
+            if (ReferenceEquals(existing.Backend, backend)) return existing;
+            throw new InvalidOperationException($"Sound already runs on {existing.Backend.GetType().Name}; install the device before the first scene plays anything.");
+        }
+        var system = new AudioSystem(host, backend);
+        host.AddSystem(system);
+        return system;
+    }
+
     /// <summary>The host's audio system, made with a silent device on first use.</summary>
     public static AudioSystem For(GameHost host) => host.GetOrAddSystem(static h => new AudioSystem(h, new NullAudioBackend()));
 

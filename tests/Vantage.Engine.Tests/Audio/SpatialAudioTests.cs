@@ -75,9 +75,18 @@ public class SpatialAudioTests
     {
         var scene = new TestScene();
         var backend = new RecordingBackend { DrivesClock = true };
-        scene.Host.AddSystem(new AudioSystem(scene.Host, backend));
+        AudioSystem.Install(scene.Host, backend);
         backend.Clock = 42.5;
         scene.Frame();
         Assert.Equal(42.5, scene.Host.Time.AudioTime);
+    }
+
+    [Fact]
+    public void A_device_installed_after_sound_started_silently_is_refused()
+    {
+        var scene = new TestScene();
+        scene.Create("Early").AddComponent(new AudioSource { PlayOnAwake = false }).Play();
+        Assert.IsType<NullAudioBackend>(AudioSystem.For(scene.Host).Backend);
+        Assert.Throws<InvalidOperationException>(() => AudioSystem.Install(scene.Host, new RecordingBackend()));
     }
 }
