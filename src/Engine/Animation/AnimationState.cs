@@ -157,7 +157,7 @@ public sealed class AnimationState
             if (delta > 0 && to >= Length) { to = Length; Finished = true; }
             else if (delta < 0 && to <= 0) { to = 0; Finished = true; }
         }
-        if (Clip.Events.Count > 0) CollectEvents(from, to, wrap, passed);
+        if (Clip.Events.Count > 0) CollectEvents(from, to, delta > 0, wrap, passed);
         _time = to;
         _fromHere = false;
     }
@@ -167,9 +167,8 @@ public sealed class AnimationState
     // The events passed in one advance with the moment each happens, to put them in playing order.
     private readonly List<(double At, AnimationEvent Event)> _hits = [];
 
-    private void CollectEvents(double from, double to, WrapMode wrap, List<AnimationEvent> passed)
+    private void CollectEvents(double from, double to, bool forward, WrapMode wrap, List<AnimationEvent> passed)
     {
-        bool forward = to > from;
         double length = Length;
         var events = Clip.EventList;
         _hits.Clear();

@@ -223,6 +223,19 @@ public class AnimationPlaybackTests
     }
 
     [Fact]
+    public void A_part_replaced_under_the_same_name_is_driven_again()
+    {
+        var rig = new Rig(WrapMode.Loop);
+        rig.Animation.Play("Slide");
+        rig.Run(0.25f);
+        Vantage.Engine.Core.GameObject.Destroy(rig.Arm.GameObject);
+        rig.Run(0.05f);
+        var newArm = rig.Body.GameObject.CreateChild("Arm").Transform;
+        rig.Run(0.2f);
+        Assert.Equal(0.5f, newArm.LocalPosition.X, Tolerance);
+    }
+
+    [Fact]
     public void Play_automatically_starts_the_default_clip()
     {
         var scene = new TestScene();
