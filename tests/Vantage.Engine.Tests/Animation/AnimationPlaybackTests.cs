@@ -195,6 +195,27 @@ public class AnimationPlaybackTests
     }
 
     [Fact]
+    public void A_one_time_clip_on_a_higher_layer_covers_the_movement_and_gives_it_back_when_done()
+    {
+        var rig = new Rig();
+        rig.Animation.WrapMode = WrapMode.Loop;
+        rig.Hold("Walk", 1f, wrap: WrapMode.Default);
+        rig.Animation["Walk"]!.Layer = -1;
+        rig.Hold("Shoot", 7f, length: 0.5f, wrap: WrapMode.Once);
+        rig.Animation.CrossFade("Walk", 0.1f);
+        rig.Run(0.2f);
+
+        rig.Animation.Play("Shoot");
+        rig.Run(0.25f);
+        Assert.Equal(7f, rig.Arm.LocalPosition.X, Tolerance);
+        Assert.True(rig.Animation.IsPlaying("Walk")); // a clip on another layer keeps its place
+
+        rig.Run(0.5f);
+        Assert.False(rig.Animation.IsPlaying("Shoot"));
+        Assert.Equal(1f, rig.Arm.LocalPosition.X, Tolerance);
+    }
+
+    [Fact]
     public void Blended_rotations_meet_halfway()
     {
         var rig = new Rig();
