@@ -1,4 +1,5 @@
 using SingleSceneTemplate;
+using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Persistence;
 
@@ -35,21 +36,21 @@ public class SoundManager : Behaviour
     public const float DefaultSoundVolume = 0.8f;
     public const float DefaultMusicVolume = 0.4f;
 
-    public ISoundSource? mainMenu;
-    public ISoundSource? gamePlay;
-    public ISoundSource? buttonClick;
-    public ISoundSource? levelFail;
-    public ISoundSource? levelComplete;
-    public ISoundSource? scratch;
-    public ISoundSource? alert;
-    public ISoundSource? headShot;
-    public ISoundSource? bodyShot;
-    public ISoundSource? glassBreak;
-    public ISoundSource? dialogBox;
-    public ISoundSource? fire;
-    public ISoundSource? slowMo;
-    public ISoundSource? stampSound;
-    public ISoundSource[] humanHitSounds = [];
+    public AudioSource? mainMenu;
+    public AudioSource? gamePlay;
+    public AudioSource? buttonClick;
+    public AudioSource? levelFail;
+    public AudioSource? levelComplete;
+    public AudioSource? scratch;
+    public AudioSource? alert;
+    public AudioSource? headShot;
+    public AudioSource? bodyShot;
+    public AudioSource? glassBreak;
+    public AudioSource? dialogBox;
+    public AudioSource? fire;
+    public AudioSource? slowMo;
+    public AudioSource? stampSound;
+    public AudioSource[] humanHitSounds = [];
     public float soundVolume = 0.8f;
     // Only what the component holds before it is enabled; enabling reads the stored volume (0.4 by default).
     public float musicVolume = 0.6f;
@@ -135,9 +136,9 @@ public class SoundManager : Behaviour
     }
 
     /// <summary>Length in seconds of the alert clip: a missed shot holds the music for that long.</summary>
-    public static float AlertLength => Instance?.alert?.ClipLength ?? 0f;
+    public static float AlertLength => Instance?.alert?.Clip?.Length ?? 0f;
 
-    private ISoundSource? SourceOf(FX fx) => fx switch
+    private AudioSource? SourceOf(FX fx) => fx switch
     {
         FX.ButtonClick => buttonClick,
         FX.LevelFail => levelFail,

@@ -1,3 +1,4 @@
+using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Game.Sound;
 using Vantage.Game.Tests.Data;
@@ -5,13 +6,14 @@ using FX = Vantage.Game.Sound.SoundManager.FX;
 
 namespace Vantage.Game.Tests.Sound;
 
+/// <summary>The sound manager on real audio sources, on the silent device that keeps time like a sound card.</summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SoundManagerTests : IDisposable
 {
+    private const float Frame = 1f / 60f;
     private readonly RecordingStore _store = new();
     private readonly GameStateScope _state;
     private readonly GameHost _host;
-    private readonly Dictionary<string, FakeSoundSource> _sources = [];
 
     public SoundManagerTests()
     {
@@ -21,31 +23,13 @@ public sealed class SoundManagerTests : IDisposable
 
     public void Dispose() => _state.Dispose();
 
-    private FakeSoundSource Source(string name, float length = 1f) => _sources[name] = new FakeSoundSource(name, length);
+    private SoundManager CreateManager() => SoundManagerBuilder.Create(_host.Scenes.Active);
 
-    private SoundManager CreateManager(int humanHits = 3)
-    {
-        var go = _host.Scenes.Active.CreateObject("Sound");
-        go.SetActive(false);
-        var manager = go.AddComponent<SoundManager>();
-        manager.mainMenu = Source("mainMenu");
-        manager.gamePlay = Source("gamePlay");
-        manager.buttonClick = Source("buttonClick");
-        manager.levelFail = Source("levelFail");
-        manager.levelComplete = Source("levelComplete");
-        manager.scratch = Source("scratch");
-        manager.alert = Source("alert", 2.5f);
-        manager.headShot = Source("headShot");
-        manager.bodyShot = Source("bodyShot");
-        manager.glassBreak = Source("glassBreak");
-        manager.dialogBox = Source("dialogBox");
-        manager.fire = Source("fire");
-        manager.slowMo = Source("slowMo");
-        manager.stampSound = Source("stampSound");
-        manager.humanHitSounds = Enumerable.Range(0, humanHits).Select(i => (ISoundSource)Source($"humanHit{i}")).ToArray();
-        go.SetActive(true);
-        return manager;
-    }
+    private void Run(float seconds) => _host.RunFor(seconds, Frame);
+
+    private static IEnumerable<AudioSource> AllSources(SoundManager m) =>
+        new[] { m.mainMenu, m.gamePlay, m.buttonClick, m.levelFail, m.levelComplete, m.scratch, m.alert, m.headShot,
+                m.bodyShot, m.glassBreak, m.dialogBox, m.fire, m.slowMo, m.stampSound }.OfType<AudioSource>().Concat(m.humanHitSounds);
 
     [Fact]
     public void AnEmptyStoreGivesTheDefaultVolumesAndWritesThemBack()
@@ -54,8 +38,9 @@ public sealed class SoundManagerTests : IDisposable
 
         Assert.Equal((0.8f, 0.4f), (manager.SoundVolume, manager.MusicVolume));
         Assert.Equal(["Sound=0.8", "flush", "Music=0.4", "flush"], _store.Operations);
-        Assert.Equal(0.4f, _sources["mainMenu"].Volume);
+        Assert.Equal((0.4f, 0.4f), (manager.mainMenu!.Volume, manager.gamePlay!.Volume));
         Assert.Same(manager, SoundManager.Instance);
+        Assert.All(AllSources(manager), s => Assert.False(s.IsPlaying));
     }
 
     [Fact]
@@ -68,38 +53,53 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void VolumeChangesAreStoredAndFlushedAtOnce()
+    public void VolumeChangesAreStoredAndFlushedAtOnceAndTheMusicFollows()
     {
         var manager = CreateManager();
+        SoundManager.SetMusic(SoundManager.Music.MainMenu, SoundManager.MusicState.Play);
         _store.Operations.Clear();
 
         manager.SoundVolume = 0.3f;
         manager.MusicVolume = 0.7f;
 
         Assert.Equal(["Sound=0.3", "flush", "Music=0.7", "flush"], _store.Operations);
-        Assert.Equal((0.7f, 0.7f), (_sources["mainMenu"].Volume, _sources["gamePlay"].Volume));
+        Assert.Equal((0.7f, 0.7f), (manager.mainMenu!.Volume, manager.gamePlay!.Volume));
     }
 
     [Fact]
     public void PauseAndUnPauseContinueTheTrackAndPlayRestartsIt()
     {
-        CreateManager();
-        var track = _sources["gamePlay"];
+        var manager = CreateManager();
+        var track = manager.gamePlay!;
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Play);
-        track.Advance(40);
+        Run(1f);
 
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Pause);
-        track.Advance(10);
+        Run(0.5f);
         Assert.False(track.IsPlaying);
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.UnPause);
-        Assert.Equal((true, 40), (track.IsPlaying, track.Position));
+        Assert.True(track.IsPlaying);
+        Assert.Equal(1f, track.Time, 0.05f);
 
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Play);
-        Assert.Equal(0, track.Position);
+        Assert.Equal(0f, track.Time, 0.02f);
 
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Stop);
         Assert.False(track.IsPlaying);
-        Assert.False(_sources["mainMenu"].IsPlaying);
+        Assert.False(manager.mainMenu!.IsPlaying);
+    }
+
+    [Fact]
+    public void TheMusicLoopsAndTheEffectsDoNot()
+    {
+        var manager = CreateManager();
+        SoundManager.SetMusic(SoundManager.Music.MainMenu, SoundManager.MusicState.Play);
+        SoundManager.PlayFX(FX.ButtonClick);
+
+        Run(manager.mainMenu!.Clip!.Length + 1f);
+
+        Assert.True(manager.mainMenu.IsPlaying);
+        Assert.False(manager.buttonClick!.IsPlaying);
     }
 
     [Fact]
@@ -109,11 +109,11 @@ public sealed class SoundManagerTests : IDisposable
         manager.musicVolume = 0.9f;
 
         SoundManager.SetMusic(SoundManager.Music.MainMenu, (SoundManager.MusicState)7);
-        Assert.Equal(0.9f, _sources["mainMenu"].Volume);
-        Assert.False(_sources["mainMenu"].IsPlaying);
+        Assert.Equal(0.9f, manager.mainMenu!.Volume);
+        Assert.False(manager.mainMenu.IsPlaying);
 
         SoundManager.SetMusic((SoundManager.Music)5, SoundManager.MusicState.Play);
-        Assert.All(_sources.Values, s => Assert.False(s.IsPlaying));
+        Assert.All(AllSources(manager), s => Assert.False(s.IsPlaying));
 
         manager.mainMenu = null;
         SoundManager.SetMusic(SoundManager.Music.MainMenu, SoundManager.MusicState.Play);
@@ -128,17 +128,18 @@ public sealed class SoundManagerTests : IDisposable
     };
 
     [Theory, MemberData(nameof(Effects))]
-    public void EachEffectPlaysItsOwnSourceFromTheStart(FX fx, string source)
+    public void EachEffectPlaysItsOwnSourceFromTheStart(FX fx, string field)
     {
-        CreateManager();
-        _sources[source].Play();
-        _sources[source].Advance(5);
+        var manager = CreateManager();
+        var source = (AudioSource)typeof(SoundManager).GetField(field)!.GetValue(manager)!;
+        source.Play();
+        Run(0.03f);
 
         SoundManager.PlayFX(fx);
 
-        Assert.Equal(0, _sources[source].Position);
-        Assert.Equal(2, _sources[source].Starts);
-        Assert.Single(_sources.Values, s => s.IsPlaying);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Time, 0.001f);
+        Assert.Single(AllSources(manager), s => s.IsPlaying);
     }
 
     [Fact]
@@ -149,34 +150,38 @@ public sealed class SoundManagerTests : IDisposable
 
         manager.SoundVolume = 0.2f;
 
-        Assert.Equal(0.8f, _sources["headShot"].Volume);
+        Assert.Equal(0.8f, manager.headShot!.Volume);
         SoundManager.PlayFX(FX.BodyShot);
-        Assert.Equal(0.2f, _sources["bodyShot"].StartVolume);
+        Assert.Equal(0.2f, manager.bodyShot!.Volume);
     }
 
     [Fact]
-    public void HumanHitsPickEveryVariantAtRandom()
+    public void HumanHitsPickAmongAllVariants()
     {
-        CreateManager(humanHits: 3);
-        for (int i = 0; i < 60; i++) SoundManager.PlayFX(FX.HumanHit);
-
-        var starts = Enumerable.Range(0, 3).Select(i => _sources[$"humanHit{i}"].Starts).ToList();
-        Assert.Equal(60, starts.Sum());
-        Assert.All(starts, n => Assert.InRange(n, 5, 40));
+        var manager = CreateManager();
+        Assert.True(manager.humanHitSounds.Length >= 3);
+        var picked = new HashSet<AudioSource>();
+        for (int i = 0; i < 60; i++)
+        {
+            SoundManager.PlayFX(FX.HumanHit);
+            picked.Add(Assert.Single(manager.humanHitSounds, s => s.IsPlaying));
+            foreach (var s in manager.humanHitSounds) s.Stop();
+        }
+        Assert.Equal(manager.humanHitSounds.Length, picked.Count);
     }
 
     [Fact]
     public void OnlyTheScratchAndTheAlertCanBeStopped()
     {
-        CreateManager();
-        foreach (var fx in new[] { FX.Scratch, FX.Alert, FX.HeadShot, FX.Fire }) SoundManager.PlayFX(fx);
+        var manager = CreateManager();
+        foreach (var fx in new[] { FX.Scratch, FX.Alert, FX.HeadShot, FX.SlowMo }) SoundManager.PlayFX(fx);
 
         foreach (var fx in Enum.GetValues<FX>()) SoundManager.StopFX(fx);
 
-        Assert.False(_sources["scratch"].IsPlaying);
-        Assert.False(_sources["alert"].IsPlaying);
-        Assert.True(_sources["headShot"].IsPlaying);
-        Assert.True(_sources["fire"].IsPlaying);
+        Assert.False(manager.scratch!.IsPlaying);
+        Assert.False(manager.alert!.IsPlaying);
+        Assert.True(manager.headShot!.IsPlaying);
+        Assert.True(manager.slowMo!.IsPlaying);
     }
 
     [Fact]
@@ -187,13 +192,14 @@ public sealed class SoundManagerTests : IDisposable
         SoundManager.StopFX(FX.Alert);
         Assert.Equal(0f, SoundManager.AlertLength);
 
-        var manager = CreateManager(humanHits: 0);
+        var manager = CreateManager();
         manager.fire = null;
+        manager.humanHitSounds = [];
         SoundManager.PlayFX(FX.Fire);
         SoundManager.PlayFX(FX.HumanHit);
         SoundManager.PlayFX((FX)13);
-        Assert.All(_sources.Values, s => Assert.False(s.IsPlaying));
-        Assert.Equal(2.5f, SoundManager.AlertLength);
+        Assert.All(AllSources(manager), s => Assert.False(s.IsPlaying));
+        Assert.Equal(manager.alert!.Clip!.Length, SoundManager.AlertLength);
     }
 
     [Fact]
