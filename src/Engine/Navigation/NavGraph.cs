@@ -215,8 +215,32 @@ internal sealed class NavGraph
         {
             // Corners shared by neighbouring polygons are one node.
             foreach (var n in _nodes) if (Vector2.DistanceSquared(n, p) < 1e-8f) return;
+            if (!IsInnerCorner(p)) return;
             _nodes.Add(p);
             _nodeHeights.Add(height);
+        }
+
+        /// <summary>
+        /// True for a corner where the ground bends inwards, or may (at least half of a small circle round
+        /// it is ground, but not all). A shortest walk only ever bends at such corners; outer corners and
+        /// points inside the ground are left out of the graph. Points along a straight edge stay in: they
+        /// cost a little search time, and keeping them keeps barely bent corners safe from rounding.
+        /// </summary>
+        private bool IsInnerCorner(Vector2 p)
+        {
+            const int Samples = 32;
+            const float Radius = 0.02f;
+            int inside = 0;
+            for (int k = 0; k < Samples; k++)
+            {
+                float angle = (k + 0.5f) * 2f * MathF.PI / Samples;
+                var q = p + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Radius;
+                foreach (int i in Polygons)
+                {
+                    if (_graph._polygons[i].Contains(q, -1e-5f)) { inside++; break; }
+                }
+            }
+            return inside >= Samples / 2 && inside < Samples;
         }
 
         public List<int> Polygons { get; }
@@ -271,8 +295,6 @@ internal sealed class NavGraph
             var previous = new int[count + 2];
             Array.Fill(distance, float.PositiveInfinity);
             Array.Fill(previous, -1);
-            var goalSees = new bool[count];
-            for (int i = 0; i < count; i++) goalSees[i] = Sees(_nodes[i], b);
             var open = new PriorityQueue<int, float>();
             distance[start] = 0f;
             open.Enqueue(start, Vector2.Distance(a, b));
@@ -293,7 +315,8 @@ internal sealed class NavGraph
                 else
                 {
                     foreach (var (to2, length) in links[node]) Relax(to2, length);
-                    if (goalSees[node]) Relax(goal, Vector2.Distance(here, b));
+                    // Asked only of corners the search reaches, which are usually few.
+                    if (Sees(here, b)) Relax(goal, Vector2.Distance(here, b));
                 }
 
                 void Relax(int next, float length)
@@ -308,8 +331,8 @@ internal sealed class NavGraph
             }
             if (previous[goal] < 0)
             {
-                // The two ends are on one island, so this only happens on slivers thinner than the tolerance.
-                corners.Add(to);
+                // Both ends are on this island, so this only happens on slivers thinner than the
+                // tolerance; stay put rather than walk a line that may leave the ground.
                 return;
             }
             var reversed = new List<int>();

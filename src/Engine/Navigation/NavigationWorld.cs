@@ -65,7 +65,7 @@ public sealed class NavigationWorld : IEngineSystem
         graph.Nearest(to, float.PositiveInfinity, island, out var end, out _);
         bool reached = graph.Under(to, OnAreaHeightTolerance, out _, out int under) && graph.IslandOf(under) == island;
         graph.FindPath(island, start, end, corners);
-        return reached ? NavPathStatus.Complete : NavPathStatus.Partial;
+        return reached && corners[^1] == end ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
     /// <summary>True when a straight walk from <paramref name="from"/> to <paramref name="to"/> stays on the ground <paramref name="from"/> stands on.</summary>

@@ -141,6 +141,12 @@ public sealed class PathFollower : Behaviour
     internal void Advance(float deltaSeconds)
     {
         if (!IsMoving || deltaSeconds <= 0f) return;
+        if (_target >= WaypointCount)
+        {
+            // Waypoints were removed from under it (destroyed with their scenery): nowhere left to go.
+            Stop();
+            return;
+        }
         if (IsPaused)
         {
             if (_pauseLeft > deltaSeconds) { _pauseLeft -= deltaSeconds; return; }
@@ -153,6 +159,7 @@ public sealed class PathFollower : Behaviour
         int arrivalsWithoutProgress = 0;
         while (IsMoving && !IsPaused && timeLeft > 0f && _speed > 0f)
         {
+            if (_target >= WaypointCount) { Stop(); return; }
             Vector3 position = Transform.Position;
             Vector3 goal = GetWaypointPosition(_target);
             Vector3 toGoal = goal - position;
