@@ -39,7 +39,7 @@ public class NavigationBenchmarks
         });
         _host.LoadScene("Town");
         _world = NavigationWorld.Of(_host);
-        _world.CalculatePath(new Vector3(0, 0, 0), new Vector3(95, 0, 95), _corners);
+        _world.CalculatePath(new Vector3(0, 0, 0), new Vector3(95, 0, 90), _corners);
         _agents = _host.Scenes.FindObjectsOfType<NavAgent>().ToArray();
         for (int i = 0; i < 60; i++) FrameWith40Agents();
     }
@@ -52,12 +52,12 @@ public class NavigationBenchmarks
     {
         _streets.Transform.Position = _streets.Transform.Position; // marks the ground as moved
         _world.MarkChanged();
-        return _world.CalculatePath(new Vector3(0, 0, 0), new Vector3(95, 0, 95), _corners) == NavPathStatus.Complete ? _corners.Count : -1;
+        return _world.CalculatePath(new Vector3(0, 0, 0), new Vector3(95, 0, 90), _corners) == NavPathStatus.Complete ? _corners.Count : -1;
     }
 
     [Benchmark]
     public int PathAcrossTown() =>
-        _world.CalculatePath(new Vector3(0, 0, 0), new Vector3(95, 0, 95), _corners) == NavPathStatus.Complete ? _corners.Count : -1;
+        _world.CalculatePath(new Vector3(0, 0, 0), new Vector3(95, 0, 90), _corners) == NavPathStatus.Complete ? _corners.Count : -1;
 
     /// <summary>A frame in which soldiers that arrived are sent on to another crossing, as patrols are.</summary>
     [Benchmark]

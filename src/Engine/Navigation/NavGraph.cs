@@ -248,6 +248,14 @@ internal sealed class NavGraph
         /// <summary>True when the island's polygons together cover the whole segment seen from above.</summary>
         public bool Sees(Vector2 a, Vector2 b)
         {
+            // Most pairs of corners that cannot see each other have ground missing half way.
+            var middle = (a + b) * 0.5f;
+            bool middleOnGround = false;
+            foreach (int i in Polygons)
+            {
+                if (_graph._polygons[i].Contains(middle, EdgeTolerance)) { middleOnGround = true; break; }
+            }
+            if (!middleOnGround) return false;
             var min = Vector2.Min(a, b);
             var max = Vector2.Max(a, b);
             _intervalStarts.Clear();
@@ -314,7 +322,7 @@ internal sealed class NavGraph
                 }
                 else
                 {
-                    foreach (var (to2, length) in links[node]) Relax(to2, length);
+                    foreach (var (neighbour, length) in links[node]) Relax(neighbour, length);
                     // Asked only of corners the search reaches, which are usually few.
                     if (Sees(here, b)) Relax(goal, Vector2.Distance(here, b));
                 }

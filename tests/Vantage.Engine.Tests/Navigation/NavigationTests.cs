@@ -56,6 +56,40 @@ public class NavigationTests
         for (int i = 1; i < corners.Count; i++) Assert.True(world.IsStraightWalkable(corners[i - 1], corners[i]));
     }
 
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(135f)]
+    public void A_street_that_bends_by_any_angle_is_walked_round_its_inner_corner(float degrees)
+    {
+        // A straight street along x, and a second one leaving its end turned left by the angle.
+        var t = new TestScene();
+        var world = NavigationWorld.Of(t.Host);
+        float r = degrees * MathF.PI / 180f;
+        var along = new Vector3(MathF.Cos(r), 0, MathF.Sin(r));
+        var across = new Vector3(-MathF.Sin(r), 0, MathF.Cos(r));
+        var join = new Vector3(10, 0, 0);
+        t.Create("Streets").AddComponent<NavArea>()
+            .AddRectangle(new Vector3(5, 0, 1), 10, 2)
+            .AddPolygon(join, join + along * 20, join + along * 20 + across * 2, join + across * 2);
+        var destination = join + along * 19 + across * 1;
+        var agent = Soldier(t, new Vector3(1, 0, 1));
+
+        Assert.True(agent.SetDestination(destination));
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+        var corners = new List<Vector3> { agent.Transform.Position };
+        corners.AddRange(agent.PathCorners);
+        for (int i = 1; i < corners.Count; i++) Assert.True(world.IsStraightWalkable(corners[i - 1], corners[i]), $"leg {i} leaves the ground");
+
+        for (int frame = 0; frame < 900 && agent.HasPath; frame++)
+        {
+            t.Frame();
+            Assert.True(world.IsOnArea(agent.Transform.Position), $"left the ground at {agent.Transform.Position}");
+        }
+        Near(destination, agent.Transform.Position);
+    }
+
     [Fact]
     public void An_agent_walks_round_the_corner_to_its_destination_without_leaving_the_ground()
     {
