@@ -182,6 +182,7 @@ internal sealed class NavGraph
         private readonly List<Vector2> _nodes = [];
         private readonly List<float> _nodeHeights = [];
         private List<(int To, float Length)>[]? _links;
+        private readonly NavPolygonGrid _grid;
         private readonly List<float> _intervalStarts = [];
         private readonly List<float> _intervalEnds = [];
 
@@ -189,6 +190,7 @@ internal sealed class NavGraph
         {
             _graph = graph;
             Polygons = polygons;
+            _grid = new NavPolygonGrid(graph._polygons, polygons);
             foreach (int i in polygons)
             {
                 var poly = graph._polygons[i];
@@ -235,10 +237,7 @@ internal sealed class NavGraph
             {
                 float angle = (k + 0.5f) * 2f * MathF.PI / Samples;
                 var q = p + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Radius;
-                foreach (int i in Polygons)
-                {
-                    if (_graph._polygons[i].Contains(q, -1e-5f)) { inside++; break; }
-                }
+                if (_grid.Covers(q, -1e-5f)) inside++;
             }
             return inside >= Samples / 2 && inside < Samples;
         }
@@ -248,14 +247,8 @@ internal sealed class NavGraph
         /// <summary>True when the island's polygons together cover the whole segment seen from above.</summary>
         public bool Sees(Vector2 a, Vector2 b)
         {
-            // Most pairs of corners that cannot see each other have ground missing half way.
-            var middle = (a + b) * 0.5f;
-            bool middleOnGround = false;
-            foreach (int i in Polygons)
-            {
-                if (_graph._polygons[i].Contains(middle, EdgeTolerance)) { middleOnGround = true; break; }
-            }
-            if (!middleOnGround) return false;
+            // Most segments that leave the ground are caught by a few points along them.
+            if (!_grid.CoversSamplesAlong(a, b, EdgeTolerance)) return false;
             var min = Vector2.Min(a, b);
             var max = Vector2.Max(a, b);
             _intervalStarts.Clear();
@@ -317,14 +310,14 @@ internal sealed class NavGraph
                 {
                     for (int i = 0; i < count; i++)
                     {
-                        if (Sees(a, _nodes[i])) Relax(i, Vector2.Distance(a, _nodes[i]));
+                        if (WrapsAround(a, _nodes[i]) && Sees(a, _nodes[i])) Relax(i, Vector2.Distance(a, _nodes[i]));
                     }
                 }
                 else
                 {
                     foreach (var (neighbour, length) in links[node]) Relax(neighbour, length);
                     // Asked only of corners the search reaches, which are usually few.
-                    if (Sees(here, b)) Relax(goal, Vector2.Distance(here, b));
+                    if (WrapsAround(b, here) && Sees(here, b)) Relax(goal, Vector2.Distance(here, b));
                 }
 
                 void Relax(int next, float length)
@@ -353,6 +346,22 @@ internal sealed class NavGraph
             corners.Add(to);
         }
 
+        /// <summary>
+        /// True when a walk from <paramref name="from"/> could bend round the corner at <paramref name="corner"/>:
+        /// carried on a little past the corner, the line stays on the ground, so it only touches the
+        /// edge of what is not walkable there. A shortest walk bends at a corner only between two such
+        /// lines, so the others need no sight test at all.
+        /// </summary>
+        private bool WrapsAround(Vector2 from, Vector2 corner)
+        {
+            var d = corner - from;
+            float length = d.Length();
+            if (length < 1e-6f) return true;
+            return _grid.Covers(corner + d * (WrapProbe / length), EdgeTolerance);
+        }
+
+        private const float WrapProbe = 0.01f;
+
         /// <summary>Which corners see each other; worked out on the first search that needs it.</summary>
         private List<(int To, float Length)>[] Links()
         {
@@ -364,6 +373,7 @@ internal sealed class NavGraph
             {
                 for (int j = i + 1; j < count; j++)
                 {
+                    if (!WrapsAround(_nodes[j], _nodes[i]) || !WrapsAround(_nodes[i], _nodes[j])) continue;
                     if (!Sees(_nodes[i], _nodes[j])) continue;
                     float length = Vector2.Distance(_nodes[i], _nodes[j]);
                     links[i].Add((j, length));
