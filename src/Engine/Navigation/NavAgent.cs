@@ -17,6 +17,7 @@ public sealed class NavAgent : Behaviour
     private readonly List<Vector3> _corners = [];
     private int _nextCorner;
     private int _island = -1;
+    private int _islandGraphVersion = -1;
     private float _currentSpeed;
     private float _speed = 3.5f;
     private float _acceleration = 8f;
@@ -87,6 +88,7 @@ public sealed class NavAgent : Behaviour
             return false;
         }
         World.Locate(Transform.Position, out _, out _island);
+        _islandGraphVersion = World.GraphVersion;
         _destination = _corners[^1];
         // The first corner is where the agent stands.
         _nextCorner = 1;
@@ -155,6 +157,12 @@ public sealed class NavAgent : Behaviour
                 position += new Vector3(flat.X, 0f, flat.Y);
                 step = 0f;
             }
+        }
+        if (_islandGraphVersion != World.GraphVersion)
+        {
+            // The ground changed under the agent (an area came or went): find its piece again.
+            if (World.Locate(start, out _, out int island)) _island = island;
+            _islandGraphVersion = World.GraphVersion;
         }
         if (_island >= 0) position.Y = World.SurfaceHeight(_island, position);
         Transform.Position = position;

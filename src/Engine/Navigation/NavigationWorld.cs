@@ -109,6 +109,18 @@ public sealed class NavigationWorld : IEngineSystem
 
     internal void MarkChanged() => _changed = true;
 
+    /// <summary>Bumped whenever the ground is worked out again (islands may then be numbered anew); reading it brings the ground up to date.</summary>
+    internal int GraphVersion
+    {
+        get
+        {
+            Graph();
+            return _graphVersion;
+        }
+    }
+
+    private int _graphVersion;
+
     internal void AddAgent(NavAgent agent)
     {
         if (_agents.Contains(agent)) return;
@@ -131,8 +143,11 @@ public sealed class NavigationWorld : IEngineSystem
         return true;
     }
 
-    internal float SurfaceHeight(int island, Vector3 position) =>
-        Graph().SurfaceHeight(island, new Vector2(position.X, position.Z), position.Y);
+    internal float SurfaceHeight(int island, Vector3 position)
+    {
+        var graph = Graph();
+        return island < graph.IslandCount ? graph.SurfaceHeight(island, new Vector2(position.X, position.Z), position.Y) : position.Y;
+    }
 
     internal NavGraph Graph()
     {
@@ -161,6 +176,7 @@ public sealed class NavigationWorld : IEngineSystem
             }
         }
         _graph = new NavGraph(polygons, _stepHeight);
+        _graphVersion++;
         _changed = false;
         return _graph;
     }

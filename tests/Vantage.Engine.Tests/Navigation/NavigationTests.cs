@@ -292,6 +292,24 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Ground_that_appears_while_an_agent_walks_leaves_it_on_its_own_piece()
+    {
+        var t = new TestScene();
+        // Another mission's rooftop, made first but switched off, over the yard where the agent walks.
+        var roofMission = t.Create("Roof mission");
+        t.Create("Roof", roofMission.Transform).AddComponent<NavArea>().AddRectangle(new Vector3(0, 5, 0), 30, 30);
+        roofMission.SetActive(false);
+        t.Create("Yard").AddComponent<NavArea>().AddRectangle(new Vector3(0, 0, 0), 20, 4);
+        var agent = Soldier(t, new Vector3(-9, 0, 0));
+        agent.SetDestination(new Vector3(9, 0, 0));
+        t.Host.RunFor(0.5f);
+
+        roofMission.SetActive(true);
+        t.Host.RunFor(5f);
+        Near(new Vector3(9, 0, 0), agent.Transform.Position);
+    }
+
+    [Fact]
     public void It_turns_to_face_its_way_no_faster_than_its_angular_speed()
     {
         var (t, _) = UShapedStreets();

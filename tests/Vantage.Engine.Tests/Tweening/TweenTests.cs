@@ -308,21 +308,18 @@ public class TweenTests
         Assert.Equal(270f, fan.LocalEulerAngles.Y, 2);
     }
 
-    [Theory]
-    [InlineData(-1f, 0)]
-    [InlineData(float.NaN, 0)]
-    [InlineData(1f, 1)]
-    public void Nonsense_settings_are_refused(float duration, int badSetting)
+    [Fact]
+    public void Nonsense_settings_are_refused()
     {
         var t = new TestScene();
         var h = new Holder();
-        if (badSetting == 0)
-        {
-            Assert.Throws<ArgumentOutOfRangeException>(() => TweenValue(t, h, 1f, duration));
-            return;
-        }
-        var tween = TweenValue(t, h, 1f, duration);
+        Assert.Throws<ArgumentOutOfRangeException>(() => TweenValue(t, h, 1f, -1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => TweenValue(t, h, 1f, float.NaN));
+        var tween = TweenValue(t, h, 1f, 1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => tween.SetLoops(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => tween.SetLoops(-2));
         Assert.Throws<ArgumentOutOfRangeException>(() => tween.SetDelay(-1f));
+        t.Frame();
+        Assert.Throws<InvalidOperationException>(() => tween.SetDelay(1f)); // it has begun
     }
 }
