@@ -3,7 +3,7 @@ using Vantage.Engine.Core;
 
 namespace Vantage.Engine.Tweening;
 
-/// <summary>Tweens of a transform's placement, and stopping the tweens of a component's object.</summary>
+/// <summary>Tweens of a transform's placement.</summary>
 public static class TransformTweens
 {
     /// <summary>Moves to a world position.</summary>
@@ -35,12 +35,4 @@ public static class TransformTweens
     public static ValueTween<Vector3> TweenLocalEulerAngles(this Transform transform, Vector3 end, float duration) =>
         // The start is read once; the angles in between are written, never read back (reading would fold them into 0..360).
         Tweens.To(transform.Host, transform, () => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v, end, duration);
-
-    /// <summary>True while a tween of this component's object waits or runs.</summary>
-    public static bool IsTweening(this Component component) =>
-        component.Host.GetSystem<TweenSystem>()?.IsTweening(component) ?? false;
-
-    /// <summary>Stops every tween of this component's object; with <paramref name="complete"/> each jumps to its end and reports completion.</summary>
-    public static void StopTweens(this Component component, bool complete = false) =>
-        component.Host.GetSystem<TweenSystem>()?.StopAll(component, complete);
 }
