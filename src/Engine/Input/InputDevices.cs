@@ -125,8 +125,9 @@ public sealed class InputDevices
         foreach (var name in _axisValues.Keys.ToArray()) _axisValues[name] = 0f;
     }
 
-    internal IReadOnlyDictionary<string, bool> HeldButtons => _heldButtons;
-    internal IReadOnlyDictionary<string, float> AxisValues => _axisValues;
+    // Concrete types, so that walking them every frame needs no boxed enumerator.
+    internal Dictionary<string, bool> HeldButtons => _heldButtons;
+    internal Dictionary<string, float> AxisValues => _axisValues;
     internal bool WasTapped(string name) => _tappedButtons.Contains(name);
     internal HashSet<string> TappedButtons => _tappedButtons;
     internal List<PointerEvent> TouchEvents => _touchEvents;

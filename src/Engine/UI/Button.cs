@@ -8,21 +8,27 @@ namespace Vantage.Engine.UI;
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
+    private bool _pressAnnounced;
+
     public event Action? OnClick;
     public event Action? OnPress;
+    /// <summary>Follows every <see cref="OnPress"/>, even when the button stopped being interactable meanwhile, so nothing stays held.</summary>
     public event Action? OnRelease;
 
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (IsPressed) OnPress?.Invoke();
+        if (!IsPressed) return;
+        _pressAnnounced = true;
+        OnPress?.Invoke();
     }
 
     public override void OnPointerUp(PointerEventData eventData)
     {
-        bool wasPressed = IsPressed;
         base.OnPointerUp(eventData);
-        if (wasPressed) OnRelease?.Invoke();
+        if (!_pressAnnounced) return;
+        _pressAnnounced = false;
+        OnRelease?.Invoke();
     }
 
     public void OnPointerClick(PointerEventData eventData)

@@ -112,8 +112,10 @@ public sealed class UiSystem : IEngineSystem
     private void Layout()
     {
         _items.Clear();
-        foreach (var canvas in CanvasesInDrawOrder())
+        CanvasesInDrawOrder();
+        for (int i = 0; i < _sorted.Count; i++)
         {
+            var canvas = _sorted[i];
             float scaleFactor = canvas.ScaleFactor;
             Walk(canvas.Transform, canvas.RootFrame(scaleFactor), 1f, true, canvas, scaleFactor, isRoot: true);
         }
