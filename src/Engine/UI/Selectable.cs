@@ -75,16 +75,16 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (TargetGraphic is { } g) g.Tint = Color.White;
     }
 
-    /// <summary>Puts the current state's tint on the target graphic; the UI also calls it before drawing, so group changes show.</summary>
-    internal void ApplyLook()
+    internal void ApplyLook() => ApplyLook(CanvasGroup.AllowsInteraction(GameObject));
+
+    /// <summary>
+    /// Puts the current state's tint on the target graphic. The UI also calls it while laying out, with what
+    /// the canvas groups above allow, so a group switched off shows at once.
+    /// </summary>
+    internal void ApplyLook(bool groupsAllow)
     {
         if (TargetGraphic is not { } g) return;
-        g.Tint = State switch
-        {
-            SelectionState.Disabled => DisabledColor,
-            SelectionState.Pressed => PressedColor,
-            _ => NormalColor,
-        };
+        g.Tint = !(_interactable && groupsAllow) ? DisabledColor : _pressed ? PressedColor : NormalColor;
     }
 
     protected internal override void OnAttached() => RectTransform = RectTransform.Of(GameObject);

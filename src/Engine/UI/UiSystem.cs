@@ -117,11 +117,11 @@ public sealed class UiSystem : IEngineSystem
         {
             var canvas = _sorted[i];
             float scaleFactor = canvas.ScaleFactor;
-            Walk(canvas.Transform, canvas.RootFrame(scaleFactor), 1f, true, canvas, scaleFactor, isRoot: true);
+            Walk(canvas.Transform, canvas.RootFrame(scaleFactor), 1f, true, true, canvas, scaleFactor, isRoot: true);
         }
     }
 
-    private void Walk(Transform t, in RectFrame parentFrame, float alpha, bool blocks, Canvas canvas, float scaleFactor, bool isRoot)
+    private void Walk(Transform t, in RectFrame parentFrame, float alpha, bool blocks, bool interactable, Canvas canvas, float scaleFactor, bool isRoot)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
@@ -137,13 +137,16 @@ public sealed class UiSystem : IEngineSystem
                 case CanvasGroup group:
                     alpha *= group.Alpha;
                     blocks &= group.BlocksRaycasts;
+                    interactable &= group.Interactable;
                     break;
                 case Canvas nested when !isRoot && !nested.Enabled:
                     return;
-                case Selectable s when s.IsActiveAndEnabled:
-                    s.ApplyLook();
-                    break;
             }
+        }
+        // After the loop: a group later on the same object still counts for its selectables.
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Selectable s && s.IsActiveAndEnabled) s.ApplyLook(interactable);
         }
         Rect screenRect = default;
         bool rectDone = false;
@@ -155,7 +158,7 @@ public sealed class UiSystem : IEngineSystem
             color = color.WithAlpha(color.A * alpha);
             _items.Add(new UiDrawItem(canvas, g, screenRect, color, scaleFactor * MathF.Abs(frame.Scale.Y), g.RaycastTarget && blocks));
         }
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), frame, alpha, blocks, canvas, scaleFactor, isRoot: false);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), frame, alpha, blocks, interactable, canvas, scaleFactor, isRoot: false);
     }
 
     // ---- routing --------------------------------------------------------------------------------
