@@ -51,6 +51,26 @@ public class DrawListTests
         Assert.Equal(new Rect(280, 540 - 470, 400, 400), item.ScreenRect.FlipY(540));
     }
 
+    [Fact]
+    public void Canvases_leave_with_their_objects_and_with_their_scene()
+    {
+        var f = new UiFixture();
+        var menu = f.Canvas("Menu");
+        f.Image("Panel", menu, Vector2.Zero, new Vector2(100, 100), receiver: false);
+        var toast = f.Canvas("Toast");
+        f.Image("Note", toast, Vector2.Zero, new Vector2(100, 100), receiver: false);
+
+        GameObject.Destroy(toast.GameObject);
+        f.Frame();
+        Assert.Equal(["Panel"], f.Ui.BuildDrawList().Select(i => i.Graphic.Name));
+
+        f.Host.Scenes.Register("Next", _ => { });
+        f.Host.LoadScene("Next");
+        f.Frame();
+        Assert.Empty(f.Ui.BuildDrawList());
+        Assert.Empty(f.Ui.CanvasesInDrawOrder());
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, false, 0, 0, 25, 40)]
     [InlineData(FillMethod.Horizontal, true, 75, 0, 25, 40)]
