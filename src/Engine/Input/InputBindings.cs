@@ -32,6 +32,24 @@ public sealed class InputBindings
 
     public InputBindings Axis(string name, params AxisSource[] sources) => Axis(new AxisBinding(name, sources));
 
+    /// <summary>One line per name, "Fire: key Space, gamepad RightTrigger1", for a help screen or the README.</summary>
+    public IEnumerable<string> Describe()
+    {
+        foreach (var b in _buttons.Values.OrderBy(b => b.Name, StringComparer.Ordinal))
+            yield return $"{b.Name}: {(b.Sources.Count == 0 ? "(on-screen or scripted only)" : string.Join(", ", b.Sources))}";
+        foreach (var a in _axes.Values.OrderBy(a => a.Name, StringComparer.Ordinal))
+            yield return $"{a.Name}: {string.Join(", ", a.Sources.Select(Describe))}";
+    }
+
+    private static string Describe(AxisSource s) => s.Kind switch
+    {
+        AxisSourceKind.ButtonPair => $"{s.Negative} / {s.Positive}",
+        AxisSourceKind.Gamepad => s.Scale < 0f ? $"gamepad {s.Axis} (flipped)" : $"gamepad {s.Axis}",
+        AxisSourceKind.MouseX => "mouse movement left / right",
+        AxisSourceKind.MouseY => "mouse movement down / up",
+        _ => "mouse wheel",
+    };
+
     public ButtonBinding? FindButton(string name) => _buttons.GetValueOrDefault(name);
     public AxisBinding? FindAxis(string name) => _axes.GetValueOrDefault(name);
 }

@@ -46,6 +46,7 @@ public sealed class InputDevices
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>Takes the mouse in window pixels (y down); set <see cref="ScreenSize"/> first when the window was resized.</summary>
     public void SetMousePositionFromWindow(Vector2 windowPixels) => MousePosition = WindowToScreen(windowPixels);
 
     public Vector2 WindowToScreen(Vector2 window) => new(window.X, _screenSize.Y - window.Y);
