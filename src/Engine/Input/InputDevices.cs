@@ -15,6 +15,10 @@ public sealed class InputDevices
     public const int MousePointerId = 0;
 
     private const int KeyCapacity = 512;
+
+    /// <summary>Every key there is, for a backend that asks the window about each one per frame.</summary>
+    public static IReadOnlyList<Key> AllKeys { get; } = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
     private readonly bool[] _keys = new bool[KeyCapacity];
     private readonly bool[] _mouseButtons = new bool[8];
     private readonly bool[] _gamepadButtons = new bool[32];
