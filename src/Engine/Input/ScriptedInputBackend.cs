@@ -103,6 +103,34 @@ public sealed class ScriptedInputBackend : IInputBackend
         return this;
     }
 
+    /// <summary>
+    /// A click on wherever <paramref name="where"/> says at the moment of the press (the middle of a button
+    /// that may have moved since the script was written).
+    /// </summary>
+    public ScriptedInputBackend Click(Func<Vector2> where, int pointerId = 0, int delayFrames = 0)
+    {
+        ArgumentNullException.ThrowIfNull(where);
+        var at = Vector2.Zero;
+        At(delayFrames, d => { at = where(); Touch(d, pointerId, PointerKind.Press, at); });
+        return At(delayFrames + 1, d => Touch(d, pointerId, PointerKind.Release, at));
+    }
+
+    /// <summary>A drag by <paramref name="by"/> from wherever <paramref name="from"/> says at the moment of the press.</summary>
+    public ScriptedInputBackend Drag(Func<Vector2> from, Vector2 by, int frames, int pointerId = 0, int delayFrames = 0, bool release = true)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        var start = Vector2.Zero;
+        At(delayFrames, d => { start = from(); Touch(d, pointerId, PointerKind.Press, start); });
+        for (int k = 1; k <= frames; k++)
+        {
+            float t = k / (float)frames;
+            At(delayFrames + k, d => Touch(d, pointerId, PointerKind.Move, start + by * t));
+        }
+        if (release) At(delayFrames + frames + 1, d => Touch(d, pointerId, PointerKind.Release, start + by));
+        return this;
+    }
+
     private static void Touch(InputDevices d, int pointerId, PointerKind kind, Vector2 screenPoint)
     {
         if (pointerId == InputDevices.MousePointerId) d.MousePosition = screenPoint;

@@ -97,6 +97,21 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_scripted_drag_can_start_from_where_a_target_is_when_the_finger_goes_down()
+    {
+        var f = new InputFixture();
+        var target = new Vector2(10, 10);
+        f.Script.Drag(() => target, by: new Vector2(0, 90), frames: 3, delayFrames: 1);
+        f.Frame();
+        target = new Vector2(400, 300); // the target moved after the script was written
+        var events = new List<PointerEvent>();
+        while (!f.Script.IsIdle) { f.Frame(); events.AddRange(f.System.PointerEvents); }
+
+        Assert.Equal(new Vector2(400, 300), events[0].Position);
+        Assert.Equal([new Vector2(400, 330), new Vector2(400, 360), new Vector2(400, 390), new Vector2(400, 390)], events.Skip(1).Select(e => e.Position));
+    }
+
+    [Fact]
     public void The_screen_size_comes_from_the_backend_and_window_points_are_flipped_to_y_up()
     {
         var f = new InputFixture();
