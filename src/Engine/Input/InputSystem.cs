@@ -31,7 +31,11 @@ public sealed class InputSystem : IEngineSystem
 
     public InputSystem(InputBindings? bindings = null) => Bindings = bindings ?? DefaultInputBindings.Create();
 
-    /// <summary>The input system of a host, made on first use with the default bindings.</summary>
+    /// <summary>
+    /// The input system of a host, made on first use with the default bindings. A canvas asks for it to
+    /// learn the screen size, so it may exist before the window attaches its backend: attach to this one
+    /// (and change <see cref="Bindings"/> on it) rather than adding a second.
+    /// </summary>
     public static InputSystem Of(GameHost host) => host.GetOrAddSystem(static _ => new InputSystem());
 
     public int Order => SystemOrder;
