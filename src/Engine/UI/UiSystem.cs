@@ -127,12 +127,20 @@ public sealed class UiSystem : IEngineSystem
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
         var frame = parentFrame;
         var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
+        int count = components.Count;
+        bool hasSelectable = false, hasGraphic = false;
+        for (int i = 0; i < count; i++)
         {
             switch (components[i])
             {
-                case RectTransform rt when !isRoot:
-                    frame = rt.ChildFrame(parentFrame);
+                case RectTransform rt:
+                    if (!isRoot) frame = rt.ChildFrame(parentFrame);
+                    break;
+                case Graphic:
+                    hasGraphic = true;
+                    break;
+                case Selectable:
+                    hasSelectable = true;
                     break;
                 case CanvasGroup group:
                     alpha *= group.Alpha;
@@ -143,20 +151,25 @@ public sealed class UiSystem : IEngineSystem
                     return;
             }
         }
-        // After the loop: a group later on the same object still counts for its selectables.
-        for (int i = 0; i < components.Count; i++)
+        // After the first pass, so that a group anywhere on the object counts for its controls and graphics.
+        if (hasSelectable)
         {
-            if (components[i] is Selectable s && s.IsActiveAndEnabled) s.ApplyLook(interactable);
+            for (int i = 0; i < count; i++)
+            {
+                if (components[i] is Selectable s && s.IsActiveAndEnabled) s.ApplyLook(interactable);
+            }
         }
-        Rect screenRect = default;
-        bool rectDone = false;
-        for (int i = 0; i < components.Count; i++)
+        if (hasGraphic)
         {
-            if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
-            if (!rectDone) { screenRect = frame.CanvasRect.Scaled(scaleFactor); rectDone = true; }
-            var color = g.Color * g.Tint;
-            color = color.WithAlpha(color.A * alpha);
-            _items.Add(new UiDrawItem(canvas, g, screenRect, color, scaleFactor * MathF.Abs(frame.Scale.Y), g.RaycastTarget && blocks));
+            var screenRect = frame.CanvasRect.Scaled(scaleFactor);
+            float pixelScale = scaleFactor * MathF.Abs(frame.Scale.Y);
+            for (int i = 0; i < count; i++)
+            {
+                if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+                var color = g.Color * g.Tint;
+                color = color.WithAlpha(color.A * alpha);
+                _items.Add(new UiDrawItem(canvas, g, screenRect, color, pixelScale, g.RaycastTarget && blocks));
+            }
         }
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), frame, alpha, blocks, interactable, canvas, scaleFactor, isRoot: false);
     }
