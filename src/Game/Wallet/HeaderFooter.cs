@@ -2,6 +2,7 @@ using System.Globalization;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Persistence;
+using Vantage.Engine.UI;
 using Vantage.Game.Sound;
 
 namespace Vantage.Game.Wallet;
@@ -14,10 +15,10 @@ namespace Vantage.Game.Wallet;
 /// </summary>
 public class HeaderFooter : Behaviour
 {
-    /// <summary>Shows the coin balance; null until the bar has a text to write to.</summary>
-    public Action<string>? coinsText;
-    /// <summary>Shows the XP total; null until the bar has a text to write to.</summary>
-    public Action<string>? xpText;
+    /// <summary>Shows the coin balance.</summary>
+    public Text? coinsText;
+    /// <summary>Shows the XP total.</summary>
+    public Text? xpText;
     public GameObject? settings;
     public GameObject? coinDialog;
     public int totalCoins;
@@ -36,7 +37,7 @@ public class HeaderFooter : Behaviour
         {
             totalCoins = value;
             Store(Constants.coins, value);
-            coinsText?.Invoke(value.ToString(CultureInfo.InvariantCulture));
+            if (coinsText is not null) coinsText.Value = value.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -47,7 +48,7 @@ public class HeaderFooter : Behaviour
         {
             totalXPs = value;
             Store(Constants.xp, value);
-            xpText?.Invoke(value.ToString(CultureInfo.InvariantCulture));
+            if (xpText is not null) xpText.Value = value.ToString(CultureInfo.InvariantCulture);
         }
     }
 

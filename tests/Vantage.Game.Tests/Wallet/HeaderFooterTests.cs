@@ -1,5 +1,6 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Persistence;
+using Vantage.Engine.UI;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Wallet;
 
@@ -23,20 +24,28 @@ public sealed class HeaderFooterTests : IDisposable
     private sealed class Bar
     {
         public HeaderFooter Wallet = null!;
-        public string Coins = "";
-        public string Xp = "";
+        public Text CoinsText = null!;
+        public Text XpText = null!;
+        public string Coins => CoinsText.Value;
+        public string Xp => XpText.Value;
     }
 
-    /// <summary>A header bar whose texts are noted; created inactive so the test decides when it is enabled.</summary>
-    private Bar CreateBar(bool enable = true)
+    /// <summary>A header bar on a canvas with its two texts, as the menu scenes lay it out.</summary>
+    private Bar CreateBar()
     {
-        var bar = new Bar();
-        var go = _host.Scenes.Active.CreateObject("Header");
+        var canvas = _host.Scenes.Active.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var go = canvas.CreateChild("Header");
         go.SetActive(false);
-        bar.Wallet = go.AddComponent<HeaderFooter>();
-        bar.Wallet.coinsText = text => bar.Coins = text;
-        bar.Wallet.xpText = text => bar.Xp = text;
-        if (enable) go.SetActive(true);
+        var bar = new Bar
+        {
+            Wallet = go.AddComponent<HeaderFooter>(),
+            CoinsText = go.CreateChild("Coins").AddComponent<Text>(),
+            XpText = go.CreateChild("XP").AddComponent<Text>(),
+        };
+        bar.Wallet.coinsText = bar.CoinsText;
+        bar.Wallet.xpText = bar.XpText;
+        go.SetActive(true);
         return bar;
     }
 
