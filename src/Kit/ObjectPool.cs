@@ -7,8 +7,9 @@ namespace Vantage.Kit;
 /// <summary>
 /// Keeps ready-made copies of short-lived objects (shells, impact puffs, tracers, projectiles) so that
 /// firing makes no new objects once the pool is warm. Each kind is registered with a builder and gets
-/// a number from 1 up (0 means "not pooled" to the objects that remember their pool number). Resting
-/// copies are inactive children of the pool's object.
+/// a number from 1 up (0 means "not pooled" to the objects that remember their pool number). Copies
+/// are built under an inactive resting holder, so they first wake when they are first spawned; a
+/// spawned copy moves under the pool's own object, and goes back to rest deactivated.
 /// </summary>
 public sealed class ObjectPool : Behaviour
 {
@@ -22,13 +23,14 @@ public sealed class ObjectPool : Behaviour
 
     // Slot 0 stays empty: pool number 0 means "not from the pool".
     private readonly List<Entry?> _entries = [null];
+    private GameObject? _resting;
 
     /// <summary>Registered kinds, numbered 1 to this count.</summary>
     public int KindCount => _entries.Count - 1;
 
     /// <summary>
-    /// Registers a kind of object. <paramref name="build"/> makes one copy under the transform it is
-    /// given; <paramref name="prewarm"/> copies are made at once. Returns the kind's pool number.
+    /// Registers a kind of object. <paramref name="build"/> makes one copy under the (inactive) transform
+    /// it is given; <paramref name="prewarm"/> copies are made at once. Returns the kind's pool number.
     /// </summary>
     public int Register(string name, Func<Transform, GameObject> build, int prewarm = 0)
     {
@@ -61,7 +63,7 @@ public sealed class ObjectPool : Behaviour
 
     /// <summary>
     /// Takes a resting copy of the kind (or makes one when none rests), puts it at the position and
-    /// rotation and activates it. The copy stays under the pool's object until someone moves it.
+    /// rotation and activates it under the pool's object, where it stays until someone moves it.
     /// </summary>
     public GameObject SpawnPooledObj(int objRegIndex, Vector3 spawnPosition, Quaternion spawnRotation)
     {
@@ -76,6 +78,7 @@ public sealed class ObjectPool : Behaviour
         }
         var member = obj.GetComponent<PooledObject>()!;
         member.InPool = false;
+        obj.Transform.SetParent(Transform, worldPositionStays: false);
         obj.Transform.Position = spawnPosition;
         obj.Transform.Rotation = spawnRotation;
         obj.SetActive(true);
@@ -83,7 +86,7 @@ public sealed class ObjectPool : Behaviour
     }
 
     /// <summary>
-    /// Puts an object back to rest: deactivated and moved under the pool's object. Returning a copy
+    /// Puts an object back to rest: deactivated and moved under the pool's resting holder. Returning a copy
     /// that already rests does nothing; an object the pool did not make joins the kind.
     /// </summary>
     public void RecyclePooledObj(int objRegIndex, GameObject obj)
@@ -106,18 +109,32 @@ public sealed class ObjectPool : Behaviour
         if (member.InPool) return;
         member.InPool = true;
         obj.SetActive(false);
-        obj.Transform.SetParent(Transform, worldPositionStays: false);
+        obj.Transform.SetParent(RestingHolder, worldPositionStays: false);
         entry.Free.Push(obj);
     }
 
     private GameObject Build(Entry entry, int index)
     {
-        var obj = entry.Build(Transform);
-        if (!ReferenceEquals(obj.Transform.Parent, Transform)) obj.Transform.SetParent(Transform, worldPositionStays: false);
+        var obj = entry.Build(RestingHolder);
+        if (!ReferenceEquals(obj.Transform.Parent, RestingHolder)) obj.Transform.SetParent(RestingHolder, worldPositionStays: false);
         obj.SetActive(false);
         obj.AddComponent(new PooledObject { Pool = this, PoolIndex = index, InPool = true });
         entry.Created++;
         return obj;
+    }
+
+    /// <summary>Where resting copies wait: an inactive child of the pool's object.</summary>
+    public Transform RestingHolder
+    {
+        get
+        {
+            if (_resting is null || _resting.IsDestroyed)
+            {
+                _resting = GameObject.CreateChild("Resting");
+                _resting.SetActive(false);
+            }
+            return _resting.Transform;
+        }
     }
 
     private Entry EntryAt(int objRegIndex)
