@@ -1,0 +1,106 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
+
+namespace Vantage.Kit.Tests;
+
+public sealed class AimAndCameraTests
+{
+    private sealed class Rifle : Behaviour, IInventoryWeapon
+    {
+        public float zoomFOV = 20f;
+        public void InitializeWeapon() { }
+        float IInventoryWeapon.ZoomFieldOfView => zoomFOV;
+        float IInventoryWeapon.ZoomSensitivity => 0.3f;
+    }
+
+    /// <summary>The first-person rig as a mission builds it: player with the kit roles, main camera with the rig and a weapon holder.</summary>
+    private sealed class Fixture
+    {
+        public readonly KitScene Scene = new();
+        public readonly PlayerCharacter Player;
+        public readonly AimController Aim;
+        public readonly CameraRig Rig;
+        public readonly Camera MainCamera;
+        public readonly GameObject Holder;
+
+        public Fixture()
+        {
+            var player = Scene.CreateInactive("FPS Player");
+            Player = player.AddComponent<PlayerCharacter>();
+            var inventory = player.AddComponent<WeaponInventory>();
+            Aim = player.AddComponent<AimController>();
+            var cameraObj = Scene.Create("Main Camera", player.Transform);
+            cameraObj.Tag = RenderWorld.MainCameraTag;
+            MainCamera = cameraObj.AddComponent<Camera>();
+            Rig = cameraObj.AddComponent<CameraRig>();
+            Holder = Scene.Create("Weapons", cameraObj.Transform);
+            Holder.Transform.LocalPosition = new Vector3(0.1f, -0.1f, 0.3f);
+            Rig.playerObj = player;
+            Rig.weaponObj = Holder;
+            var rifle = Scene.Create("Rifle 1", Holder.Transform);
+            rifle.AddComponent<Rifle>();
+            inventory.weapons.AddRange([null, rifle]);
+            player.SetActive(true);
+            Scene.Frame();
+        }
+    }
+
+    [Fact]
+    public void Zooming_narrows_the_view_to_the_weapons_field_of_view_and_back()
+    {
+        var f = new Fixture();
+        Assert.Equal(60f, f.MainCamera.FieldOfView, 3);
+
+        f.Player.zoomed = true;
+        f.Scene.RunFor(1f);
+        Assert.True(f.Aim.aiming);
+        Assert.Equal(20f, f.MainCamera.FieldOfView, 1);
+        Assert.Equal(0.3f, f.Aim.sensitivityAmt);
+
+        f.Player.zoomed = false;
+        f.Scene.RunFor(1f);
+        Assert.False(f.Aim.aiming);
+        Assert.Equal(60f, f.MainCamera.FieldOfView, 1);
+        Assert.Equal(1f, f.Aim.sensitivityAmt);
+    }
+
+    [Fact]
+    public void The_view_blends_rather_than_jumps_and_a_reload_opens_it_again()
+    {
+        var f = new Fixture();
+        f.Player.zoomed = true;
+
+        f.Scene.Frame();
+        float afterOneFrame = f.MainCamera.FieldOfView;
+        Assert.InRange(afterOneFrame, 20.5f, 59.5f);
+
+        f.Scene.RunFor(1f);
+        f.Aim.reloading = true;
+        f.Scene.RunFor(1f);
+        Assert.False(f.Aim.aiming);
+        Assert.Equal(60f, f.MainCamera.FieldOfView, 1);
+    }
+
+    [Fact]
+    public void A_kick_jolts_the_weapon_holder_up_and_back_and_it_settles_where_it_was()
+    {
+        var f = new Fixture();
+        var rest = f.Holder.Transform.LocalPosition;
+
+        f.Rig.Kick(up: 6f, side: 0f, back: 0.02f);
+        f.Scene.Frame();
+        Assert.True(f.Holder.Transform.Forward.Y > 0.05f, "the muzzle rises");
+        Assert.True(f.Holder.Transform.LocalPosition.Z < rest.Z);
+
+        f.Scene.RunFor(2f);
+        Assert.Equal(Vector3.Zero, f.Rig.kickAngles);
+        Assert.True(Vector3.Distance(rest, f.Holder.Transform.LocalPosition) < 1e-5f);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, f.Holder.Transform.LocalRotation) > 0.99999f);
+
+        // At rest the rig leaves the holder to whoever poses it.
+        f.Holder.Transform.LocalPosition = Vector3.One;
+        f.Scene.Frame();
+        Assert.Equal(Vector3.One, f.Holder.Transform.LocalPosition);
+    }
+}
