@@ -4,12 +4,16 @@ namespace Vantage.Kit;
 
 /// <summary>
 /// The soldier's own logic as the kit's soldier parts see it: the game's soldier component implements
-/// it. Health tells it when it is hurt and when it dies; the weapon asks it what to shoot at.
+/// it. Health tells it when it is hurt and when it dies; the weapon asks it what to shoot at; the
+/// roster may point it at a soldier of another side.
 /// </summary>
 public interface INpcBrain
 {
-    /// <summary>What the soldier is attacking now, or null.</summary>
-    Transform? AttackTarget { get; }
+    /// <summary>What the soldier is attacking now, or null; the roster may hand it a new one.</summary>
+    Transform? AttackTarget { get; set; }
+
+    /// <summary>The side the soldier fights on; soldiers of different sides fight each other.</summary>
+    int Faction { get; }
 
     /// <summary>The soldier lost health to <paramref name="attacker"/> at game time <paramref name="time"/>.</summary>
     void OnDamaged(Transform? attacker, bool byPlayer, float time);

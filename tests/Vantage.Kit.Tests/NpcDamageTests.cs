@@ -13,7 +13,8 @@ public sealed class NpcDamageTests
         public int Kills;
         public int Ticks;
 
-        Transform? INpcBrain.AttackTarget => null;
+        Transform? INpcBrain.AttackTarget { get => null; set { } }
+        int INpcBrain.Faction => 2;
         void INpcBrain.OnDamaged(Transform? attacker, bool byPlayer, float time) => Hurts.Add((attacker, byPlayer));
         void INpcBrain.OnKilled() => Kills++;
 

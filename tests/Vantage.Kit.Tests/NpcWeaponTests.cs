@@ -9,7 +9,8 @@ public sealed class NpcWeaponTests
     private sealed class Brain : Behaviour, INpcBrain
     {
         public Transform? target;
-        Transform? INpcBrain.AttackTarget => target;
+        Transform? INpcBrain.AttackTarget { get => target; set => target = value; }
+        int INpcBrain.Faction => 2;
         void INpcBrain.OnDamaged(Transform? attacker, bool byPlayer, float time) { }
         void INpcBrain.OnKilled() { }
     }
