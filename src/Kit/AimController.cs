@@ -38,6 +38,7 @@ public sealed class AimController : Behaviour
         playerCharacter ??= GetComponent<PlayerCharacter>();
         weaponInventory ??= GetComponent<WeaponInventory>();
         cameraRig ??= Camera.Main?.GetComponent<CameraRig>();
+        WeapCameraObj ??= playerCharacter?.weaponCameraObj ?? cameraRig?.weaponCamera?.GameObject;
         zoomFov = defaultFov;
         cameraRig?.SnapFieldOfView(defaultFov);
     }

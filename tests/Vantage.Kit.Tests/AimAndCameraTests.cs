@@ -14,36 +14,45 @@ public sealed class AimAndCameraTests
         float IInventoryWeapon.ZoomSensitivity => 0.3f;
     }
 
-    /// <summary>The first-person rig as a mission builds it: player with the kit roles, main camera with the rig and a weapon holder.</summary>
     private sealed class Fixture
     {
         public readonly KitScene Scene = new();
-        public readonly PlayerCharacter Player;
-        public readonly AimController Aim;
-        public readonly CameraRig Rig;
-        public readonly Camera MainCamera;
-        public readonly GameObject Holder;
+        public readonly PlayerRig Rig;
+        public readonly Rifle Rifle;
+
+        public PlayerCharacter Player => Rig.Player;
+        public AimController Aim => Rig.Aim;
+        public Camera MainCamera => Rig.MainCamera;
+        public GameObject Holder => Rig.WeaponHolder;
 
         public Fixture()
         {
-            var player = Scene.CreateInactive("FPS Player");
-            Player = player.AddComponent<PlayerCharacter>();
-            var inventory = player.AddComponent<WeaponInventory>();
-            Aim = player.AddComponent<AimController>();
-            var cameraObj = Scene.Create("Main Camera", player.Transform);
-            cameraObj.Tag = RenderWorld.MainCameraTag;
-            MainCamera = cameraObj.AddComponent<Camera>();
-            Rig = cameraObj.AddComponent<CameraRig>();
-            Holder = Scene.Create("Weapons", cameraObj.Transform);
+            Rig = PlayerRig.Build(Scene.Scene, new Vector3(0f, 5f, 0f));
             Holder.Transform.LocalPosition = new Vector3(0.1f, -0.1f, 0.3f);
-            Rig.playerObj = player;
-            Rig.weaponObj = Holder;
-            var rifle = Scene.Create("Rifle 1", Holder.Transform);
-            rifle.AddComponent<Rifle>();
-            inventory.weapons.AddRange([null, rifle]);
-            player.SetActive(true);
+            var rifle = Scene.Create("Rifle 1");
+            Scene.Create("Barrel", rifle.Transform);
+            Rifle = rifle.AddComponent<Rifle>();
+            Rig.AddWeapon(1, rifle);
             Scene.Frame();
         }
+    }
+
+    [Fact]
+    public void The_built_rig_draws_the_rifle_on_the_weapon_layer_for_the_weapon_camera_only()
+    {
+        var f = new Fixture();
+
+        Assert.Same(f.Rifle, f.Rig.Inventory.CurrentWeapon);
+        Assert.Same(f.Rig.MainCamera, Camera.Main);
+        Assert.Same(f.Rig.Root, f.Rig.CameraRig.playerObj);
+        var barrel = f.Rifle.Transform.GetChild(0).GameObject;
+        Assert.Equal(PlayerRig.DefaultWeaponLayer, barrel.Layer);
+        Assert.True(f.Rig.WeaponCamera.SeesLayer(barrel.Layer));
+        Assert.False(f.Rig.MainCamera.SeesLayer(barrel.Layer));
+        Assert.True(f.Rig.MainCamera.SeesLayer(0));
+        Assert.Equal(new Vector3(0f, 6.6f, 0f), f.Rig.MainCamera.Transform.Position);
+        Assert.Same(f.Rig.WeaponCamera.GameObject, f.Aim.WeapCameraObj);
+        Assert.Same(f.Rig.WeaponCamera.GameObject, f.Player.weaponCameraObj);
     }
 
     [Fact]
@@ -88,13 +97,13 @@ public sealed class AimAndCameraTests
         var f = new Fixture();
         var rest = f.Holder.Transform.LocalPosition;
 
-        f.Rig.Kick(up: 6f, side: 0f, back: 0.02f);
+        f.Rig.CameraRig.Kick(up: 6f, side: 0f, back: 0.02f);
         f.Scene.Frame();
         Assert.True(f.Holder.Transform.Forward.Y > 0.05f, "the muzzle rises");
         Assert.True(f.Holder.Transform.LocalPosition.Z < rest.Z);
 
         f.Scene.RunFor(2f);
-        Assert.Equal(Vector3.Zero, f.Rig.kickAngles);
+        Assert.Equal(Vector3.Zero, f.Rig.CameraRig.kickAngles);
         Assert.True(Vector3.Distance(rest, f.Holder.Transform.LocalPosition) < 1e-5f);
         Assert.True(Quaternion.Dot(Quaternion.Identity, f.Holder.Transform.LocalRotation) > 0.99999f);
 
