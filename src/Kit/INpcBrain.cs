@@ -20,4 +20,7 @@ public interface INpcBrain
 
     /// <summary>The soldier died: stop moving and thinking. Its routines are stopped and it is disabled right after.</summary>
     void OnKilled();
+
+    /// <summary>A spawner has just made this soldier: start its behaviour, going straight for the player when <paramref name="huntPlayer"/>.</summary>
+    void OnSpawned(bool huntPlayer);
 }

@@ -17,6 +17,7 @@ public sealed class NpcDamageTests
         int INpcBrain.Faction => 2;
         void INpcBrain.OnDamaged(Transform? attacker, bool byPlayer, float time) => Hurts.Add((attacker, byPlayer));
         void INpcBrain.OnKilled() => Kills++;
+        void INpcBrain.OnSpawned(bool huntPlayer) { }
 
         protected override void Start() => StartRoutine(Think());
 

@@ -14,6 +14,7 @@ public sealed class NpcRosterTests
         int INpcBrain.Faction => factionNum;
         void INpcBrain.OnDamaged(Transform? attacker, bool byPlayer, float time) { }
         void INpcBrain.OnKilled() { }
+        void INpcBrain.OnSpawned(bool huntPlayer) { }
     }
 
     [Fact]

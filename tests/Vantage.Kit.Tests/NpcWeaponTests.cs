@@ -13,6 +13,7 @@ public sealed class NpcWeaponTests
         int INpcBrain.Faction => 2;
         void INpcBrain.OnDamaged(Transform? attacker, bool byPlayer, float time) { }
         void INpcBrain.OnKilled() { }
+        void INpcBrain.OnSpawned(bool huntPlayer) { }
     }
 
     private sealed class Fixture
