@@ -38,6 +38,7 @@ public sealed class HitEffects : Behaviour
     public int dustPoolIndex, bloodPoolIndex, splashPoolIndex, tracerPoolIndex, explosionPoolIndex;
 
     private GameObject?[] _marks = [];
+    private int _copiesMade;
     private int _nextMark;
     private GameObject? _markHolder;
 
@@ -135,7 +136,7 @@ public sealed class HitEffects : Behaviour
         explosionPoolIndex = objectPool.Register("Explosion", BuildExplosion, 1);
     }
 
-    private static GameObject BuildPuff(Transform parent, string name, int count, float speed, float lifetime, float size,
+    private GameObject BuildPuff(Transform parent, string name, int count, float speed, float lifetime, float size,
         Color color, float cone, float gravity, float endSize)
     {
         var go = parent.GameObject.CreateChild(name);
@@ -152,7 +153,7 @@ public sealed class HitEffects : Behaviour
         return go;
     }
 
-    private static GameObject BuildExplosion(Transform parent)
+    private GameObject BuildExplosion(Transform parent)
     {
         var go = parent.GameObject.CreateChild("Explosion");
         var fire = go.CreateChild("Fire");
@@ -166,7 +167,7 @@ public sealed class HitEffects : Behaviour
         return go;
     }
 
-    private static void AddBurst(GameObject go, int count, float speed, float lifetime, float size, Color start, Color end,
+    private void AddBurst(GameObject go, int count, float speed, float lifetime, float size, Color start, Color end,
         float cone, float gravity, float endSize, bool emissive)
     {
         go.AddComponent(new ParticleEmitter
@@ -186,6 +187,8 @@ public sealed class HitEffects : Behaviour
             ConeAngle = cone,
             GravityModifier = gravity,
             Emissive = emissive,
+            // Each copy sprays its own pattern, so two puffs side by side do not look stamped.
+            RandomSeed = 7919 + 104729 * ++_copiesMade,
         });
     }
 
