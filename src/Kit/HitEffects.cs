@@ -47,7 +47,8 @@ public sealed class HitEffects : Behaviour
     /// <summary>
     /// Draws the puff of a strike at <paramref name="hitPoint"/>, sprayed out along
     /// <paramref name="hitNormal"/>: blood on objects tagged "Flesh" or "Head", a splash on "Water",
-    /// dust elsewhere. A melee strike raises a smaller puff. Returns the effect's object.
+    /// dust elsewhere. Who struck (<paramref name="npcAttack"/>) and how (<paramref name="meleeAttack"/>)
+    /// are accepted for callers that tell; the puff looks the same. Returns the effect's object.
     /// </summary>
     public GameObject ImpactEffects(GameObject hitObject, Vector3 hitPoint, bool npcAttack, bool meleeAttack, Vector3 hitNormal)
     {
@@ -57,15 +58,13 @@ public sealed class HitEffects : Behaviour
             : hitObject.CompareTag(WaterTag) ? splashPoolIndex
             : dustPoolIndex;
         var normal = hitNormal.LengthSquared() > 1e-12f ? hitNormal : Vector3.UnitY;
-        var puff = objectPool!.SpawnPooledObj(kind, hitPoint, Transform.LookRotation(normal, Vector3.UnitY));
-        puff.Transform.LocalScale = meleeAttack ? new Vector3(0.5f) : Vector3.One;
-        return puff;
+        return objectPool!.SpawnPooledObj(kind, hitPoint, Transform.LookRotation(normal, Vector3.UnitY));
     }
 
     /// <summary>
     /// Leaves a bullet hole on the struck surface, stuck to <paramref name="hitObject"/> so that it moves
     /// with it. Melee strikes and water leave none. The oldest hole is reused once there are
-    /// <see cref="maxBulletMarks"/>. Returns the hole's object, or null when none is left.
+    /// <see cref="maxBulletMarks"/>. Returns the hole's object, or null when the strike leaves none.
     /// </summary>
     public GameObject? BulletMarks(GameObject hitObject, Vector3 hitPoint, Vector3 hitNormal, bool meleeAttack)
     {
