@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 
@@ -9,6 +10,7 @@ namespace Vantage.Kit;
 /// splash on water), a bullet hole on hard surfaces, a tracer streak along the shot and the fire and
 /// smoke of an explosion. Puffs, tracers and blasts come from the object pool and put themselves away
 /// when they have played; bullet holes stay until the newest <see cref="maxBulletMarks"/> push them out.
+/// A strike on scenery or water is heard where it lands; on people the game plays its own hit sounds.
 /// </summary>
 public sealed class HitEffects : Behaviour
 {
@@ -31,6 +33,9 @@ public sealed class HitEffects : Behaviour
     public float tracerSpeed = 400f;
     public float tracerLength = 5f;
     public float tracerRange = 300f;
+    /// <summary>Heard where a shot strikes scenery and water; read when the effects are first needed.</summary>
+    public AudioClip? impactSound, splashSound;
+    public float impactVolume = 0.6f;
     /// <summary>Puffs made up front for each kind of surface, so the first shots make no objects.</summary>
     public int prewarmImpacts = 6;
 
@@ -125,22 +130,31 @@ public sealed class HitEffects : Behaviour
         objectPool ??= GetComponent<ObjectPool>() ?? Scene.FindObjectOfType<ObjectPool>() ?? GameObject.AddComponent<ObjectPool>();
         _markHolder = objectPool.GameObject.CreateChild("Bullet Marks");
 
+        impactSound ??= KitSounds.Impact;
+        splashSound ??= KitSounds.Splash;
         dustPoolIndex = objectPool.Register("Impact Dust", parent => BuildPuff(parent, "Impact Dust",
-            count: 14, speed: 2.2f, lifetime: 0.7f, size: 0.09f, dustColor, cone: 40f, gravity: 0.4f, endSize: 3f), prewarmImpacts);
+            count: 14, speed: 2.2f, lifetime: 0.7f, size: 0.09f, dustColor, cone: 40f, gravity: 0.4f, endSize: 3f, impactSound), prewarmImpacts);
         bloodPoolIndex = objectPool.Register("Impact Blood", parent => BuildPuff(parent, "Impact Blood",
-            count: 18, speed: 1.6f, lifetime: 0.5f, size: 0.07f, bloodColor, cone: 35f, gravity: 0.8f, endSize: 1.8f), prewarmImpacts);
+            count: 18, speed: 1.6f, lifetime: 0.5f, size: 0.07f, bloodColor, cone: 35f, gravity: 0.8f, endSize: 1.8f, sound: null), prewarmImpacts);
         splashPoolIndex = objectPool.Register("Impact Splash", parent => BuildPuff(parent, "Impact Splash",
-            count: 20, speed: 3f, lifetime: 0.8f, size: 0.08f, splashColor, cone: 20f, gravity: 1f, endSize: 1.5f), 2);
+            count: 20, speed: 3f, lifetime: 0.8f, size: 0.08f, splashColor, cone: 20f, gravity: 1f, endSize: 1.5f, splashSound), 2);
         tracerPoolIndex = objectPool.Register("Tracer", BuildTracer, 4);
         explosionPoolIndex = objectPool.Register("Explosion", BuildExplosion, 1);
     }
 
     private GameObject BuildPuff(Transform parent, string name, int count, float speed, float lifetime, float size,
-        Color color, float cone, float gravity, float endSize)
+        Color color, float cone, float gravity, float endSize, AudioClip? sound)
     {
         var go = parent.GameObject.CreateChild(name);
         AddBurst(go, count, speed, lifetime, size, color, color.WithAlpha(0f), cone, gravity, endSize, emissive: false);
-        go.AddComponent(new EffectLifetime { lifetime = lifetime + 0.05f });
+        float life = lifetime + 0.05f;
+        if (sound is not null)
+        {
+            // Plays each time the copy is spawned; the copy stays out until the sound has finished.
+            go.AddComponent(new AudioSource { Clip = sound, PlayOnAwake = true, SpatialBlend = 1f, Volume = impactVolume, MaxDistance = 80f, RolloffMode = AudioRolloffMode.Linear });
+            life = MathF.Max(life, sound.Length + 0.05f);
+        }
+        go.AddComponent(new EffectLifetime { lifetime = life });
         return go;
     }
 

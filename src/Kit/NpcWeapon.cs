@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 
 namespace Vantage.Kit;
@@ -6,7 +7,7 @@ namespace Vantage.Kit;
 /// <summary>
 /// A soldier's gun. <see cref="Fire"/> shoots once at what the soldier's brain is attacking: the shot
 /// strikes with chance <see cref="accuracy"/> and hurts a player character or another soldier there,
-/// and draws a tracer either way so the player sees the fire coming.
+/// and is heard and draws a tracer either way, so the player knows where the fire comes from.
 /// </summary>
 public sealed class NpcWeapon : Behaviour
 {
@@ -22,6 +23,10 @@ public sealed class NpcWeapon : Behaviour
     public float missSpread = 1.2f;
     /// <summary>Draws the tracers; found in the scene when unset.</summary>
     public HitEffects? hitEffects;
+    public AudioClip? fireSound, reloadSound;
+    public float fireVolume = 0.9f;
+    /// <summary>Plays the gun's sounds; added to the soldier when unset.</summary>
+    public AudioSource? audioSource;
     /// <summary>Shots fired so far.</summary>
     public int shotsFired;
 
@@ -46,6 +51,7 @@ public sealed class NpcWeapon : Behaviour
             aim += Vector3.Normalize(across) * side * missSpread * (0.5f + (float)Host.Random.NextDouble() * 0.5f);
         }
 
+        Source.PlayOneShot(fireSound ??= KitSounds.EnemyShot, fireVolume);
         hitEffects ??= Scene.FindObjectOfType<HitEffects>();
         hitEffects?.BulletTracers(aim - origin, origin, 0.5f, 0f, isPlayer: false);
         if (strikes) Strike(target, aim - origin, origin);
@@ -53,9 +59,15 @@ public sealed class NpcWeapon : Behaviour
     }
 
     /// <summary>The reload sound of the soldier's gun.</summary>
-    public void PlayReloadSound()
+    public void PlayReloadSound() => Source.PlayOneShot(reloadSound ??= KitSounds.EnemyReload);
+
+    private AudioSource Source => audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent(new AudioSource
     {
-    }
+        PlayOnAwake = false,
+        SpatialBlend = 1f,
+        MaxDistance = 150f,
+        RolloffMode = AudioRolloffMode.Linear,
+    });
 
     private void Strike(Transform target, Vector3 direction, Vector3 origin)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
@@ -8,7 +9,7 @@ namespace Vantage.Kit;
 /// <summary>
 /// The first-person player as a mission scene needs it, built in one call: the "FPS Player" object
 /// (tag "Player", layer 11) with the character, mover, inventory and aim; the main camera at eye
-/// height with the camera rig; under it the weapon holder, where the rifles go, and the weapon camera
+/// height with the camera rig and the ears; under it the weapon holder, where the rifles go, and the weapon camera
 /// that draws only the weapon layer over the world.
 /// </summary>
 public sealed class PlayerRig
@@ -61,6 +62,7 @@ public sealed class PlayerRig
         cameraObj.Transform.LocalPosition = new Vector3(0f, eyeHeight, 0f);
         var mainCamera = cameraObj.AddComponent(new Camera { FieldOfView = aim.defaultFov, CullingMask = ~(1 << weaponLayer) });
         var rig = cameraObj.AddComponent<CameraRig>();
+        cameraObj.AddComponent<AudioListener>();
 
         var holder = cameraObj.CreateChild("Weapons");
         holder.Layer = weaponLayer;

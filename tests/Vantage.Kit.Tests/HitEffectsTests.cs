@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 
@@ -31,11 +32,11 @@ public sealed class HitEffectsTests
     }
 
     [Theory]
-    [InlineData("Flesh", "Impact Blood")]
-    [InlineData("Head", "Impact Blood")]
-    [InlineData("Water", "Impact Splash")]
-    [InlineData("Untagged", "Impact Dust")]
-    public void An_impact_bursts_the_puff_of_its_surface_and_puts_it_away_after_it_played(string tag, string expected)
+    [InlineData("Flesh", "Impact Blood", false)]
+    [InlineData("Head", "Impact Blood", false)]
+    [InlineData("Water", "Impact Splash", true)]
+    [InlineData("Untagged", "Impact Dust", true)]
+    public void An_impact_bursts_the_puff_of_its_surface_and_puts_it_away_after_it_played(string tag, string expected, bool heard)
     {
         var f = new Fixture();
         var point = new Vector3(3f, 1f, 10f);
@@ -45,6 +46,7 @@ public sealed class HitEffectsTests
 
         Assert.Equal(expected, puff.Name);
         Assert.True(Fixture.Particles(puff) > 5);
+        Assert.Equal(heard, puff.GetComponent<AudioSource>()?.IsPlaying == true);
         Assert.Equal(point, puff.Transform.Position);
         // Sprayed back out of the surface, toward the shooter.
         Assert.True(puff.Transform.Forward.Z < -0.99f);

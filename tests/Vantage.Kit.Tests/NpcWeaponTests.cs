@@ -54,6 +54,19 @@ public sealed class NpcWeaponTests
         Assert.Equal(expectedHealth, f.Player.hitPoints, 3);
         Assert.Equal(3, f.LiveTracers);
         Assert.Equal(3, f.Weapon.shotsFired);
+        Assert.True(f.Weapon.audioSource!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_reload_is_heard()
+    {
+        var f = new Fixture(1f);
+
+        f.Weapon.PlayReloadSound();
+
+        Assert.True(f.Weapon.audioSource!.IsPlaying);
+        f.Scene.RunFor(2f);
+        Assert.False(f.Weapon.audioSource.IsPlaying);
     }
 
     [Fact]
