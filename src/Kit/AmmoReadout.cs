@@ -1,12 +1,14 @@
 using System.Globalization;
 using Vantage.Engine.Core;
+using Vantage.Engine.UI;
 
 namespace Vantage.Kit;
 
 /// <summary>
 /// The ammunition count on the screen: the rounds in the magazine and those in reserve, written as
 /// "12 / 40" (or "40" alone for a weapon without magazine). The weapon in hand writes the numbers
-/// every frame; the text is rebuilt only when they change.
+/// every frame; after all updates the readout puts them into its on-screen <see cref="text"/>,
+/// rebuilding the string only when they change.
 /// </summary>
 public sealed class AmmoReadout : Behaviour
 {
@@ -20,8 +22,10 @@ public sealed class AmmoReadout : Behaviour
     public bool textVisible = true;
     /// <summary>The readout's own offsets from its anchor, in reference pixels (set on the object).</summary>
     public float horizontalOffset = 40f, verticalOffset = 40f;
-    /// <summary>The offsets in force; weapons without ammunition move the readout aside.</summary>
+    /// <summary>The offsets in force; weapons without ammunition move the readout aside. They are kept as data: the scene's layout places the text.</summary>
     public float horizontalOffsetAmt = 40f, verticalOffsetAmt = 40f;
+    /// <summary>The text on the screen; the one on this object when left unset.</summary>
+    public Text? text;
 
     private string _text = "";
     private int _shownMagazine = int.MinValue, _shownReserve = int.MinValue;
@@ -43,6 +47,15 @@ public sealed class AmmoReadout : Behaviour
             }
             return _text;
         }
+    }
+
+    protected override void Start() => text ??= GetComponent<Text>();
+
+    protected override void LateUpdate()
+    {
+        if (text is null) return;
+        text.Enabled = textVisible;
+        if (textVisible) text.Value = Text;
     }
 
     /// <summary>Writes both counts in one go.</summary>

@@ -1,3 +1,5 @@
+using Vantage.Engine.UI;
+
 namespace Vantage.Kit.Tests;
 
 public sealed class AmmoReadoutTests
@@ -29,5 +31,24 @@ public sealed class AmmoReadoutTests
         Assert.Equal("9 / 20", readout.Text);
         readout.showMagazine = false;
         Assert.Equal("20", readout.Text);
+    }
+
+    [Fact]
+    public void The_screen_text_shows_the_counts_after_the_frame_and_hides_with_the_readout()
+    {
+        var scene = new KitScene();
+        var canvas = scene.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var label = scene.Create("Ammo", canvas.Transform);
+        var text = label.AddComponent<Text>();
+        var readout = label.AddComponent<AmmoReadout>();
+
+        readout.Show(7, 21);
+        scene.Frame();
+        Assert.Equal("7 / 21", text.Value);
+
+        readout.textVisible = false;
+        scene.Frame();
+        Assert.False(text.Enabled);
     }
 }
