@@ -1,12 +1,13 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Navigation;
 
 namespace Vantage.Kit;
 
 /// <summary>
 /// An enemy soldier's health. Damage lowers <see cref="hitPoints"/>; the hit that brings them to 0
-/// kills the soldier once: its brain is told and switched off, its weapon falls silent, the body
-/// topples over, and <see cref="OnCharacterDied"/> tells the mission.
+/// kills the soldier once: its brain is told and switched off, its walking stops, its weapon falls
+/// silent, the body topples over, and <see cref="OnCharacterDied"/> tells the mission.
 /// </summary>
 public sealed class NpcHealth : Behaviour
 {
@@ -72,6 +73,11 @@ public sealed class NpcHealth : Behaviour
                 b.StopAllRoutines();
                 b.Enabled = false;
             }
+        }
+        if (GetComponent<NavAgent>() is { } agent)
+        {
+            agent.ResetPath();
+            agent.Enabled = false;
         }
         var weapon = GetComponent<NpcWeapon>();
         if (weapon is not null) weapon.Enabled = false;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Navigation;
 
 namespace Vantage.Kit.Tests;
 
@@ -95,6 +96,7 @@ public sealed class NpcDamageTests
     public void Hits_past_zero_kill_once_and_silence_the_soldier()
     {
         using var f = new Fixture();
+        var agent = f.Health.GameObject.AddComponent<NavAgent>();
         f.Scene.Frame();
         Assert.True(f.Head.IsSoldierEnabled);
 
@@ -112,6 +114,7 @@ public sealed class NpcDamageTests
         Assert.False(f.Brain.Enabled);
         Assert.Equal(ticksAtDeath, f.Brain.Ticks);
         Assert.False(f.Chest.IsSoldierEnabled);
+        Assert.False(agent.Enabled);
         Assert.Equal(2, f.Brain.Hurts.Count);
     }
 
