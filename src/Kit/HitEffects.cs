@@ -1,0 +1,214 @@
+using System.Numerics;
+using Vantage.Engine.Audio;
+using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
+
+namespace Vantage.Kit;
+
+/// <summary>
+/// The marks shots and blasts leave: a puff where a shot strikes (dust on scenery, blood on people, a
+/// splash on water), a bullet hole on hard surfaces, a tracer streak along the shot and the fire and
+/// smoke of an explosion. Puffs, tracers and blasts come from the object pool and put themselves away
+/// when they have played; bullet holes stay until the newest <see cref="maxBulletMarks"/> push them out.
+/// A strike on scenery or water is heard where it lands; on people the game plays its own hit sounds.
+/// </summary>
+public sealed class HitEffects : Behaviour
+{
+    public const string FleshTag = "Flesh";
+    public const string HeadTag = "Head";
+    public const string WaterTag = "Water";
+
+    /// <summary>The pool the effects come from; found on this object or in the scene, or made here.</summary>
+    public ObjectPool? objectPool;
+    public int maxBulletMarks = 40;
+    public float bulletMarkSize = 0.06f;
+    public Color bulletMarkColor = new(0.07f, 0.06f, 0.05f);
+    public Color dustColor = new(0.62f, 0.57f, 0.48f, 0.9f);
+    public Color bloodColor = new(0.6f, 0.03f, 0.03f);
+    public Color splashColor = new(0.85f, 0.92f, 1f, 0.85f);
+    public Color tracerColor = new(1f, 0.86f, 0.5f, 0.85f);
+    /// <summary>Enemy tracers are redder and wider, so the player sees where fire comes from.</summary>
+    public Color npcTracerColor = new(1f, 0.4f, 0.15f, 1f);
+    public float tracerWidth = 0.012f;
+    public float tracerSpeed = 400f;
+    public float tracerLength = 5f;
+    public float tracerRange = 300f;
+    /// <summary>Heard where a shot strikes scenery and water; read when the effects are first needed.</summary>
+    public AudioClip? impactSound, splashSound;
+    public float impactVolume = 0.6f;
+    /// <summary>Puffs made up front for each kind of surface, so the first shots make no objects.</summary>
+    public int prewarmImpacts = 6;
+
+    /// <summary>Pool numbers of the effect kinds, set when the effects are first needed.</summary>
+    public int dustPoolIndex, bloodPoolIndex, splashPoolIndex, tracerPoolIndex, explosionPoolIndex;
+
+    private GameObject?[] _marks = [];
+    private int _copiesMade;
+    private int _nextMark;
+    private GameObject? _markHolder;
+
+    protected override void Start() => EnsureEffects();
+
+    /// <summary>
+    /// Draws the puff of a strike at <paramref name="hitPoint"/>, sprayed out along
+    /// <paramref name="hitNormal"/>: blood on objects tagged "Flesh" or "Head", a splash on "Water",
+    /// dust elsewhere. Who struck (<paramref name="npcAttack"/>) and how (<paramref name="meleeAttack"/>)
+    /// are accepted for callers that tell; the puff looks the same. Returns the effect's object.
+    /// </summary>
+    public GameObject ImpactEffects(GameObject hitObject, Vector3 hitPoint, bool npcAttack, bool meleeAttack, Vector3 hitNormal)
+    {
+        ArgumentNullException.ThrowIfNull(hitObject);
+        EnsureEffects();
+        int kind = hitObject.CompareTag(FleshTag) || hitObject.CompareTag(HeadTag) ? bloodPoolIndex
+            : hitObject.CompareTag(WaterTag) ? splashPoolIndex
+            : dustPoolIndex;
+        var normal = hitNormal.LengthSquared() > 1e-12f ? hitNormal : Vector3.UnitY;
+        return objectPool!.SpawnPooledObj(kind, hitPoint, Transform.LookRotation(normal, Vector3.UnitY));
+    }
+
+    /// <summary>
+    /// Leaves a bullet hole on the struck surface, stuck to <paramref name="hitObject"/> so that it moves
+    /// with it. Melee strikes and water leave none. The oldest hole is reused once there are
+    /// <see cref="maxBulletMarks"/>. Returns the hole's object, or null when the strike leaves none.
+    /// </summary>
+    public GameObject? BulletMarks(GameObject hitObject, Vector3 hitPoint, Vector3 hitNormal, bool meleeAttack)
+    {
+        ArgumentNullException.ThrowIfNull(hitObject);
+        if (meleeAttack || maxBulletMarks <= 0 || hitObject.CompareTag(WaterTag)) return null;
+        EnsureEffects();
+        if (_marks.Length != maxBulletMarks) { _marks = new GameObject?[maxBulletMarks]; _nextMark = 0; }
+        var mark = _marks[_nextMark];
+        if (mark is null || mark.IsDestroyed) _marks[_nextMark] = mark = BuildMark();
+        _nextMark = (_nextMark + 1) % _marks.Length;
+
+        var normal = hitNormal.LengthSquared() > 1e-12f ? Vector3.Normalize(hitNormal) : Vector3.UnitY;
+        mark.SetActive(false);
+        mark.Transform.SetParent(_markHolder!.Transform, worldPositionStays: false);
+        // Lifted a hair off the surface so it is not lost in it.
+        mark.Transform.Position = hitPoint + normal * 0.003f;
+        mark.Transform.Rotation = Transform.LookRotation(normal, Vector3.UnitY);
+        mark.Transform.LocalScale = new Vector3(bulletMarkSize, bulletMarkSize, 0.002f);
+        mark.Transform.SetParent(hitObject.Transform, worldPositionStays: true);
+        mark.SetActive(true);
+        return mark;
+    }
+
+    /// <summary>
+    /// Sends a tracer streak along <paramref name="direction"/>, starting <paramref name="tracerDist"/>
+    /// ahead of <paramref name="position"/> so that it does not flash across the shooter's own view.
+    /// <paramref name="tracerDistSwim"/>, the start distance for a shooter under water, is accepted for
+    /// weapons that carry it; nobody here shoots from under water, so the dry distance is used. Enemy
+    /// tracers (<paramref name="isPlayer"/> false) are drawn redder and wider.
+    /// </summary>
+    public GameObject BulletTracers(Vector3 direction, Vector3 position, float tracerDist, float tracerDistSwim, bool isPlayer)
+    {
+        EnsureEffects();
+        var dir = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : Vector3.UnitZ;
+        var start = position + dir * MathF.Max(0f, tracerDist);
+        var obj = objectPool!.SpawnPooledObj(tracerPoolIndex, start, Transform.LookRotation(dir, Vector3.UnitY));
+        var line = obj.GetComponent<LineRenderer>()!;
+        line.Color = isPlayer ? tracerColor : npcTracerColor;
+        line.Width = isPlayer ? tracerWidth : tracerWidth * 2f;
+        var tracer = obj.GetComponent<TracerLine>()!;
+        tracer.speed = tracerSpeed;
+        tracer.length = tracerLength;
+        tracer.range = tracerRange;
+        tracer.Launch(start, dir);
+        return obj;
+    }
+
+    /// <summary>Draws the fire and smoke of a blast at <paramref name="position"/>. Returns the effect's object.</summary>
+    public GameObject ExplosionEffect(Vector3 position)
+    {
+        EnsureEffects();
+        return objectPool!.SpawnPooledObj(explosionPoolIndex, position, Quaternion.Identity);
+    }
+
+    private void EnsureEffects()
+    {
+        if (explosionPoolIndex > 0) return;
+        objectPool ??= GetComponent<ObjectPool>() ?? Scene.FindObjectOfType<ObjectPool>() ?? GameObject.AddComponent<ObjectPool>();
+        _markHolder = objectPool.GameObject.CreateChild("Bullet Marks");
+
+        impactSound ??= KitSounds.Impact;
+        splashSound ??= KitSounds.Splash;
+        dustPoolIndex = objectPool.Register("Impact Dust", parent => BuildPuff(parent, "Impact Dust",
+            count: 14, speed: 2.2f, lifetime: 0.7f, size: 0.09f, dustColor, cone: 40f, gravity: 0.4f, endSize: 3f, impactSound), prewarmImpacts);
+        bloodPoolIndex = objectPool.Register("Impact Blood", parent => BuildPuff(parent, "Impact Blood",
+            count: 18, speed: 1.6f, lifetime: 0.5f, size: 0.07f, bloodColor, cone: 35f, gravity: 0.8f, endSize: 1.8f, sound: null), prewarmImpacts);
+        splashPoolIndex = objectPool.Register("Impact Splash", parent => BuildPuff(parent, "Impact Splash",
+            count: 20, speed: 3f, lifetime: 0.8f, size: 0.08f, splashColor, cone: 20f, gravity: 1f, endSize: 1.5f, splashSound), 2);
+        tracerPoolIndex = objectPool.Register("Tracer", BuildTracer, 4);
+        explosionPoolIndex = objectPool.Register("Explosion", BuildExplosion, 1);
+    }
+
+    private GameObject BuildPuff(Transform parent, string name, int count, float speed, float lifetime, float size,
+        Color color, float cone, float gravity, float endSize, AudioClip? sound)
+    {
+        var go = parent.GameObject.CreateChild(name);
+        AddBurst(go, count, speed, lifetime, size, color, color.WithAlpha(0f), cone, gravity, endSize, emissive: false);
+        float life = lifetime + 0.05f;
+        if (sound is not null)
+        {
+            // Plays each time the copy is spawned; the copy stays out until the sound has finished.
+            go.AddComponent(new AudioSource { Clip = sound, PlayOnAwake = true, SpatialBlend = 1f, Volume = impactVolume, MaxDistance = 80f, RolloffMode = AudioRolloffMode.Linear });
+            life = MathF.Max(life, sound.Length + 0.05f);
+        }
+        go.AddComponent(new EffectLifetime { lifetime = life });
+        return go;
+    }
+
+    private GameObject BuildTracer(Transform parent)
+    {
+        var go = parent.GameObject.CreateChild("Tracer");
+        go.AddComponent(new LineRenderer { Emissive = true, Width = tracerWidth, Color = tracerColor });
+        go.AddComponent<TracerLine>();
+        return go;
+    }
+
+    private GameObject BuildExplosion(Transform parent)
+    {
+        var go = parent.GameObject.CreateChild("Explosion");
+        var fire = go.CreateChild("Fire");
+        AddBurst(fire, 70, 7f, 0.6f, 0.5f, new Color(1f, 0.62f, 0.18f), new Color(0.9f, 0.2f, 0.05f, 0f),
+            cone: 180f, gravity: -0.1f, endSize: 2.5f, emissive: true);
+        var smoke = go.CreateChild("Smoke");
+        AddBurst(smoke, 40, 2.5f, 2.5f, 0.8f, new Color(0.25f, 0.24f, 0.23f, 0.85f), new Color(0.4f, 0.4f, 0.4f, 0f),
+            cone: 180f, gravity: -0.08f, endSize: 4f, emissive: false);
+        smoke.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(-90f, 0f, 0f));
+        go.AddComponent(new EffectLifetime { lifetime = 2.6f });
+        return go;
+    }
+
+    private void AddBurst(GameObject go, int count, float speed, float lifetime, float size, Color start, Color end,
+        float cone, float gravity, float endSize, bool emissive)
+    {
+        go.AddComponent(new ParticleEmitter
+        {
+            PlayOnAwake = true,
+            Loop = false,
+            Duration = 0.01f,
+            EmissionRate = 0f,
+            BurstCount = count,
+            MaxParticles = count,
+            StartLifetime = lifetime,
+            StartSpeed = speed,
+            StartSize = size,
+            EndSizeFactor = endSize,
+            StartColor = start,
+            EndColor = end,
+            ConeAngle = cone,
+            GravityModifier = gravity,
+            Emissive = emissive,
+            // Each copy sprays its own pattern, so two puffs side by side do not look stamped.
+            RandomSeed = 7919 + 104729 * ++_copiesMade,
+        });
+    }
+
+    private GameObject BuildMark()
+    {
+        var go = _markHolder!.CreateChild("Bullet Mark");
+        go.AddComponent<MeshRenderer>().Set(MeshKind.Box, bulletMarkColor);
+        return go;
+    }
+}

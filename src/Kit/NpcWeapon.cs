@@ -1,0 +1,82 @@
+using System.Numerics;
+using Vantage.Engine.Audio;
+using Vantage.Engine.Core;
+
+namespace Vantage.Kit;
+
+/// <summary>
+/// A soldier's gun. <see cref="Fire"/> shoots once at what the soldier's brain is attacking: the shot
+/// strikes with chance <see cref="accuracy"/> and hurts a player character or another soldier there,
+/// and is heard and draws a tracer either way, so the player knows where the fire comes from.
+/// </summary>
+public sealed class NpcWeapon : Behaviour
+{
+    public float damage = 10f;
+    /// <summary>Chance from 0 to 1 that a shot strikes its target.</summary>
+    public float accuracy = 0.35f;
+    /// <summary>Where shots leave the gun; the soldier's eye point when unset.</summary>
+    public Transform? muzzle;
+    /// <summary>Height of the eye point above the soldier's origin, and of the aim point above the target's.</summary>
+    public float eyeHeight = 1.5f;
+    public float targetAimHeight = 1.2f;
+    /// <summary>How far a missing shot passes from the target, in metres at the target.</summary>
+    public float missSpread = 1.2f;
+    /// <summary>Draws the tracers; found in the scene when unset.</summary>
+    public HitEffects? hitEffects;
+    public AudioClip? fireSound, reloadSound;
+    public float fireVolume = 0.9f;
+    /// <summary>Plays the gun's sounds; added to the soldier when unset.</summary>
+    public AudioSource? audioSource;
+    /// <summary>Shots fired so far.</summary>
+    public int shotsFired;
+
+    /// <summary>Fires one shot; false when there is nothing to shoot at or the weapon is switched off.</summary>
+    public bool Fire()
+    {
+        if (!IsActiveAndEnabled) return false;
+        var target = GetComponent<INpcBrain>()?.AttackTarget;
+        if (target is null || target.IsDestroyed) return false;
+        shotsFired++;
+
+        var origin = muzzle?.Position ?? Transform.Position + Transform.Up * eyeHeight;
+        var aim = target.Position + target.Up * targetAimHeight;
+        bool strikes = Host.Random.NextDouble() < accuracy;
+        if (!strikes)
+        {
+            // Misses pass beside the target, never through it.
+            var toTarget = aim - origin;
+            var across = Vector3.Cross(toTarget, Vector3.UnitY);
+            if (across.LengthSquared() < 1e-8f) across = Vector3.UnitX;
+            float side = Host.Random.NextDouble() < 0.5 ? -1f : 1f;
+            aim += Vector3.Normalize(across) * side * missSpread * (0.5f + (float)Host.Random.NextDouble() * 0.5f);
+        }
+
+        Source.PlayOneShot(fireSound ??= KitSounds.EnemyShot, fireVolume);
+        hitEffects ??= Scene.FindObjectOfType<HitEffects>();
+        hitEffects?.BulletTracers(aim - origin, origin, 0.5f, 0f, isPlayer: false);
+        if (strikes) Strike(target, aim - origin, origin);
+        return true;
+    }
+
+    /// <summary>The reload sound of the soldier's gun.</summary>
+    public void PlayReloadSound() => Source.PlayOneShot(reloadSound ??= KitSounds.EnemyReload);
+
+    private AudioSource Source => audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent(new AudioSource
+    {
+        PlayOnAwake = false,
+        SpatialBlend = 1f,
+        MaxDistance = 150f,
+        RolloffMode = AudioRolloffMode.Linear,
+    });
+
+    private void Strike(Transform target, Vector3 direction, Vector3 origin)
+    {
+        var player = target.GetComponentInParent<PlayerCharacter>();
+        if (player is not null)
+        {
+            player.ApplyDamage(damage, Transform);
+            return;
+        }
+        target.GetComponentInParent<NpcHealth>()?.ApplyDamage(damage, direction, origin, Transform, isPlayer: false, isExplosion: false);
+    }
+}

@@ -1,0 +1,53 @@
+using Vantage.Engine.Core;
+
+namespace Vantage.Kit;
+
+/// <summary>
+/// A spent case thrown from the weapon. It lives <see cref="lifetime"/> seconds of game time from the
+/// moment it appears, then goes back to the pool it came from (or is destroyed when it came from none).
+/// The weapon fills in who fired it when it spawns the case.
+/// </summary>
+public sealed class ShellCasing : Behaviour
+{
+    public GameObject? playerObj;
+    /// <summary>The look was in dead-zone aiming when the case was thrown.</summary>
+    public bool dzAiming;
+    public IInventoryWeapon? weapon;
+    public PlayerCharacter? playerCharacter;
+    /// <summary>The weapon object that threw it.</summary>
+    public GameObject? gunObj;
+    /// <summary>Pool number of the case's kind; 0 takes the number of the pool it came from, if any.</summary>
+    public int poolIndex;
+    /// <summary>Seconds of game time before the case is put away.</summary>
+    public float lifetime = 5f;
+
+    private float _age;
+    private bool _expired;
+
+    public float Age => _age;
+
+    protected override void OnEnable()
+    {
+        _age = 0f;
+        _expired = false;
+    }
+
+    /// <summary>Starts the case's life again, for the player who fired it.</summary>
+    public void InitializeShell(PlayerCharacter? player)
+    {
+        playerCharacter = player;
+        _age = 0f;
+        _expired = false;
+    }
+
+    protected override void Update()
+    {
+        if (_expired) return;
+        _age += Time.DeltaTime;
+        if (_age < lifetime) return;
+        _expired = true;
+        var member = GetComponent<PooledObject>();
+        if (poolIndex > 0 && member?.Pool is { IsDestroyed: false } pool) pool.RecyclePooledObj(poolIndex, GameObject);
+        else PooledObject.PutAway(GameObject);
+    }
+}
