@@ -8,5 +8,6 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(GamePlay.GamePlaySceneBuilder.SceneName, GamePlay.GamePlaySceneBuilder.Build);
     }
 }

@@ -1,0 +1,101 @@
+using System.Numerics;
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
+using Vantage.Engine.Scenes;
+using Vantage.Game.Data;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+
+namespace Vantage.Game.Content.GamePlay;
+
+/// <summary>
+/// Builds "GamePlayScene": the player rig, the twelve mission roots (all inactive) with their start
+/// points, the screens, the sound manager and, last, the gameplay manager, which picks the mission of
+/// <see cref="SessionManager.currentLevelNumber"/> as soon as it exists.
+/// </summary>
+public static class GamePlaySceneBuilder
+{
+    public static readonly string SceneName = Constants.SceneNameEnum.GamePlayScene.ToString();
+    public const string ManagerObjectName = "GamePlay Manager";
+    private const int SceneryLayoutSeed = 20261223;
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var chosen = MissionPlans.All[Math.Clamp(SessionManager.currentLevelNumber, 0, MissionPlans.All.Count - 1)];
+        BuildLight(scene, chosen.IsDay);
+        SoundManagerBuilder.Create(scene);
+        var player = PlayerSetup.Build(scene);
+
+        var levels = new GameObject[MissionPlans.All.Count];
+        var starts = new Transform[MissionPlans.All.Count];
+        var startsRoot = scene.CreateObject("Player Starts").Transform;
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var plan = MissionPlans.All[i];
+            levels[i] = BuildMissionRoot(scene, i, plan);
+            var start = startsRoot.GameObject.CreateChild($"Start {i}").Transform;
+            start.Position = plan.PlayerStart;
+            start.Rotation = EulerAngles.ToQuaternion(new Vector3(0f, plan.PlayerYaw, 0f));
+            starts[i] = start;
+        }
+
+        var hud = GamePlayHudBuilder.Build(scene);
+        var objective = ObjectiveScreenBuilder.Build(scene);
+        var header = HeaderBarBuilder.Build(scene);
+        var pause = PauseScreenBuilder.Build(scene, hud.Manager.GameObject);
+        var complete = LevelEndScreenBuilder.BuildComplete(scene);
+        var fail = LevelEndScreenBuilder.BuildFail(scene);
+        var deathCam = scene.CreateObject("Death Camera");
+        deathCam.SetActive(false);
+        deathCam.AddComponent(new Camera { Depth = 2f });
+
+        // Built inactive and woken last: it looks up the mission the moment it is created.
+        var managerObj = scene.CreateObject(ManagerObjectName);
+        managerObj.SetActive(false);
+        var manager = managerObj.AddComponent<GamePlayManager>();
+        manager.CrossHeir = hud.CrossHair;
+        manager.Scope = hud.Scope;
+        manager._gamePlayUIManager = hud.Manager;
+        manager._levelFailScript = fail;
+        manager._levelCompleteScript = complete;
+        manager._headerFooterScript = header;
+        manager._objectiveScript = objective;
+        manager._pauseScript = pause;
+        manager.weaponInventory = player.Rig.Inventory;
+        manager.inputControlHandler = player.Input;
+        manager.playerCharacterScript = player.Rig.Player;
+        manager.vaskRigFPSMain = player.Rig.Root;
+        manager._levelsArr = levels;
+        manager._playerTransforms = starts;
+        manager.cameras = [player.Rig.MainCamera, player.Rig.WeaponCamera];
+        manager._daySkyBox = SkyGradient.Day;
+        manager._nightSkyBox = SkyGradient.Night;
+        manager.DeathCam = deathCam;
+        manager.Weapons = PlayerSetup.BuildRifleDisplays(scene);
+        managerObj.SetActive(true);
+    }
+
+    private static GameObject BuildMissionRoot(Scene scene, int index, MissionPlan plan)
+    {
+        var root = scene.CreateObject($"Level {index} {plan.Name}");
+        root.SetActive(false);
+        var script = root.AddComponent<LevelScript>();
+        plan.ApplyFlags(script);
+        plan.Build(new MissionSite(root.Transform, script, plan, new Random(SceneryLayoutSeed + index)));
+        return root;
+    }
+
+    /// <summary>Sun or moon, and fog that melts into the horizon of the mission's sky.</summary>
+    private static void BuildLight(Scene scene, bool day)
+    {
+        var settings = RenderSettings.For(scene);
+        settings.FogColor = (day ? SkyGradient.Day : SkyGradient.Night).Horizon;
+        var sun = scene.CreateObject(day ? "Sun" : "Moon");
+        sun.Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(48f, -35f, 0f));
+        var light = sun.AddComponent<Light>();
+        light.Intensity = day ? 1.05f : 0.25f;
+        if (!day) light.Color = new Color(0.6f, 0.7f, 1f);
+    }
+}

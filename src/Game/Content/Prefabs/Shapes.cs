@@ -1,0 +1,33 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
+
+namespace Vantage.Game.Content.Prefabs;
+
+/// <summary>The one way the prefabs put a coloured shape into the scene: a child object with a renderer.</summary>
+public static class Shapes
+{
+    /// <summary>A shape of <paramref name="scale"/> at <paramref name="localPosition"/> under <paramref name="parent"/>.</summary>
+    public static MeshRenderer Part(Transform parent, string name, MeshKind kind, Color color, Vector3 localPosition, Vector3 scale,
+        bool emissive = false, float yawDegrees = 0f)
+    {
+        var go = parent.GameObject.CreateChild(name);
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LocalScale = scale;
+        if (yawDegrees != 0f) go.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, yawDegrees, 0f));
+        return go.AddComponent<MeshRenderer>().Set(kind, color, emissive);
+    }
+
+    /// <summary>A box standing on the ground: <paramref name="foot"/> is the middle of its base.</summary>
+    public static MeshRenderer Block(Transform parent, string name, Color color, Vector3 foot, Vector3 size, bool emissive = false, float yawDegrees = 0f) =>
+        Part(parent, name, MeshKind.Box, color, foot + new Vector3(0f, size.Y / 2f, 0f), size, emissive, yawDegrees);
+
+    /// <summary>An empty group object at a place, for prefabs made of several shapes.</summary>
+    public static Transform Group(Transform parent, string name, Vector3 localPosition, float yawDegrees = 0f)
+    {
+        var t = parent.GameObject.CreateChild(name).Transform;
+        t.LocalPosition = localPosition;
+        if (yawDegrees != 0f) t.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, yawDegrees, 0f));
+        return t;
+    }
+}
