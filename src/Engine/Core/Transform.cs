@@ -23,6 +23,12 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform or one above it; renderers use it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Told after every change of this transform or one above it. Physics listens on the transforms of its
+    /// colliders so that only what moved is resynced, and a still scene costs nothing per frame.
+    /// </summary>
+    internal Action<Transform>? Changed;
+
     public Transform? Parent => _parent;
     public Transform Root { get { var t = this; while (t._parent is not null) t = t._parent; return t; } }
     public int ChildCount => _children.Count;
@@ -239,6 +245,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        Changed?.Invoke(this);
         if (_worldDirty) { MarkChildrenDirty(); return; }
         _worldDirty = true;
         MarkChildrenDirty();
