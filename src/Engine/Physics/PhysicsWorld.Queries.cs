@@ -114,8 +114,8 @@ public sealed partial class PhysicsWorld
         var position = origin.ToJitter();
         var sweep = unit.ToJitter();
         if (!_world.DynamicTree.SweepCastSphere(radius, position, sweep, maxDistance, _sweepPre, _sweepFirst,
-                out var proxy, out _, out var pointB, out var normal, out float distance)) return false;
-        hit = new RaycastHit(Unsafe.As<ColliderShape>(proxy)!.Owner, pointB.ToNumerics(), -normal.ToNumerics(), distance);
+                out var proxy, out _, out _, out var normal, out float distance)) return false;
+        hit = SweptSphereHit(Unsafe.As<ColliderShape>(proxy)!, origin + unit * distance, -normal.ToNumerics(), distance);
         return true;
     }
 
@@ -234,9 +234,22 @@ public sealed partial class PhysicsWorld
         if (result.Lambda > 0f)
         {
             var shape = Unsafe.As<ColliderShape>(result.Entity)!;
-            _collect!.Add(new RaycastHit(shape.Owner, result.PointB.ToNumerics(), -result.Normal.ToNumerics(), result.Lambda));
+            _collect!.Add(SweptSphereHit(shape, _collectOrigin + _collectDirection * result.Lambda, -result.Normal.ToNumerics(), result.Lambda));
         }
         return false;
+    }
+
+    /// <summary>
+    /// The sweep finds when the sphere touches; the exact closest point of the shape to the sphere's
+    /// centre at that moment gives the touching point and normal without the sweep's iteration error.
+    /// </summary>
+    private static RaycastHit SweptSphereHit(ColliderShape shape, Vector3 centre, Vector3 sweepNormal, float distance)
+    {
+        var point = shape.ClosestPoint(centre);
+        var outward = centre - point;
+        float length = outward.Length();
+        var normal = length > 1e-6f ? outward / length : sweepNormal;
+        return new RaycastHit(shape.Owner, point, normal, distance);
     }
 
     private static void SortByDistance(List<RaycastHit> hits)

@@ -20,6 +20,8 @@ public sealed class Rigidbody : Component
     private bool _useGravity = true;
     private bool _isKinematic;
     private bool _freezeRotation;
+    private float _drag;
+    private float _angularDrag = 0.05f;
     private Action<Transform>? _onMoved;
 
     internal RigidBody? Body;
@@ -65,6 +67,20 @@ public sealed class Rigidbody : Component
     {
         get => _freezeRotation;
         set { _freezeRotation = value; if (Body is not null) Body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All; }
+    }
+
+    /// <summary>How fast the body's speed bleeds away, per second (0: never, as in a vacuum).</summary>
+    public float Drag
+    {
+        get => _drag;
+        set { _drag = MathF.Max(0f, value); ApplyDamping(); }
+    }
+
+    /// <summary>How fast the body's spin bleeds away, per second.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = MathF.Max(0f, value); ApplyDamping(); }
     }
 
     /// <summary>Spin above this many radians per second is cut back after every step.</summary>
@@ -189,9 +205,19 @@ public sealed class Rigidbody : Component
     /// <summary>Applies the body settings to a fresh Jitter body.</summary>
     internal void Configure(RigidBody body)
     {
+        Body = body;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        ApplyDamping();
+    }
+
+    // Jitter takes a fraction lost per step; drag is per second.
+    private void ApplyDamping()
+    {
+        if (Body is null) return;
+        float dt = Host.Time.FixedDeltaTime;
+        Body.Damping = (Math.Clamp(_drag * dt, 0f, 1f), Math.Clamp(_angularDrag * dt, 0f, 1f));
     }
 
     private bool CanBePushed(Vector3 v) => Body is not null && !_isKinematic && IsFinite(v);
