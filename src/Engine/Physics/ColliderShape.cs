@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Vantage.Engine.Core;
@@ -124,10 +125,30 @@ internal sealed class ColliderShape : RigidBodyShape
         box = new JBoundingBox((center - extents).ToJitter(), (center + extents).ToJitter());
     }
 
+    /// <summary>A world-space ray test; straight for static shapes, through the body's pose otherwise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool RayCastWorld(Vector3 origin, Vector3 direction, out Vector3 normal, out float lambda)
+    {
+        if (IsStatic) return RayCastLocal(origin, direction, out normal, out lambda);
+        bool hit = RayCast(origin.ToJitter(), direction.ToJitter(), out var n, out lambda);
+        normal = n.ToNumerics();
+        return hit;
+    }
+
+    /// <summary>Rides on the world's static body, whose pose is the identity: local is world.</summary>
+    public bool IsStatic;
+
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        var o = origin.ToNumerics() - LocalPosition;
-        var d = direction.ToNumerics();
+        bool hit = RayCastLocal(origin.ToNumerics(), direction.ToNumerics(), out var n, out lambda);
+        normal = n.ToJitter();
+        return hit;
+    }
+
+    private bool RayCastLocal(Vector3 origin, Vector3 direction, out Vector3 normal, out float lambda)
+    {
+        var o = origin - LocalPosition;
+        var d = direction;
         if (_rotated)
         {
             var inverse = Quaternion.Conjugate(LocalRotation);
@@ -142,7 +163,7 @@ internal sealed class ColliderShape : RigidBodyShape
             _ => ShapeMath.RayCapsule(o, d, Radius, HalfLength, out n, out lambda),
         };
         if (hit && _rotated) n = Vector3.Transform(n, LocalRotation);
-        normal = n.ToJitter();
+        normal = n;
         return hit;
     }
 

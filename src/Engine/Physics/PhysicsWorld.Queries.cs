@@ -43,8 +43,14 @@ public sealed partial class PhysicsWorld
         if (!TryPrepareRay(origin, direction, maxDistance, out var unit)) return false;
         SyncTransforms();
         SetFilter(layerMask, triggers);
-        if (!_world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayPre, null, out var proxy, out var normal, out float distance)) return false;
-        hit = new RaycastHit(Unsafe.As<ColliderShape>(proxy)!.Owner, origin + unit * distance, normal.ToNumerics(), distance);
+        if (TreeRaycast.TryCast(_world.DynamicTree, origin, unit, maxDistance, _queryMask, _queryTriggers, out var shape, out var normal, out float distance))
+        {
+            if (shape is null) return false;
+            hit = new RaycastHit(shape.Owner, origin + unit * distance, normal, distance);
+            return true;
+        }
+        if (!_world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayPre, null, out var proxy, out var jitterNormal, out distance)) return false;
+        hit = new RaycastHit(Unsafe.As<ColliderShape>(proxy)!.Owner, origin + unit * distance, jitterNormal.ToNumerics(), distance);
         return true;
     }
 

@@ -214,6 +214,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!c.InWorld)
         {
             c.Shape.IsTrigger = c.IsTrigger;
+            c.Shape.IsStatic = rb is null;
             body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
             c.InWorld = true;
             c.Attached = rb;
