@@ -146,8 +146,6 @@ public sealed partial class PhysicsWorld
         {
             _collect = null;
         }
-        // The walk may offer a collider past the end; only the ones within reach count.
-        results.RemoveAll(h => h.Distance > maxDistance);
         SortByDistance(results);
         return results.Count;
     }

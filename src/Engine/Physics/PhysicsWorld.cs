@@ -28,6 +28,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private int _colliderCount;
     private int _triggerCount;
     private bool _syncing;
+    /// <summary>How many times a collider's shape was written: a still scene must leave it alone.</summary>
+    internal int ShapeWrites;
     private Rigidbody? _writingBack;
 
     public PhysicsWorld()
@@ -229,7 +231,34 @@ public sealed partial class PhysicsWorld : IEngineSystem
         else if (changed)
         {
             _world.DynamicTree.Update(c.Shape);
-            if (rb is not null) RefreshMass(rb);
+            if (rb is not null)
+            {
+                RefreshMass(rb);
+                body.ClearContactCache();
+                body.SetActivationState(true);
+            }
+            else
+            {
+                ForgetStaticContacts(c.Shape);
+            }
+        }
+        ShapeWrites++;
+    }
+
+    /// <summary>
+    /// A static shape that moved or changed size drops the contact points Jitter keeps with it, and wakes
+    /// what touched it: a crate on a platform that slides away falls, and its exit call comes as usual.
+    /// </summary>
+    private void ForgetStaticContacts(ColliderShape shape)
+    {
+        ulong id = shape.ShapeId;
+        foreach (var arbiter in _world.NullBody.Contacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if (data.Key.Key1 != id && data.Key.Key2 != id) continue;
+            data.UsageMask = 0;
+            var other = ReferenceEquals(arbiter.Body1, _world.NullBody) ? arbiter.Body2 : arbiter.Body1;
+            other.SetActivationState(true);
         }
     }
 
@@ -287,9 +316,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public void FixedStep(GameHost host, float fixedDeltaTime)
     {
         SyncTransforms();
-        ApplyPendingForces(fixedDeltaTime);
-        _world.Step(fixedDeltaTime, multiThread: false);
-        WriteBack();
+        // Without rigid bodies nothing can move or touch: a scene of scenery steps for free.
+        if (_bodies.Count > 0)
+        {
+            ApplyPendingForces(fixedDeltaTime);
+            _world.Step(fixedDeltaTime, multiThread: false);
+            WriteBack();
+        }
         UpdateTriggers();
         DispatchEvents();
     }

@@ -301,3 +301,56 @@ public class SimulationTests
         Assert.Same(box, hit.Collider);
     }
 }
+
+public class StaticSceneTests
+{
+    [Fact]
+    public void A_still_scene_rewrites_no_shape_and_a_move_rewrites_only_what_moved()
+    {
+        var p = new PhysicsScene();
+        var town = p.Scene.Create("Town");
+        var props = new List<BoxCollider>();
+        for (int i = 0; i < 200; i++)
+        {
+            var box = p.Box(new Vector3(i * 2f, 0f, 0f), Vector3.One);
+            box.Transform.SetParent(town.Transform);
+            props.Add(box);
+        }
+        DropBallOnto(p, new Vector3(0f, 3f, 0f));
+        p.RunFor(0.5f);
+        int settled = p.World.ShapeWrites;
+
+        p.RunFor(1f);
+        Assert.Equal(settled, p.World.ShapeWrites); // falling ball and all: its shape rides on its body
+
+        props[7].Transform.Position += Vector3.UnitZ;
+        Assert.True(Physics.Raycast(new Vector3(14f, 0f, -5f), Vector3.UnitZ, out var hit, 10f));
+        Assert.Equal(5.5f, hit.Distance, 1e-3f);
+        p.RunFor(0.5f);
+        Assert.Equal(settled + 1, p.World.ShapeWrites);
+    }
+
+    [Fact]
+    public void A_resting_ball_falls_when_the_static_platform_under_it_slides_away()
+    {
+        var p = new PhysicsScene();
+        var platform = p.Box(new Vector3(0f, -0.5f, 0f), new Vector3(2f, 1f, 2f), name: "Platform");
+        var recorder = DropBallOnto(p, new Vector3(0f, 1f, 0f));
+        p.RunFor(2f); // long enough for the ball to come to rest and fall asleep
+        Assert.Equal(["CollisionEnter:Platform"], recorder.Journal);
+        var ball = recorder.GetComponent<Rigidbody>()!;
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+
+        platform.Transform.Position = new Vector3(10f, -0.5f, 0f);
+        p.RunFor(0.5f);
+        Assert.True(ball.Transform.Position.Y < 0f, $"nothing holds it up any more: {ball.Transform.Position}");
+        Assert.Equal(["CollisionEnter:Platform", "CollisionExit:Platform"], recorder.Journal);
+    }
+
+    private static ContactRecorder DropBallOnto(PhysicsScene p, Vector3 from)
+    {
+        var ball = p.Sphere(from, 0.5f, name: "Ball");
+        ball.GameObject.AddComponent<Rigidbody>();
+        return ball.GameObject.AddComponent<ContactRecorder>();
+    }
+}
