@@ -19,7 +19,7 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public readonly Collider Owner;
     /// <summary>The collider's object, kept here so that the query filter reads a layer in one hop.</summary>
-    public readonly GameObject Object;
+    public readonly GameObject GameObject;
 
     public ShapeKind Kind;
     public bool IsTrigger;
@@ -33,7 +33,7 @@ internal sealed class ColliderShape : RigidBodyShape
     public ColliderShape(Collider owner, ShapeKind kind)
     {
         Owner = owner;
-        Object = owner.GameObject;
+        GameObject = owner.GameObject;
         Kind = kind;
     }
 

@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
 
     internal bool MayTouch(Collider a, Collider b)
     {
-        if ((_layerCollisionMasks[a.Shape.Object.Layer] & (1 << b.Shape.Object.Layer)) == 0) return false;
+        if ((_layerCollisionMasks[a.Shape.GameObject.Layer] & (1 << b.Shape.GameObject.Layer)) == 0) return false;
         return a.IgnoredPairCount == 0 || b.IgnoredPairCount == 0 || !_ignoredPairs.ContainsKey(PairKey(a.Id, b.Id));
     }
 
@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
             _layerCollisionMasks[layer2] &= ~bit1;
             foreach (var (key, pair) in _contacts.ToArray())
             {
-                int la = pair.A.Shape.Object.Layer, lb = pair.B.Shape.Object.Layer;
+                int la = pair.A.Shape.GameObject.Layer, lb = pair.B.Shape.GameObject.Layer;
                 if ((la == layer1 && lb == layer2) || (la == layer2 && lb == layer1)) EndContact(key, pair.A, pair.B);
             }
         }

@@ -216,7 +216,7 @@ public sealed partial class PhysicsWorld
     private bool Accepts(IDynamicTreeProxy proxy)
     {
         var shape = Unsafe.As<ColliderShape>(proxy);
-        return (_queryMask & (1 << shape.Object.Layer)) != 0 && (_queryTriggers || !shape.IsTrigger);
+        return (_queryMask & (1 << shape.GameObject.Layer)) != 0 && (_queryTriggers || !shape.IsTrigger);
     }
 
     private void BeginCollecting(List<RaycastHit> into, Vector3 origin, Vector3 unit)

@@ -46,7 +46,7 @@ internal static class TreeRaycast
             if (proxy is not null)
             {
                 var shape = Unsafe.As<ColliderShape>(proxy);
-                if ((mask & (1 << shape.Object.Layer)) == 0 || (shape.IsTrigger && !hitTriggers)) continue;
+                if ((mask & (1 << shape.GameObject.Layer)) == 0 || (shape.IsTrigger && !hitTriggers)) continue;
                 if (shape.RayCastWorld(origin, direction, out var normal, out float t) && t < best)
                 {
                     best = t;
