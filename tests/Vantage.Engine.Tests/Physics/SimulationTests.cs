@@ -279,6 +279,57 @@ public class SimulationTests
     }
 
     [Fact]
+    public void Two_moving_bodies_that_meet_are_each_told_once_with_opposite_views()
+    {
+        var p = new PhysicsScene();
+        Rigidbody Ball(float x, float speed, string name)
+        {
+            var c = p.Sphere(new Vector3(x, 0f, 0f), 0.5f, name: name);
+            var rb = c.GameObject.AddComponent<Rigidbody>();
+            rb.UseGravity = false;
+            rb.Velocity = new Vector3(speed, 0f, 0f);
+            c.GameObject.AddComponent<ContactRecorder>();
+            return rb;
+        }
+        var left = Ball(-2f, 3f, "Left");
+        var right = Ball(2f, -1f, "Right");
+
+        p.RunFor(1.5f);
+        var l = left.GetComponent<ContactRecorder>()!;
+        var r = right.GetComponent<ContactRecorder>()!;
+        Assert.Equal("CollisionEnter:Right", l.Journal[0]);
+        Assert.Equal("CollisionEnter:Left", r.Journal[0]);
+        Assert.Single(l.Collisions);
+        Assert.Single(r.Collisions);
+        Assert.Equal(-4f, l.Collisions[0].RelativeVelocity.X, 0.2f); // the other closes in at 4 m/s
+        Assert.Equal(4f, r.Collisions[0].RelativeVelocity.X, 0.2f);
+        Assert.True(l.Collisions[0].Normal.X < -0.9f && r.Collisions[0].Normal.X > 0.9f);
+        Assert.Equal(l.Collisions[0].Point, r.Collisions[0].Point);
+        Assert.True(left.Velocity.X < right.Velocity.X, "they bounced apart");
+    }
+
+    [Fact]
+    public void A_collider_moved_under_a_rigid_body_rides_on_it()
+    {
+        var p = new PhysicsScene();
+        var cart = p.Scene.Create("Cart");
+        cart.Transform.Position = new Vector3(0f, 5f, 0f);
+        var rb = cart.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        var crate = p.Box(new Vector3(0f, 6f, 0f), Vector3.One, name: "Crate");
+        Assert.Null(crate.AttachedRigidbody);
+
+        crate.Transform.SetParent(cart.Transform);
+        Assert.Same(rb, crate.AttachedRigidbody);
+        rb.Velocity = new Vector3(2f, 0f, 0f);
+        p.RunFor(1f);
+        Assert.Equal(2f, crate.Transform.Position.X, 0.1f);
+        Assert.True(Physics.Raycast(new Vector3(2f, 10f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(crate, hit.Collider);
+        Assert.Same(rb, hit.Rigidbody);
+    }
+
+    [Fact]
     public void A_body_added_under_existing_colliders_takes_them_over_and_gives_them_back_when_removed()
     {
         var p = new PhysicsScene();
