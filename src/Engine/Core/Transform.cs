@@ -24,8 +24,9 @@ public sealed class Transform : Component
     public int Version { get; private set; }
 
     /// <summary>
-    /// Told after every change of this transform or one above it. Physics listens on the transforms of its
-    /// colliders so that only what moved is resynced, and a still scene costs nothing per frame.
+    /// Told on every write to this transform and whenever a write above it dirties it. Physics listens on
+    /// the transforms of its colliders and bodies so that only what moved is resynced, and a still scene
+    /// costs nothing per frame.
     /// </summary>
     internal Action<Transform>? Changed;
 
@@ -242,11 +243,17 @@ public sealed class Transform : Component
         foreach (var c in _children.ToArray()) c.SetParent(null);
     }
 
+    // A dirty transform's children are dirty too (reading a child's world state cleans its parents
+    // first), so a second write before anyone reads stops here instead of walking the subtree again.
+    // Version therefore counts changes since the world state was last read, which is what the
+    // watchers (colliders, renderers) compare against.
     private void MarkDirty()
     {
         Version++;
+        // Told on every write, even when already dirty: a watcher that reads the world state (and so
+        // cleans the chain above) is then told again by the next write anywhere above it.
         Changed?.Invoke(this);
-        if (_worldDirty) { MarkChildrenDirty(); return; }
+        if (_worldDirty) return;
         _worldDirty = true;
         MarkChildrenDirty();
     }
