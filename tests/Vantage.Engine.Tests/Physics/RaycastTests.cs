@@ -242,6 +242,26 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Repeated_moves_of_a_parent_between_queries_all_reach_its_child_collider()
+    {
+        var p = new PhysicsScene();
+        var parent = p.Scene.Create("Parent");
+        var box = p.Box(Vector3.Zero, Vector3.One);
+        box.Transform.SetParent(parent.Transform);
+        for (int i = 1; i <= 5; i++)
+        {
+            // Two writes before anyone reads: the second stops at the already dirty parent.
+            parent.Transform.Position = new Vector3(i * 10f, 0f, 0f);
+            parent.Transform.Position = new Vector3(i * 10f, 0f, 5f);
+            _ = parent.Transform.Position; // something else (a renderer) reads the parent alone
+            parent.Transform.LocalEulerAngles = new Vector3(0f, 90f * i, 0f);
+            Assert.True(Physics.Raycast(new Vector3(i * 10f, 0f, 0f), Vector3.UnitZ, out var hit, 20f));
+            Assert.Same(box, hit.Collider);
+            Assert.Equal(4.5f, hit.Distance, Tolerance);
+        }
+    }
+
+    [Fact]
     public void Hits_on_a_rigid_body_child_report_the_body_and_its_transform()
     {
         var p = new PhysicsScene();
