@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Vantage.Engine.Core;
+using Vantage.Engine.Diagnostics;
 
 namespace Vantage.Engine.Physics;
 
@@ -31,6 +32,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>How many times a collider's shape was written: a still scene must leave it alone.</summary>
     internal int ShapeWrites;
     private Rigidbody? _writingBack;
+
+    static PhysicsWorld()
+    {
+        // Jitter's own complaints belong in the game's log; its chatter about making worlds does not.
+        Jitter2.Logger.Listener ??= static (level, message) =>
+        {
+            if (level == Jitter2.Logger.LogLevel.Error) Log.Error($"Physics: {message}");
+            else if (level == Jitter2.Logger.LogLevel.Warning) Log.Warning($"Physics: {message}");
+        };
+    }
 
     public PhysicsWorld()
     {
