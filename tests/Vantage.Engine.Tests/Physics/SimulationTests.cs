@@ -145,6 +145,27 @@ public class SimulationTests
     }
 
     [Fact]
+    public void A_kinematic_body_made_dynamic_falls_from_where_its_transform_took_it()
+    {
+        var p = new PhysicsScene();
+        p.Ground();
+        var drone = p.Sphere(new Vector3(0f, 10f, 0f), 0.5f, name: "Drone");
+        var rb = drone.GameObject.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        for (int i = 0; i < 30; i++)
+        {
+            drone.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            p.Scene.Frame();
+        }
+        Assert.Equal(new Vector3(3f, 10f, 0f), drone.Transform.Position, new VectorComparer(1e-4f)); // gravity left it alone
+
+        rb.IsKinematic = false;
+        p.RunFor(3f);
+        Assert.Equal(3f, drone.Transform.Position.X, 0.05f);
+        Assert.InRange(drone.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void An_explosion_pushes_away_from_its_centre_lifted_by_the_upwards_modifier_and_fades_with_distance()
     {
         var p = new PhysicsScene();
