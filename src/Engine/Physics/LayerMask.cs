@@ -79,7 +79,7 @@ public readonly record struct LayerMask(int Value)
 
     public override string ToString() => $"LayerMask(0x{Value:X8})";
 
-    private static void CheckLayer(int layer)
+    internal static void CheckLayer(int layer)
     {
         if (layer is < 0 or >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is 0 to 31.");
     }

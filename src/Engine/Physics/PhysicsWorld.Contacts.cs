@@ -97,7 +97,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    public bool GetIgnoreLayerCollision(int layer1, int layer2) => (_layerCollisionMasks[layer1] & LayerMask.Bit(layer2)) == 0;
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        LayerMask.CheckLayer(layer1);
+        return (_layerCollisionMasks[layer1] & LayerMask.Bit(layer2)) == 0;
+    }
 
     /// <summary>Drops Jitter's contact between two colliders now and reports that they parted.</summary>
     private void EndContact(long key, Collider a, Collider b)
