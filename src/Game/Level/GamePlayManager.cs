@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Routines;
 using Vantage.Engine.UI;
@@ -299,7 +300,7 @@ public class GamePlayManager : Behaviour
     // ---- bullet time ----------------------------------------------------------------------------
 
     /// <summary>Answers the shot's request for bullet time; true when the slow-motion bullet takes over.</summary>
-    public bool WeaponBehavior_BulletTimeEffect(HitEffects hitEffects, WeaponBehavior weaponBehaviour, GameObject BulletPrefab, float damageAmt,
+    public bool WeaponBehavior_BulletTimeEffect(HitEffects hitEffects, WeaponBehavior weaponBehaviour, RaycastHit hit, GameObject BulletPrefab, float damageAmt,
         Vector3 directionArg, Vector3 playerPos, Transform myTransform, bool isPlayer, bool isExplosion) => false;
 
     // ---- end screens ----------------------------------------------------------------------------

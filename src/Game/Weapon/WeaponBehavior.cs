@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 using Vantage.Kit;
 
 namespace Vantage.Game.Weapon;
@@ -12,7 +13,7 @@ namespace Vantage.Game.Weapon;
 public class WeaponBehavior : Behaviour, IInventoryWeapon
 {
     /// <summary>Asked by the shot for a hit that may end the mission; true when bullet time started and the bullet will do the damage.</summary>
-    public delegate bool BulletTimeDelegate(HitEffects hitEffects, WeaponBehavior weaponBehaviour, GameObject BulletPrefab, float damageAmt,
+    public delegate bool BulletTimeDelegate(HitEffects hitEffects, WeaponBehavior weaponBehaviour, RaycastHit hit, GameObject BulletPrefab, float damageAmt,
         Vector3 directionArg, Vector3 playerPos, Transform myTransform, bool isPlayer, bool isExplosion);
 
     public delegate void WBBulletsUpdate(int totalBullets, int bulletsLeft);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using SingleSceneTemplate;
+using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.GamePlay;
@@ -218,6 +219,20 @@ public sealed class GamePlaySceneTests
         Assert.All(f.Manager._levelsArr, l => Assert.NotNull(l.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Terrain")));
         Assert.Equal("FPS Player", f.Manager.vaskRigFPSMain.Name);
         Assert.Equal(("Player", 11), (f.Manager.vaskRigFPSMain.Tag, f.Manager.vaskRigFPSMain.Layer));
+    }
+
+    public static TheoryData<int> AllMissions => [.. Enumerable.Range(0, 12)];
+
+    [Theory, MemberData(nameof(AllMissions))]
+    public void In_every_mission_the_player_stands_on_solid_scenery_at_the_start_point(int mission)
+    {
+        using var f = new GamePlaySceneFixture(mission);
+        f.Frame();
+        var feet = f.Manager.vaskRigFPSMain.Transform.Position;
+
+        Assert.True(PhysicsWorld.Of(f.Host).Raycast(feet + Vector3.UnitY, -Vector3.UnitY, out var hit, 50f));
+        Assert.InRange(hit.Distance, 0.9f, 1.3f);
+        Assert.Same(f.Manager._levelsArr[mission], hit.Collider!.Transform.Root.GameObject);
     }
 
     [Theory]

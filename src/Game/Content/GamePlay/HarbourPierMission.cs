@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Content.Prefabs;
 
@@ -20,8 +21,9 @@ public static class HarbourPierMission
         MissionGround.Build(site, Palette.Concrete);
         var water = Shapes.Part(root, "Water", MeshKind.Plane, Palette.Water, new Vector3(0f, 0.05f, 340f), new Vector3(MissionGround.Size, 1f, 600f));
         water.GameObject.Tag = WaterTag;
+        water.GameObject.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.2f, 1f), Center = new Vector3(0f, -0.1f, 0f) });
         var pier = Shapes.Group(root, "Pier", new Vector3(0f, 0f, 40f));
-        Shapes.Block(pier, "Deck", Palette.Wood, new Vector3(0f, 0.6f, 40f), new Vector3(10f, 0.4f, 80f));
+        Shapes.Block(pier, "Deck", Palette.Wood, new Vector3(0f, 0.6f, 40f), new Vector3(10f, 0.4f, 80f), solid: true);
         for (int i = 0; i < 8; i++)
         {
             StreetPrefab.StreetLamp(pier, new Vector3(i % 2 == 0 ? -4.5f : 4.5f, 1f, 5f + i * 10f), night: true);

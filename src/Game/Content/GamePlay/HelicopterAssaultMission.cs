@@ -43,7 +43,7 @@ public static class HelicopterAssaultMission
     {
         var olive = new Color(0.3f, 0.35f, 0.25f);
         var heli = Shapes.Group(site.Root, "Helicopter", site.Plan.PlayerStart);
-        Shapes.Part(heli, "Floor", MeshKind.Box, olive, new Vector3(0f, -0.1f, -1f), new Vector3(3f, 0.2f, 5f));
+        Shapes.Block(heli, "Floor", olive, new Vector3(0f, -0.2f, -1f), new Vector3(3f, 0.2f, 5f), solid: true);
         Shapes.Part(heli, "Roof", MeshKind.Box, olive, new Vector3(0f, 2.4f, -1f), new Vector3(3f, 0.2f, 5f));
         Shapes.Part(heli, "Tail Boom", MeshKind.Box, olive, new Vector3(0f, 1.6f, -8f), new Vector3(0.8f, 0.8f, 9f));
         var rotor = Shapes.Group(heli, "Rotor", new Vector3(0f, 2.8f, -1f));

@@ -18,7 +18,7 @@ public static class BuildingPrefab
     public static Transform Build(Transform parent, string name, Vector3 foot, Vector3 size, Color facade, bool night, Random random, float yawDegrees = 0f)
     {
         var house = Shapes.Group(parent, name, foot, yawDegrees);
-        Shapes.Block(house, "Walls", facade, Vector3.Zero, size);
+        Shapes.Block(house, "Walls", facade, Vector3.Zero, size, solid: true);
         Shapes.Block(house, "Roof", Palette.Roof, new Vector3(0f, size.Y, 0f), new Vector3(size.X * 0.96f, 0.5f, size.Z * 0.96f));
         int storeys = Math.Min(MaxWindowBands, (int)((size.Y - 1f) / StoreyHeight));
         for (int i = 0; i < storeys; i++)

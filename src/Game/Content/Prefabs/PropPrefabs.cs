@@ -35,7 +35,7 @@ public static class PropPrefabs
     public static MeshRenderer Wall(Transform parent, Vector3 start, float yawDegrees, float length, float height, Color color, float thickness = 0.6f)
     {
         var wall = Shapes.Group(parent, "Wall", start, yawDegrees);
-        return Shapes.Block(wall, "Bricks", color, new Vector3(length / 2f, 0f, 0f), new Vector3(length, height, thickness));
+        return Shapes.Block(wall, "Bricks", color, new Vector3(length / 2f, 0f, 0f), new Vector3(length, height, thickness), solid: true);
     }
 
     /// <summary>A watch tower: four legs, a cabin and a roof; <paramref name="height"/> is the cabin floor.</summary>
@@ -50,7 +50,7 @@ public static class PropPrefabs
     }
 
     public static MeshRenderer Crate(Transform parent, Vector3 foot, Vector3 size, Color color, float yawDegrees = 0f) =>
-        Shapes.Block(parent, "Crate", color, foot, size, yawDegrees: yawDegrees);
+        Shapes.Block(parent, "Crate", color, foot, size, yawDegrees: yawDegrees, solid: true);
 
     /// <summary>A market stall or café front: four posts and a coloured canopy.</summary>
     public static Transform Awning(Transform parent, Vector3 foot, float width, float depth, Color canopy)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 
 namespace Vantage.Game.Content.Prefabs;
@@ -18,9 +19,17 @@ public static class Shapes
         return go.AddComponent<MeshRenderer>().Set(kind, color, emissive);
     }
 
-    /// <summary>A box standing on the ground: <paramref name="foot"/> is the middle of its base.</summary>
-    public static MeshRenderer Block(Transform parent, string name, Color color, Vector3 foot, Vector3 size, bool emissive = false, float yawDegrees = 0f) =>
-        Part(parent, name, MeshKind.Box, color, foot + new Vector3(0f, size.Y / 2f, 0f), size, emissive, yawDegrees);
+    /// <summary>
+    /// A box standing on the ground: <paramref name="foot"/> is the middle of its base. A <paramref name="solid"/>
+    /// box also stops shots and bodies (scenery layer), so a miss strikes it rather than flying through.
+    /// </summary>
+    public static MeshRenderer Block(Transform parent, string name, Color color, Vector3 foot, Vector3 size, bool emissive = false,
+        float yawDegrees = 0f, bool solid = false)
+    {
+        var block = Part(parent, name, MeshKind.Box, color, foot + new Vector3(0f, size.Y / 2f, 0f), size, emissive, yawDegrees);
+        if (solid) block.GameObject.AddComponent<BoxCollider>();
+        return block;
+    }
 
     /// <summary>An empty group object at a place, for prefabs made of several shapes.</summary>
     public static Transform Group(Transform parent, string name, Vector3 localPosition, float yawDegrees = 0f)
