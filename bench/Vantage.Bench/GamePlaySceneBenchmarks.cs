@@ -1,0 +1,47 @@
+using BenchmarkDotNet.Attributes;
+using Vantage.Engine.Core;
+using Vantage.Engine.Persistence;
+using Vantage.Game.Content;
+using Vantage.Game.Content.GamePlay;
+using Vantage.Game.Level;
+
+namespace Vantage.Bench;
+
+/// <summary>
+/// The gameplay scene: building it with all twelve mission roots (what a mission start costs before the
+/// first frame), and one frame of a mission in play with nothing scripted yet moving.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class GamePlaySceneBenchmarks
+{
+    private GameHost _host = null!;
+
+    [Params(0, 9)]
+    public int Mission { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        PlayerPrefs.Store = new MemoryKeyValueStore();
+        _host = new GameHost();
+        SceneCatalog.RegisterAll(_host.Scenes);
+        GamePlayLaunch.Prepare(Mission);
+        _host.LoadScene(GamePlaySceneBuilder.SceneName);
+        _host.Step(1f / 60f);
+        var manager = _host.Scenes.Active.FindObjectOfType<GamePlayManager>()!;
+        var start = manager._objectiveScript.GameObject.GetComponentsInChildren<Vantage.Engine.UI.Button>().Single(b => b.Name == "Start");
+        manager.ObjectiveScreen_onOBJbuttonclick(start);
+        _host.Step(1f / 60f);
+        Console.WriteLine($"// {GamePlaySceneBuilder.SceneName} mission {Mission}: {_host.Scenes.Active.ObjectCount} objects, " +
+            $"mission root {CountObjects(manager._levelsArr[Mission])}, all roots {manager._levelsArr.Sum(CountObjects)}");
+    }
+
+    private static int CountObjects(GameObject go) => 1 + go.Transform.Children.Sum(c => CountObjects(c.GameObject));
+
+    [Benchmark]
+    public void LoadScene() => _host.LoadScene(GamePlaySceneBuilder.SceneName);
+
+    [Benchmark]
+    public void Frame() => _host.Step(1f / 60f);
+}
