@@ -95,7 +95,8 @@ public static class GamePlaySceneBuilder
         var sun = scene.CreateObject(day ? "Sun" : "Moon");
         sun.Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(48f, -35f, 0f));
         var light = sun.AddComponent<Light>();
-        light.Intensity = day ? 1.05f : 0.25f;
+        // Bright enough to read the scene by; the night ambient alone leaves it almost black.
+        light.Intensity = day ? 1.05f : 0.6f;
         if (!day) light.Color = new Color(0.6f, 0.7f, 1f);
     }
 }

@@ -12,7 +12,7 @@ namespace Vantage.Game.Content.GamePlay;
 /// </summary>
 public static class HelicopterAssaultMission
 {
-    public static readonly MissionPlan Plan = new("Helicopter Assault", IsDay: true, new Vector3(0f, 40f, -30f), 0f, Build)
+    public static readonly MissionPlan Plan = new("Helicopter Assault", IsDay: true, new Vector3(0f, 24f, -40f), 0f, Build)
     {
         IsARMode = true,
         IsSighted = true,

@@ -23,7 +23,7 @@ public static class BuildingPrefab
         int storeys = Math.Min(MaxWindowBands, (int)((size.Y - 1f) / StoreyHeight));
         for (int i = 0; i < storeys; i++)
         {
-            bool lit = night && random.NextDouble() < 0.45;
+            bool lit = night && random.NextDouble() < 0.6;
             float y = 1.6f + i * StoreyHeight;
             Shapes.Part(house, "Windows", MeshKind.Box, lit ? Palette.LitWindow : Palette.Glass,
                 new Vector3(0f, y, -size.Z / 2f - 0.03f), new Vector3(size.X * 0.84f, 1.3f, 0.06f), emissive: lit);
