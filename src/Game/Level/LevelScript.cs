@@ -52,7 +52,7 @@ public class LevelScript : Behaviour
         }
         foreach (var mover in _sMs)
         {
-            if (mover.Enabled) mover.StartMove();
+            if (Exists(mover) && mover.Enabled) mover.StartMove();
         }
         foreach (var soldier in _AICharacters)
         {
@@ -109,14 +109,17 @@ public class LevelScript : Behaviour
             soldier.walkOnPatrol = false;
             soldier.GoToPosition(soldier.Transform.Position, false);
         }
-        foreach (var rotate in _rotation) rotate.StopRotation();
+        foreach (var rotate in _rotation)
+        {
+            if (Exists(rotate)) rotate.StopRotation();
+        }
     }
 
     public void stopsMs()
     {
         foreach (var mover in _sMs)
         {
-            if (mover.Enabled) mover.Stop();
+            if (Exists(mover) && mover.Enabled) mover.Stop();
         }
     }
 

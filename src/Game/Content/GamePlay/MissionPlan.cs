@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantage.Engine.Core;
 using Vantage.Game.Level;
 
 namespace Vantage.Game.Content.GamePlay;
@@ -22,10 +21,4 @@ public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, f
         script.isHostageLevel = IsHostageLevel;
         script.isSighted = IsSighted;
     }
-}
-
-/// <summary>The place one mission builder works in: the mission's root, its level script and its own dice.</summary>
-public sealed record MissionSite(Transform Root, LevelScript Script, MissionPlan Plan, Random Random)
-{
-    public bool Night => !Plan.IsDay;
 }
