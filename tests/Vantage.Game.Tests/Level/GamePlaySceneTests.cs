@@ -158,6 +158,17 @@ public sealed class GamePlaySceneTests
     }
 
     [Fact]
+    public void The_players_death_under_enemy_fire_is_told_to_the_manager()
+    {
+        using var f = new GamePlaySceneFixture(0);
+        var field = typeof(PlayerCharacter).GetField(nameof(PlayerCharacter.OnDie), BindingFlags.Instance | BindingFlags.NonPublic)!;
+        var list = (Delegate?)field.GetValue(f.Manager.playerCharacterScript);
+
+        Assert.Equal([nameof(GamePlayManager.OnPlayerDeath_AK)],
+            list!.GetInvocationList().Where(d => ReferenceEquals(d.Target, f.Manager)).Select(d => d.Method.Name));
+    }
+
+    [Fact]
     public void The_first_HUD_refresh_comes_once_a_tenth_of_a_second_after_the_start_before_Start_is_pressed()
     {
         using var f = new GamePlaySceneFixture(2); // three gang members to kill

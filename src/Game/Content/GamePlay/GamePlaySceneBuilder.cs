@@ -74,6 +74,8 @@ public static class GamePlaySceneBuilder
         manager._nightSkyBox = SkyGradient.Night;
         manager.DeathCam = deathCam;
         manager.Weapons = PlayerSetup.BuildRifleDisplays(scene);
+        // Enemy fire that kills the player ends the mission through the manager.
+        player.Rig.Player.OnDie += manager.OnPlayerDeath_AK;
         managerObj.SetActive(true);
     }
 
