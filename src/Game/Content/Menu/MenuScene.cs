@@ -44,8 +44,9 @@ public static class MenuScene
         game._storeObj = StoreBuilder.Build(menu);
         (game._screenSpecificHeader, game._screenSpecificFooter) = HeaderBarBuilder.BuildScreenDecorations(menu);
         header.Transform.SetAsLastSibling();
-        game.welcomeBonus = MainMenuBuilder.BuildWelcomeBonus(menu, game);
         DailyBonusBuilder.Build(menu);
+        // Built after the daily bonus so that on a first run it is the panel on top.
+        game.welcomeBonus = MainMenuBuilder.BuildWelcomeBonus(menu, game);
 
         manager.SetActive(true);
     }

@@ -31,6 +31,8 @@ internal static class MissionSelectionBuilder
             () => selection.buttonClick(LevelSelection.Back), MenuUi.PanelLight, anchor: new Vector2(0f, 0f));
         back.GameObject.SetActive(false);
         selection.closeBtn = back.GameObject;
+        MenuUi.Button(screen, "Missions Store Button", "STORE", new Vector2(360f, 120f), new Vector2(240f, 90f),
+            () => selection.buttonClick(LevelSelection.GoToStore), MenuUi.PanelLight, anchor: new Vector2(0f, 0f));
 
         var (locked, lockedPanel, _) = MenuUi.Dialog(menu.Dialogs, "Mission Locked", "MISSION LOCKED",
             "Complete the missions before this one to unlock it.", new Vector2(860f, 440f));
