@@ -55,6 +55,9 @@ public class LoadingScene : Behaviour
         if (progressBar is not null) progressBar.FillAmount = Progress;
     }
 
+    /// <summary>Tests play many runs in one process; this lets the next one say it again.</summary>
+    internal static void ForgetNoVideoDecoderNotice() => _toldNoVideoDecoder = false;
+
     private IEnumerator ShowTitleCard()
     {
         if (!_toldNoVideoDecoder)

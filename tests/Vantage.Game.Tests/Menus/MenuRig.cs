@@ -41,6 +41,7 @@ internal sealed class MenuRig : IDisposable
         State = new GameStateScope(store);
         TimeManagement.LocalNow = () => Now;
         MenuScene.PageOpener = Opener;
+        LoadingScene.ForgetNoVideoDecoderNotice();
         if (!freshInstall)
         {
             PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
@@ -121,7 +122,7 @@ internal sealed class MenuRig : IDisposable
         Step(3);
     }
 
-    private void EndRun()
+    public void EndRun()
     {
         // Unloading lets the last run's components unsubscribe from the class-level events.
         if (Host is not null && Host.Scenes.IsRegistered(Unloaded)) Host.Scenes.LoadSceneNow(Unloaded);
