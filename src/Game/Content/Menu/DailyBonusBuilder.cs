@@ -22,7 +22,7 @@ internal static class DailyBonusBuilder
         // The component sits outside its panel: it must run while the panel is hidden to decide to show it.
         var owner = MenuUi.Fill(menu.Dialogs, "Daily Bonus");
         var bonus = owner.AddComponent<DailyBonus>();
-        var (panel, box, message) = MenuUi.Dialog(owner, "Daily Bonus Panel", "DAILY BONUS", "", new Vector2(1700f, 560f));
+        var (panel, box, message) = MenuUi.Dialog(owner, "Daily Bonus Panel", "DAILY BONUS", "", new Vector2(1560f, 560f));
         message.Value = "Come back every day: the rewards grow, and the seventh day pays the most.";
         message.FontSize = 28;
         RectTransform.Of(message.GameObject).AnchoredPosition = new Vector2(0f, 170f);
@@ -33,8 +33,9 @@ internal static class DailyBonusBuilder
         {
             bool last = day == WeekOfCoins.Count - 1;
             int index = day;
-            var size = last ? new Vector2(260f, 300f) : new Vector2(190f, 250f);
-            var x = -690f + 205f * day + (last ? 35f : 0f);
+            var size = last ? new Vector2(240f, 300f) : new Vector2(180f, 250f);
+            // Six cards 195 apart, the wider seventh after them; the row is centred.
+            var x = -617f + 195f * day + (last ? 35f : 0f);
             var card = MenuUi.Button(box, $"Day {day + 1}", "", new Vector2(x, -60f), size, () => bonus.GiveBonus(index), Color.White);
             MenuUi.Label(card.GameObject, "Day", $"DAY {day + 1}", new Vector2(0f, size.Y / 2f - 40f), new Vector2(size.X, 50f), 32, CardText, bold: true);
             MenuUi.Label(card.GameObject, "Amount", "+" + WeekOfCoins[day].ToString(CultureInfo.InvariantCulture), new Vector2(0f, -10f), new Vector2(size.X, 70f), last ? 56 : 44, CardGold, bold: true);

@@ -59,9 +59,10 @@ internal static class HeaderBarBuilder
         var footers = MenuUi.Fill(menu.Screens, "Screen Footers");
         for (int i = 0; i < ScreenTitles.Length; i++)
         {
-            var title = MenuUi.Rect(headers, $"Header {i}", new Vector2(0f, -Height / 2f), new Vector2(700f, Height), new Vector2(0.5f, 1f));
-            RectTransform.Of(title).Pivot = new Vector2(0.5f, 0.5f);
-            MenuUi.Label(title, "Title", ScreenTitles[i], Vector2.Zero, new Vector2(700f, Height), 50, MenuUi.Accent, bold: true);
+            // From the left edge: the wallet fills the bar from the right, and narrow windows bring the two close.
+            var title = MenuUi.Rect(headers, $"Header {i}", new Vector2(40f, -Height), new Vector2(700f, Height), new Vector2(0f, 1f));
+            RectTransform.Of(title).Pivot = Vector2.Zero;
+            MenuUi.Label(title, "Title", ScreenTitles[i], Vector2.Zero, new Vector2(700f, Height), 50, MenuUi.Accent, TextAnchor.MiddleLeft, bold: true);
             title.SetActive(false);
 
             var footer = MenuUi.Rect(footers, $"Footer {i}", new Vector2(0f, 36f), new Vector2(1400f, 60f), new Vector2(0.5f, 0f));

@@ -42,8 +42,9 @@ public static class MenuScene
         game._aboutUS = MainMenuBuilder.BuildAboutUs(menu, game._mainMenuObj);
         game._levelSelectionObj = MissionSelectionBuilder.Build(menu);
         game._storeObj = StoreBuilder.Build(menu);
-        (game._screenSpecificHeader, game._screenSpecificFooter) = HeaderBarBuilder.BuildScreenDecorations(menu);
         header.Transform.SetAsLastSibling();
+        // Titles go over the header bar's strip, so they come after it.
+        (game._screenSpecificHeader, game._screenSpecificFooter) = HeaderBarBuilder.BuildScreenDecorations(menu);
         DailyBonusBuilder.Build(menu);
         // Built after the daily bonus so that on a first run it is the panel on top.
         game.welcomeBonus = MainMenuBuilder.BuildWelcomeBonus(menu, game);
@@ -55,7 +56,7 @@ public static class MenuScene
     {
         var camera = scene.CreateObject("Menu Camera");
         camera.Tag = RenderWorld.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 1.1f, -3.6f);
+        camera.Transform.Position = new Vector3(0f, 1.15f, -4.2f);
         camera.Transform.LookAt(new Vector3(0f, 0.55f, 0f));
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 40f;

@@ -9,29 +9,30 @@ using Vantage.Game.Menus;
 namespace Vantage.Game.Content.Menu;
 
 /// <summary>
-/// The mission selection: a grid of twelve missions (six by two) on the left, the chosen mission's
+/// The mission selection: a grid of twelve missions (four by three) on the left, the chosen mission's
 /// details and the play button on the right, and the locked and recommended-rifle dialogs.
 /// </summary>
 internal static class MissionSelectionBuilder
 {
-    public const int Columns = 6;
-    private static readonly Vector2 ItemSize = new(200f, 200f);
+    public const int Columns = 4;
+    private static readonly Vector2 ItemSize = new(190f, 190f);
 
     public static LevelSelection Build(MenuCanvases menu)
     {
         var screen = menu.Screen("Mission Selection");
         var selection = screen.AddComponent<LevelSelection>();
 
-        var grid = MenuUi.Rect(screen, "Missions", new Vector2(-280f, 40f), new Vector2(1340f, 500f));
+        // Pinned to the left and the details to the right, so narrower windows only close the gap between them.
+        var grid = MenuUi.Rect(screen, "Missions", new Vector2(60f, 40f), new Vector2(840f, 690f), new Vector2(0f, 0.5f));
         for (int i = 0; i < SessionManager.totalLevels; i++) BuildItem(grid, selection, i);
         selection.levelsContent = grid.Transform;
 
         BuildDetails(screen, selection);
-        var back = MenuUi.Button(screen, "Missions Back Button", "BACK", new Vector2(80f, 120f), new Vector2(240f, 90f),
+        var back = MenuUi.Button(screen, "Missions Back Button", "BACK", new Vector2(80f, 90f), new Vector2(240f, 90f),
             () => selection.buttonClick(LevelSelection.Back), MenuUi.PanelLight, anchor: new Vector2(0f, 0f));
         back.GameObject.SetActive(false);
         selection.closeBtn = back.GameObject;
-        MenuUi.Button(screen, "Missions Store Button", "STORE", new Vector2(360f, 120f), new Vector2(240f, 90f),
+        MenuUi.Button(screen, "Missions Store Button", "STORE", new Vector2(360f, 90f), new Vector2(240f, 90f),
             () => selection.buttonClick(LevelSelection.GoToStore), MenuUi.PanelLight, anchor: new Vector2(0f, 0f));
 
         var (locked, lockedPanel, _) = MenuUi.Dialog(menu.Dialogs, "Mission Locked", "MISSION LOCKED",
@@ -56,7 +57,7 @@ internal static class MissionSelectionBuilder
     private static void BuildItem(GameObject grid, LevelSelection selection, int mission)
     {
         int column = mission % Columns, row = mission / Columns;
-        var position = new Vector2(-550f + 220f * column, 120f - 250f * row);
+        var position = new Vector2(-315f + 210f * column, 215f - 215f * row);
         int index = mission;
         var item = MenuUi.Button(grid, $"Mission {mission + 1}", "", position, ItemSize, () => selection.LevelClicked(index), MenuUi.PanelLight);
 
@@ -76,7 +77,7 @@ internal static class MissionSelectionBuilder
 
     private static void BuildDetails(GameObject screen, LevelSelection selection)
     {
-        var panel = MenuUi.Image(screen, "Mission Details", new Vector2(650f, 40f), new Vector2(520f, 640f), MenuUi.PanelColor).GameObject;
+        var panel = MenuUi.Image(screen, "Mission Details", new Vector2(-60f, 40f), new Vector2(520f, 620f), MenuUi.PanelColor, anchor: new Vector2(1f, 0.5f)).GameObject;
         var info = MenuUi.Fill(panel, "Info");
         info.SetActive(false);
         selection.levelsInfo = info;

@@ -15,7 +15,7 @@ namespace Vantage.Game.Content.Menu;
 /// </summary>
 internal static class StoreBuilder
 {
-    private static readonly Vector2 SidePanel = new(460f, 600f);
+    private static readonly Vector2 SidePanel = new(400f, 560f);
 
     public static Store Build(MenuCanvases menu)
     {
@@ -31,7 +31,7 @@ internal static class StoreBuilder
         store._highlightedArr = new GameObject[count];
         store.gunsCost = new int[count];
 
-        var stats = MenuUi.Image(screen, "Rifle Stats", new Vector2(-690f, 20f), SidePanel, MenuUi.PanelColor).GameObject;
+        var stats = MenuUi.Image(screen, "Rifle Stats", new Vector2(40f, 20f), SidePanel, MenuUi.PanelColor, anchor: new Vector2(0f, 0.5f)).GameObject;
         var dots = MenuUi.Rect(screen, "Rifle Dots", new Vector2(0f, -330f), new Vector2(60f * count, 40f));
         for (int i = 0; i < count; i++)
         {
@@ -46,16 +46,16 @@ internal static class StoreBuilder
             store._highlightedArr[i] = lit.GameObject;
         }
 
-        store._previousButton = MenuUi.ClickingButton(screen, "Previous Rifle", "<", new Vector2(-390f, 20f), new Vector2(100f, 130f), store.PreviousButtonClicked, MenuUi.PanelLight, 60);
+        store._previousButton = MenuUi.ClickingButton(screen, "Previous Rifle", "<", new Vector2(-330f, 20f), new Vector2(100f, 130f), store.PreviousButtonClicked, MenuUi.PanelLight, 60);
         store._previousButton.Tag = Constants.TAG_BTN_STORE_PREV_WEPN;
-        store._nextButton = MenuUi.ClickingButton(screen, "Next Rifle", ">", new Vector2(390f, 20f), new Vector2(100f, 130f), store.NextButtonClicked, MenuUi.PanelLight, 60);
+        store._nextButton = MenuUi.ClickingButton(screen, "Next Rifle", ">", new Vector2(330f, 20f), new Vector2(100f, 130f), store.NextButtonClicked, MenuUi.PanelLight, 60);
         store._nextButton.Tag = Constants.TAG_BTN_STORE_NEXT_WEPN;
 
         var buy = BuildDialogs(menu, store, rifles);
         BuildPurchasePanel(screen, store, buy);
 
-        MenuUi.Button(screen, "Store Play Button", "PLAY", new Vector2(-80f, 120f), new Vector2(300f, 100f), () => store.buttonClick(Store.PlayMission), fontSize: 48, anchor: new Vector2(1f, 0f));
-        var back = MenuUi.Button(screen, "Store Back Button", "BACK", new Vector2(80f, 120f), new Vector2(240f, 90f), () => store.buttonClick(Store.MissionSelection), MenuUi.PanelLight, anchor: new Vector2(0f, 0f));
+        MenuUi.Button(screen, "Store Play Button", "PLAY", new Vector2(-80f, 90f), new Vector2(300f, 100f), () => store.buttonClick(Store.PlayMission), fontSize: 48, anchor: new Vector2(1f, 0f));
+        var back = MenuUi.Button(screen, "Store Back Button", "BACK", new Vector2(80f, 90f), new Vector2(240f, 90f), () => store.buttonClick(Store.MissionSelection), MenuUi.PanelLight, anchor: new Vector2(0f, 0f));
         back.GameObject.SetActive(false);
         store.closeBtn = back.GameObject;
         return store;
@@ -66,7 +66,7 @@ internal static class StoreBuilder
         var info = MenuUi.Fill(panel, $"Stats {index + 1}");
         var rifle = rifles[index];
         var a = rifle.weaponAtributes[0];
-        MenuUi.Label(info, "Name", rifle.name.ToUpperInvariant(), new Vector2(0f, 230f), new Vector2(420f, 70f), 44, MenuUi.Accent, bold: true);
+        MenuUi.Label(info, "Name", rifle.name.ToUpperInvariant(), new Vector2(0f, 230f), new Vector2(370f, 70f), 40, MenuUi.Accent, bold: true);
         float maxZoom = rifles.Max(r => r.weaponAtributes[0].zoom);
         float maxRange = rifles.Max(r => r.weaponAtributes[0].range);
         float maxClip = rifles.Max(r => r.weaponAtributes[0].clipSize);
@@ -83,18 +83,18 @@ internal static class StoreBuilder
     private static void StatRow(GameObject info, int row, string caption, string value, float fraction)
     {
         float y = 110f - 110f * row;
-        MenuUi.Label(info, caption + " Caption", caption, new Vector2(-90f, y + 22f), new Vector2(220f, 40f), 26, MenuUi.TextDim, TextAnchor.MiddleLeft);
-        MenuUi.Label(info, caption + " Value", value, new Vector2(110f, y + 22f), new Vector2(180f, 40f), 28, alignment: TextAnchor.MiddleRight, bold: true);
-        MenuUi.Image(info, caption + " Track", new Vector2(0f, y - 16f), new Vector2(400f, 18f), MenuUi.PanelLight);
-        var bar = MenuUi.Image(info, caption + " Bar", new Vector2(0f, y - 16f), new Vector2(400f, 18f), MenuUi.Accent);
+        MenuUi.Label(info, caption + " Caption", caption, new Vector2(-75f, y + 22f), new Vector2(200f, 40f), 26, MenuUi.TextDim, TextAnchor.MiddleLeft);
+        MenuUi.Label(info, caption + " Value", value, new Vector2(95f, y + 22f), new Vector2(160f, 40f), 28, alignment: TextAnchor.MiddleRight, bold: true);
+        MenuUi.Image(info, caption + " Track", new Vector2(0f, y - 16f), new Vector2(350f, 18f), MenuUi.PanelLight);
+        var bar = MenuUi.Image(info, caption + " Bar", new Vector2(0f, y - 16f), new Vector2(350f, 18f), MenuUi.Accent);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = Math.Clamp(fraction, 0.05f, 1f);
     }
 
     private static void BuildPurchasePanel(GameObject screen, Store store, Action openBuyDialog)
     {
-        var panel = MenuUi.Image(screen, "Purchase", new Vector2(690f, 20f), SidePanel, MenuUi.PanelColor).GameObject;
-        var cost = MenuUi.Rect(panel, "Cost", new Vector2(0f, 160f), new Vector2(400f, 90f));
+        var panel = MenuUi.Image(screen, "Purchase", new Vector2(-40f, 20f), SidePanel, MenuUi.PanelColor, anchor: new Vector2(1f, 0.5f)).GameObject;
+        var cost = MenuUi.Rect(panel, "Cost", new Vector2(0f, 160f), new Vector2(360f, 90f));
         MenuUi.Image(cost, "Coin", new Vector2(-110f, 0f), new Vector2(64f, 64f), MenuUi.Gold, Vantage.Engine.UI.ImageShape.Circle);
         store._costText = MenuUi.Label(cost, "Price", "", new Vector2(40f, 0f), new Vector2(240f, 80f), 56, MenuUi.Gold, TextAnchor.MiddleLeft, bold: true);
         store._costImage = cost;
