@@ -11,7 +11,12 @@ namespace Vantage.Game.Menus;
 /// </summary>
 public sealed class SystemBrowserOpener : IWebPageOpener
 {
-    public const string Program = "xdg-open";
+    public const string DesktopOpener = "xdg-open";
+
+    private readonly string _program;
+
+    /// <param name="program">The program handed the address; the desktop's opener unless a test says otherwise.</param>
+    public SystemBrowserOpener(string program = DesktopOpener) => _program = program;
 
     public void Open(Uri address)
     {
@@ -21,7 +26,7 @@ public sealed class SystemBrowserOpener : IWebPageOpener
             Log.Warning($"Refusing to open '{address}': only https pages are opened.");
             return;
         }
-        var start = new ProcessStartInfo(Program) { UseShellExecute = false };
+        var start = new ProcessStartInfo(_program) { UseShellExecute = false };
         start.ArgumentList.Add(address.AbsoluteUri);
         try
         {
@@ -29,7 +34,7 @@ public sealed class SystemBrowserOpener : IWebPageOpener
         }
         catch (Win32Exception e)
         {
-            Log.Warning($"Could not open {address.AbsoluteUri} with {Program}: {e.Message}");
+            Log.Warning($"Could not open {address.AbsoluteUri} with {_program}: {e.Message}");
         }
     }
 }
