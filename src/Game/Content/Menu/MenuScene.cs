@@ -56,7 +56,7 @@ public static class MenuScene
     {
         var camera = scene.CreateObject("Menu Camera");
         camera.Tag = RenderWorld.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 1.15f, -4.2f);
+        camera.Transform.Position = new Vector3(0f, 1.3f, -5.1f);
         camera.Transform.LookAt(new Vector3(0f, 0.55f, 0f));
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 40f;

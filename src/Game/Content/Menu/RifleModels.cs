@@ -37,10 +37,13 @@ internal static class RifleModels
     /// <summary>Rifle <paramref name="index"/> (0-based) lying along x, turning about the stand's axis.</summary>
     public static GameObject Rifle(GameObject parent, int index, string name)
     {
-        var root = parent.CreateChild(name);
-        root.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
-        root.AddComponent<WeaponTurntable>();
+        var turntable = parent.CreateChild(name);
+        turntable.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+        turntable.AddComponent<WeaponTurntable>();
         float barrel = 0.7f + 0.18f * index;
+        // The rifle runs from the stock's end (-0.8) to the muzzle; centred on the axis it turns about.
+        var root = turntable.CreateChild("Rifle");
+        root.Transform.LocalPosition = new Vector3(-(0.15f + barrel - 0.8f) / 2f, 0f, 0f);
         float scope = 0.32f + 0.05f * index;
         var furniture = Furniture[index % Furniture.Length];
 
@@ -53,7 +56,7 @@ internal static class RifleModels
         var scopePart = Part(root, "Scope", MeshKind.Cylinder, Dark, new Vector3(-0.05f, 0.13f, 0f), new Vector3(0.09f + 0.01f * index, scope, 0.09f + 0.01f * index));
         scopePart.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         Part(root, "Lens", MeshKind.Sphere, new Color(0.3f, 0.55f, 0.9f), new Vector3(-0.05f + scope / 2f, 0.13f, 0f), new Vector3(0.06f));
-        return root;
+        return turntable;
     }
 
     private static GameObject Part(GameObject root, string name, MeshKind kind, Color color, Vector3 position, Vector3 scale)

@@ -10,7 +10,7 @@ namespace Vantage.Game.Content.Menu;
 
 /// <summary>
 /// The weapon store: the shown rifle turns on a stand in the middle of the screen, its statistics on the
-/// left, price and buy / equip on the right, paging arrows either side and one dot per rifle below.
+/// left, price and buy / equip on the right, and below it one dot per rifle between the paging arrows.
 /// The screen has no backdrop of its own so the stand shows through.
 /// </summary>
 internal static class StoreBuilder
@@ -46,9 +46,11 @@ internal static class StoreBuilder
             store._highlightedArr[i] = lit.GameObject;
         }
 
-        store._previousButton = MenuUi.ClickingButton(screen, "Previous Rifle", "<", new Vector2(-330f, 20f), new Vector2(100f, 130f), store.PreviousButtonClicked, MenuUi.PanelLight, 60);
+        // The arrows flank the dots below the stand, clear of the turning rifle at any window shape.
+        float arrowX = 30f * (count - 1) + 110f;
+        store._previousButton = MenuUi.ClickingButton(screen, "Previous Rifle", "<", new Vector2(-arrowX, -330f), new Vector2(90f, 90f), store.PreviousButtonClicked, MenuUi.PanelLight, 56);
         store._previousButton.Tag = Constants.TAG_BTN_STORE_PREV_WEPN;
-        store._nextButton = MenuUi.ClickingButton(screen, "Next Rifle", ">", new Vector2(330f, 20f), new Vector2(100f, 130f), store.NextButtonClicked, MenuUi.PanelLight, 60);
+        store._nextButton = MenuUi.ClickingButton(screen, "Next Rifle", ">", new Vector2(arrowX, -330f), new Vector2(90f, 90f), store.NextButtonClicked, MenuUi.PanelLight, 56);
         store._nextButton.Tag = Constants.TAG_BTN_STORE_NEXT_WEPN;
 
         var buy = BuildDialogs(menu, store, rifles);
