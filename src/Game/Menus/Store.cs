@@ -44,7 +44,9 @@ public class Store : Behaviour
     public Button? _previousButton;
 
     /// <summary>For outside listeners; the store itself never raises it.</summary>
+#pragma warning disable CS0067 // Declared for subscribers elsewhere; nothing in the store raises it.
     public static event StoreBackButtonAction? storeBackButtonAction;
+#pragma warning restore CS0067
 
     public static string OwnedKey(int weaponIndex) => PlayerPrefManager.WeaponKey(Constants.KEY_WEAPON_PURCHASED, weaponIndex);
 
@@ -211,7 +213,4 @@ public class Store : Behaviour
     {
         if (index >= 0 && index < objects.Length) objects[index].SetActive(active);
     }
-
-    // Keeps the declared event referenced for outside listeners without raising it.
-    internal static bool HasBackListeners => storeBackButtonAction is not null;
 }

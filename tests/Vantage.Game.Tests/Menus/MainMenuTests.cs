@@ -141,6 +141,26 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(menu.once);
     }
 
+    [Fact]
+    public void TheMenuMusicPlaysAndTheButtonsClick()
+    {
+        PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
+        Sniper.Constants.SetDailyBonusDontShowAgain(0);
+        _rig.StartRun();
+        // Back from a paused mission: the menu starts the clock again.
+        _rig.Host.Time.TimeScale = 0f;
+        _rig.Host.LoadScene("MenuScene");
+        _rig.Step(2);
+        var sound = Vantage.Game.Sound.SoundManager.Instance!;
+        Assert.True(sound.mainMenu!.IsPlaying);
+        Assert.Equal(1f, _rig.Host.Time.TimeScale);
+        Assert.False(sound.buttonClick!.IsPlaying);
+
+        _rig.Click("Play Button");
+
+        Assert.True(sound.buttonClick.IsPlaying);
+    }
+
     [Theory]
     [InlineData(GameManager.MainMenuScreen, "Main Menu")]
     [InlineData(GameManager.MissionSelectionScreen, "Mission Selection")]

@@ -36,7 +36,7 @@ internal static class DailyBonusBuilder
             var size = last ? new Vector2(240f, 300f) : new Vector2(180f, 250f);
             // Six cards 195 apart, the wider seventh after them; the row is centred.
             var x = -617f + 195f * day + (last ? 35f : 0f);
-            var card = MenuUi.Button(box, $"Day {day + 1}", "", new Vector2(x, -60f), size, () => bonus.GiveBonus(index), Color.White);
+            var card = MenuUi.ClickingButton(box, $"Day {day + 1}", "", new Vector2(x, -60f), size, () => bonus.GiveBonus(index), Color.White);
             MenuUi.Label(card.GameObject, "Day", $"DAY {day + 1}", new Vector2(0f, size.Y / 2f - 40f), new Vector2(size.X, 50f), 32, CardText, bold: true);
             MenuUi.Label(card.GameObject, "Amount", "+" + WeekOfCoins[day].ToString(CultureInfo.InvariantCulture), new Vector2(0f, -10f), new Vector2(size.X, 70f), last ? 56 : 44, CardGold, bold: true);
             MenuUi.Label(card.GameObject, "Unit", "COINS", new Vector2(0f, -size.Y / 2f + 40f), new Vector2(size.X, 40f), 24, CardText);

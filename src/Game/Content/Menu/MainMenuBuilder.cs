@@ -81,7 +81,7 @@ internal static class MainMenuBuilder
             "Here are 1000 coins to start with. Spend them on a better rifle in the store.", new Vector2(900f, 520f));
         MenuUi.Image(panel, "Coin", new Vector2(-90f, -60f), new Vector2(70f, 70f), MenuUi.Gold, ImageShape.Circle);
         MenuUi.Label(panel, "Amount", "+1000", new Vector2(40f, -60f), new Vector2(240f, 80f), 52, MenuUi.Gold, bold: true);
-        MenuUi.Button(panel, "Collect Welcome Bonus", "COLLECT", new Vector2(0f, -180f), new Vector2(300f, 90f), game.WelcomeBonus);
+        MenuUi.ClickingButton(panel, "Collect Welcome Bonus", "COLLECT", new Vector2(0f, -180f), new Vector2(300f, 90f), game.WelcomeBonus);
         return root;
     }
 }
