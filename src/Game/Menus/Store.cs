@@ -53,6 +53,8 @@ public class Store : Behaviour
     public static bool IsOwned(int weaponIndex) => PlayerPrefs.GetInt(OwnedKey(weaponIndex), 0) == 1;
 
     private int WeaponCount => _weaponsArray.Length;
+    private bool _ready;
+    private int _requestedOnOpen = -1;
 
     protected override void OnEnable() => StartRoutine(CloseButtonReveal.ShowAfterDelay(closeBtn));
 
@@ -66,6 +68,19 @@ public class Store : Behaviour
         foreach (var weapon in _weaponsArray) weapon.SetActive(false);
         ShowAt(0, highlight: true);
         checkifCurrentWeaponPurchasedAndEquiped();
+        _ready = true;
+        if (_requestedOnOpen >= 0) JumpOnRequiredGun(_requestedOnOpen);
+        _requestedOnOpen = -1;
+    }
+
+    /// <summary>
+    /// Pages to a rifle now, or as soon as the store has set itself up when it is only just being opened
+    /// (its first frame would otherwise put it back on the first rifle).
+    /// </summary>
+    public void ShowRifle(int index)
+    {
+        if (_ready) JumpOnRequiredGun(index);
+        else _requestedOnOpen = index;
     }
 
     public void buttonClick(int index) => onSTbuttonclick?.Invoke(index);

@@ -107,6 +107,10 @@ public sealed class MissionSelectionTests : IDisposable
         Assert.True(_rig.Shows("Weapon Store"));
         Assert.False(_rig.Shows("Mission Selection"));
         Assert.Equal(GameManager.StoreScreen, SessionManager.screenNo);
+        var store = _rig.Find<Store>();
+        Assert.Equal(1, store.currentWeaponIndex);
+        Assert.True(store._weaponsArray[1].ActiveInHierarchy);
+        Assert.Equal([false, true, false, false], store._highlightedArr.Select(h => h.ActiveSelf));
     }
 
     [Fact]

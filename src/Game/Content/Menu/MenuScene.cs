@@ -4,6 +4,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
 using Vantage.Engine.UI;
+using Vantage.Game.Data;
 using Vantage.Game.Menus;
 using Vantage.Game.Sound;
 
@@ -42,6 +43,7 @@ public static class MenuScene
         game._aboutUS = MainMenuBuilder.BuildAboutUs(menu, game._mainMenuObj);
         game._levelSelectionObj = MissionSelectionBuilder.Build(menu);
         game._storeObj = StoreBuilder.Build(menu);
+        OpenStoreOnRecommendedRifle(game._levelSelectionObj, game._storeObj);
         header.Transform.SetAsLastSibling();
         // Titles go over the header bar's strip, so they come after it.
         (game._screenSpecificHeader, game._screenSpecificFooter) = HeaderBarBuilder.BuildScreenDecorations(menu);
@@ -50,6 +52,13 @@ public static class MenuScene
         game.welcomeBonus = MainMenuBuilder.BuildWelcomeBonus(menu, game);
 
         manager.SetActive(true);
+    }
+
+    // Sent to the store for a stronger rifle, the player finds that rifle already on the stand.
+    private static void OpenStoreOnRecommendedRifle(LevelSelection selection, Store store)
+    {
+        var toStore = selection.recommendedGun!.Transform.FindDeep("Recommended Store Button")!.GameObject.GetComponent<Button>()!;
+        toStore.OnClick += () => store.ShowRifle(EconomyManager._recommendedWeaponArr[SessionManager.currentLevelNumber] - 1);
     }
 
     private static void BuildCamera(Scene scene)
