@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Scenes;
 using Vantage.Engine.UI;
-using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Content.Menu;
 using Vantage.Game.Level;
 using Vantage.Game.Weapon;
 
@@ -14,7 +14,8 @@ namespace Vantage.Game.Content.GamePlay;
 /// </summary>
 public static class GamePlayHudBuilder
 {
-    public const int SortOrder = 10;
+    /// <summary>Below every screen: the objective, pause and end screens all cover it.</summary>
+    public const int SortOrder = -2;
     public const string FireButtonTag = "FireButton";
     public const string ReloadButtonTag = "ReloadButton";
 
@@ -23,61 +24,60 @@ public static class GamePlayHudBuilder
     /// <summary>Built inactive: the HUD shows once Start is pressed.</summary>
     public static Hud Build(Scene scene)
     {
-        var canvas = UiParts.Canvas(scene, "HUD", SortOrder, active: false);
-        var hud = canvas.GameObject.AddComponent<GamePlayUIManager>();
-        hud.UiCanvas = canvas.GameObject;
+        var canvas = GamePlayUi.Canvas(scene, "HUD", SortOrder);
+        var hud = canvas.AddComponent<GamePlayUIManager>();
+        hud.UiCanvas = canvas;
 
-        var scope = UiParts.Panel(canvas, "Scope", Vector2.Zero, Vector2.Zero, Color.Black, shape: ImageShape.ScopeMask);
-        scope.RectTransform.FillParent();
+        var scope = MenuUi.Fill(canvas, "Scope").AddComponent<Image>();
+        scope.Shape = ImageShape.ScopeMask;
+        scope.Color = Color.Black;
         scope.RaycastTarget = false;
         scope.GameObject.SetActive(false);
-        var crossHair = UiParts.Panel(canvas, "CrossHair", Vector2.Zero, new Vector2(64f, 64f), new Color(1f, 0.2f, 0.15f), shape: ImageShape.Ring);
-        crossHair.RaycastTarget = false;
+        var crossHair = MenuUi.Image(canvas, "CrossHair", Vector2.Zero, new Vector2(64f, 64f), new Color(1f, 0.2f, 0.15f), ImageShape.Ring);
         crossHair.GameObject.SetActive(false);
         hud.bloodImage = Overlay(canvas, "Blood", new Color(0.55f, 0f, 0f, 0.45f));
         hud.mirrorImage = Overlay(canvas, "Cracked Glass", new Color(0.85f, 0.9f, 1f, 0.25f));
 
         var topLeft = new Vector2(0f, 1f);
-        hud.clipText = UiParts.Label(canvas, "Ammo", "", new Vector2(170f, -60f), new Vector2(300f, 60f), 44, TextAnchor.MiddleLeft, topLeft, bold: true);
-        hud.killCountText = UiParts.Label(canvas, "Kills", "", new Vector2(170f, -125f), new Vector2(300f, 60f), 44, TextAnchor.MiddleLeft, topLeft, bold: true);
-        hud.zoomFactorText = UiParts.Label(canvas, "Zoom Factor", "", new Vector2(-140f, 330f), new Vector2(200f, 60f), 40, anchor: new Vector2(1f, 0f), bold: true);
+        hud.clipText = MenuUi.Label(canvas, "Ammo", "", new Vector2(30f, -30f), new Vector2(300f, 60f), 44, alignment: TextAnchor.MiddleLeft, bold: true, anchor: topLeft);
+        hud.killCountText = MenuUi.Label(canvas, "Kills", "", new Vector2(30f, -95f), new Vector2(300f, 60f), 44, alignment: TextAnchor.MiddleLeft, bold: true, anchor: topLeft);
 
-        var bar = UiParts.Panel(canvas, "Health Bar", new Vector2(0f, -50f), new Vector2(520f, 34f), UiParts.PanelColor, new Vector2(0.5f, 1f), ImageShape.Rect);
+        var bar = MenuUi.Image(canvas, "Health Bar", new Vector2(0f, -30f), new Vector2(520f, 34f), MenuUi.PanelColor, ImageShape.Rect, new Vector2(0.5f, 1f));
         bar.GameObject.SetActive(false);
-        var filler = UiParts.Panel(bar, "Filler", Vector2.Zero, new Vector2(500f, 22f), new Color(0.2f, 0.8f, 0.25f), shape: ImageShape.Rect);
+        var filler = MenuUi.Image(bar.GameObject, "Filler", Vector2.Zero, new Vector2(500f, 22f), new Color(0.2f, 0.8f, 0.25f), ImageShape.Rect);
         filler.FillMethod = FillMethod.Horizontal;
         hud.healthBar = bar.GameObject;
         hud.healthBarFiller = filler;
 
-        hud._sliderController = ZoomSlider(canvas);
-
         var bottomRight = new Vector2(1f, 0f);
-        var fire = UiParts.Button(canvas, "Fire", FireButtonTag, "FIRE", new Vector2(-200f, 200f), new Vector2(220f, 220f), bottomRight, new Color(0.8f, 0.15f, 0.1f));
-        var reload = UiParts.Button(canvas, "Reload", ReloadButtonTag, "RELOAD", new Vector2(-420f, 130f), new Vector2(180f, 100f), bottomRight);
+        hud._sliderController = ZoomSlider(canvas, bottomRight);
+        hud.zoomFactorText = MenuUi.Label(canvas, "Zoom Factor", "", new Vector2(-90f, 780f), new Vector2(180f, 60f), 40, bold: true, anchor: bottomRight);
+
+        var fire = GamePlayUi.TaggedButton(canvas, "Fire", FireButtonTag, "FIRE", new Vector2(-90f, 90f), new Vector2(220f, 220f), _ => { }, MenuUi.Danger, bottomRight);
+        var reload = GamePlayUi.TaggedButton(canvas, "Reload", ReloadButtonTag, "RELOAD", new Vector2(-340f, 90f), new Vector2(180f, 100f), _ => { }, anchor: bottomRight);
         foreach (var button in (ReadOnlySpan<Button>)[fire, reload])
         {
             var b = button;
             b.OnPress += () => hud.ButtonDown(b.GameObject);
             b.OnRelease += () => hud.ButtonUp(b.GameObject);
         }
-        var pause = UiParts.Button(canvas, "Pause", GameObject.Untagged, "II", new Vector2(-80f, -80f), new Vector2(100f, 100f), new Vector2(1f, 1f));
-        pause.OnClick += hud.pauseButtonAction;
+        var pause = MenuUi.Button(canvas, "Pause", "II", new Vector2(-30f, -30f), new Vector2(100f, 100f), hud.pauseButtonAction, anchor: new Vector2(1f, 1f));
         return new Hud(hud, crossHair.GameObject, scope.GameObject, fire, reload, pause);
     }
 
-    private static GameObject Overlay(Canvas canvas, string name, Color color)
+    private static GameObject Overlay(GameObject canvas, string name, Color color)
     {
-        var image = UiParts.Backdrop(canvas, name, color);
+        var image = MenuUi.Backdrop(canvas, name, color);
         image.RaycastTarget = false;
         image.GameObject.SetActive(false);
         return image.GameObject;
     }
 
     /// <summary>The vertical zoom slider on the right: a track and its knob.</summary>
-    private static SliderController ZoomSlider(Canvas canvas)
+    private static SliderController ZoomSlider(GameObject canvas, Vector2 anchor)
     {
-        var track = UiParts.Panel(canvas, "Zoom Slider", new Vector2(-140f, 560f), new Vector2(60f, 420f), UiParts.PanelColor, new Vector2(1f, 0f));
-        var knob = UiParts.Panel(track, "Knob", new Vector2(0f, -180f), new Vector2(90f, 60f), UiParts.ButtonColor);
+        var track = MenuUi.Image(canvas, "Zoom Slider", new Vector2(-150f, 320f), new Vector2(60f, 420f), MenuUi.PanelColor, anchor: anchor, catchesTouches: true);
+        var knob = MenuUi.Image(track.GameObject, "Knob", new Vector2(0f, -180f), new Vector2(90f, 60f), MenuUi.Accent, catchesTouches: true);
         var slider = track.GameObject.AddComponent<SliderController>();
         slider.handleLeverRT = track.RectTransform;
         slider.handleRT = knob.RectTransform;

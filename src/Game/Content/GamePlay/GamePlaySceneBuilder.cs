@@ -3,6 +3,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
+using Vantage.Game.Content.Menu;
 using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Sound;
@@ -43,7 +44,7 @@ public static class GamePlaySceneBuilder
 
         var hud = GamePlayHudBuilder.Build(scene);
         var objective = ObjectiveScreenBuilder.Build(scene);
-        var header = HeaderBarBuilder.Build(scene);
+        var header = HeaderBarBuilder.Build(new MenuCanvases(scene));
         var pause = PauseScreenBuilder.Build(scene, hud.Manager.GameObject);
         var complete = LevelEndScreenBuilder.BuildComplete(scene);
         var fail = LevelEndScreenBuilder.BuildFail(scene);

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Scenes;
+using Vantage.Engine.UI;
+using Vantage.Game.Content.Menu;
+
+namespace Vantage.Game.Content.GamePlay;
+
+/// <summary>
+/// What the gameplay screens need beyond the menus' widgets: a canvas per screen, so each can be shown,
+/// hidden and layered on its own, and buttons that tell their handler which of them was pressed.
+/// </summary>
+internal static class GamePlayUi
+{
+    /// <summary>A canvas on a new root object, built inactive unless <paramref name="active"/>.</summary>
+    public static GameObject Canvas(Scene scene, string name, int sortOrder, bool active = false)
+    {
+        var go = scene.CreateObject(name);
+        if (!active) go.SetActive(false);
+        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        return go;
+    }
+
+    /// <summary>A menu-look button whose object carries <paramref name="tag"/>; <paramref name="onClick"/> gets the button itself.</summary>
+    public static Button TaggedButton(GameObject parent, string name, string tag, string caption, Vector2 position, Vector2 size,
+        Action<Button> onClick, Color? color = null, Vector2? anchor = null)
+    {
+        Button button = null!;
+        button = MenuUi.Button(parent, name, caption, position, size, () => onClick(button), color, anchor: anchor);
+        button.GameObject.Tag = tag;
+        return button;
+    }
+}
