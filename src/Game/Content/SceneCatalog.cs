@@ -1,12 +1,17 @@
 using Vantage.Engine.Scenes;
+using Vantage.Game.Content.Showcase;
 
 namespace Vantage.Game.Content;
 
 /// <summary>Every scene the game can load, registered by name with the function that builds it.</summary>
 public static class SceneCatalog
 {
+    /// <summary>The scene a run starts in when the command line names none.</summary>
+    public const string FirstScene = ShowcaseScene.Name;
+
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -1,0 +1,79 @@
+using Vantage.Engine.Rendering;
+
+namespace Vantage.Engine.RaylibBackend;
+
+/// <summary>
+/// Static renderers merged per square of ground, per layer and per kind of surface (lit, glowing, windowed), so the town is a few
+/// dozen draws that cameras can still cull square by square. The merge is redone only when a static
+/// renderer comes, goes, moves or is hidden.
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    public const float CellSize = 60f;
+
+    private readonly GpuMeshCache _meshes;
+    private readonly Dictionary<MeshRenderer, (int Version, bool Drawn)> _seen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Batch> _batches = [];
+
+    public StaticBatches(GpuMeshCache meshes) => _meshes = meshes;
+
+    public sealed record Batch(MeshData Mesh, int Layer, SurfaceLook Look, Aabb Bounds);
+
+    public IReadOnlyList<Batch> Batches => _batches;
+    public int Rebuilds { get; private set; }
+
+    /// <summary>True for a renderer whose drawing this merge has taken over.</summary>
+    public bool Covers(MeshRenderer r) => r.IsStatic && _seen.ContainsKey(r);
+
+    /// <summary>Checks the static renderers against the last merge and merges again when they changed.</summary>
+    public void Refresh(RenderWorld world)
+    {
+        bool changed = false;
+        int count = 0;
+        var all = world.MeshRenderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (!r.IsStatic) continue;
+            count++;
+            var state = (r.Transform.Version, r.IsDrawn);
+            if (!_seen.TryGetValue(r, out var was) || was != state) { changed = true; break; }
+        }
+        if (!changed && count == _seen.Count) return;
+        Rebuild(all);
+    }
+
+    private void Rebuild(IReadOnlyList<MeshRenderer> all)
+    {
+        foreach (var b in _batches) _meshes.Release(b.Mesh);
+        _batches.Clear();
+        _seen.Clear();
+        var groups = new Dictionary<(int Layer, SurfaceLook Look, int X, int Z), List<MeshRenderer>>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (!r.IsStatic) continue;
+            _seen[r] = (r.Transform.Version, r.IsDrawn);
+            if (!r.IsDrawn) continue;
+            var p = r.Transform.Position;
+            var key = (r.GameObject.Layer, SurfaceLook.Of(r.Material), (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = [];
+            list.Add(r);
+        }
+        foreach (var (key, list) in groups)
+        {
+            foreach (var merged in StaticMeshMerger.Merge(list))
+            {
+                _batches.Add(new Batch(merged, key.Layer, key.Look, merged.Bounds));
+            }
+        }
+        Rebuilds++;
+        Vantage.Engine.Diagnostics.Log.Info($"Merged {_seen.Count} static renderers into {_batches.Count} meshes of {_batches.Sum(b => b.Mesh.Positions.Length)} vertices, {_batches.Sum(b => b.Mesh.TriangleCount)} triangles.");
+    }
+
+    public void Dispose()
+    {
+        foreach (var b in _batches) _meshes.Release(b.Mesh);
+        _batches.Clear();
+    }
+}

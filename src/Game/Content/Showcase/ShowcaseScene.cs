@@ -1,0 +1,65 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
+using Vantage.Engine.Scenes;
+
+namespace Vantage.Game.Content.Showcase;
+
+/// <summary>
+/// A vantage point over a small town of about 300 m: some 300 buildings and props, sixty people walking
+/// the pavements, two cars going round the blocks, the rifle held in front of its own camera. It shows
+/// what the window can draw and is the scene the frame benchmark measures.
+/// </summary>
+public static class ShowcaseScene
+{
+    public const string Name = "ShowcaseScene";
+    public const int PeopleCount = 60;
+    /// <summary>The layer only the rifle's camera draws.</summary>
+    public const int WeaponLayer = 8;
+    public static readonly Vector3 VantagePoint = new(0f, 34f, -36f);
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var settings = RenderSettings.For(scene);
+        settings.UseDay();
+        settings.FogDensity = 0.0032f;
+
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(48f, -35f, 0f));
+        sun.AddComponent<Light>().Intensity = 1.05f;
+
+        var random = new Random(20261223);
+        var town = TownBuilder.Build(scene, random);
+        PeopleBuilder.Build(scene, town, random, PeopleCount);
+        CarPrefab.Build(scene, "Car Red", new Color(0.72f, 0.1f, 0.08f), town.InnerLoop, 0.05f, 11f);
+        CarPrefab.Build(scene, "Car Blue", new Color(0.12f, 0.25f, 0.62f), town.OuterLoop, 0.55f, 9f);
+        BuildViewpoint(scene);
+    }
+
+    private static void BuildViewpoint(Scene scene)
+    {
+        var rig = scene.CreateObject("Player");
+        rig.Transform.Position = VantagePoint;
+        rig.AddComponent<ShowcaseLook>();
+
+        var main = scene.CreateObject("Main Camera", rig.Transform);
+        main.Tag = RenderWorld.MainCameraTag;
+        var camera = main.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.NearClip = 0.3f;
+        camera.FarClip = 1800f;
+        camera.CullingMask = ~(1 << WeaponLayer);
+
+        var weaponCamera = scene.CreateObject("Weapon Camera", main.Transform);
+        weaponCamera.Layer = WeaponLayer;
+        var wc = weaponCamera.AddComponent<Camera>();
+        wc.Depth = 1f;
+        wc.ClearFlags = CameraClearFlags.DepthOnly;
+        wc.CullingMask = 1 << WeaponLayer;
+        wc.FieldOfView = 50f;
+        wc.NearClip = 0.01f;
+        wc.FarClip = 10f;
+        RiflePrefab.Build(scene, weaponCamera.Transform, WeaponLayer);
+    }
+}
