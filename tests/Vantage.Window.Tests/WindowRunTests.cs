@@ -1,0 +1,82 @@
+using System.Text.RegularExpressions;
+
+namespace Vantage.Window.Tests;
+
+/// <summary>
+/// The real executable, run as a player would start it: in a virtual display for the window, without one
+/// for headless runs. One at a time: each run owns a display and a GL context.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class WindowRunTests
+{
+    [Fact]
+    public void TheShowcaseDrawsAFullPicture()
+    {
+        var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "showcase.png");
+        if (File.Exists(shot)) File.Delete(shot);
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--scene", "ShowcaseScene", "--quit-after", "2", "--screenshot", shot], underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.True(File.Exists(shot), $"no screenshot written\n{run.Errors}");
+        Assert.Contains("First frame drawn", run.Errors);
+        var check = ScreenshotCheck.Of(shot);
+        Assert.Equal((1280, 720), (check.Width, check.Height));
+        // A blank, cleared or broken frame has a handful of colours, no contrast, or is mostly black.
+        Assert.True(check.DistinctColors > 200, $"only {check.DistinctColors} colours: {check}");
+        Assert.True(check.LuminanceSpread > 20, $"flat picture: {check}");
+        Assert.True(check.BlackShare < 0.2, $"mostly black: {check}");
+        // The view looks out over the town: the top of the picture is sky.
+        Assert.True(check.TopBlueShare > 0.5, $"no sky at the top: {check}");
+    }
+
+    [Fact]
+    public void AWindowOfAnotherSizeIsDrawnAtThatSize()
+    {
+        var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "showcase-800x450.png");
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--size", "800x450", "--quit-after", "0.5", "--screenshot", shot], underXvfb: true);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        var check = ScreenshotCheck.Of(shot);
+        Assert.Equal((800, 450), (check.Width, check.Height));
+        Assert.True(check.DistinctColors > 100, check.ToString());
+    }
+
+    [Fact]
+    public void AHeadlessRunPlaysItsTimeAndKeepsTheStore()
+    {
+        var data = GameProcess.TempDataDir();
+        var run = GameProcess.Run(["--headless", "--data-dir", data, "--quit-after", "20"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.True(File.Exists(Path.Combine(data, "store.db")), "the store was not opened in the data folder");
+        Assert.True(File.Exists(Path.Combine(data, "vantage.log")), "no log file in the data folder");
+        Assert.DoesNotContain("Window open", run.Errors);
+    }
+
+    [Fact]
+    public void AHeadlessBenchPrintsExactlyTheTwoLines()
+    {
+        var run = GameProcess.Run(["--headless", "--data-dir", GameProcess.TempDataDir(), "--bench", "1"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        const string number = @"\d+\.\d+";
+        Assert.Single(lines, l => Regex.IsMatch(l, $"^frame-ms p50 {number} p95 {number} p99 {number} max {number} fps {number}$"));
+        Assert.Single(lines, l => Regex.IsMatch(l, $"^sim-ms p50 {number} p95 {number} p99 {number}$"));
+        Assert.Equal(2, lines.Length);
+    }
+
+    [Theory]
+    [InlineData("--no-such-flag")]
+    [InlineData("--size", "wide")]
+    [InlineData("--scene", "NoSuchScene", "--headless")]
+    public void ABadCommandLineExitsWithTwo(params string[] args)
+    {
+        var run = GameProcess.Run(args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.False(string.IsNullOrWhiteSpace(run.Errors));
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
+}
