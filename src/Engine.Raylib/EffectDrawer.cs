@@ -8,9 +8,14 @@ namespace Vantage.Engine.RaylibBackend;
 /// <summary>Line renderers as camera-facing bands and particles as billboards, through raylib's batch.</summary>
 internal sealed class EffectDrawer
 {
-    public void DrawLines(Camera camera, IReadOnlyList<LineRenderer> lines)
+    /// <param name="viewportHeight">Pixels the camera draws into, top to bottom.</param>
+    public void DrawLines(Camera camera, IReadOnlyList<LineRenderer> lines, int viewportHeight)
     {
         var eye = camera.Transform.Position;
+        // A thin laser far away would fall between pixels and flicker away: keep every band at least a
+        // pixel and a bit wide on screen.
+        float metresPerPixelAtOneMetre = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / Math.Max(1, viewportHeight);
+        float minimum = 1.3f * metresPerPixelAtOneMetre;
         foreach (var line in lines)
         {
             if (!line.IsDrawn || !camera.SeesLayer(line.GameObject.Layer)) continue;
@@ -25,8 +30,8 @@ internal sealed class EffectDrawer
                 var side = Vector3.Cross(along, eye - a);
                 if (side.LengthSquared() < 1e-12f) continue;
                 side = Vector3.Normalize(side);
-                float w0 = Lerp(line.StartWidth, line.EndWidth, t0) * 0.5f;
-                float w1 = Lerp(line.StartWidth, line.EndWidth, t1) * 0.5f;
+                float w0 = MathF.Max(Lerp(line.StartWidth, line.EndWidth, t0), minimum * Vector3.Distance(eye, a)) * 0.5f;
+                float w1 = MathF.Max(Lerp(line.StartWidth, line.EndWidth, t1), minimum * Vector3.Distance(eye, b)) * 0.5f;
                 var c0 = ColorConvert.ToRaylib(Core.Color.Lerp(line.StartColor, line.EndColor, t0));
                 var c1 = ColorConvert.ToRaylib(Core.Color.Lerp(line.StartColor, line.EndColor, t1));
                 Quad(a - side * w0, a + side * w0, b + side * w1, b - side * w1, c0, c0, c1, c1);

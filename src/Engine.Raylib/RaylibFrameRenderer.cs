@@ -128,7 +128,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             _sky.Draw(camera, settings.Sky, sun, new Vector4(px, py, pw, ph));
             Rlgl.EnableDepthMask();
         }
-        _effects.DrawLines(camera, world.LineRenderers);
+        _effects.DrawLines(camera, world.LineRenderers, ph);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         _effects.DrawParticles(camera, world.ParticleEmitters);

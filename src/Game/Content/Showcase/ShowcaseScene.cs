@@ -34,6 +34,7 @@ public static class ShowcaseScene
         PeopleBuilder.Build(scene, town, random, PeopleCount);
         CarPrefab.Build(scene, "Car Red", new Color(0.72f, 0.1f, 0.08f), town.InnerLoop, 0.05f, 11f);
         CarPrefab.Build(scene, "Car Blue", new Color(0.12f, 0.25f, 0.62f), town.OuterLoop, 0.55f, 9f);
+        EffectsBuilder.Build(scene);
         BuildViewpoint(scene);
     }
 
