@@ -9,7 +9,7 @@ namespace Vantage.Engine.RaylibBackend;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    public const float CellSize = 60f;
+    public const float CellSize = 120f;
 
     private readonly GpuMeshCache _meshes;
     private readonly Dictionary<MeshRenderer, (int Version, bool Drawn)> _seen = new(ReferenceEqualityComparer.Instance);
