@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Persistence;
@@ -127,6 +128,9 @@ public static class GameLauncher
         });
         using var renderer = new RaylibFrameRenderer();
         host.Renderer = renderer;
+        // Sound goes in before the first scene, which may start playing as it loads.
+        using var audio = RaylibAudioBackend.TryOpen();
+        if (audio is not null) AudioSystem.Install(host, audio);
         host.LoadScene(scene);
 
         var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
