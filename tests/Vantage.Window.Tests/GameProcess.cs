@@ -10,7 +10,7 @@ internal static class GameProcess
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Vantage.dll");
 
     /// <summary>Runs the game, in a virtual display when <paramref name="underXvfb"/>.</summary>
-    public static Result Run(IEnumerable<string> gameArgs, bool underXvfb = false, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> gameArgs, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -18,6 +18,7 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) psi.Environment[key] = value;
         if (underXvfb)
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed; scripts/test installs it (apt package xvfb).");

@@ -41,6 +41,21 @@ public class WindowRunTests
     }
 
     [Fact]
+    public void WithASoundDeviceTheShowcasePlaysItsLoopsAndScheduledBellsToTheEnd()
+    {
+        // ALSA's null device: a sound card that hears nothing, so clips load, voices start, loop and are
+        // scheduled on a machine without speakers.
+        var data = GameProcess.TempDataDir();
+        var config = Path.Combine(data, "asound.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var run = GameProcess.Run(["--data-dir", data, "--quit-after", "13"], underXvfb: true,
+            environment: new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.DoesNotContain("runs silently", run.Errors);
+        Assert.DoesNotContain("ERROR", run.Errors);
+    }
+
+    [Fact]
     public void AHeadlessRunPlaysItsTimeAndKeepsTheStore()
     {
         var data = GameProcess.TempDataDir();
@@ -49,6 +64,7 @@ public class WindowRunTests
         Assert.True(File.Exists(Path.Combine(data, "store.db")), "the store was not opened in the data folder");
         Assert.True(File.Exists(Path.Combine(data, "vantage.log")), "no log file in the data folder");
         Assert.DoesNotContain("Window open", run.Errors);
+        Assert.DoesNotContain("sound device", run.Errors);
     }
 
     [Fact]

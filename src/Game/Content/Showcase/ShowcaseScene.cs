@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
@@ -35,6 +36,7 @@ public static class ShowcaseScene
         CarPrefab.Build(scene, "Car Red", new Color(0.72f, 0.1f, 0.08f), town.InnerLoop, 0.05f, 11f);
         CarPrefab.Build(scene, "Car Blue", new Color(0.12f, 0.25f, 0.62f), town.OuterLoop, 0.55f, 9f);
         EffectsBuilder.Build(scene);
+        SoundsBuilder.Build(scene);
         BuildViewpoint(scene);
     }
 
@@ -51,6 +53,7 @@ public static class ShowcaseScene
         camera.NearClip = 0.3f;
         camera.FarClip = 1800f;
         camera.CullingMask = ~(1 << WeaponLayer);
+        main.AddComponent<AudioListener>();
 
         var weaponCamera = scene.CreateObject("Weapon Camera", main.Transform);
         weaponCamera.Layer = WeaponLayer;
