@@ -236,10 +236,14 @@ public sealed class Transform : Component
         foreach (var c in _children.ToArray()) c.SetParent(null);
     }
 
+    // A dirty transform's children are dirty too (reading a child's world state cleans its parents
+    // first), so a second write before anyone reads stops here instead of walking the subtree again.
+    // Version therefore counts changes since the world state was last read, which is what the
+    // watchers (colliders, renderers) compare against.
     private void MarkDirty()
     {
         Version++;
-        if (_worldDirty) { MarkChildrenDirty(); return; }
+        if (_worldDirty) return;
         _worldDirty = true;
         MarkChildrenDirty();
     }
