@@ -9,7 +9,7 @@ namespace Vantage.Engine.RaylibBackend;
 internal sealed class EffectDrawer
 {
     /// <param name="viewportHeight">Pixels the camera draws into, top to bottom.</param>
-    public void DrawLines(Camera camera, IReadOnlyList<LineRenderer> lines, int viewportHeight)
+    public void DrawLines(Camera camera, IReadOnlyList<LineRenderer> lines, int viewportHeight, Core.Color lightTint)
     {
         var eye = camera.Transform.Position;
         // A thin laser far away would fall between pixels and flicker away: keep every band at least a
@@ -32,14 +32,16 @@ internal sealed class EffectDrawer
                 side = Vector3.Normalize(side);
                 float w0 = MathF.Max(Lerp(line.StartWidth, line.EndWidth, t0), minimum * Vector3.Distance(eye, a)) * 0.5f;
                 float w1 = MathF.Max(Lerp(line.StartWidth, line.EndWidth, t1), minimum * Vector3.Distance(eye, b)) * 0.5f;
-                var c0 = ColorConvert.ToRaylib(Core.Color.Lerp(line.StartColor, line.EndColor, t0));
-                var c1 = ColorConvert.ToRaylib(Core.Color.Lerp(line.StartColor, line.EndColor, t1));
+                var tint = line.Emissive ? Core.Color.White : lightTint;
+                var c0 = ColorConvert.ToRaylib(Core.Color.Lerp(line.StartColor, line.EndColor, t0) * tint);
+                var c1 = ColorConvert.ToRaylib(Core.Color.Lerp(line.StartColor, line.EndColor, t1) * tint);
                 Quad(a - side * w0, a + side * w0, b + side * w1, b - side * w1, c0, c0, c1, c1);
             }
         }
     }
 
-    public void DrawParticles(Camera camera, IReadOnlyList<ParticleEmitter> emitters)
+    /// <param name="lightTint">What light does to a surface that does not glow (smoke at night is dark, not grey).</param>
+    public void DrawParticles(Camera camera, IReadOnlyList<ParticleEmitter> emitters, Core.Color lightTint)
     {
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
@@ -49,7 +51,7 @@ internal sealed class EffectDrawer
             foreach (ref readonly var p in e.Particles)
             {
                 float half = e.SizeAt(p) * 0.5f;
-                var c = ColorConvert.ToRaylib(e.ColorAt(p));
+                var c = ColorConvert.ToRaylib(e.Emissive ? e.ColorAt(p) : e.ColorAt(p) * lightTint);
                 var r = right * half;
                 var u = up * half;
                 Quad(p.Position - r - u, p.Position + r - u, p.Position + r + u, p.Position - r + u, c, c, c, c);

@@ -18,7 +18,7 @@ internal sealed unsafe class LitShader : IDisposable
     private float _plainEmissive = -1f, _instancedEmissive = -1f;
     private float _plainWindows = -1f, _instancedWindows = -1f;
 
-    private readonly record struct Locations(int Sun, int SunColor, int Ambient, int Fog, int FogDensity, int View, int Emissive, int Windows);
+    private readonly record struct Locations(int Sun, int SunColor, int Ambient, int Fog, int FogDensity, int View, int Emissive, int Windows, int Night);
 
     public LitShader()
     {
@@ -46,7 +46,8 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.GetShaderLocation(s, "fogDensity"),
         Raylib.GetShaderLocation(s, "viewPosition"),
         Raylib.GetShaderLocation(s, "emissive"),
-        Raylib.GetShaderLocation(s, "facadeWindows"));
+        Raylib.GetShaderLocation(s, "facadeWindows"),
+        Raylib.GetShaderLocation(s, "nightWindows"));
 
     /// <summary>Sets what every surface seen by this camera shares: the sun, ambient light, fog and eye.</summary>
     public void BeginCamera(Vector3 eye, Light? sun, RenderSettings settings)
@@ -56,6 +57,8 @@ internal sealed unsafe class LitShader : IDisposable
         var ambient = ColorConvert.ToVector3(settings.AmbientColor);
         var fog = ColorConvert.ToVector3(settings.FogColor);
         float density = settings.FogEnabled ? settings.FogDensity : 0f;
+        // Rooms light up once the ambient light is that of a night.
+        float night = 0.2126f * ambient.X + 0.7152f * ambient.Y + 0.0722f * ambient.Z < 0.25f ? 1f : 0f;
         foreach (var (shader, locs) in (ReadOnlySpan<(Shader, Locations)>)[(_plain, _plainLocs), (_instanced, _instancedLocs)])
         {
             Raylib.SetShaderValue(shader, locs.Sun, sunDir, ShaderUniformDataType.Vec3);
@@ -64,6 +67,7 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValue(shader, locs.Fog, fog, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, locs.FogDensity, density, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, locs.View, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locs.Night, night, ShaderUniformDataType.Float);
         }
         _plainEmissive = _instancedEmissive = -1f;
         _plainWindows = _instancedWindows = -1f;

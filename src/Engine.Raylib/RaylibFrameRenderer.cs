@@ -128,10 +128,11 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             _sky.Draw(camera, settings.Sky, sun, new Vector4(px, py, pw, ph));
             Rlgl.EnableDepthMask();
         }
-        _effects.DrawLines(camera, world.LineRenderers, ph);
+        var lightTint = LightTint(settings, sun);
+        _effects.DrawLines(camera, world.LineRenderers, ph, lightTint);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        _effects.DrawParticles(camera, world.ParticleEmitters);
+        _effects.DrawParticles(camera, world.ParticleEmitters, lightTint);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -142,6 +143,14 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.Viewport(0, 0, width, height);
         if (partial) Raylib.EndScissorMode();
+    }
+
+    /// <summary>The light a camera-facing, unshaded billboard gets: the ambient plus half the sun, as from the side.</summary>
+    private static Core.Color LightTint(RenderSettings settings, Light? sun)
+    {
+        var a = settings.AmbientColor;
+        var s = sun is null ? Core.Color.Black : sun.Color * (0.5f * sun.Intensity);
+        return new Core.Color(MathF.Min(1f, a.R + s.R), MathF.Min(1f, a.G + s.G), MathF.Min(1f, a.B + s.B));
     }
 
     /// <summary>Clears only depth: colour writes are masked, so glClear leaves the earlier cameras' picture.</summary>

@@ -64,6 +64,7 @@ internal static class ShaderSources
         uniform vec3 viewPosition;
         uniform float emissive;
         uniform float facadeWindows;
+        uniform float nightWindows;
         out vec4 finalColor;
         void main()
         {
@@ -76,8 +77,16 @@ internal static class ShaderSources
                 float bay = fract(along / 2.7);
                 if (storey > 0.3 && storey < 0.78 && bay > 0.18 && bay < 0.82)
                 {
-                    // Glass: dark, with a little of the sky's colour in it.
+                    // Glass: dark, with a little of the sky's colour in it; after dark about a third of
+                    // the rooms have their lights on (which ones follows from where the window is).
                     base.rgb = mix(vec3(0.16, 0.2, 0.27), fogColor, 0.18);
+                    vec3 cell = floor(vec3(along / 2.7, (fragPosition.y - 0.4) / 3.2, (abs(n.x) > abs(n.z) ? fragPosition.x : fragPosition.z) * 0.37));
+                    float lit = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+                    if (nightWindows > 0.5 && lit < 0.34)
+                    {
+                        finalColor = vec4(mix(fogColor, vec3(1.0, 0.82, 0.5), exp(-pow(length(fragPosition - viewPosition) * fogDensity * 0.6, 2.0))), 1.0);
+                        return;
+                    }
                 }
             }
             float direct = max(dot(n, -sunDirection), 0.0);

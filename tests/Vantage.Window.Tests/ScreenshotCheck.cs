@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Vantage.Window.Tests;
 
 /// <summary>What a screenshot shows, in numbers a test can judge: is it blank, flat, black?</summary>
-internal sealed record ScreenshotCheck(int Width, int Height, int DistinctColors, double BlackShare, double LuminanceSpread, double TopBlueShare)
+internal sealed record ScreenshotCheck(int Width, int Height, int DistinctColors, double BlackShare, double LuminanceSpread, double TopBlueShare, double MeanLuminance, double BrightShare)
 {
     /// <summary>Reads a PNG with raylib's image loader (no window needed).</summary>
     public static unsafe ScreenshotCheck Of(string path)
@@ -17,7 +17,7 @@ internal sealed record ScreenshotCheck(int Width, int Height, int DistinctColors
             {
                 int w = image.Width, h = image.Height, n = w * h;
                 var distinct = new HashSet<int>();
-                int black = 0, topPixels = 0, topBlue = 0;
+                int black = 0, bright = 0, topPixels = 0, topBlue = 0;
                 double sum = 0, sumSq = 0;
                 for (int i = 0; i < n; i++)
                 {
@@ -28,6 +28,7 @@ internal sealed record ScreenshotCheck(int Width, int Height, int DistinctColors
                     sum += lum;
                     sumSq += lum * lum;
                     if (lum < 12) black++;
+                    if (lum > 160) bright++;
                     if (i < n / 5)
                     {
                         topPixels++;
@@ -35,7 +36,7 @@ internal sealed record ScreenshotCheck(int Width, int Height, int DistinctColors
                     }
                 }
                 double mean = sum / n;
-                return new ScreenshotCheck(w, h, distinct.Count, (double)black / n, Math.Sqrt(Math.Max(0, sumSq / n - mean * mean)), (double)topBlue / Math.Max(1, topPixels));
+                return new ScreenshotCheck(w, h, distinct.Count, (double)black / n, Math.Sqrt(Math.Max(0, sumSq / n - mean * mean)), (double)topBlue / Math.Max(1, topPixels), mean, (double)bright / n);
             }
             finally
             {

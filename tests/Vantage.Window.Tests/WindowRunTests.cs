@@ -30,6 +30,18 @@ public class WindowRunTests
     }
 
     [Fact]
+    public void TheNightTownIsDarkWithLitWindows()
+    {
+        var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "showcase-night.png");
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--scene", "ShowcaseNightScene", "--quit-after", "1", "--screenshot", shot], underXvfb: true);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        var check = ScreenshotCheck.Of(shot);
+        Assert.True(check.DistinctColors > 150, check.ToString());
+        Assert.True(check.MeanLuminance < 60, $"too bright for a night: {check}");
+        Assert.True(check.BrightShare > 0.005, $"no lit windows: {check}");
+    }
+
+    [Fact]
     public void AWindowOfAnotherSizeIsDrawnAtThatSize()
     {
         var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "showcase-800x450.png");

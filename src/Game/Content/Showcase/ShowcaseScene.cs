@@ -14,21 +14,30 @@ namespace Vantage.Game.Content.Showcase;
 public static class ShowcaseScene
 {
     public const string Name = "ShowcaseScene";
+    /// <summary>The same town after dark: night sky, lit windows and street lamps.</summary>
+    public const string NightName = "ShowcaseNightScene";
     public const int PeopleCount = 60;
     /// <summary>The layer only the rifle's camera draws.</summary>
     public const int WeaponLayer = 8;
     public static readonly Vector3 VantagePoint = new(0f, 34f, -36f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, night: false);
+
+    public static void BuildNight(Scene scene) => Build(scene, night: true);
+
+    private static void Build(Scene scene, bool night)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var settings = RenderSettings.For(scene);
-        settings.UseDay();
-        settings.FogDensity = 0.0032f;
+        if (night) settings.UseNight();
+        else settings.UseDay();
+        settings.FogDensity = night ? 0.0045f : 0.0032f;
 
-        var sun = scene.CreateObject("Sun");
+        var sun = scene.CreateObject(night ? "Moon" : "Sun");
         sun.Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(48f, -35f, 0f));
-        sun.AddComponent<Light>().Intensity = 1.05f;
+        var light = sun.AddComponent<Light>();
+        light.Intensity = night ? 0.25f : 1.05f;
+        if (night) light.Color = new Color(0.6f, 0.7f, 1f);
 
         var random = new Random(20261223);
         var town = TownBuilder.Build(scene, random);
