@@ -224,6 +224,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         _screenshotPath = null;
         try
         {
+            // What is still in raylib's batch (the UI) must reach the framebuffer before it is read.
+            Rlgl.DrawRenderBatchActive();
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var image = Raylib.LoadImageFromScreen();

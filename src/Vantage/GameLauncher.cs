@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Diagnostics;
+using Vantage.Engine.Input;
 using Vantage.Engine.Persistence;
 using Vantage.Engine.RaylibBackend;
 using Vantage.Game.Content;
@@ -127,7 +128,10 @@ public static class GameLauncher
             CapToRefreshRate = options.BenchSeconds is null,
         });
         using var renderer = new RaylibFrameRenderer();
+        using var fonts = new FontCache();
+        renderer.AddOverlay(new UiOverlayDrawer(fonts));
         host.Renderer = renderer;
+        InputSystem.Of(host).Backend = new RaylibInputBackend();
         // Sound goes in before the first scene, which may start playing as it loads.
         using var audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);

@@ -53,7 +53,7 @@ public static class ShowcaseScene
     {
         var rig = scene.CreateObject("Player");
         rig.Transform.Position = VantagePoint;
-        rig.AddComponent<ShowcaseLook>();
+        var look = rig.AddComponent<ShowcaseLook>();
 
         var main = scene.CreateObject("Main Camera", rig.Transform);
         main.Tag = RenderWorld.MainCameraTag;
@@ -74,5 +74,11 @@ public static class ShowcaseScene
         wc.NearClip = 0.01f;
         wc.FarClip = 10f;
         RiflePrefab.Build(scene, weaponCamera.Transform, WeaponLayer);
+
+        look.View = camera;
+        var scope = rig.AddComponent<ShowcaseScope>();
+        scope.Hud = HudBuilder.Build(scene);
+        scope.View = camera;
+        scope.WeaponView = wc;
     }
 }

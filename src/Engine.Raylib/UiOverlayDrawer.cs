@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantage.Engine.Core;
+using Vantage.Engine.UI;
+using Image = Vantage.Engine.UI.Image;
+using UiRect = Vantage.Engine.UI.Rect;
+
+namespace Vantage.Engine.RaylibBackend;
+
+/// <summary>
+/// Draws the host's UI draw list over the 3D view: images as rectangles, rounded panels, circles, rings
+/// and scope masks with their colour, opacity and fill amount, and texts in a real TrueType font loaded
+/// at each pixel size it is drawn at, so letters stay sharp at any window size.
+/// </summary>
+public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
+{
+    private readonly FontCache _fonts;
+
+    public UiOverlayDrawer(FontCache fonts) => _fonts = fonts;
+
+    public void Draw(GameHost host, int width, int height)
+    {
+        var ui = host.GetSystem<UiSystem>();
+        if (ui is null) return;
+        var items = ui.BuildDrawList();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            switch (item.Graphic)
+            {
+                case Image image: DrawImage(image, item.ScreenRect, item.Color, item.PixelScale, height); break;
+                case Text text: DrawText(text, item.ScreenRect.FlipY(height), item.Color, item.PixelScale); break;
+            }
+        }
+    }
+
+    private static void DrawImage(Image image, UiRect screenRect, Core.Color tint, float pixelScale, int height)
+    {
+        var color = ColorConvert.ToRaylib(tint);
+        var rect = ToRaylib(screenRect.FlipY(height));
+        // Horizontal and vertical fills shrink the rect; a radial fill draws a pie of it instead.
+        var shown = ToRaylib(image.VisiblePart(screenRect).FlipY(height));
+        bool radial = image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f;
+        if (image.FillMethod != FillMethod.None && image.FillAmount <= 0f) return;
+        var (startAngle, endAngle) = PieAngles(image);
+        var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        float radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+
+        switch (image.Shape)
+        {
+            case ImageShape.RoundedPanel:
+            {
+                float corner = MathF.Min(image.CornerRadius * pixelScale, MathF.Min(shown.Width, shown.Height) * 0.5f);
+                float roundness = MathF.Min(shown.Width, shown.Height) > 0 ? corner * 2f / MathF.Min(shown.Width, shown.Height) : 0f;
+                if (radial) WithScissor(rect, () => Raylib.DrawCircleSector(centre, HalfDiagonal(rect), startAngle, endAngle, 64, color));
+                else Raylib.DrawRectangleRounded(shown, roundness, Segments(corner), color);
+                break;
+            }
+            case ImageShape.Circle:
+                if (radial) Raylib.DrawCircleSector(centre, radius, startAngle, endAngle, Segments(radius), color);
+                else if (image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
+                    WithScissor(shown, () => Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rect.Width * 0.5f, rect.Height * 0.5f, color));
+                else Raylib.DrawEllipse((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), rect.Width * 0.5f, rect.Height * 0.5f, color);
+                break;
+            case ImageShape.Ring:
+            {
+                float thickness = MathF.Min(image.RingThickness * pixelScale, radius);
+                if (image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
+                    WithScissor(shown, () => Raylib.DrawRing(centre, radius - thickness, radius, 0f, 360f, Segments(radius), color));
+                else Raylib.DrawRing(centre, radius - thickness, radius, startAngle, endAngle, Segments(radius), color);
+                break;
+            }
+            case ImageShape.ScopeMask:
+                // Everything in the rect outside the middle circle: a ring from the circle out past the corners.
+                WithScissor(rect, () => Raylib.DrawRing(centre, radius, HalfDiagonal(rect) + 2f, 0f, 360f, Segments(radius) * 2, color));
+                break;
+            default:
+                // Plain rectangles, and sprites until the game ships pictures: a tinted block holds their place.
+                if (radial) WithScissor(rect, () => Raylib.DrawCircleSector(centre, HalfDiagonal(rect), startAngle, endAngle, 64, color));
+                else Raylib.DrawRectangleRec(shown, color);
+                break;
+        }
+    }
+
+    /// <summary>Raylib's angles run clockwise on screen from three o'clock; the fill starts at twelve.</summary>
+    private static (float Start, float End) PieAngles(Image image)
+    {
+        if (image.FillMethod != FillMethod.Radial360) return (0f, 360f);
+        float sweep = 360f * image.FillAmount;
+        return image.FillReversed ? (-90f - sweep, -90f) : (-90f, -90f + sweep);
+    }
+
+    private void DrawText(Text text, UiRect windowRect, Core.Color tint, float pixelScale)
+    {
+        int size = Math.Max(1, (int)MathF.Round(text.FontSize * pixelScale));
+        var font = _fonts.Get(size, text.Bold);
+        var value = text.Value;
+        var measured = Raylib.MeasureTextEx(font, value, size, 0f);
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float x = column switch
+        {
+            0 => windowRect.X,
+            1 => windowRect.X + (windowRect.Width - measured.X) * 0.5f,
+            _ => windowRect.X + windowRect.Width - measured.X,
+        };
+        float y = row switch
+        {
+            0 => windowRect.Y,
+            1 => windowRect.Y + (windowRect.Height - measured.Y) * 0.5f,
+            _ => windowRect.Y + windowRect.Height - measured.Y,
+        };
+        // Whole pixels: glyphs rasterised at this size stay crisp only when not resampled.
+        Raylib.DrawTextEx(font, value, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, ColorConvert.ToRaylib(tint));
+    }
+
+    private static void WithScissor(Rectangle r, Action draw)
+    {
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        draw();
+        Raylib.EndScissorMode();
+    }
+
+    private static Rectangle ToRaylib(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
+    private static float HalfDiagonal(Rectangle r) => MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) * 0.5f;
+    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), 12, 128);
+
+    public void Dispose() { }
+}
