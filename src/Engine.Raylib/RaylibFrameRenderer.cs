@@ -170,9 +170,10 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         foreach (var batch in _statics.Batches)
         {
             if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
-            _visibleBatches.Add((Vector3.DistanceSquared(eye, batch.Bounds.Center), batch));
+            _visibleBatches.Add((Vector3.Distance(eye, batch.Bounds.Center) + batch.Bounds.Extents.Length(), batch));
         }
-        // Near first: the depth test then throws away the walls behind them before they are shaded.
+        // Nearest far edge first: the depth test then throws away what is behind before it is shaded,
+        // and the ground, which reaches the horizon, comes last and is shaded only where it shows.
         _visibleBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, batch) in _visibleBatches)
         {
