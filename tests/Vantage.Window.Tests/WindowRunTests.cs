@@ -27,6 +27,24 @@ public class WindowRunTests
         Assert.True(check.BlackShare < 0.2, $"mostly black: {check}");
         // The view looks out over the town: the top of the picture is sky.
         Assert.True(check.TopBlueShare > 0.5, $"no sky at the top: {check}");
+        // The HUD is drawn over it: the red fire button at the lower right, the dark status panel at the top left.
+        var (fire, _) = ScreenshotCheck.Sample(shot, 1043, 512);
+        Assert.True(fire.R > 150 && fire.G < 90 && fire.B < 90, $"no fire button: {fire}");
+        var (panel, _) = ScreenshotCheck.Sample(shot, 30, 60);
+        Assert.True(panel.B < 130 && panel.R < 110, $"no status panel: {panel}");
+    }
+
+    [Fact]
+    public void ZoomedInTheScopeMasksAllButItsCircle()
+    {
+        // The showcase looks through the scope from 8 s to 11 s of every twelve.
+        var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "showcase-scope.png");
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--quit-after", "9.5", "--screenshot", shot], underXvfb: true);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        var (_, corner) = ScreenshotCheck.Sample(shot, 40, 680, boxHalf: 20);
+        var (_, inside) = ScreenshotCheck.Sample(shot, 560, 280, boxHalf: 20);
+        Assert.True(corner < 20, $"the corner outside the scope is not masked (luminance {corner:0})");
+        Assert.True(inside > 60, $"the view through the scope is dark (luminance {inside:0})");
     }
 
     [Fact]
