@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Engine.Rendering;
+using Vantage.Engine.UI;
 using Vantage.Game.Content;
 using Vantage.Game.Content.Showcase;
 
@@ -96,5 +98,96 @@ public class ShowcaseSceneTests
         Assert.True(p.Z > 100f);
         Assert.InRange(p.X, 0.2f, 0.8f);
         Assert.InRange(p.Y, 0.2f, 0.8f);
+    }
+
+    private static (GameHost Host, Engine.Scenes.Scene Scene, ScriptedInputBackend Script) LoadWithPointer()
+    {
+        var host = new GameHost();
+        var script = new ScriptedInputBackend();
+        InputSystem.Of(host).Backend = script;
+        SceneCatalog.RegisterAll(host.Scenes);
+        var scene = host.LoadScene(SceneCatalog.FirstScene);
+        host.Step(1f / 60f);
+        return (host, scene, script);
+    }
+
+    // Found through its owner: while hidden it is not among the scene's active objects.
+    private static GameObject ScopeOverlay(Engine.Scenes.Scene scene) => scene.Find("Player")!.GetComponent<ShowcaseScope>()!.Hud!.Scope;
+
+    private static void Play(GameHost host, ScriptedInputBackend script)
+    {
+        while (!script.IsIdle) host.Step(1f / 60f);
+        host.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void LeftAloneTheViewLooksThroughTheScopeAndBack()
+    {
+        var (host, scene) = Load();
+        var view = RenderWorld.Of(host).MainCamera!;
+        var weapon = scene.Find("Weapon Camera")!.GetComponent<Camera>()!;
+        var scope = ScopeOverlay(scene);
+        host.RunFor(2f);
+        Assert.False(scope.ActiveSelf);
+        Assert.True(weapon.Enabled);
+        Assert.Equal(ShowcaseScope.WideFieldOfView, view.FieldOfView, 1);
+
+        host.RunFor(7.5f);
+        Assert.True(scope.ActiveSelf);
+        Assert.False(weapon.Enabled, "the rifle must not cover the scope");
+        Assert.True(view.FieldOfView < 20f, $"field of view {view.FieldOfView}");
+
+        host.RunFor(3f);
+        Assert.False(scope.ActiveSelf);
+        Assert.True(weapon.Enabled);
+    }
+
+    [Fact]
+    public void ADragOffTheControlsTurnsTheViewAndTheWheelZooms()
+    {
+        var (host, scene, script) = LoadWithPointer();
+        var view = RenderWorld.Of(host).MainCamera!;
+        float before = view.Transform.EulerAnglesWorld.Y;
+        script.Drag(new Vector2(900f, 500f), new Vector2(600f, 500f), frames: 10);
+        Play(host, script);
+        float turned = Math.Abs(Math.IEEERemainder(view.Transform.EulerAnglesWorld.Y - before, 360.0)) is var d ? (float)d : 0f;
+        Assert.True(turned > 15f, $"turned {turned:0.0}°");
+
+        script.Scroll(5f);
+        Play(host, script);
+        Assert.True(ScopeOverlay(scene).ActiveSelf);
+        host.RunFor(5f);
+        // The player has taken the zoom over: the demonstration no longer moves it.
+        Assert.True(ScopeOverlay(scene).ActiveSelf);
+    }
+
+    [Fact]
+    public void DraggingTheZoomSliderZoomsWithoutTurningTheView()
+    {
+        var (host, scene, script) = LoadWithPointer();
+        var slider = scene.Find("Zoom Slider")!.GetComponent<Slider>()!;
+        var view = RenderWorld.Of(host).MainCamera!;
+        var look = scene.Find("Player")!.GetComponent<ShowcaseLook>()!;
+        look.SweepDegrees = 0f;
+        host.Step(1f / 60f);
+        var facing = view.Transform.Forward;
+        var track = RectTransform.Of(slider.GameObject).GetScreenRect();
+        script.Drag(new Vector2(track.Center.X, track.Y + 5f), new Vector2(track.Center.X, track.YMax - 5f), frames: 12);
+        Play(host, script);
+        Assert.True(slider.NormalizedValue > 0.9f, $"slider at {slider.NormalizedValue}");
+        Assert.True(view.FieldOfView < 15f);
+        Assert.True(Vector3.Dot(facing, view.Transform.Forward) > 0.9999f, "the view turned while the slider was dragged");
+    }
+
+    [Fact]
+    public void TheFireButtonCountsShotsInTheStatusLine()
+    {
+        var (host, scene, script) = LoadWithPointer();
+        var fire = scene.Find("Fire Button")!;
+        var status = scene.Find("Status")!.GetComponent<Text>()!;
+        var centre = RectTransform.Of(fire).GetScreenRect().Center;
+        script.Click(centre).Click(centre, delayFrames: 3);
+        Play(host, script);
+        Assert.EndsWith("shots 2", status.Value);
     }
 }

@@ -21,7 +21,7 @@ public static class HudBuilder
         var root = canvas.Transform;
 
         // The scope first, so that the controls are drawn over it.
-        var scope = Rect(scene, root, "Scope", Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
+        var scope = Rect(scene, root, "Scope Overlay", Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
         RectTransform.Of(scope).FillParent();
         scope.AddComponent<Image>().Set(ImageShape.ScopeMask, new Color(0f, 0f, 0f, 0.96f));
         var ring = Rect(scene, scope.Transform, "Scope Ring", Vector2.Zero, new Vector2(1084f, 1084f), new Vector2(0.5f));
