@@ -34,8 +34,8 @@ public class ShowcaseSceneTests
     public void PeopleAndCarsMoveWhileTheSceneRuns()
     {
         var (host, scene) = Load();
-        var walkers = scene.FindObjectsOfType<PavementWalker>();
-        var drivers = scene.FindObjectsOfType<LoopDriver>();
+        var walkers = scene.FindObjectsOfType<WalkCycle>();
+        var drivers = scene.FindObjectsOfType<WheelSpin>();
         Assert.Equal(ShowcaseScene.PeopleCount, walkers.Count);
         Assert.Equal(2, drivers.Count);
         var movers = walkers.Concat<Behaviour>(drivers).ToArray();
@@ -54,8 +54,9 @@ public class ShowcaseSceneTests
                 Assert.InRange(p.Z, 10f, 330f);
             }
         }
-        // Two seconds at walking pace (over 1.1 m/s) and at driving pace.
+        // Two seconds at walking pace (over 1.1 m/s) and at driving pace; walkers swing their legs as they go.
         for (int i = 0; i < movers.Length; i++) Assert.True(travelled[i] > 2f, $"{movers[i]} went only {travelled[i]:0.00} m");
+        Assert.All(walkers, w => Assert.NotEqual(Quaternion.Identity, w.Limbs!.LeftHip.LocalRotation));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Paths;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
 
@@ -29,12 +30,33 @@ public static class CarPrefab
             tyre.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, 0f, 90f));
             wheels[i] = hub;
         }
-        var driver = car.AddComponent<LoopDriver>();
-        driver.Corners = loop;
+        car.AddComponent<WheelSpin>().Wheels = wheels;
+
+        // Round the blocks on the right-hand side of the road, starting part of the way round.
+        var lane = KeepRight(loop, 1.2f);
+        int first = (int)(startAt * lane.Length) % lane.Length;
+        var driver = car.AddComponent<PathFollower>();
+        driver.SetPoints(lane.Skip(first).Concat(lane.Take(first)));
+        driver.LoopType = PathLoopType.Loop;
+        driver.OrientToPath = true;
         driver.Speed = speed;
-        driver.StartAt = startAt;
-        driver.Wheels = wheels;
+        driver.StartOnEnable = true;
+        car.Transform.Position = lane[first];
         return car;
+    }
+
+    /// <summary>The loop moved <paramref name="offset"/> to the right of the way it is driven, corner by corner.</summary>
+    public static Vector3[] KeepRight(Vector3[] loop, float offset)
+    {
+        var lane = new Vector3[loop.Length];
+        for (int i = 0; i < loop.Length; i++)
+        {
+            var into = Vector3.Normalize(loop[i] - loop[(i + loop.Length - 1) % loop.Length]);
+            var outOf = Vector3.Normalize(loop[(i + 1) % loop.Length] - loop[i]);
+            // Right of the way in plus right of the way out: for square corners that is the corner moved both ways.
+            lane[i] = loop[i] + (Vector3.Cross(Vector3.UnitY, into) + Vector3.Cross(Vector3.UnitY, outOf)) * offset + new Vector3(0f, 0.04f, 0f);
+        }
+        return lane;
     }
 
     private static MeshRenderer Part(Scene scene, Transform parent, string name, MeshKind kind, Color color, Vector3 localPosition, Vector3 scale, bool emissive = false)

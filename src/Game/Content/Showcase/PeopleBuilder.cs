@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Paths;
 using Vantage.Engine.Scenes;
 
 namespace Vantage.Game.Content.Showcase;
@@ -22,29 +23,36 @@ public static class PeopleBuilder
         {
             var (person, limbs) = PersonPrefab.Build(scene, root, $"Person {i}",
                 Shirts[random.Next(Shirts.Length)], Trousers[random.Next(Trousers.Length)], Skins[random.Next(Skins.Length)]);
-            var walker = person.AddComponent<PavementWalker>();
             bool alongX = random.Next(2) == 0;
             float side = random.Next(2) == 0 ? -Town.PavementOffset : Town.PavementOffset;
             // Nearer streets get more people, so the crowd shows from the vantage point.
             int line = Math.Min(random.Next(town.StreetsZ.Length), random.Next(town.StreetsZ.Length));
             int start = random.Next(town.StreetsX.Length - 3);
             int blocks = 1 + random.Next(3);
+            Vector3 from, to;
             if (alongX)
             {
                 float z = town.StreetsZ[line] + side;
-                walker.From = new Vector3(town.StreetsX[start] + 3f, 0.16f, z);
-                walker.To = new Vector3(town.StreetsX[start + blocks] - 3f, 0.16f, z);
+                from = new Vector3(town.StreetsX[start] + 3f, 0.16f, z);
+                to = new Vector3(town.StreetsX[start + blocks] - 3f, 0.16f, z);
             }
             else
             {
                 float x = town.StreetsX[start + 1] + side;
-                walker.From = new Vector3(x, 0.16f, town.StreetsZ[line / 2] + 3f);
-                walker.To = new Vector3(x, 0.16f, town.StreetsZ[line / 2 + blocks] - 3f);
+                from = new Vector3(x, 0.16f, town.StreetsZ[line / 2] + 3f);
+                to = new Vector3(x, 0.16f, town.StreetsZ[line / 2 + blocks] - 3f);
             }
-            walker.Speed = 1.1f + (float)random.NextDouble() * 0.6f;
-            walker.StartAt = (float)random.NextDouble() * 2f;
-            walker.Limbs = limbs;
-            person.Transform.Position = walker.From;
+            if (random.Next(2) == 0) (from, to) = (to, from);
+            // Up and down the stretch, starting somewhere along it.
+            var walk = person.AddComponent<PathFollower>();
+            walk.SetPoints([from, to]);
+            walk.LoopType = PathLoopType.PingPong;
+            walk.OrientToPath = true;
+            walk.MoveToPath = true;
+            walk.Speed = 1.1f + (float)random.NextDouble() * 0.6f;
+            walk.StartOnEnable = true;
+            person.AddComponent<WalkCycle>().Limbs = limbs;
+            person.Transform.Position = Vector3.Lerp(from, to, (float)random.NextDouble());
         }
     }
 }
