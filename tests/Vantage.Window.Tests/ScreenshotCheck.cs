@@ -6,24 +6,26 @@ namespace Vantage.Window.Tests;
 internal sealed record ScreenshotCheck(int Width, int Height, int DistinctColors, double BlackShare, double LuminanceSpread, double TopBlueShare, double MeanLuminance, double BrightShare)
 {
     /// <summary>The colour of one pixel (window coordinates, y down) and the mean brightness of a box of pixels.</summary>
-    public static (Raylib_cs.Color Pixel, double BoxLuminance) Sample(string path, int x, int y, int boxHalf = 0)
+    public static (Raylib_cs.Color Pixel, double BoxLuminance, double BoxBrightShare) Sample(string path, int x, int y, int boxHalf = 0)
     {
         var image = Raylib.LoadImage(path);
         try
         {
             var pixel = Raylib.GetImageColor(image, x, y);
             double sum = 0;
-            int n = 0;
+            int n = 0, bright = 0;
             for (int dy = -boxHalf; dy <= boxHalf; dy++)
             {
                 for (int dx = -boxHalf; dx <= boxHalf; dx++)
                 {
                     var c = Raylib.GetImageColor(image, Math.Clamp(x + dx, 0, image.Width - 1), Math.Clamp(y + dy, 0, image.Height - 1));
-                    sum += 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
+                    double lum = 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
+                    sum += lum;
+                    if (lum > 200) bright++;
                     n++;
                 }
             }
-            return (pixel, sum / n);
+            return (pixel, sum / n, (double)bright / n);
         }
         finally
         {

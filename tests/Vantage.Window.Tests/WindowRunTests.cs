@@ -28,9 +28,9 @@ public class WindowRunTests
         // The view looks out over the town: the top of the picture is sky.
         Assert.True(check.TopBlueShare > 0.5, $"no sky at the top: {check}");
         // The HUD is drawn over it: the red fire button at the lower right, the dark status panel at the top left.
-        var (fire, _) = ScreenshotCheck.Sample(shot, 1043, 512);
+        var (fire, _, _) = ScreenshotCheck.Sample(shot, 1043, 512);
         Assert.True(fire.R > 150 && fire.G < 90 && fire.B < 90, $"no fire button: {fire}");
-        var (panel, _) = ScreenshotCheck.Sample(shot, 30, 60);
+        var (panel, _, _) = ScreenshotCheck.Sample(shot, 30, 60);
         Assert.True(panel.B < 130 && panel.R < 110, $"no status panel: {panel}");
     }
 
@@ -41,8 +41,8 @@ public class WindowRunTests
         var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "showcase-scope.png");
         var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--quit-after", "9.5", "--screenshot", shot], underXvfb: true);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
-        var (_, corner) = ScreenshotCheck.Sample(shot, 40, 680, boxHalf: 20);
-        var (_, inside) = ScreenshotCheck.Sample(shot, 560, 280, boxHalf: 20);
+        var (_, corner, _) = ScreenshotCheck.Sample(shot, 40, 680, boxHalf: 20);
+        var (_, inside, _) = ScreenshotCheck.Sample(shot, 560, 280, boxHalf: 20);
         Assert.True(corner < 20, $"the corner outside the scope is not masked (luminance {corner:0})");
         Assert.True(inside > 60, $"the view through the scope is dark (luminance {inside:0})");
     }
@@ -57,6 +57,35 @@ public class WindowRunTests
         Assert.True(check.DistinctColors > 150, check.ToString());
         Assert.True(check.MeanLuminance < 60, $"too bright for a night: {check}");
         Assert.True(check.BrightShare > 0.005, $"no lit windows: {check}");
+    }
+
+    [Fact]
+    public void UiShapesFillsAndTextsAreDrawnWhereTheLayoutPutsThem()
+    {
+        // The gallery lays out 240-unit shapes on the 1920×1080 reference; at 1280×720 each is 160 px.
+        var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-gallery.png");
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--scene", "UiGalleryScene", "--quit-after", "0.2", "--screenshot", shot], underXvfb: true);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+
+        bool IsGold(int x, int y) => ScreenshotCheck.Sample(shot, x, y).Pixel is var c && c.R > 200 && c.G > 150 && c.B < 90;
+        bool IsWhite(int x, int y) => ScreenshotCheck.Sample(shot, x, y).Pixel is var c && c.R > 220 && c.G > 220 && c.B > 220;
+        bool IsBlack(int x, int y) => ScreenshotCheck.Sample(shot, x, y).Pixel is var c && c.R < 15 && c.G < 15 && c.B < 15;
+        bool IsBackground(int x, int y) => ScreenshotCheck.Sample(shot, x, y).Pixel is var c && Math.Abs(c.R - 46) < 12 && Math.Abs(c.B - 61) < 12;
+
+        Assert.True(IsGold(106, 200), "plain rect");
+        // 60% from the left: gold at a quarter, background at four fifths.
+        Assert.True(IsGold(250, 200) && IsBackground(370, 200), "horizontal fill");
+        // 30% from the bottom.
+        Assert.True(IsGold(506, 265) && IsBackground(506, 150), "vertical fill");
+        // 70% clockwise from twelve o'clock: the upper left stays empty, the upper right is filled.
+        Assert.True(IsWhite(146, 386) && IsBackground(66, 386), "radial fill");
+        // A scope mask covers the corners and leaves its circle clear.
+        Assert.True(IsBlack(632, 352) && IsBackground(706, 426), "scope mask");
+        // The ring is drawn on its edge only.
+        Assert.True(IsWhite(306, 352) && IsBackground(306, 426), "ring");
+        // Texts: white strokes along the largest line, at the bottom of the text block.
+        var (_, _, strokes) = ScreenshotCheck.Sample(shot, 300, 665, boxHalf: 25);
+        Assert.True(strokes > 0.08, $"no text drawn ({strokes:P0} of the box is bright)");
     }
 
     [Fact]

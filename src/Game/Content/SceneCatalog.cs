@@ -14,5 +14,6 @@ public static class SceneCatalog
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(ShowcaseScene.NightName, ShowcaseScene.BuildNight);
+        scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }
