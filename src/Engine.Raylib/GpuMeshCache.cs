@@ -1,45 +1,40 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Vantage.Engine.Rendering;
 
 namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
-/// Meshes on the GPU, uploaded the first time they are drawn and kept until the cache is disposed (or the
-/// triangles are collected): the built-in shapes once for the whole run, custom meshes once each.
+/// Meshes on the GPU, uploaded the first time they are drawn and kept while something still draws them:
+/// the built-in shapes for the whole run, custom meshes until their scene is gone (<see cref="KeepOnly"/>).
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
 {
-    private readonly ConditionalWeakTable<MeshData, Holder> _uploaded = new();
-    private readonly List<Holder> _all = [];
+    private readonly Dictionary<MeshData, Mesh> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshData> _unused = [];
 
-    private sealed class Holder(Mesh mesh)
-    {
-        public Mesh Mesh = mesh;
-        public bool Unloaded;
-    }
-
-    public int UploadedCount { get; private set; }
+    public int UploadedCount => _uploaded.Count;
 
     public Mesh Get(MeshData data)
     {
-        if (_uploaded.TryGetValue(data, out var held) && !held.Unloaded) return held.Mesh;
-        var holder = new Holder(Upload(data));
-        _uploaded.AddOrUpdate(data, holder);
-        _all.Add(holder);
-        UploadedCount++;
-        return holder.Mesh;
+        if (_uploaded.TryGetValue(data, out var mesh)) return mesh;
+        mesh = Upload(data);
+        _uploaded[data] = mesh;
+        return mesh;
     }
 
     /// <summary>Frees one mesh now (a merged batch that was rebuilt).</summary>
     public void Release(MeshData data)
     {
-        if (!_uploaded.TryGetValue(data, out var held) || held.Unloaded) return;
-        held.Unloaded = true;
-        Raylib.UnloadMesh(held.Mesh);
-        _uploaded.Remove(data);
-        _all.Remove(held);
+        if (_uploaded.Remove(data, out var mesh)) Raylib.UnloadMesh(mesh);
+    }
+
+    /// <summary>Frees every mesh not in <paramref name="inUse"/>: what the scenes that went away drew.</summary>
+    public void KeepOnly(HashSet<MeshData> inUse)
+    {
+        _unused.Clear();
+        foreach (var data in _uploaded.Keys) if (!inUse.Contains(data)) _unused.Add(data);
+        foreach (var data in _unused) Release(data);
     }
 
     /// <summary>Copies triangles into raylib's buffers and sends them to the GPU.</summary>
@@ -75,13 +70,7 @@ public sealed class GpuMeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var h in _all)
-        {
-            if (h.Unloaded) continue;
-            h.Unloaded = true;
-            Raylib.UnloadMesh(h.Mesh);
-        }
-        _all.Clear();
+        foreach (var mesh in _uploaded.Values) Raylib.UnloadMesh(mesh);
         _uploaded.Clear();
     }
 }

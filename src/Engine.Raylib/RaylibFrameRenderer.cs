@@ -23,6 +23,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly EffectDrawer _effects = new();
     private readonly List<IOverlayDrawer> _overlays = [];
     private readonly List<(float Distance, StaticBatches.Batch Batch)> _visibleBatches = [];
+    private readonly HashSet<MeshData> _inUse = new(ReferenceEqualityComparer.Instance);
+    private const int MeshSweepFrames = 600;
     private string? _screenshotPath;
 
     public RaylibFrameRenderer()
@@ -49,7 +51,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Writes the next drawn frame to a PNG file, before it is shown.</summary>
     public void CaptureNextFrame(string path) => _screenshotPath = path;
 
-    /// <summary>Set once the capture asked for has been written (or failed).</summary>
+    /// <summary>True from <see cref="CaptureNextFrame"/> until that frame has been written (or failed to be).</summary>
     public bool CapturePending => _screenshotPath is not null;
 
     public void Render(GameHost host)
@@ -70,6 +72,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             var settings = RenderSettings.For(host.Scenes.Active);
             var sun = world.Sun;
             foreach (var camera in world.CamerasInDrawOrder()) DrawCamera(camera, world, settings, sun, width, height);
+            if (FramesDrawn % MeshSweepFrames == MeshSweepFrames - 1) SweepMeshes(world);
         }
         foreach (var overlay in _overlays) overlay.Draw(host, width, height);
         if (_screenshotPath is not null) WriteScreenshot();
@@ -217,6 +220,15 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
                 LastDrawCalls++;
             }
         }
+    }
+
+    /// <summary>Every few seconds, frees the GPU copies of meshes nothing draws any more (a scene was left).</summary>
+    private void SweepMeshes(RenderWorld world)
+    {
+        _inUse.Clear();
+        foreach (var r in world.MeshRenderers) _inUse.Add(PrimitiveMeshes.For(r));
+        foreach (var b in _statics.Batches) _inUse.Add(b.Mesh);
+        _meshes.KeepOnly(_inUse);
     }
 
     private void WriteScreenshot()

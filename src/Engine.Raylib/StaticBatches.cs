@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantage.Engine.Rendering;
 
 namespace Vantage.Engine.RaylibBackend;
@@ -10,10 +11,13 @@ namespace Vantage.Engine.RaylibBackend;
 internal sealed class StaticBatches : IDisposable
 {
     public const float CellSize = 120f;
+    /// <summary>How far the main camera may move before the merge is ordered again from its new place.</summary>
+    public const float ReorderDistance = 25f;
 
     private readonly GpuMeshCache _meshes;
     private readonly Dictionary<MeshRenderer, (int Version, bool Drawn)> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<Batch> _batches = [];
+    private Vector3? _mergedFrom;
 
     public StaticBatches(GpuMeshCache meshes) => _meshes = meshes;
 
@@ -25,10 +29,14 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>True for a renderer whose drawing this merge has taken over.</summary>
     public bool Covers(MeshRenderer r) => r.IsStatic && _seen.ContainsKey(r);
 
-    /// <summary>Checks the static renderers against the last merge and merges again when they changed.</summary>
+    /// <summary>
+    /// Checks the static renderers against the last merge and merges again when they changed, or when the
+    /// main camera moved well away from where the last merge ordered its triangles from.
+    /// </summary>
     public void Refresh(RenderWorld world)
     {
-        bool changed = false;
+        var eye = world.MainCamera?.Transform.Position;
+        bool changed = eye is { } e && (_mergedFrom is not { } m || Vector3.DistanceSquared(e, m) > ReorderDistance * ReorderDistance);
         int count = 0;
         var all = world.MeshRenderers;
         for (int i = 0; i < all.Count; i++)
@@ -40,11 +48,12 @@ internal sealed class StaticBatches : IDisposable
             if (!_seen.TryGetValue(r, out var was) || was != state) { changed = true; break; }
         }
         if (!changed && count == _seen.Count) return;
-        Rebuild(all);
+        Rebuild(all, eye);
     }
 
-    private void Rebuild(IReadOnlyList<MeshRenderer> all)
+    private void Rebuild(IReadOnlyList<MeshRenderer> all, Vector3? eye)
     {
+        _mergedFrom = eye;
         foreach (var b in _batches) _meshes.Release(b.Mesh);
         _batches.Clear();
         _seen.Clear();
@@ -62,6 +71,10 @@ internal sealed class StaticBatches : IDisposable
         }
         foreach (var (key, list) in groups)
         {
+            // Nearest first inside each merged mesh too. A sniper stays at the vantage point, and an order
+            // by distance from a fixed eye holds whichever way it looks, so walls in front are drawn
+            // before the walls they hide and the hidden ones are skipped by the depth test.
+            if (eye is { } from) list.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, from).CompareTo(Vector3.DistanceSquared(b.Transform.Position, from)));
             foreach (var merged in StaticMeshMerger.Merge(list))
             {
                 _batches.Add(new Batch(merged, key.Layer, key.Look, merged.Bounds));
