@@ -127,6 +127,16 @@ public class WindowRunTests
     }
 
     [Fact]
+    public void AnInterruptEndsTheGameCleanly()
+    {
+        var data = GameProcess.TempDataDir();
+        var run = GameProcess.RunAndInterrupt(["--headless", "--data-dir", data], after: TimeSpan.FromSeconds(3));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("Vantage closed.", run.Errors);
+        Assert.Contains("Vantage closed.", File.ReadAllText(Path.Combine(data, "vantage.log")));
+    }
+
+    [Fact]
     public void AHeadlessBenchPrintsExactlyTheTwoLines()
     {
         var run = GameProcess.Run(["--headless", "--data-dir", GameProcess.TempDataDir(), "--bench", "1"]);
