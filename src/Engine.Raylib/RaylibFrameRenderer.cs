@@ -24,6 +24,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly List<IOverlayDrawer> _overlays = [];
     private readonly List<(float Distance, StaticBatches.Batch Batch)> _visibleBatches = [];
     private readonly HashSet<MeshData> _inUse = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(float Distance, MeshRenderer Renderer)> _seeThrough = [];
     private const int MeshSweepFrames = 600;
     private string? _screenshotPath;
 
@@ -131,6 +132,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             _sky.Draw(camera, settings.Sky, sun, new Vector4(px, py, pw, ph));
             Rlgl.EnableDepthMask();
         }
+        DrawSeeThrough();
         var lightTint = LightTint(settings, sun);
         _effects.DrawLines(camera, world.LineRenderers, ph, lightTint);
         Rlgl.DrawRenderBatchActive();
@@ -190,6 +192,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         var all = world.MeshRenderers;
         bool instancing = UseInstancing;
         _groups.Clear();
+        _seeThrough.Clear();
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
@@ -197,6 +200,11 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             var model = r.Transform.LocalToWorldMatrix;
             var mesh = PrimitiveMeshes.For(r);
             if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
+            if (r.Material.Color.A < 1f)
+            {
+                _seeThrough.Add((Vector3.DistanceSquared(camera.Transform.Position, model.Translation), r));
+                continue;
+            }
             if (instancing) _groups.Add(mesh, r.Material.Color, SurfaceLook.Of(r.Material), model);
             else
             {
@@ -220,6 +228,25 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
                 LastDrawCalls++;
             }
         }
+    }
+
+    /// <summary>
+    /// Surfaces with some transparency, after everything solid and the sky: farthest first, without writing
+    /// depth, so that what lies behind them shows through and they do not hide each other.
+    /// </summary>
+    private void DrawSeeThrough()
+    {
+        if (_seeThrough.Count == 0) return;
+        _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in _seeThrough)
+        {
+            _lit.Draw(_meshes.Get(PrimitiveMeshes.For(r)), r.Material.Color, SurfaceLook.Of(r.Material), r.Transform.LocalToWorldMatrix);
+            LastDrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
     }
 
     /// <summary>Every few seconds, frees the GPU copies of meshes nothing draws any more (a scene was left).</summary>

@@ -26,8 +26,8 @@ internal sealed class StaticBatches : IDisposable
     public IReadOnlyList<Batch> Batches => _batches;
     public int Rebuilds { get; private set; }
 
-    /// <summary>True for a renderer whose drawing this merge has taken over.</summary>
-    public bool Covers(MeshRenderer r) => r.IsStatic && _seen.ContainsKey(r);
+    /// <summary>True for a renderer whose drawing this merge has taken over (see-through ones are drawn apart, in order).</summary>
+    public bool Covers(MeshRenderer r) => r.IsStatic && r.Material.Color.A >= 1f && _seen.ContainsKey(r);
 
     /// <summary>
     /// Checks the static renderers against the last merge and merges again when they changed, or when the
@@ -63,7 +63,7 @@ internal sealed class StaticBatches : IDisposable
             var r = all[i];
             if (!r.IsStatic) continue;
             _seen[r] = (r.Transform.Version, r.IsDrawn);
-            if (!r.IsDrawn) continue;
+            if (!r.IsDrawn || r.Material.Color.A < 1f) continue;
             var p = r.Transform.Position;
             var key = (r.GameObject.Layer, SurfaceLook.Of(r.Material), (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = [];

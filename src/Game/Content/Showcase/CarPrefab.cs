@@ -10,7 +10,7 @@ namespace Vantage.Game.Content.Showcase;
 public static class CarPrefab
 {
     private static readonly Color Tyre = new(0.08f, 0.08f, 0.08f);
-    private static readonly Color Glass = new(0.25f, 0.32f, 0.4f);
+    private static readonly Color Glass = new(0.25f, 0.32f, 0.4f, 0.7f);
 
     public static GameObject Build(Scene scene, string name, Color paint, Vector3[] loop, float startAt, float speed)
     {
