@@ -74,7 +74,9 @@ internal sealed class StaticBatches : IDisposable
             // Nearest first inside each merged mesh too. A sniper stays at the vantage point, and an order
             // by distance from a fixed eye holds whichever way it looks, so walls in front are drawn
             // before the walls they hide and the hidden ones are skipped by the depth test.
-            if (eye is { } from) list.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, from).CompareTo(Vector3.DistanceSquared(b.Transform.Position, from)));
+            // Big flat things (a square of asphalt, the ground) go by their far edge, that is last: they lie
+            // under everything else and are then shaded only where nothing stands on them.
+            if (eye is { } from) list.Sort((a, b) => FarEdge(a, from).CompareTo(FarEdge(b, from)));
             foreach (var merged in StaticMeshMerger.Merge(list))
             {
                 _batches.Add(new Batch(merged, key.Layer, key.Look, merged.Bounds));
@@ -82,6 +84,12 @@ internal sealed class StaticBatches : IDisposable
         }
         Rebuilds++;
         Vantage.Engine.Diagnostics.Log.Info($"Merged {_seen.Count} static renderers into {_batches.Count} meshes of {_batches.Sum(b => b.Mesh.Positions.Length)} vertices, {_batches.Sum(b => b.Mesh.TriangleCount)} triangles.");
+    }
+
+    private static float FarEdge(MeshRenderer r, Vector3 eye)
+    {
+        var bounds = r.WorldBounds;
+        return Vector3.Distance(bounds.Center, eye) + bounds.Extents.Length();
     }
 
     public void Dispose()
