@@ -49,7 +49,12 @@ public sealed class FontCache : IDisposable
         {
             var oldest = _loaded.Last!.Value;
             _loaded.RemoveLast();
-            if (oldest.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(oldest.Font);
+            if (oldest.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                // Its glyphs may still wait in raylib's batch from earlier in this frame.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.UnloadFont(oldest.Font);
+            }
         }
         return font;
     }
