@@ -129,7 +129,8 @@ public static class GameLauncher
         });
         using var renderer = new RaylibFrameRenderer();
         using var fonts = new FontCache();
-        renderer.AddOverlay(new UiOverlayDrawer(fonts));
+        using var sprites = new SpriteCache();
+        renderer.AddOverlay(new UiOverlayDrawer(fonts, sprites));
         host.Renderer = renderer;
         InputSystem.Of(host).Backend = new RaylibInputBackend();
         // Sound goes in before the first scene, which may start playing as it loads.

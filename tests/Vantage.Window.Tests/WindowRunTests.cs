@@ -64,6 +64,13 @@ public class WindowRunTests
     {
         // The gallery lays out 240-unit shapes on the 1920×1080 reference; at 1280×720 each is 160 px.
         var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-gallery.png");
+        // The sprite's picture: left half red, right half blue, where the game looks for pictures.
+        var sprites = Path.Combine(AppContext.BaseDirectory, "Content", "Sprites");
+        Directory.CreateDirectory(sprites);
+        var picture = Raylib_cs.Raylib.GenImageColor(64, 64, Raylib_cs.Color.Blue);
+        Raylib_cs.Raylib.ImageDrawRectangle(ref picture, 0, 0, 32, 64, Raylib_cs.Color.Red);
+        Raylib_cs.Raylib.ExportImage(picture, Path.Combine(sprites, "GalleryPattern.png"));
+        Raylib_cs.Raylib.UnloadImage(picture);
         var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--scene", "UiGalleryScene", "--quit-after", "0.2", "--screenshot", shot], underXvfb: true);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
 
@@ -83,6 +90,11 @@ public class WindowRunTests
         Assert.True(IsBlack(632, 352) && IsBackground(706, 426), "scope mask");
         // The ring is drawn on its edge only.
         Assert.True(IsWhite(306, 352) && IsBackground(306, 426), "ring");
+        // The sprite is half shown: its red left half, and nothing where its blue half would be.
+        var (left, _, _) = ScreenshotCheck.Sample(shot, 1090, 426);
+        Assert.True(left.R > 200 && left.B < 60, $"sprite's left half: {left}");
+        Assert.True(IsBackground(1175, 426), "the fill shows half of the sprite");
+        Assert.DoesNotContain("No picture", run.Errors);
         // Texts: white strokes along the largest line, at the bottom of the text block.
         var (_, _, strokes) = ScreenshotCheck.Sample(shot, 300, 665, boxHalf: 25);
         Assert.True(strokes > 0.08, $"no text drawn ({strokes:P0} of the box is bright)");

@@ -13,6 +13,8 @@ namespace Vantage.Game.Content.Showcase;
 public static class UiGalleryScene
 {
     public const string Name = "UiGalleryScene";
+    /// <summary>The picture the gallery's sprite shows (half of it, by a horizontal fill).</summary>
+    public const string SpriteName = "GalleryPattern";
 
     public static void Build(Scene scene)
     {
@@ -37,6 +39,9 @@ public static class UiGalleryScene
         var ring = Shape(scene, root, "Ring Radial 40%", new Vector2(760f, 440f), ImageShape.Ring, gold, FillMethod.Radial360, 0.4f);
         ring.RingThickness = 30f;
         Shape(scene, root, "Scope Mask", new Vector2(1060f, 440f), ImageShape.ScopeMask, Color.Black);
+
+        var sprite = Shape(scene, root, "Sprite", new Vector2(1660f, 440f), ImageShape.Sprite, white, FillMethod.Horizontal, 0.5f);
+        sprite.SpriteName = SpriteName;
 
         var disabled = Shape(scene, root, "Disabled Button", new Vector2(1360f, 440f), ImageShape.RoundedPanel, new Color(0.2f, 0.6f, 0.3f));
         var button = disabled.GameObject.AddComponent<Button>();
