@@ -191,4 +191,26 @@ public class ShowcaseSceneTests
         Play(host, script);
         Assert.EndsWith("shots 2", status.Value);
     }
+
+    [Fact]
+    public void PauseHoldsTheTownAndTheStatusSaysSo()
+    {
+        var (host, scene, script) = LoadWithPointer();
+        var status = scene.Find("Status")!.GetComponent<Text>()!;
+        var person = scene.FindObjectsOfType<WalkCycle>()[0].Transform;
+        script.PressButton("Pause");
+        Play(host, script);
+        Assert.Equal(0f, host.Time.TimeScale);
+        Assert.StartsWith("PAUSED", status.Value);
+        var at = person.Position;
+        host.RunFor(1f);
+        Assert.Equal(at, person.Position);
+
+        script.PressButton("Pause").PressButton("Fire", delayFrames: 2);
+        Play(host, script);
+        Assert.Equal(1f, host.Time.TimeScale);
+        Assert.EndsWith("shots 1", status.Value);
+        host.RunFor(1f);
+        Assert.NotEqual(at, person.Position);
+    }
 }

@@ -6,8 +6,9 @@ using Vantage.Engine.UI;
 namespace Vantage.Game.Content.Showcase;
 
 /// <summary>
-/// Turns the view: a drag anywhere off the controls turns it, as a finger would; left alone, it sweeps
-/// slowly across the town as a player scanning for a target would.
+/// Turns the view: a drag anywhere off the controls turns it, as a finger would, and so do the right
+/// stick and the direction keys; left alone, it sweeps slowly across the town as a player scanning for a
+/// target would.
 /// </summary>
 public sealed class ShowcaseLook : Behaviour
 {
@@ -40,6 +41,20 @@ public sealed class ShowcaseLook : Behaviour
             // Drag the town with the finger: moving right turns left.
             _yawOffset -= touch.DeltaPosition.X * DragDegreesPerPixel * zoom;
             _pitchOffset = Math.Clamp(_pitchOffset + touch.DeltaPosition.Y * DragDegreesPerPixel * zoom, -40f, 50f);
+        }
+        // Sticks and the direction keys turn the view too, at up to 60° a second (slower when zoomed).
+        float stickX = input.GetAxis("Joystick Look X") + input.GetAxis("Horizontal");
+        float stickY = input.GetAxis("Joystick Look Y") + input.GetAxis("Vertical");
+        if (MathF.Abs(stickX) > 0.01f || MathF.Abs(stickY) > 0.01f)
+        {
+            if (!_dragged)
+            {
+                _yawOffset = SweepYaw();
+                _dragged = true;
+            }
+            float step = 60f * zoom * Time.UnscaledDeltaTime;
+            _yawOffset += Math.Clamp(stickX, -1f, 1f) * step;
+            _pitchOffset = Math.Clamp(_pitchOffset - Math.Clamp(stickY, -1f, 1f) * step, -40f, 50f);
         }
         float yaw = _dragged ? CentreYaw + _yawOffset : CentreYaw + SweepYaw();
         Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(Math.Clamp(Pitch + _pitchOffset, -60f, 80f), yaw, 0f));

@@ -7,7 +7,8 @@ namespace Vantage.Game.Content.Showcase;
 /// <summary>
 /// The zoom: the slider (or the mouse wheel, which moves it) narrows the view; zoomed in, the scope
 /// overlay replaces the rifle. Until the player touches the zoom it shows itself off: every twelve
-/// seconds it looks through the scope for a while. The fire button counts shots in the status line.
+/// seconds it looks through the scope for a while. The fire button (or "Fire") counts shots in the
+/// status line; "Pause" stops the town and says so.
 /// </summary>
 public sealed class ShowcaseScope : Behaviour
 {
@@ -26,18 +27,34 @@ public sealed class ShowcaseScope : Behaviour
     protected override void Start()
     {
         if (Hud is null) return;
-        Hud.Fire.OnClick += () =>
-        {
-            _shots++;
-            Hud.Status.Value = $"{HudBuilder.HudText}  ·  shots {_shots}";
-        };
+        Hud.Fire.OnClick += CountShot;
         Hud.Zoom.OnValueChanged += _ => _playerTookOver |= Hud.Zoom.IsPressed;
+    }
+
+    private void CountShot()
+    {
+        _shots++;
+        ShowStatus();
+    }
+
+    private void ShowStatus()
+    {
+        if (Hud is null) return;
+        var shots = _shots > 0 ? $"  ·  shots {_shots}" : "";
+        Hud.Status.Value = Time.TimeScale == 0f ? "PAUSED  ·  Esc or P to go on" : HudBuilder.HudText + shots;
     }
 
     protected override void Update()
     {
         if (Hud is null || View is null) return;
         var input = InputSystem.Of(Host);
+        if (input.GetButtonDown("Pause"))
+        {
+            // The town stops (people, cars, the sweep); the view can still be turned and zoomed.
+            Time.TimeScale = Time.TimeScale == 0f ? 1f : 0f;
+            ShowStatus();
+        }
+        if (input.GetButtonDown("Fire")) CountShot();
         if (input.MouseScroll != 0f)
         {
             _playerTookOver = true;
