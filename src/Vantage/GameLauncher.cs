@@ -120,13 +120,23 @@ public static class GameLauncher
 
     private static int RunWindowed(GameHost host, string scene, LaunchOptions options)
     {
-        using var window = RaylibWindow.Open(new WindowSettings
+        RaylibWindow window;
+        try
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
-            CapToRefreshRate = options.BenchSeconds is null,
-        });
+            window = RaylibWindow.Open(new WindowSettings
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                CapToRefreshRate = options.BenchSeconds is null,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"{e.Message} Run with --headless to play without a window.");
+            return 1;
+        }
+        using var _ = window;
         using var renderer = new RaylibFrameRenderer();
         using var fonts = new FontCache();
         using var sprites = new SpriteCache();

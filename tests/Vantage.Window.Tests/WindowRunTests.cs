@@ -160,6 +160,15 @@ public class WindowRunTests
         Assert.Equal(2, lines.Length);
     }
 
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoInsteadOfCrashing()
+    {
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--quit-after", "1"],
+            environment: new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("--headless", run.Errors);
+    }
+
     [Theory]
     [InlineData("--no-such-flag")]
     [InlineData("--size", "wide")]
