@@ -56,9 +56,19 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void AValueIsNeverTakenForAFlag()
+    public void TheWordAfterAnOptionIsItsValueEvenWhenItLooksLikeAFlag()
     {
-        // "--scene --headless" names a scene called "--headless"; the parser must not invent a headless run.
+        // "--scene --headless" names a scene called "--headless" (which the launcher then does not find);
+        // it must not quietly turn into a headless run of the default scene.
+        var o = LaunchOptions.Parse(["--scene", "--headless"]);
+        Assert.True(o.IsValid);
+        Assert.Equal("--headless", o.Scene);
+        Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void QuittingAtOnceIsAllowed()
+    {
         var o = LaunchOptions.Parse(["--quit-after", "0", "--headless"]);
         Assert.True(o.IsValid);
         Assert.Equal(0, o.QuitAfterSeconds);
