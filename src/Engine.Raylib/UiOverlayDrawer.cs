@@ -114,23 +114,42 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
     {
         int size = Math.Max(1, (int)MathF.Round(text.FontSize * pixelScale));
         var font = _fonts.Get(size, text.Bold);
+        var color = ColorConvert.ToRaylib(tint);
         var value = text.Value;
-        var measured = Raylib.MeasureTextEx(font, value, size, 0f);
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
-        float x = column switch
-        {
-            0 => windowRect.X,
-            1 => windowRect.X + (windowRect.Width - measured.X) * 0.5f,
-            _ => windowRect.X + windowRect.Width - measured.X,
-        };
+        // Each line is placed on its own, so centred and right-aligned blocks of several lines line up
+        // line by line; lines are 1.2 font sizes apart, as the font's own spacing has it.
+        int lines = 1;
+        foreach (char c in value) if (c == '\n') lines++;
+        float lineHeight = size * 1.2f;
+        float blockHeight = size + (lines - 1) * lineHeight;
         float y = row switch
         {
             0 => windowRect.Y,
-            1 => windowRect.Y + (windowRect.Height - measured.Y) * 0.5f,
-            _ => windowRect.Y + windowRect.Height - measured.Y,
+            1 => windowRect.Y + (windowRect.Height - blockHeight) * 0.5f,
+            _ => windowRect.Y + windowRect.Height - blockHeight,
         };
-        // Whole pixels: glyphs rasterised at this size stay crisp only when not resampled.
-        Raylib.DrawTextEx(font, value, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, ColorConvert.ToRaylib(tint));
+        int from = 0;
+        while (true)
+        {
+            int end = value.IndexOf('\n', from);
+            var line = end < 0 ? value[from..] : value[from..end];
+            if (line.Length > 0)
+            {
+                float width = Raylib.MeasureTextEx(font, line, size, 0f).X;
+                float x = column switch
+                {
+                    0 => windowRect.X,
+                    1 => windowRect.X + (windowRect.Width - width) * 0.5f,
+                    _ => windowRect.X + windowRect.Width - width,
+                };
+                // Whole pixels: glyphs rasterised at this size stay crisp only when not resampled.
+                Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, color);
+            }
+            if (end < 0) break;
+            from = end + 1;
+            y += lineHeight;
+        }
     }
 
     private static void WithScissor(Rectangle r, Action draw)

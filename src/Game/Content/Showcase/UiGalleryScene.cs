@@ -48,6 +48,7 @@ public static class UiGalleryScene
         button.TargetGraphic = disabled;
         button.Interactable = false;
         Label(scene, disabled.Transform, "OFF", 44, Vector2.Zero, new Vector2(240f, 240f));
+        Label(scene, root, "Two lines,\ncentred each", 40, new Vector2(1660f, 160f), new Vector2(400f, 200f));
 
         int[] sizes = [18, 28, 36, 56, 80];
         float y = 280f;
