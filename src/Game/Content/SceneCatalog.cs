@@ -1,4 +1,5 @@
 using Vantage.Engine.Scenes;
+using Vantage.Game.Content.Menu;
 using Vantage.Game.Content.Showcase;
 
 namespace Vantage.Game.Content;
@@ -12,6 +13,9 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(SplashSceneBuilder.Name, SplashSceneBuilder.Build);
+        scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
+        scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(ShowcaseScene.NightName, ShowcaseScene.BuildNight);
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
