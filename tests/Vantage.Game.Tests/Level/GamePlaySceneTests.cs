@@ -246,6 +246,21 @@ public sealed class GamePlaySceneTests
         Assert.Same(f.Manager._levelsArr[mission], hit.Collider!.Transform.Root.GameObject);
     }
 
+    [Fact]
+    public void Scenery_is_static_for_the_window_to_merge_but_what_moves_is_not()
+    {
+        using var f = new GamePlaySceneFixture(11);
+        var helicopterMission = f.Manager._levelsArr[11];
+        var renderers = helicopterMission.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        var rotor = helicopterMission.GetComponentInChildren<Rotate>(includeInactive: true)!;
+
+        Assert.Contains(rotor, f.Manager._currentLevelScript._rotation);
+        Assert.All(rotor.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => Assert.False(r.IsStatic));
+        Assert.All(renderers.Where(r => r.GetComponentInParent<Rotate>() is null), r => Assert.True(r.IsStatic));
+        Assert.All(f.Manager.weaponInventory.weapons.OfType<Engine.Core.GameObject>(),
+            w => Assert.All(w.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => Assert.False(r.IsStatic)));
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(12)]

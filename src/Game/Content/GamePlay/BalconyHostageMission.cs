@@ -14,7 +14,7 @@ public static class BalconyHostageMission
         var root = site.Root;
         MissionGround.Build(site, Palette.Grass);
         Shapes.Block(root, "Courtyard", Palette.Pavement, new Vector3(0f, 0f, 35f), new Vector3(50f, 0.1f, 50f));
-        var block = BuildingPrefab.Build(root, "Apartment Block", new Vector3(0f, 0f, 70f), new Vector3(40f, 22f, 14f), Palette.Facades[3], false, site.Random);
+        var block = BuildingPrefab.Build(root, "Apartment Block", new Vector3(0f, 0f, 70f), new Vector3(40f, 22f, 14f), Palette.Facades[3]);
         for (int floor = 1; floor < 6; floor++)
         {
             for (int bay = 0; bay < 4; bay++)
@@ -24,7 +24,7 @@ public static class BalconyHostageMission
                 Shapes.Block(block, "Railing", Palette.Metal, new Vector3(x, y + 0.25f, -9f), new Vector3(5f, 1f, 0.08f));
             }
         }
-        BuildingPrefab.Row(root, "Side Block", new Vector3(-45f, 0f, 20f), -90f, 3, 10f, 16f, Palette.Facades, false, site.Random);
+        BuildingPrefab.Row(root, "Side Block", new Vector3(-45f, 0f, 20f), -90f, 3, 10f, 16f, Palette.Facades, site.Random);
         for (int i = 0; i < 4; i++) PropPrefabs.Tree(root, new Vector3(-15f + i * 10f, 0f, 40f));
         PropPrefabs.Car(root, "Parked Car", new Vector3(12f, 0f, 52f), 90f, new Color(0.3f, 0.3f, 0.32f));
         MissionGround.VantagePoint(site, Palette.Facades[4]);

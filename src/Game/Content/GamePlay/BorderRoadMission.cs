@@ -19,7 +19,7 @@ public static class BorderRoadMission
         Shapes.Block(checkpoint, "Barrier", new Color(0.9f, 0.15f, 0.1f), new Vector3(0f, 1f, 0f), new Vector3(0.2f, 0.2f, 8f));
         Shapes.Block(checkpoint, "Flag Pole", Palette.Metal, new Vector3(3f, 0f, 9f), new Vector3(0.15f, 8f, 0.15f));
         for (int i = 0; i < 5; i++)
-            BuildingPrefab.Build(root, "Roadside House", new Vector3(-120f + i * 55f, 0f, 78f), new Vector3(9f, 4.5f, 8f), Palette.Sand with { R = 0.9f }, false, site.Random);
+            BuildingPrefab.Build(root, "Roadside House", new Vector3(-120f + i * 55f, 0f, 78f), new Vector3(9f, 4.5f, 8f), Palette.Sand with { R = 0.9f });
         for (int i = 0; i < 14; i++)
         {
             var at = new Vector3(-160f + (float)site.Random.NextDouble() * 320f, 0f, 20f + (float)site.Random.NextDouble() * 120f);

@@ -15,8 +15,8 @@ public static class DowntownCafeMission
         MissionGround.Build(site, Palette.Grass);
         StreetPrefab.Build(root, "Avenue", new Vector3(0f, 0f, 6f), 0f, 220f);
         StreetPrefab.Build(root, "Cross Street", new Vector3(-110f, 0f, 90f), 90f, 220f);
-        BuildingPrefab.Row(root, "West Houses", new Vector3(-8f, 0f, 12f), -90f, 17, 9f, 26f, Palette.Facades, false, site.Random);
-        BuildingPrefab.Row(root, "East Houses", new Vector3(8f, 0f, 200f), 90f, 17, 9f, 26f, Palette.Facades, false, site.Random);
+        BuildingPrefab.Row(root, "West Houses", new Vector3(-8f, 0f, 12f), -90f, 17, 9f, 26f, Palette.Facades, site.Random);
+        BuildingPrefab.Row(root, "East Houses", new Vector3(8f, 0f, 200f), 90f, 17, 9f, 26f, Palette.Facades, site.Random);
         var cafe = Shapes.Group(root, "Cafe", new Vector3(6.2f, 0.16f, 62f));
         PropPrefabs.Awning(cafe, Vector3.Zero, 2.6f, 6f, new Color(0.7f, 0.15f, 0.12f));
         for (int i = 0; i < 3; i++) PropPrefabs.TableWithChairs(cafe, new Vector3(-0.4f, 0f, -2f + i * 2f));

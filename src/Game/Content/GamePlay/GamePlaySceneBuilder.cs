@@ -87,6 +87,7 @@ public static class GamePlaySceneBuilder
         var script = root.AddComponent<LevelScript>();
         plan.ApplyFlags(script);
         plan.Build(new MissionSite(root.Transform, script, plan, new Random(SceneryLayoutSeed + index)));
+        MissionGround.MarkStatic(root.Transform);
         return root;
     }
 

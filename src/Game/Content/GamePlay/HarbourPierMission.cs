@@ -32,7 +32,7 @@ public static class HarbourPierMission
         }
         // Along the quay to either side, so the view down the pier stays open.
         foreach (float x in (ReadOnlySpan<float>)[-95f, -55f, 70f])
-            BuildingPrefab.Build(root, "Warehouse", new Vector3(x, 0f, 25f), new Vector3(30f, 10f, 16f), new Color(0.45f, 0.48f, 0.5f), true, random);
+            BuildingPrefab.Build(root, "Warehouse", new Vector3(x, 0f, 25f), new Vector3(30f, 10f, 16f), new Color(0.45f, 0.48f, 0.5f));
         for (int stack = 0; stack < 10; stack++)
         {
             var foot = new Vector3(20f + (stack % 5) * 7f, 0f, 50f + (stack / 5) * 14f);

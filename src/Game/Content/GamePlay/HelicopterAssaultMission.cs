@@ -30,7 +30,7 @@ public static class HelicopterAssaultMission
         PropPrefabs.Wall(compound, new Vector3(-40f, 0f, 30f), 90f, 60f, 4f, mud);
         PropPrefabs.Wall(compound, new Vector3(40f, 0f, 30f), 90f, 60f, 4f, mud);
         for (int i = 0; i < 6; i++)
-            BuildingPrefab.Build(compound, "Hut", new Vector3(-28f + (i % 3) * 28f, 0f, -12f + (i / 3) * 26f), new Vector3(12f, 4f + random.Next(3), 9f), mud, false, random);
+            BuildingPrefab.Build(compound, "Hut", new Vector3(-28f + (i % 3) * 28f, 0f, -12f + (i / 3) * 26f), new Vector3(12f, 4f + random.Next(3), 9f), mud);
         PropPrefabs.WatchTower(compound, new Vector3(-38f, 0f, -28f), 7f, Palette.Wood);
         PropPrefabs.WatchTower(compound, new Vector3(38f, 0f, 28f), 7f, Palette.Wood);
         PropPrefabs.Car(compound, "Truck", new Vector3(5f, 0f, 2f), 30f, new Color(0.4f, 0.42f, 0.3f));

@@ -22,9 +22,9 @@ public static class MarketRobberyMission
         for (int row = 0; row < 4; row++)
             for (int col = 0; col < 5; col++)
                 PropPrefabs.Awning(root, new Vector3(-20f + col * 10f, 0.1f, 35f + row * 12f), 4f, 3f, Palette.Pick(Canopies, site.Random));
-        BuildingPrefab.Row(root, "North Side", new Vector3(-32f, 0f, 90f), 0f, 7, 7f, 14f, Palette.Facades, false, site.Random);
-        BuildingPrefab.Row(root, "West Side", new Vector3(-34f, 0f, 24f), -90f, 6, 7f, 12f, Palette.Facades, false, site.Random);
-        BuildingPrefab.Row(root, "East Side", new Vector3(34f, 0f, 86f), 90f, 6, 7f, 12f, Palette.Facades, false, site.Random);
+        BuildingPrefab.Row(root, "North Side", new Vector3(-32f, 0f, 90f), 0f, 7, 7f, 14f, Palette.Facades, site.Random);
+        BuildingPrefab.Row(root, "West Side", new Vector3(-34f, 0f, 24f), -90f, 6, 7f, 12f, Palette.Facades, site.Random);
+        BuildingPrefab.Row(root, "East Side", new Vector3(34f, 0f, 86f), 90f, 6, 7f, 12f, Palette.Facades, site.Random);
         var police = new Color(0.95f, 0.95f, 0.97f);
         PropPrefabs.Car(root, "Police Car", new Vector3(24f, 0.1f, 28f), -30f, police);
         PropPrefabs.Car(root, "Police Car", new Vector3(28f, 0.1f, 34f), -50f, police);

@@ -19,6 +19,22 @@ public static class MissionGround
         return terrain;
     }
 
+    /// <summary>
+    /// Marks the mission's renderers static, so the window may bake them into a few merged meshes, except
+    /// those on or under an object with a behaviour of its own (a spinning rotor, a driving car): those move.
+    /// </summary>
+    public static void MarkStatic(Transform missionRoot)
+    {
+        foreach (var child in missionRoot.Children) MarkStatic(child.GameObject);
+    }
+
+    private static void MarkStatic(GameObject go)
+    {
+        if (go.GetComponent<Behaviour>() is not null) return;
+        if (go.GetComponent<MeshRenderer>() is { } renderer) renderer.IsStatic = true;
+        foreach (var child in go.Transform.Children) MarkStatic(child.GameObject);
+    }
+
     /// <summary>The tower or roof under the player's feet, facing where the plan looks.</summary>
     public static void VantagePoint(MissionSite site, Color color) =>
         VantagePointPrefab.Build(site.Root, "Sniper Nest", site.Plan.PlayerStart, site.Plan.PlayerYaw, color);

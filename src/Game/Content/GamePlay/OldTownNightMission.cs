@@ -16,9 +16,9 @@ public static class OldTownNightMission
         Shapes.Block(root, "Square", Palette.Cobble, new Vector3(0f, 0f, 55f), new Vector3(36f, 0.1f, 30f));
         StreetPrefab.Build(root, "Lane", new Vector3(0f, 0f, 70f), 0f, 120f, roadWidth: 5f, pavementWidth: 1.5f, lampSpacing: 16f, night: true);
         StreetPrefab.Build(root, "Alley", new Vector3(-80f, 0f, 40f), 90f, 160f, roadWidth: 4f, pavementWidth: 1f, lampSpacing: 18f, night: true);
-        BuildingPrefab.Row(root, "West Lane", new Vector3(-6f, 0f, 72f), -90f, 8, 7f, 13f, Palette.OldStone, true, site.Random, width: 8f);
-        BuildingPrefab.Row(root, "East Lane", new Vector3(6f, 0f, 190f), 90f, 8, 7f, 13f, Palette.OldStone, true, site.Random, width: 8f);
-        BuildingPrefab.Row(root, "Square North", new Vector3(-40f, 0f, 30f), 0f, 4, 6f, 10f, Palette.OldStone, true, site.Random, width: 8f);
+        BuildingPrefab.Row(root, "West Lane", new Vector3(-6f, 0f, 72f), -90f, 8, 7f, 13f, Palette.OldStone, site.Random, width: 8f);
+        BuildingPrefab.Row(root, "East Lane", new Vector3(6f, 0f, 190f), 90f, 8, 7f, 13f, Palette.OldStone, site.Random, width: 8f);
+        BuildingPrefab.Row(root, "Square North", new Vector3(-40f, 0f, 30f), 0f, 4, 6f, 10f, Palette.OldStone, site.Random, width: 8f);
         PropPrefabs.Car(root, "Dealers Van", new Vector3(6f, 0.1f, 55f), 80f, new Color(0.85f, 0.85f, 0.82f), night: true);
         MissionGround.VantagePoint(site, Palette.OldStone[1]);
     }

@@ -21,7 +21,7 @@ public static class PrisonYardMission
         PropPrefabs.Wall(prison, new Vector3(-35f, 0f, 30f), 90f, 60f, 6f, wall);
         PropPrefabs.Wall(prison, new Vector3(35f, 0f, 30f), 90f, 60f, 6f, wall);
         for (int i = 0; i < 3; i++)
-            BuildingPrefab.Build(prison, "Cell Block", new Vector3(-22f + i * 22f, 0f, 20f), new Vector3(18f, 9f, 10f), new Color(0.55f, 0.55f, 0.53f), false, site.Random);
+            BuildingPrefab.Build(prison, "Cell Block", new Vector3(-22f + i * 22f, 0f, 20f), new Vector3(18f, 9f, 10f), new Color(0.55f, 0.55f, 0.53f));
         foreach (var corner in (ReadOnlySpan<Vector3>)[new(-35f, 0f, -30f), new(35f, 0f, -30f), new(-35f, 0f, 30f), new(35f, 0f, 30f)])
             PropPrefabs.WatchTower(prison, corner, 8f, wall);
         Shapes.Block(prison, "Basketball Court", new Color(0.5f, 0.35f, 0.25f), new Vector3(-12f, 0.1f, -8f), new Vector3(14f, 0.02f, 8f));

@@ -14,9 +14,9 @@ public static class RooftopMeetingMission
         var root = site.Root;
         MissionGround.Build(site, Palette.Concrete);
         StreetPrefab.Build(root, "Boulevard", new Vector3(-150f, 0f, 40f), 90f, 300f);
-        BuildingPrefab.Row(root, "Towers Far", new Vector3(-90f, 0f, 120f), 0f, 10, 30f, 70f, Palette.Facades, false, site.Random, width: 16f, depth: 16f);
-        BuildingPrefab.Row(root, "Towers Near", new Vector3(-70f, 0f, 50f), 0f, 3, 20f, 40f, Palette.Facades, false, site.Random, width: 16f, depth: 16f);
-        var meeting = BuildingPrefab.Build(root, "Meeting Roof Block", new Vector3(10f, 0f, 80f), new Vector3(24f, 30f, 20f), Palette.Facades[2], false, site.Random);
+        BuildingPrefab.Row(root, "Towers Far", new Vector3(-90f, 0f, 120f), 0f, 10, 30f, 70f, Palette.Facades, site.Random, width: 16f, depth: 16f);
+        BuildingPrefab.Row(root, "Towers Near", new Vector3(-70f, 0f, 50f), 0f, 3, 20f, 40f, Palette.Facades, site.Random, width: 16f, depth: 16f);
+        var meeting = BuildingPrefab.Build(root, "Meeting Roof Block", new Vector3(10f, 0f, 80f), new Vector3(24f, 30f, 20f), Palette.Facades[2]);
         Shapes.Block(meeting, "Stair Hut", Palette.Concrete, new Vector3(-8f, 30f, 4f), new Vector3(4f, 3f, 4f));
         Shapes.Block(meeting, "Water Tank", Palette.Metal, new Vector3(7f, 30f, 5f), new Vector3(3f, 3.5f, 3f));
         for (int i = 0; i < 3; i++) Shapes.Block(meeting, "Vent", Palette.Metal, new Vector3(-2f + i * 3f, 30f, -5f), new Vector3(1.4f, 1.2f, 1.4f));

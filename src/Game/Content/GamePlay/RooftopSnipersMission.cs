@@ -20,7 +20,7 @@ public static class RooftopSnipersMission
             {
                 float h = 12f + (float)random.NextDouble() * 26f;
                 var foot = new Vector3(-75f + col * 25f, 0f, 45f + row * 30f);
-                var house = BuildingPrefab.Build(root, "Building", foot, new Vector3(18f, h, 18f), Palette.Pick(Palette.Facades, random), true, random);
+                var house = BuildingPrefab.Build(root, "Building", foot, new Vector3(18f, h, 18f), Palette.Pick(Palette.Facades, random));
                 if (random.NextDouble() < 0.4)
                     PropPrefabs.WatchTower(house, new Vector3(4f, h, 4f), 3f, Palette.Wood);
                 if (random.NextDouble() < 0.5)
