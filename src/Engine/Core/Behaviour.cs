@@ -1,4 +1,5 @@
 using System.Collections;
+using Vantage.Engine.Physics;
 using Vantage.Engine.Routines;
 using Vantage.Engine.Time;
 
@@ -9,7 +10,9 @@ namespace Vantage.Engine.Core;
 /// object is active), <see cref="OnEnable"/>, <see cref="Start"/> before its first frame, then every
 /// fixed step <see cref="FixedUpdate"/>, every frame <see cref="Update"/> and, after all frame updates,
 /// <see cref="LateUpdate"/>; <see cref="OnDisable"/> when disabled or deactivated and
-/// <see cref="OnDestroy"/> when destroyed.
+/// <see cref="OnDestroy"/> when destroyed. Contacts and trigger overlaps that began or ended in a physics
+/// step arrive right after that step (<see cref="OnCollisionEnter"/>, <see cref="OnCollisionExit"/>,
+/// <see cref="OnTriggerEnter"/>, <see cref="OnTriggerExit"/>), only while the behaviour is enabled and active.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -46,6 +49,14 @@ public abstract class Behaviour : Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationFocus(bool hasFocus) { }
+    /// <summary>A solid collider of this object (or of its rigid body's colliders) started touching another.</summary>
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    /// <summary>A contact that began with <see cref="OnCollisionEnter"/> has come apart.</summary>
+    protected virtual void OnCollisionExit(Collision collision) { }
+    /// <summary>A trigger and another collider, one of them this object's, started to overlap.</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>The overlap that began with <see cref="OnTriggerEnter"/> has ended.</summary>
+    protected virtual void OnTriggerExit(Collider other) { }
 
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
@@ -56,6 +67,10 @@ public abstract class Behaviour : Component
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+    internal void CallOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void CallOnCollisionExit(Collision collision) => OnCollisionExit(collision);
+    internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void CallOnTriggerExit(Collider other) => OnTriggerExit(other);
 
     // ---- routines -------------------------------------------------------------------------------
 

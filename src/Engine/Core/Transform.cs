@@ -23,6 +23,13 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform or one above it; renderers use it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Told on every write to this transform and whenever a write above it dirties it. Physics listens on
+    /// the transforms of its colliders and bodies so that only what moved is resynced, and a still scene
+    /// costs nothing per frame.
+    /// </summary>
+    internal Action<Transform>? Changed;
+
     public Transform? Parent => _parent;
     public Transform Root { get { var t = this; while (t._parent is not null) t = t._parent; return t; } }
     public int ChildCount => _children.Count;
@@ -243,6 +250,9 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        // Told on every write, even when already dirty: a watcher that reads the world state (and so
+        // cleans the chain above) is then told again by the next write anywhere above it.
+        Changed?.Invoke(this);
         if (_worldDirty) return;
         _worldDirty = true;
         MarkChildrenDirty();

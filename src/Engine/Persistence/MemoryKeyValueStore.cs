@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantage.Engine.Diagnostics;
 
 namespace Vantage.Engine.Persistence;
 
@@ -6,15 +7,16 @@ namespace Vantage.Engine.Persistence;
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, (StoredValueKind Kind, object Value)> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warnedKeys = new(StringComparer.Ordinal);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.Int ? (int)v.Value : defaultValue;
+        TryRead(key, StoredValueKind.Int, out var v) ? (int)v : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.Float ? (float)v.Value : defaultValue;
+        TryRead(key, StoredValueKind.Float, out var v) ? (float)v : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.String ? (string)v.Value : defaultValue;
+        TryRead(key, StoredValueKind.String, out var v) ? (string)v : defaultValue;
 
     public void SetInt(string key, int value) => _values[key] = (StoredValueKind.Int, value);
     public void SetFloat(string key, float value) => _values[key] = (StoredValueKind.Float, value);
@@ -28,4 +30,19 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         _values.OrderBy(p => p.Key, StringComparer.Ordinal)
             .Select(p => new StoredEntry(p.Key, p.Value.Kind, Convert.ToString(p.Value.Value, CultureInfo.InvariantCulture) ?? ""))
             .ToList();
+
+    private bool TryRead(string key, StoredValueKind wanted, out object value)
+    {
+        value = 0;
+        if (!_values.TryGetValue(key, out var stored)) return false;
+        if (stored.Kind == wanted)
+        {
+            value = stored.Value;
+            return true;
+        }
+        // Same rule as the durable store, so a slip shows up in tests that never touch the disk.
+        if (_warnedKeys.Add(key))
+            Log.Warning($"Stored key \"{key}\" holds a {stored.Kind} value but was read as {wanted}; the default is used.");
+        return false;
+    }
 }

@@ -1,4 +1,5 @@
 using Vantage.Engine.Persistence;
+using Vantage.Engine.Tests.Diagnostics;
 
 namespace Vantage.Engine.Tests.Persistence;
 
@@ -29,6 +30,23 @@ public sealed class KeyValueStoreContractTests : IDisposable
         Assert.Equal(7, store.GetInt("name", 7));
         Assert.Equal(2.5f, store.GetFloat("name", 2.5f));
         Assert.Equal("", store.GetString("absent"));
+    }
+
+    [Theory, MemberData(nameof(Stores))]
+    public void ReadingAKeyAsAnotherKindWarnsOncePerKey(string kind)
+    {
+        var key = "kind-" + Guid.NewGuid().ToString("N");
+        using var log = new LogCapture();
+        var store = Create(kind);
+        store.SetString(key, "text");
+
+        Assert.Equal(3, store.GetInt(key, 3));
+        Assert.Equal(3, store.GetInt(key, 3));
+        Assert.Equal(1f, store.GetFloat(key, 1f));
+        Assert.Equal("text", store.GetString(key));
+
+        var warning = Assert.Single(log.LinesWith(key));
+        Assert.StartsWith("Warning:", warning);
     }
 
     [Theory, MemberData(nameof(Stores))]

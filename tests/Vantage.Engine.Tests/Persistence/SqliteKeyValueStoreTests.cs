@@ -113,23 +113,6 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(299, reopened.GetInt("t7-299"));
     }
 
-    [Fact]
-    public void ReadingAKeyAsAnotherKindWarnsOncePerKey()
-    {
-        var key = "kind-" + Guid.NewGuid().ToString("N");
-        using var log = new LogCapture();
-        using var store = SqliteKeyValueStore.Open(_folder.Path);
-        store.SetString(key, "text");
-
-        Assert.Equal(3, store.GetInt(key, 3));
-        Assert.Equal(3, store.GetInt(key, 3));
-        Assert.Equal(1f, store.GetFloat(key, 1f));
-        Assert.Equal("text", store.GetString(key));
-
-        var warning = Assert.Single(log.LinesWith(key));
-        Assert.StartsWith("Warning:", warning);
-    }
-
     public static TheoryData<string, Action<string>> UnreadableStores => new()
     {
         { "garbage bytes", path => File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 + 11)).ToArray()) },

@@ -1,0 +1,3 @@
+namespace Vantage.Engine.Physics;
+
+internal enum ShapeKind : byte { Box, Sphere, Capsule }

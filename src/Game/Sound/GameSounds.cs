@@ -1,0 +1,210 @@
+using Vantage.Engine.Audio;
+using S = Vantage.Engine.Audio.ClipSynth;
+
+namespace Vantage.Game.Sound;
+
+/// <summary>
+/// Every sound of the game, made in code: two music loops and the effects the sound manager plays.
+/// Built once per run (about 40 ms of arithmetic) and shared by every scene, since clips
+/// are plain sample data that no scene changes.
+/// </summary>
+public static class GameSounds
+{
+    public const int HumanHitVariants = 3;
+
+    // Effects peak a little under full scale so layered sounds do not clip; music sits lower still so
+    // that shots and alarms stand out over it.
+    private const float EffectPeak = 0.9f;
+    private const float MusicPeak = 0.7f;
+
+    private static readonly Lazy<GameSoundSet> Shared = new(Build);
+
+    public static GameSoundSet All => Shared.Value;
+
+    public static GameSoundSet Build() => new(
+        MenuTheme: Clip("menu theme", MenuTheme(), MusicPeak),
+        GameplayLoop: Clip("gameplay loop", GameplayLoop(), MusicPeak),
+        ButtonClick: Clip("click", Click(), 0.6f),
+        LevelFail: Clip("fail stinger", FailStinger(), EffectPeak),
+        LevelComplete: Clip("complete stinger", CompleteStinger(), EffectPeak),
+        Scratch: Clip("scratch", Scratch(), EffectPeak),
+        Alert: Clip("alarm", Alarm(), 0.35f),
+        HeadShot: Clip("head-shot impact", HeadShotImpact(), EffectPeak),
+        BodyShot: Clip("body-shot impact", BodyShotImpact(), EffectPeak),
+        GlassBreak: Clip("breaking glass", GlassBreak(), EffectPeak),
+        DialogBox: Clip("dialog blip", DialogBlip(), 0.35f),
+        Fire: Clip("rifle shot", RifleShot(), EffectPeak),
+        SlowMo: Clip("slow-motion whoosh", SlowMotionWhoosh(), EffectPeak),
+        Stamp: Clip("stamp", Stamp(), EffectPeak),
+        HumanHits: Enumerable.Range(0, HumanHitVariants).Select(i => Clip($"human hit {i + 1}", HumanHit(i), EffectPeak)).ToArray());
+
+    /// <summary>Scales the samples so their loudest one is at <paramref name="peak"/>.</summary>
+    private static AudioClip Clip(string name, float[] samples, float peak)
+    {
+        float loudest = 0f;
+        foreach (float sample in samples) loudest = MathF.Max(loudest, MathF.Abs(sample));
+        if (loudest > 0f)
+        {
+            float scale = peak / loudest;
+            for (int i = 0; i < samples.Length; i++) samples[i] *= scale;
+        }
+        return S.ToClip(name, samples);
+    }
+
+    // ---- music --------------------------------------------------------------------------------------
+
+    // Note frequencies in hertz, equal temperament from A4 = 440.
+    private static float Hz(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
+
+    private static float[] Note(Waveform wave, int semitone, float seconds, float volume, float decay = 2.5f) =>
+        S.Tone(wave, Hz(semitone), seconds, volume, new Envelope(0.01f, decay, 0.04f));
+
+    /// <summary>A slow minor theme: a plucked melody over a sustained bass, 9.6 s, loops cleanly.</summary>
+    private static float[] MenuTheme()
+    {
+        const float beat = 0.6f;
+        // A minor: A C E D | C B G A | F A C B | A G E A, as semitones from A4.
+        int[] melody = [0, 3, 7, 5, 3, 2, -2, 0, -4, 0, 3, 2, 0, -2, -5, 0];
+        int[] bass = [-24, -28, -21, -26]; // A2, F2, C3, G2, one per bar of four beats
+        var tune = S.Concat(melody.Select(n => Note(Waveform.Triangle, n, beat, 0.28f)).ToArray());
+        var low = S.Concat(bass.Select(n => Note(Waveform.Sine, n, beat * 4, 0.3f, decay: 0.4f)).ToArray());
+        var fifth = S.Concat(bass.Select(n => Note(Waveform.Sine, n + 7, beat * 4, 0.12f, decay: 0.3f)).ToArray());
+        return S.Mix(tune, low, fifth);
+    }
+
+    /// <summary>
+    /// The mission loop, 8 s: a driving low pulse that climbs a semitone for its last bar, a heartbeat,
+    /// and a quiet high figure rubbing a semitone against itself. Tense without covering the effects.
+    /// </summary>
+    private static float[] GameplayLoop()
+    {
+        const float sixteenth = 0.125f;
+        const int bars = 4, pulsesPerBar = 16;
+        var loop = S.Silence(bars * pulsesPerBar * sixteenth);
+        for (int bar = 0; bar < bars; bar++)
+        {
+            int root = bar == bars - 1 ? -28 : -29; // E2, then F2 for the last bar
+            for (int p = 0; p < pulsesPerBar; p++)
+            {
+                float at = (bar * pulsesPerBar + p) * sixteenth;
+                float accent = p % 4 == 0 ? 0.3f : 0.17f;
+                S.AddAt(loop, S.Tone(Waveform.Saw, Hz(root), sixteenth, accent, Envelope.Hit(14f)), at);
+                if (p % 2 == 0)
+                    S.AddAt(loop, S.Tone(Waveform.Sine, Hz(root + (p % 4 == 0 ? 36 : 37)), sixteenth, 0.05f, Envelope.Hit(10f)), at);
+            }
+            // Heartbeat: two low thumps at the start of each half bar.
+            for (int half = 0; half < 2; half++)
+            {
+                float at = bar * pulsesPerBar * sixteenth + half * 8 * sixteenth;
+                S.AddAt(loop, Thump(0.18f, 0.45f, seed: 11), at);
+                S.AddAt(loop, Thump(0.16f, 0.3f, seed: 12), at + 0.22f);
+            }
+        }
+        return loop;
+    }
+
+    private static float[] Thump(float seconds, float volume, int seed) =>
+        S.Mix(S.Noise(seconds, volume, Envelope.Hit(22f), lowPassHz: 140f, seed: seed),
+              S.Sweep(Waveform.Sine, 90f, 45f, seconds, volume, Envelope.Hit(18f)));
+
+    // ---- stingers and interface ---------------------------------------------------------------------
+
+    private static float[] Click() => S.Mix(
+        S.Tone(Waveform.Sine, 1400f, 0.05f, 0.5f, Envelope.Hit(70f)),
+        S.Noise(0.02f, 0.25f, Envelope.Hit(150f), lowPassHz: 5000f, seed: 3));
+
+    private static float[] CompleteStinger()
+    {
+        // C major arpeggio up to a held chord.
+        int[] steps = [3, 7, 10, 15];
+        var run = S.Concat(steps.Select(n => Note(Waveform.Triangle, n, 0.13f, 0.4f, decay: 4f)).ToArray());
+        var chord = S.Mix(Note(Waveform.Triangle, 15, 0.9f, 0.22f, 1.8f), Note(Waveform.Triangle, 19, 0.9f, 0.18f, 1.8f),
+                          Note(Waveform.Triangle, 22, 0.9f, 0.18f, 1.8f), Note(Waveform.Sine, -9, 0.9f, 0.3f, 1.2f));
+        return S.Concat(run, chord);
+    }
+
+    private static float[] FailStinger()
+    {
+        // A falling chromatic line, then a low sinking note.
+        int[] steps = [-2, -3, -4, -5];
+        var fall = S.Concat(steps.Select(n => Note(Waveform.Saw, n, 0.22f, 0.22f, decay: 3f)).ToArray());
+        var sink = S.Mix(S.Sweep(Waveform.Saw, Hz(-29), Hz(-34), 1.0f, 0.28f, new Envelope(0.01f, 1.5f, 0.2f)),
+                         S.Noise(0.6f, 0.12f, Envelope.Hit(5f), lowPassHz: 300f, seed: 5));
+        return S.Concat(fall, sink);
+    }
+
+    private static float[] DialogBlip() => S.Concat(
+        S.Tone(Waveform.Square, 660f, 0.04f, 0.18f, Envelope.Hit(20f)),
+        S.Tone(Waveform.Square, 990f, 0.05f, 0.18f, Envelope.Hit(25f)));
+
+    private static float[] Stamp() => S.Mix(
+        S.Noise(0.25f, 0.7f, Envelope.Hit(28f), lowPassHz: 350f, seed: 8),
+        S.Sweep(Waveform.Sine, 160f, 60f, 0.2f, 0.6f, Envelope.Hit(25f)),
+        S.Noise(0.03f, 0.3f, Envelope.Hit(120f), lowPassHz: 4000f, seed: 9));
+
+    // ---- world --------------------------------------------------------------------------------------
+
+    /// <summary>Scraping strokes of a blade on metal, about a second; the prop can stop it early.</summary>
+    private static float[] Scratch()
+    {
+        var strokes = S.Silence(1.1f);
+        for (int i = 0; i < 4; i++)
+            S.AddAt(strokes, S.Mix(S.Noise(0.22f, 0.45f, new Envelope(0.03f, 4f, 0.06f), lowPassHz: 2800f, seed: 20 + i),
+                                   S.Sweep(Waveform.Saw, 1900f + 150f * i, 1500f, 0.22f, 0.05f, new Envelope(0.03f, 4f, 0.06f))), i * 0.27f);
+        return strokes;
+    }
+
+    /// <summary>Two-tone alarm, about 2.4 s: the mission holds its music for exactly this long.</summary>
+    private static float[] Alarm()
+    {
+        var pair = S.Concat(S.Tone(Waveform.Square, 880f, 0.3f, 0.22f), S.Tone(Waveform.Square, 660f, 0.3f, 0.22f));
+        return S.Repeat(pair, 4);
+    }
+
+    private static float[] RifleShot() => S.Mix(
+        S.Noise(0.35f, 0.9f, Envelope.Hit(24f), lowPassHz: 0f, seed: 30),
+        S.Noise(0.7f, 0.5f, Envelope.Hit(6f), lowPassHz: 400f, seed: 31),
+        S.Sweep(Waveform.Saw, 180f, 40f, 0.5f, 0.35f, Envelope.Hit(9f)));
+
+    private static float[] HeadShotImpact() => S.Mix(
+        S.Noise(0.12f, 0.8f, Envelope.Hit(45f), lowPassHz: 6000f, seed: 40),
+        S.Tone(Waveform.Sine, 2300f, 0.15f, 0.15f, Envelope.Hit(35f)),
+        S.Sweep(Waveform.Sine, 220f, 90f, 0.2f, 0.5f, Envelope.Hit(20f)));
+
+    private static float[] BodyShotImpact() => S.Mix(
+        S.Noise(0.2f, 0.8f, Envelope.Hit(25f), lowPassHz: 500f, seed: 41),
+        S.Sweep(Waveform.Sine, 120f, 55f, 0.22f, 0.55f, Envelope.Hit(16f)));
+
+    /// <summary>A crash of noise with a shower of small pieces ringing after it.</summary>
+    private static float[] GlassBreak()
+    {
+        var glass = S.Noise(1.0f, 0.7f, Envelope.Hit(9f), lowPassHz: 7000f, seed: 50);
+        var random = new Random(51);
+        for (int i = 0; i < 14; i++)
+        {
+            float hz = 2500f + (float)random.NextDouble() * 3500f;
+            S.AddAt(glass, S.Tone(Waveform.Sine, hz, 0.12f, 0.12f, Envelope.Hit(30f)), 0.05f + (float)random.NextDouble() * 0.7f);
+        }
+        return glass;
+    }
+
+    /// <summary>Air rushing past, rising and falling over 1.5 s, with a falling low tone under it.</summary>
+    private static float[] SlowMotionWhoosh() => S.Mix(
+        S.Noise(1.5f, 0.6f, Envelope.Swell(1.5f), lowPassHz: 450f, seed: 60),
+        S.Sweep(Waveform.Sine, 240f, 60f, 1.5f, 0.25f, Envelope.Swell(1.5f)));
+
+    /// <summary>A short grunt over a thud; each variant has its own pitch, length and noise.</summary>
+    private static float[] HumanHit(int variant)
+    {
+        float start = 210f + 45f * variant, seconds = 0.26f + 0.05f * variant;
+        return S.Mix(
+            S.Sweep(Waveform.Saw, start, start * 0.55f, seconds, 0.28f, new Envelope(0.01f, 6f, 0.05f)),
+            S.Noise(seconds, 0.5f, Envelope.Hit(18f), lowPassHz: 600f + 200f * variant, seed: 70 + variant));
+    }
+}
+
+/// <summary>The clips of <see cref="GameSounds"/>, one per track and effect.</summary>
+public sealed record GameSoundSet(
+    AudioClip MenuTheme, AudioClip GameplayLoop, AudioClip ButtonClick, AudioClip LevelFail, AudioClip LevelComplete,
+    AudioClip Scratch, AudioClip Alert, AudioClip HeadShot, AudioClip BodyShot, AudioClip GlassBreak, AudioClip DialogBox,
+    AudioClip Fire, AudioClip SlowMo, AudioClip Stamp, IReadOnlyList<AudioClip> HumanHits);

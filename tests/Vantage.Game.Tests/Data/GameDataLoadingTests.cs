@@ -1,0 +1,194 @@
+using SingleSceneTemplate;
+using Vantage.Game.Data;
+
+namespace Vantage.Game.Tests.Data;
+
+[Collection(GameStateCollection.Name)]
+public sealed class GameDataLoadingTests : IDisposable
+{
+    private readonly GameStateScope _state = new();
+
+    public void Dispose() => _state.Dispose();
+
+    /// <summary>A small document: two rifles, two missions. Pieces can be swapped to show one fault.</summary>
+    private static string Document(
+        string price = "250",
+        string secondUpgrades = """[ { "Zoom": 7, "Range": 400, "FireRate": 1.2, "ClipSize": 6, "Price": 900 } ]""",
+        string secondMission = """{ "KillCount": 3, "XP": 150, "Coins": 300, "RecommendedWeapon": 2 }""",
+        string objectives = """[ "Kill the courier.", "Kill the 3 guards." ]""") => $$"""
+        {
+          "Version": "ignored",
+          "Shop": {
+            "Weapons": [
+              { "id": "m1", "Name": "Marksman", "Upgrades": [
+                { "Zoom": "6", "Range": 300, "FireRate": "1.5", "ClipSize": 5, "Price": 0 },
+                { "Zoom": 6.5, "Range": "350.5", "FireRate": 1.25, "ClipSize": "6", "Price": {{price}} } ] },
+              { "id": 7, "Name": "Ranger", "Upgrades": {{secondUpgrades}} }
+            ]
+          },
+          "LevelsData": {
+            "Objectives": {{objectives}},
+            "Economy": [
+              { "KillCount": "1", "XP": "100", "Coins": "200", "RecommendedWeapon": "1" },
+              {{secondMission}}
+            ]
+          }
+        }
+        """;
+
+    [Fact]
+    public void NumbersAndNumericStringsReadAlike()
+    {
+        _state.UseGameData(Document(price: "\"250\""));
+        Assert.True(EconomyManager.loadGameEconomy());
+        var asString = EconomyManager._weaponsEconomyModels;
+
+        _state.UseGameData(Document(price: "250"));
+        Assert.True(EconomyManager.loadGameEconomy());
+        var asNumber = EconomyManager._weaponsEconomyModels;
+
+        Assert.Equal(250, asString[0].weaponAtributes[1].PRICE);
+        Assert.Equal(250, asNumber[0].weaponAtributes[1].PRICE);
+        var step = asNumber[0].weaponAtributes[1];
+        Assert.Equal((6.5f, 350.5f, 1.25f, 6f), (step.ZOOM, step.RANGE, step.FIRERATE, step.CLIPSIZE));
+        Assert.Equal((6f, 1.5f), (asNumber[0].weaponAtributes[0].zoom, asNumber[0].weaponAtributes[0].fireRate));
+    }
+
+    [Fact]
+    public void ALoadFillsEveryArrayInDocumentOrder()
+    {
+        _state.UseGameData(Document());
+        Assert.True(EconomyManager.loadGameEconomy());
+
+        Assert.Equal(["m1", "7"], EconomyManager._weaponsEconomyModels.Select(w => w.id));
+        Assert.Equal(["Marksman", "Ranger"], EconomyManager._weaponsEconomyModels.Select(w => w.name));
+        Assert.All(EconomyManager._weaponsEconomyModels, w => Assert.Equal("", w.description));
+        Assert.Equal(["Kill the courier.", "Kill the 3 guards."], EconomyManager._objectiveTxts);
+        Assert.Equal([1, 3], EconomyManager._killCountArr);
+        Assert.Equal([100, 150], EconomyManager._xpArr);
+        Assert.Equal([200, 300], EconomyManager._coinsArr);
+        Assert.Equal([1, 2], EconomyManager._recommendedWeaponArr);
+        Assert.NotNull(EconomyManager.JSONDATA);
+    }
+
+    [Fact]
+    public void ARifleWithoutUpgradeStepsGetsAnEmptyList()
+    {
+        _state.UseGameData(Document(secondUpgrades: "[]"));
+        Assert.True(EconomyManager.loadGameEconomy());
+        Assert.Empty(EconomyManager._weaponsEconomyModels[1].weaponAtributes);
+    }
+
+    [Fact]
+    public void LoadingTwiceGivesFreshArraysWithEqualContents()
+    {
+        _state.UseGameData(Document());
+        EconomyManager.loadGameEconomy();
+        var (weapons, coins, texts) = (EconomyManager._weaponsEconomyModels, EconomyManager._coinsArr, EconomyManager._objectiveTxts);
+
+        EconomyManager.loadGameEconomy();
+
+        Assert.NotSame(weapons, EconomyManager._weaponsEconomyModels);
+        Assert.NotSame(coins, EconomyManager._coinsArr);
+        Assert.Equal(coins, EconomyManager._coinsArr);
+        Assert.Equal(texts, EconomyManager._objectiveTxts);
+        Assert.Equal(weapons.Select(w => w.weaponAtributes[0].price), EconomyManager._weaponsEconomyModels.Select(w => w.weaponAtributes[0].price));
+    }
+
+    [Fact]
+    public void AMissingResourceReturnsFalseAndKeepsTheLastData()
+    {
+        _state.UseGameData(Document());
+        EconomyManager.loadGameEconomy();
+        var coins = EconomyManager._coinsArr;
+        var folder = _state.NewContentFolder();
+
+        Assert.False(EconomyManager.loadGameEconomy());
+
+        Assert.Same(coins, EconomyManager._coinsArr);
+        Assert.Contains(_state.LogLines, l => l.StartsWith("Error:", StringComparison.Ordinal) && l.Contains("GameData", StringComparison.Ordinal) && l.Contains(folder, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AMissingResourceStopsTheStartUpCheckWithTheFileInTheMessage()
+    {
+        var folder = _state.NewContentFolder();
+        var error = Assert.Throws<GameDataException>(EconomyManager.LoadRequired);
+        Assert.Contains(Path.Combine(folder, "GameData.json"), error.Message);
+        Assert.Contains("not found", error.Message);
+    }
+
+    public static TheoryData<string, string[]> BrokenDocuments => new()
+    {
+        {
+            "{\n  \"Shop\": {\n    \"Weapons\": [ { \"id\": \"m1\" \"Name\": \"x\" } ]\n  }\n}",
+            ["is not valid JSON", "line 3, position 31", "is invalid after a value"]
+        },
+        { "", ["is not valid JSON", "line 1"] },
+        { "[ 1, 2 ]", ["the document must be a JSON object", "\"Shop\""] },
+        { Document(price: "\"two hundred\""), ["\"Shop\".\"Weapons\"[0].\"Upgrades\"[1].\"Price\" must be a whole number", "'two hundred'"] },
+        { Document(price: "12.5"), ["\"Price\" must be a whole number", "'12.5'"] },
+        { Document(price: "null"), ["\"Shop\".\"Weapons\"[0].\"Upgrades\"[1].\"Price\" is null"] },
+        { Document(secondUpgrades: """[ { "Zoom": 7, "Range": 400, "FireRate": 1.2, "Price": 900 } ]"""), ["\"Shop\".\"Weapons\"[1].\"Upgrades\"[0] has no member \"ClipSize\""] },
+        { Document(secondUpgrades: """[ { "Zoom": "wide", "Range": 400, "FireRate": 1.2, "ClipSize": 6, "Price": 900 } ]"""), ["\"Zoom\" must be a number", "'wide'"] },
+        { Document(secondUpgrades: "{}"), ["\"Shop\".\"Weapons\"[1].\"Upgrades\" must be a JSON array, but is an object"] },
+        { Document(secondMission: """{ "KillCount": 3, "XP": 150, "Coins": 300 }"""), ["\"LevelsData\".\"Economy\"[1] has no member \"RecommendedWeapon\""] },
+        { Document().Replace("\"LevelsData\"", "\"Levels\"", StringComparison.Ordinal), ["the document has no member \"LevelsData\""] },
+    };
+
+    [Theory, MemberData(nameof(BrokenDocuments))]
+    public void BadDataStopsTheLoadWithAMessageNamingTheFileAndTheFault(string json, string[] expected)
+    {
+        var folder = _state.UseGameData(json);
+
+        var error = Assert.Throws<GameDataException>(() => EconomyManager.loadGameEconomy());
+
+        Assert.StartsWith(Path.Combine(folder, "GameData.json"), error.Message);
+        foreach (var part in expected) Assert.Contains(part, error.Message);
+        Assert.DoesNotContain("\n", error.Message);
+        Assert.Throws<GameDataException>(EconomyManager.LoadRequired);
+    }
+
+    [Fact]
+    public void AFailureAfterTheRiflesKeepsTheRiflesAlreadyRead()
+    {
+        _state.UseGameData(Document(objectives: """{ "0": "not a list" }"""));
+
+        Assert.Throws<GameDataException>(() => EconomyManager.loadGameEconomy());
+
+        Assert.Equal(2, EconomyManager._weaponsEconomyModels.Length);
+        Assert.Empty(EconomyManager._objectiveTxts);
+        Assert.Empty(EconomyManager._coinsArr);
+    }
+
+    [Fact]
+    public void TheStartUpCheckRefusesDataTheGameCannotBePlayedWith()
+    {
+        // Two missions instead of twelve, and mission 1 recommends a rifle the store does not sell.
+        var folder = _state.UseGameData(Document(secondMission: """{ "KillCount": 0, "XP": 150, "Coins": 300, "RecommendedWeapon": 5 }"""));
+
+        var error = Assert.Throws<GameDataException>(EconomyManager.LoadRequired);
+
+        Assert.StartsWith(Path.Combine(folder, "GameData.json") + " cannot be played", error.Message);
+        Assert.Contains("holds 2 missions; the game has 12", error.Message);
+        Assert.Contains("mission 1 recommends rifle 5, but rifles are numbered 1 to 2", error.Message);
+        Assert.Contains("mission 1 has \"KillCount\" 0", error.Message);
+    }
+
+    [Fact]
+    public void AttributeSumsAddZoomClipAndPriceOnly()
+    {
+        var sum = new WeaponModel.Attributes(1, 2, 3, 4, 5) + new WeaponModel.Attributes(10, 20, 30, 40, 50);
+        Assert.Equal((11f, 0f, 0f, 44f, 55), (sum.zoom, sum.range, sum.fireRate, sum.clipSize, sum.price));
+
+        var empty = new WeaponModel.Attributes();
+        Assert.Equal((0f, 0f, 0f, 0f, 0), (empty.ZOOM, empty.RANGE, empty.FIRERATE, empty.CLIPSIZE, empty.PRICE));
+    }
+
+    [Fact]
+    public void ARifleDescribesItselfWithoutItsSteps()
+    {
+        var rifle = new WeaponModel.Weapon { id = "m1", name = "Marksman", weaponAtributes = [new WeaponModel.Attributes()] };
+        Assert.Equal("ID : m1\nName : Marksman\nDescription : \nVantage.Game.Data.WeaponModel+Attributes[]\n", rifle.ToString());
+    }
+}
