@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 
 namespace Vantage.Kit;
@@ -35,6 +36,8 @@ public sealed class HitEffects : Behaviour
     public float tracerRange = 300f;
     /// <summary>Heard where a shot strikes scenery and water; read when the effects are first needed.</summary>
     public AudioClip? impactSound, splashSound;
+    /// <summary>Heard with a blast when its caller asks (explosives that play their own sound do not).</summary>
+    public AudioClip? explosionSound;
     public float impactVolume = 0.6f;
     /// <summary>Puffs made up front for each kind of surface, so the first shots make no objects.</summary>
     public int prewarmImpacts = 6;
@@ -65,6 +68,17 @@ public sealed class HitEffects : Behaviour
         var normal = hitNormal.LengthSquared() > 1e-12f ? hitNormal : Vector3.UnitY;
         return objectPool!.SpawnPooledObj(kind, hitPoint, Transform.LookRotation(normal, Vector3.UnitY));
     }
+
+    /// <summary>The puff of a strike on <paramref name="hitCollider"/>'s object.</summary>
+    public GameObject ImpactEffects(Collider hitCollider, Vector3 hitPoint, bool npcAttack, bool meleeAttack, Vector3 hitNormal)
+    {
+        ArgumentNullException.ThrowIfNull(hitCollider);
+        return ImpactEffects(hitCollider.GameObject, hitPoint, npcAttack, meleeAttack, hitNormal);
+    }
+
+    /// <summary>The bullet hole a cast's hit leaves; none when the hit has no collider.</summary>
+    public GameObject? BulletMarks(RaycastHit hit, bool meleeAttack) =>
+        hit.Collider is { } collider ? BulletMarks(collider.GameObject, hit.Point, hit.Normal, meleeAttack) : null;
 
     /// <summary>
     /// Leaves a bullet hole on the struck surface, stuck to <paramref name="hitObject"/> so that it moves
@@ -117,11 +131,16 @@ public sealed class HitEffects : Behaviour
         return obj;
     }
 
-    /// <summary>Draws the fire and smoke of a blast at <paramref name="position"/>. Returns the effect's object.</summary>
-    public GameObject ExplosionEffect(Vector3 position)
+    /// <summary>
+    /// Draws the fire and smoke of a blast at <paramref name="position"/>, with its bang when
+    /// <paramref name="heard"/>. Returns the effect's object.
+    /// </summary>
+    public GameObject ExplosionEffect(Vector3 position, bool heard = false)
     {
         EnsureEffects();
-        return objectPool!.SpawnPooledObj(explosionPoolIndex, position, Quaternion.Identity);
+        var blast = objectPool!.SpawnPooledObj(explosionPoolIndex, position, Quaternion.Identity);
+        if (heard) blast.GetComponent<AudioSource>()!.Play();
+        return blast;
     }
 
     private void EnsureEffects()
@@ -132,6 +151,7 @@ public sealed class HitEffects : Behaviour
 
         impactSound ??= KitSounds.Impact;
         splashSound ??= KitSounds.Splash;
+        explosionSound ??= KitSounds.Explosion;
         dustPoolIndex = objectPool.Register("Impact Dust", parent => BuildPuff(parent, "Impact Dust",
             count: 14, speed: 2.2f, lifetime: 0.7f, size: 0.09f, dustColor, cone: 40f, gravity: 0.4f, endSize: 3f, impactSound), prewarmImpacts);
         bloodPoolIndex = objectPool.Register("Impact Blood", parent => BuildPuff(parent, "Impact Blood",
@@ -176,7 +196,8 @@ public sealed class HitEffects : Behaviour
         AddBurst(smoke, 40, 2.5f, 2.5f, 0.8f, new Color(0.25f, 0.24f, 0.23f, 0.85f), new Color(0.4f, 0.4f, 0.4f, 0f),
             cone: 180f, gravity: -0.08f, endSize: 4f, emissive: false);
         smoke.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(-90f, 0f, 0f));
-        go.AddComponent(new EffectLifetime { lifetime = 2.6f });
+        go.AddComponent(new AudioSource { Clip = explosionSound, PlayOnAwake = false, SpatialBlend = 1f, MaxDistance = 400f, RolloffMode = AudioRolloffMode.Linear });
+        go.AddComponent(new EffectLifetime { lifetime = MathF.Max(2.6f, (explosionSound?.Length ?? 0f) + 0.05f) });
         return go;
     }
 
