@@ -230,6 +230,7 @@ public sealed class HitEffects : Behaviour
     {
         var go = _markHolder!.CreateChild("Bullet Mark");
         go.AddComponent<MeshRenderer>().Set(MeshKind.Box, bulletMarkColor);
+        go.AddComponent<BulletMark>();
         return go;
     }
 }
