@@ -55,17 +55,7 @@ public sealed class ArrowProjectile : Behaviour
     {
         _age += Time.DeltaTime;
         if (_age >= visibleDelay) ShowModel(true);
-        if (_age < lifetime) return;
-        var member = GetComponent<PooledObject>();
-        if (poolIndex > 0 && member?.Pool is { IsDestroyed: false } pool)
-        {
-            Transform.SetParent(null, worldPositionStays: true);
-            pool.RecyclePooledObj(poolIndex, GameObject);
-        }
-        else
-        {
-            PooledObject.PutAway(GameObject);
-        }
+        if (_age >= lifetime) PooledObject.PutAway(GameObject, poolIndex);
     }
 
     protected override void OnCollisionEnter(Collision collision)

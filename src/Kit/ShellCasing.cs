@@ -56,8 +56,6 @@ public sealed class ShellCasing : Behaviour
             body.Velocity = System.Numerics.Vector3.Zero;
             body.AngularVelocity = System.Numerics.Vector3.Zero;
         }
-        var member = GetComponent<PooledObject>();
-        if (poolIndex > 0 && member?.Pool is { IsDestroyed: false } pool) pool.RecyclePooledObj(poolIndex, GameObject);
-        else PooledObject.PutAway(GameObject);
+        PooledObject.PutAway(GameObject, poolIndex);
     }
 }
