@@ -1,4 +1,5 @@
 using Vantage.Engine.Scenes;
+using Vantage.Game.Content.Menu;
 
 namespace Vantage.Game.Content;
 
@@ -8,5 +9,8 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(SplashSceneBuilder.Name, SplashSceneBuilder.Build);
+        scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
+        scenes.Register(MenuScene.Name, MenuScene.Build);
     }
 }

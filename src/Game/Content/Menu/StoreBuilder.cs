@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.UI;
+using Vantage.Game.Data;
+using Vantage.Game.Menus;
+
+namespace Vantage.Game.Content.Menu;
+
+/// <summary>
+/// The weapon store: the shown rifle turns on a stand in the middle of the screen, its statistics on the
+/// left, price and buy / equip on the right, and below it one dot per rifle between the paging arrows.
+/// The screen has no backdrop of its own so the stand shows through.
+/// </summary>
+internal static class StoreBuilder
+{
+    private static readonly Vector2 SidePanel = new(400f, 560f);
+
+    public static Store Build(MenuCanvases menu)
+    {
+        var screen = menu.Screen("Weapon Store", opaque: false);
+        var store = screen.AddComponent<Store>();
+        var rifles = EconomyManager._weaponsEconomyModels;
+        int count = rifles.Length;
+
+        var stand = screen.CreateChild("Rifle Stand");
+        RifleModels.Stand(stand);
+        store._weaponsArray = new GameObject[count];
+        store._weaponInfo = new GameObject[count];
+        store._highlightedArr = new GameObject[count];
+        store.gunsCost = new int[count];
+
+        var stats = MenuUi.Image(screen, "Rifle Stats", new Vector2(40f, 20f), SidePanel, MenuUi.PanelColor, anchor: new Vector2(0f, 0.5f)).GameObject;
+        var dots = MenuUi.Rect(screen, "Rifle Dots", new Vector2(0f, -330f), new Vector2(60f * count, 40f));
+        for (int i = 0; i < count; i++)
+        {
+            store._weaponsArray[i] = RifleModels.Rifle(stand, i, $"Rifle {i + 1}");
+            store._weaponsArray[i].SetActive(false);
+            store._weaponInfo[i] = BuildStats(stats, rifles, i);
+            store.gunsCost[i] = rifles[i].weaponAtributes[0].price;
+
+            var dot = MenuUi.Image(dots, $"Dot {i + 1}", new Vector2(-30f * (count - 1) + 60f * i, 0f), new Vector2(26f, 26f), MenuUi.PanelLight, Vantage.Engine.UI.ImageShape.Circle);
+            var lit = MenuUi.Image(dot.GameObject, "Highlight", Vector2.Zero, new Vector2(30f, 30f), MenuUi.Accent, Vantage.Engine.UI.ImageShape.Circle);
+            lit.GameObject.SetActive(false);
+            store._highlightedArr[i] = lit.GameObject;
+        }
+
+        // The arrows flank the dots below the stand, clear of the turning rifle at any window shape.
+        float arrowX = 30f * (count - 1) + 110f;
+        store._previousButton = MenuUi.ClickingButton(screen, "Previous Rifle", "<", new Vector2(-arrowX, -330f), new Vector2(90f, 90f), store.PreviousButtonClicked, MenuUi.PanelLight, 56);
+        store._previousButton.Tag = Constants.TAG_BTN_STORE_PREV_WEPN;
+        store._nextButton = MenuUi.ClickingButton(screen, "Next Rifle", ">", new Vector2(arrowX, -330f), new Vector2(90f, 90f), store.NextButtonClicked, MenuUi.PanelLight, 56);
+        store._nextButton.Tag = Constants.TAG_BTN_STORE_NEXT_WEPN;
+
+        var buy = BuildDialogs(menu, store, rifles);
+        BuildPurchasePanel(screen, store, buy);
+
+        MenuUi.Button(screen, "Store Play Button", "PLAY", new Vector2(-80f, 90f), new Vector2(300f, 100f), () => store.buttonClick(Store.PlayMission), fontSize: 48, anchor: new Vector2(1f, 0f));
+        var back = MenuUi.Button(screen, "Store Back Button", "BACK", new Vector2(80f, 90f), new Vector2(240f, 90f), () => store.buttonClick(Store.MissionSelection), MenuUi.PanelLight, anchor: new Vector2(0f, 0f));
+        back.GameObject.SetActive(false);
+        store.closeBtn = back.GameObject;
+        return store;
+    }
+
+    private static GameObject BuildStats(GameObject panel, WeaponModel.Weapon[] rifles, int index)
+    {
+        var info = MenuUi.Fill(panel, $"Stats {index + 1}");
+        var rifle = rifles[index];
+        var a = rifle.weaponAtributes[0];
+        MenuUi.Label(info, "Name", rifle.name.ToUpperInvariant(), new Vector2(0f, 230f), new Vector2(370f, 70f), 40, MenuUi.Accent, bold: true);
+        float maxZoom = rifles.Max(r => r.weaponAtributes[0].zoom);
+        float maxRange = rifles.Max(r => r.weaponAtributes[0].range);
+        float maxClip = rifles.Max(r => r.weaponAtributes[0].clipSize);
+        float minDelay = rifles.Min(r => r.weaponAtributes[0].fireRate);
+        StatRow(info, 0, "ZOOM", a.zoom.ToString("0.#", CultureInfo.InvariantCulture) + "x", a.zoom / maxZoom);
+        StatRow(info, 1, "RANGE", a.range.ToString("0", CultureInfo.InvariantCulture) + " m", a.range / maxRange);
+        // Fire rate is the pause between shots: the shorter, the fuller the bar.
+        StatRow(info, 2, "FIRE DELAY", a.fireRate.ToString("0.0#", CultureInfo.InvariantCulture) + " s", minDelay / a.fireRate);
+        StatRow(info, 3, "CLIP", a.clipSize.ToString("0", CultureInfo.InvariantCulture), a.clipSize / maxClip);
+        info.SetActive(false);
+        return info;
+    }
+
+    private static void StatRow(GameObject info, int row, string caption, string value, float fraction)
+    {
+        float y = 110f - 110f * row;
+        MenuUi.Label(info, caption + " Caption", caption, new Vector2(-75f, y + 22f), new Vector2(200f, 40f), 26, MenuUi.TextDim, TextAnchor.MiddleLeft);
+        MenuUi.Label(info, caption + " Value", value, new Vector2(95f, y + 22f), new Vector2(160f, 40f), 28, alignment: TextAnchor.MiddleRight, bold: true);
+        MenuUi.Image(info, caption + " Track", new Vector2(0f, y - 16f), new Vector2(350f, 18f), MenuUi.PanelLight);
+        var bar = MenuUi.Image(info, caption + " Bar", new Vector2(0f, y - 16f), new Vector2(350f, 18f), MenuUi.Accent);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = Math.Clamp(fraction, 0.05f, 1f);
+    }
+
+    private static void BuildPurchasePanel(GameObject screen, Store store, Action openBuyDialog)
+    {
+        var panel = MenuUi.Image(screen, "Purchase", new Vector2(-40f, 20f), SidePanel, MenuUi.PanelColor, anchor: new Vector2(1f, 0.5f)).GameObject;
+        var cost = MenuUi.Rect(panel, "Cost", new Vector2(0f, 160f), new Vector2(360f, 90f));
+        MenuUi.Image(cost, "Coin", new Vector2(-110f, 0f), new Vector2(64f, 64f), MenuUi.Gold, Vantage.Engine.UI.ImageShape.Circle);
+        store._costText = MenuUi.Label(cost, "Price", "", new Vector2(40f, 0f), new Vector2(240f, 80f), 56, MenuUi.Gold, TextAnchor.MiddleLeft, bold: true);
+        store._costImage = cost;
+        store._buyButton = MenuUi.Button(panel, "Buy Button", "BUY", new Vector2(0f, 0f), new Vector2(320f, 110f), openBuyDialog, fontSize: 52).GameObject;
+        store._equipButton = MenuUi.Button(panel, "Equip Button", "EQUIP", new Vector2(0f, 0f), new Vector2(320f, 110f), store.EquipButtonAction, fontSize: 52).GameObject;
+        var equipped = MenuUi.Image(panel, "Equipped Marker", new Vector2(0f, 0f), new Vector2(320f, 110f), new Color(0.2f, 0.55f, 0.3f));
+        MenuUi.Label(equipped.GameObject, "Caption", "EQUIPPED", Vector2.Zero, new Vector2(320f, 110f), 46, bold: true);
+        store._equippedButton = equipped.GameObject;
+    }
+
+    /// <summary>The three purchase dialogs; returns what the buy button does (name the rifle and price, then ask).</summary>
+    private static Action BuildDialogs(MenuCanvases menu, Store store, WeaponModel.Weapon[] rifles)
+    {
+        var (buy, buyPanel, buyMessage) = MenuUi.Dialog(menu.Dialogs, "Buy Rifle", "BUY THIS RIFLE?", "", new Vector2(900f, 460f));
+        MenuUi.Button(buyPanel, "Buy Yes", "YES", new Vector2(-170f, -150f), new Vector2(260f, 90f), store.BuyYesClicked);
+        MenuUi.Button(buyPanel, "Buy No", "NO", new Vector2(170f, -150f), new Vector2(260f, 90f), store.BuyNoClicked, MenuUi.PanelLight);
+        store.buyCanvas = buy;
+
+        var (poor, poorPanel, _) = MenuUi.Dialog(menu.Dialogs, "Not Enough Coins", "NOT ENOUGH COINS",
+            "Complete more missions to earn the coins for this rifle.", new Vector2(860f, 440f));
+        MenuUi.Button(poorPanel, "Not Enough Ok", "OK", new Vector2(0f, -140f), new Vector2(220f, 80f), store.OkNotEnoughCoinsClicked);
+        store.notEnoughCoinsCanvas = poor;
+
+        var (bought, boughtPanel, _) = MenuUi.Dialog(menu.Dialogs, "Rifle Purchased", "RIFLE PURCHASED",
+            "It is yours. Equip it to take it on your next mission.", new Vector2(860f, 440f));
+        MenuUi.Button(boughtPanel, "Purchased Ok", "OK", new Vector2(0f, -140f), new Vector2(220f, 80f), store.OkPurchasedGunClicked);
+        store.gunPurchasedCanvas = bought;
+
+        return () =>
+        {
+            int c = store.currentWeaponIndex;
+            buyMessage.Value = MenuUi.Wrap($"Buy the {rifles[c].name} for {store.gunsCost[c].ToString(CultureInfo.InvariantCulture)} coins?", 46);
+            store.BuyClicked();
+        };
+    }
+}

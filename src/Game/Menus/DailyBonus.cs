@@ -1,0 +1,101 @@
+using System.Collections;
+using Vantage.Engine.Core;
+using Vantage.Engine.Persistence;
+using Vantage.Engine.Routines;
+using Vantage.Engine.UI;
+using Vantage.Game.Wallet;
+using DailyBonusKeys = Sniper.Constants;
+
+namespace Vantage.Game.Menus;
+
+/// <summary>
+/// Rewards coming back on consecutive days: one bonus of a fixed series a day, back to the first after
+/// a longer absence. Decides a second after the menu starts whether and which bonus to offer, shows the
+/// panel with only that bonus's button usable, and pays it out when pressed.
+/// </summary>
+public class DailyBonus : Behaviour
+{
+    public const float OtherBonusAlpha = 0.67f;
+
+    public enum BonusType { Coins = 0, WeaponUnlock = 1 }
+
+    public sealed record Bonus
+    {
+        public BonusType bonusType;
+        /// <summary>Coins paid by a coin bonus.</summary>
+        public int integer;
+        public Button? bonusButton;
+    }
+
+    public GameObject? dailyBonusUIObject;
+    public Bonus[] dailyBonuses = [];
+    public int currentBonus;
+
+    protected override void Start() => StartRoutine(nameof(DecideBonus));
+
+    private IEnumerator DecideBonus()
+    {
+        yield return new WaitForSeconds(1f);
+        if (DailyBonusKeys.GetDailyBonusDontShowAgain() != 1) yield break;
+        if (!TimeManagement.HasLastCollection)
+        {
+            SetupBonus(0);
+            yield break;
+        }
+        var clock = TimeManagement.instance;
+        if (clock is null) yield break;
+        int days = TimeManagement.WholeDays(clock.bonusTimeDifference);
+        if (days == 1) SetupBonus(DailyBonusKeys.GetDailyBonusNumber());
+        else if (days >= 2) ResetDailyBonus();
+    }
+
+    public void ResetDailyBonus()
+    {
+        DailyBonusKeys.SetDailyBonusNumber(0);
+        PlayerPrefs.DeleteKey(DailyBonusKeys.DAILY_BONUS_LAST_TIME);
+        StartRoutine(nameof(DecideBonus));
+    }
+
+    public void SetupBonus(int bonusNumber)
+    {
+        currentBonus = bonusNumber;
+        StartRoutine(nameof(ShowPanel));
+    }
+
+    private IEnumerator ShowPanel()
+    {
+        yield return null;
+        dailyBonusUIObject?.SetActive(true);
+        ArrangeCurrentBonus();
+    }
+
+    public void ArrangeCurrentBonus()
+    {
+        for (int i = 0; i < dailyBonuses.Length; i++)
+        {
+            bool current = i == currentBonus;
+            if (dailyBonuses[i].bonusButton is { } button) button.Interactable = current;
+            SetColor(i, current ? Color.White : new Color(1f, 1f, 1f, OtherBonusAlpha));
+        }
+    }
+
+    /// <summary>Colours the bonus's button image and every image below it.</summary>
+    public void SetColor(int bonusIndex, Color color)
+    {
+        if (dailyBonuses[bonusIndex].bonusButton is not { } button) return;
+        foreach (var image in button.GameObject.GetComponentsInChildren<Image>(includeInactive: true)) image.Color = color;
+    }
+
+    public void GiveBonus(int bonusID)
+    {
+        var bonus = dailyBonuses[bonusID];
+        if (bonus.bonusType == BonusType.Coins && HeaderFooter.Instance is { } wallet) wallet.TotalCoins += bonus.integer;
+        if (bonus.bonusButton is not null) bonus.bonusButton.Interactable = false;
+        DailyBonusKeys.SetDailyBonusDontShowAgain(0);
+        TimeManagement.StoreLastCollection(TimeManagement.LocalNow());
+        if (bonusID + 1 < dailyBonuses.Length) DailyBonusKeys.SetDailyBonusNumber(bonusID + 1);
+        else PlayerPrefs.DeleteKey(DailyBonusKeys.DAILY_BONUS_LAST_TIME);
+        PlayerPrefs.Save();
+        dailyBonusUIObject?.SetActive(false);
+    }
+}

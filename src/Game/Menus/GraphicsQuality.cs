@@ -1,0 +1,26 @@
+using SingleSceneTemplate;
+using Vantage.Engine.Persistence;
+
+namespace Vantage.Game.Menus;
+
+/// <summary>
+/// The player's graphics quality, as the settings panel stores it: 0 low, 1 medium, 2 high. The window
+/// reads it at start and listens for changes to apply them while the game runs.
+/// </summary>
+public static class GraphicsQuality
+{
+    public const float Low = 0f, Medium = 1f, High = 2f;
+    public const float Default = High;
+
+    public static event Action<float>? Changed;
+
+    /// <summary>The stored value, or high quality before the player ever moved the slider.</summary>
+    public static float Stored => PlayerPrefs.GetFloat(Constants.quality, Default);
+
+    internal static void Store(float value)
+    {
+        PlayerPrefs.SetFloat(Constants.quality, value);
+        PlayerPrefs.Save();
+        Changed?.Invoke(value);
+    }
+}

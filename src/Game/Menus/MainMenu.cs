@@ -1,0 +1,59 @@
+using System.Collections;
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.Input;
+using Vantage.Engine.Persistence;
+using Vantage.Engine.Routines;
+
+namespace Vantage.Game.Menus;
+
+/// <summary>
+/// The main menu screen: play and about-us buttons, the rate-us panel every third visit, and the close
+/// button that shows a second after the screen opens.
+/// </summary>
+public class MainMenu : Behaviour
+{
+    public const string BackButton = "Cancel";
+    public const int RatePromptEvery = 3;
+
+    public delegate void MMButtonClick(int index);
+
+    public static event MMButtonClick? onMMbuttonclick;
+
+    public GameObject? aboutUs;
+    public GameObject? rateUs;
+    public GameObject? closeBtn;
+    /// <summary>Set for a second after the back key was taken, so holding it counts once.</summary>
+    public bool once;
+
+    protected override void OnEnable()
+    {
+        StartRoutine(CloseButtonReveal.ShowAfterDelay(closeBtn));
+        PromptForRating();
+    }
+
+    protected override void Update()
+    {
+        if (!InputSystem.Of(Host).GetButton(BackButton) || once) return;
+        if (aboutUs is { ActiveInHierarchy: true } || rateUs is { ActiveInHierarchy: true }) return;
+        once = true;
+        StartRoutine(nameof(ReleaseBackKeyLatch));
+    }
+
+    private IEnumerator ReleaseBackKeyLatch()
+    {
+        yield return new WaitForSeconds(1f);
+        once = false;
+    }
+
+    // Counted on every visit, so a player is asked on the 3rd, 6th, 9th... until they say never.
+    private void PromptForRating()
+    {
+        if (PlayerPrefs.GetInt(Constants.rateUs, 0) != 0) return;
+        int count = PlayerPrefs.GetInt(Constants.rateCount, 1);
+        if (count % RatePromptEvery == 0) rateUs?.SetActive(true);
+        PlayerPrefs.SetInt(Constants.rateCount, count + 1);
+    }
+
+    public void buttonClick(int index) => onMMbuttonclick?.Invoke(index);
+}

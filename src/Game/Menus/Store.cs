@@ -1,0 +1,231 @@
+using System.Globalization;
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.Persistence;
+using Vantage.Engine.UI;
+using Vantage.Game.Data;
+using Vantage.Game.Sound;
+using Vantage.Game.Wallet;
+
+namespace Vantage.Game.Menus;
+
+/// <summary>
+/// The weapon store: one rifle at a time, bought with coins after a confirmation and equipped once
+/// owned. Ownership and the equipped rifle are stored; the equipped rifle is also put into the session
+/// (as a 1-based rifle number) for the mission selection's check and for the mission itself.
+/// </summary>
+public class Store : Behaviour
+{
+    public const int PlayMission = 0, ShowStore = 1, MissionSelection = 2;
+
+    public delegate void STButtonClick(int index);
+    public delegate void StoreBackButtonAction();
+
+    public static event STButtonClick? onSTbuttonclick;
+
+    public GameObject? closeBtn;
+    public GameObject? _buyButton;
+    public GameObject? _equipButton;
+    public GameObject? _equippedButton;
+    public GameObject? _costImage;
+    public Text? _costText;
+    public GameObject[] _highlightedArr = [];
+    public GameObject[] _weaponsArray = [];
+    public GameObject[] _weaponInfo = [];
+    public int[] gunsCost = [];
+    public GameObject? buyCanvas;
+    public GameObject? notEnoughCoinsCanvas;
+    public GameObject? gunPurchasedCanvas;
+    public int equipedWeaponIndex;
+    public int previousWeaponIndex;
+    public int currentWeaponIndex;
+    /// <summary>The paging arrows: there is nothing past either end, so each is switched off there.</summary>
+    public Button? _nextButton;
+    public Button? _previousButton;
+
+    /// <summary>For outside listeners; the store itself never raises it.</summary>
+#pragma warning disable CS0067 // Declared for subscribers elsewhere; nothing in the store raises it.
+    public static event StoreBackButtonAction? storeBackButtonAction;
+#pragma warning restore CS0067
+
+    public static string OwnedKey(int weaponIndex) => PlayerPrefManager.WeaponKey(Constants.KEY_WEAPON_PURCHASED, weaponIndex);
+
+    public static bool IsOwned(int weaponIndex) => PlayerPrefs.GetInt(OwnedKey(weaponIndex), 0) == 1;
+
+    private int WeaponCount => _weaponsArray.Length;
+    private bool _ready;
+    private int _requestedOnOpen = -1;
+
+    protected override void OnEnable() => StartRoutine(CloseButtonReveal.ShowAfterDelay(closeBtn));
+
+    protected override void Start()
+    {
+        currentWeaponIndex = 0;
+        previousWeaponIndex = 0;
+        equipedWeaponIndex = PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON, 0);
+        SessionManager.currentSelectedGunIndex = equipedWeaponIndex + 1;
+        PlayerPrefs.SetInt(OwnedKey(0), 1);
+        foreach (var weapon in _weaponsArray) weapon.SetActive(false);
+        ShowAt(0, highlight: true);
+        checkifCurrentWeaponPurchasedAndEquiped();
+        _ready = true;
+        if (_requestedOnOpen >= 0) JumpOnRequiredGun(_requestedOnOpen);
+        _requestedOnOpen = -1;
+    }
+
+    /// <summary>
+    /// Pages to a rifle now, or as soon as the store has set itself up when it is only just being opened
+    /// (its first frame would otherwise put it back on the first rifle).
+    /// </summary>
+    public void ShowRifle(int index)
+    {
+        if (_ready) JumpOnRequiredGun(index);
+        else _requestedOnOpen = index;
+    }
+
+    public void buttonClick(int index) => onSTbuttonclick?.Invoke(index);
+
+    public void NextButtonClicked() => Page(+1);
+
+    public void PreviousButtonClicked() => Page(-1);
+
+    private void Page(int step)
+    {
+        if (!IsIndex(currentWeaponIndex + step)) return;
+        Hide(previousWeaponIndex);
+        SetActive(_highlightedArr, currentWeaponIndex, false);
+        currentWeaponIndex += step;
+        ShowAt(currentWeaponIndex, highlight: true);
+        checkifCurrentWeaponPurchasedAndEquiped();
+        previousWeaponIndex = currentWeaponIndex;
+    }
+
+    /// <summary>One handler for both arrows, told apart by tag; it leaves the highlights where they are.</summary>
+    public void nextBackWeapon(Button btn)
+    {
+        ArgumentNullException.ThrowIfNull(btn);
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        int direction = btn.CompareTag(Constants.TAG_BTN_STORE_PREV_WEPN) ? -1 : 1;
+        if (!IsIndex(currentWeaponIndex + direction)) return;
+        Hide(previousWeaponIndex);
+        currentWeaponIndex += direction;
+        ShowAt(currentWeaponIndex, highlight: false);
+        checkifCurrentWeaponPurchasedAndEquiped();
+        previousWeaponIndex = currentWeaponIndex;
+    }
+
+    public void JumpOnRequiredGun(int index)
+    {
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        while (index < currentWeaponIndex && IsIndex(currentWeaponIndex - 1)) PreviousButtonClicked();
+        while (index > currentWeaponIndex && IsIndex(currentWeaponIndex + 1)) NextButtonClicked();
+    }
+
+    public void BuyClicked()
+    {
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        buyCanvas?.SetActive(true);
+    }
+
+    public void BuyNoClicked()
+    {
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        buyCanvas?.SetActive(false);
+    }
+
+    public void BuyYesClicked()
+    {
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        int price = gunsCost[currentWeaponIndex];
+        buyCanvas?.SetActive(false);
+        var wallet = HeaderFooter.Instance;
+        if (wallet is null) return;
+        if (wallet.TotalCoins < price)
+        {
+            notEnoughCoinsCanvas?.SetActive(true);
+            return;
+        }
+        PlayerPrefs.SetInt(OwnedKey(currentWeaponIndex), 1);
+        wallet.TotalCoins -= price;
+        checkifCurrentWeaponPurchasedAndEquiped();
+        gunPurchasedCanvas?.SetActive(true);
+    }
+
+    public void OkNotEnoughCoinsClicked()
+    {
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        notEnoughCoinsCanvas?.SetActive(false);
+    }
+
+    public void OkPurchasedGunClicked()
+    {
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        gunPurchasedCanvas?.SetActive(false);
+    }
+
+    /// <summary>Buys the shown rifle at once, at the price of its stored upgrade step in the game data.</summary>
+    public void purchaseButtonAction()
+    {
+        var wallet = HeaderFooter.Instance;
+        if (wallet is null) return;
+        int step = PlayerPrefManager.getUpdateIndexOfWeapon(currentWeaponIndex);
+        int price = EconomyManager._weaponsEconomyModels[currentWeaponIndex].weaponAtributes[step].price;
+        if (wallet.TotalCoins < price) return;
+        PlayerPrefs.SetInt(OwnedKey(currentWeaponIndex), 1);
+        checkifCurrentWeaponPurchasedAndEquiped();
+        wallet.TotalCoins -= price;
+    }
+
+    public void EquipButtonAction()
+    {
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        equipedWeaponIndex = currentWeaponIndex;
+        SessionManager.currentSelectedGunIndex = currentWeaponIndex + 1;
+        PlayerPrefs.SetInt(Constants.KEY_EQUIPED_WEAPON, equipedWeaponIndex);
+        PlayerPrefs.Save();
+        checkifCurrentWeaponPurchasedAndEquiped();
+    }
+
+    public void checkifCurrentWeaponPurchasedAndEquiped()
+    {
+        int c = currentWeaponIndex;
+        if (IsOwned(c))
+        {
+            _buyButton?.SetActive(false);
+            _costImage?.SetActive(false);
+            bool equipped = c == equipedWeaponIndex;
+            _equippedButton?.SetActive(equipped);
+            _equipButton?.SetActive(!equipped);
+        }
+        else
+        {
+            _buyButton?.SetActive(true);
+            _costImage?.SetActive(true);
+            _equipButton?.SetActive(false);
+            _equippedButton?.SetActive(false);
+            if (_costText is not null) _costText.Value = gunsCost[c].ToString(CultureInfo.InvariantCulture);
+        }
+        if (_nextButton is not null) _nextButton.Interactable = IsIndex(c + 1);
+        if (_previousButton is not null) _previousButton.Interactable = IsIndex(c - 1);
+    }
+
+    private bool IsIndex(int index) => index >= 0 && index < WeaponCount;
+
+    private void ShowAt(int index, bool highlight)
+    {
+        SetActive(_weaponsArray, index, true);
+        SetActive(_weaponInfo, index, true);
+        if (highlight) SetActive(_highlightedArr, index, true);
+    }
+
+    private void Hide(int index)
+    {
+        SetActive(_weaponsArray, index, false);
+        SetActive(_weaponInfo, index, false);
+    }
+
+    private static void SetActive(GameObject[] objects, int index, bool active)
+    {
+        if (index >= 0 && index < objects.Length) objects[index].SetActive(active);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.Persistence;
+using DailyBonusKeys = Sniper.Constants;
+
+namespace Vantage.Game.Menus;
+
+/// <summary>
+/// Measures, once per app start, how long ago the last daily bonus was collected. The first one made in
+/// a run survives scene loads and keeps that measurement; later copies only raise the offer flag.
+/// </summary>
+public class TimeManagement : Behaviour
+{
+    /// <summary>The local clock. Tests put a clock of their own here to play days in a moment.</summary>
+    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+
+    public DateTime currentDate;
+    public TimeSpan bonusTimeDifference;
+
+    private static TimeManagement? _instance;
+
+    /// <summary>The surviving measurement of this run; null before the menu first starts.</summary>
+    public static TimeManagement? instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    protected override void Awake()
+    {
+        // A survivor of another host is a finished run of the game, not this run's measurement.
+        if (instance is null || !ReferenceEquals(instance.Host, Host))
+        {
+            PlayerPrefs.SetInt(Constants.COMING_FROM_GAMEPLAY, 0);
+            _instance = this;
+            Host.Scenes.DontDestroyOnLoad(GameObject);
+        }
+        else if (!ReferenceEquals(_instance, this))
+        {
+            GameObject.Destroy(GameObject);
+        }
+        GetTheTimeDifference();
+    }
+
+    public void GetTheTimeDifference()
+    {
+        currentDate = LocalNow();
+        var last = LastCollection() ?? currentDate;
+        bonusTimeDifference = currentDate - last;
+        if (WholeDays(bonusTimeDifference) > 0) DailyBonusKeys.SetDailyBonusDontShowAgain(1);
+    }
+
+    /// <summary>Days of 24 hours, truncated towards zero (so a clock set back gives 0 or less).</summary>
+    public static int WholeDays(TimeSpan span) => (int)(span.Ticks / TimeSpan.TicksPerDay);
+
+    public static bool HasLastCollection => PlayerPrefs.HasKey(DailyBonusKeys.DAILY_BONUS_LAST_TIME);
+
+    /// <summary>The stored time of the last collection, or null when there is none or it does not read.</summary>
+    public static DateTime? LastCollection()
+    {
+        if (!HasLastCollection) return null;
+        return long.TryParse(DailyBonusKeys.GetDailyBonusLastTime(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long binary)
+            ? DateTime.FromBinary(binary)
+            : null;
+    }
+
+    public static void StoreLastCollection(DateTime localTime) =>
+        DailyBonusKeys.SetDailyBonusLastTime(localTime.ToBinary().ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Tests start one app run after another in one process; this forgets the last run's clock.</summary>
+    internal static void ForgetInstance() => _instance = null;
+}

@@ -1,0 +1,142 @@
+using SingleSceneTemplate;
+using Vantage.Engine.Core;
+using Vantage.Engine.Persistence;
+using Vantage.Engine.UI;
+using Vantage.Game.Data;
+using Vantage.Game.Menus;
+using Vantage.Game.Tests.Data;
+
+namespace Vantage.Game.Tests.Menus;
+
+[Collection(GameStateCollection.Name)]
+public sealed class MissionSelectionTests : IDisposable
+{
+    private readonly MenuRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private Transform Item(int mission) => _rig.Object($"Mission {mission + 1}").Transform;
+    private bool Locked(int mission) => Item(mission).GetChild(1).GameObject.ActiveSelf;
+    private bool Highlighted(int mission) => Item(mission).GetChild(0).GameObject.ActiveSelf;
+
+    private void OpenMissions(int levelsUnlocked)
+    {
+        PlayerPrefs.SetInt(Constants.levelsUnlocked, levelsUnlocked);
+        _rig.StartRun();
+        _rig.Click("Play Button");
+        Assert.True(_rig.Shows("Mission Selection"));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(5, 5)]
+    [InlineData(11, 11)]
+    [InlineData(12, -1)]
+    public void MissionsUpToTheStoredOneAreOpenAndOnlyThatOneIsHighlighted(int levelsUnlocked, int highlighted)
+    {
+        OpenMissions(levelsUnlocked);
+
+        for (int i = 0; i < 12; i++)
+        {
+            Assert.Equal(i > levelsUnlocked, Locked(i));
+            Assert.Equal(i == highlighted, Highlighted(i));
+        }
+        if (highlighted >= 0) Assert.True(Item(highlighted).GetChild(0).GetComponent<LevelHighlight>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void ALockedMissionShowsTheLockedDialogAndKeepsTheChosenMission()
+    {
+        OpenMissions(levelsUnlocked: 1);
+        _rig.Click(Item(1).GameObject);
+        Assert.Equal(1, SessionManager.currentLevelNumber);
+        Assert.Equal("MISSION 2", _rig.TextOf("Mission Title").Value);
+
+        _rig.Click(Item(2).GameObject);
+
+        Assert.True(_rig.Shows("Mission Locked"));
+        Assert.Equal(1, SessionManager.currentLevelNumber);
+        Assert.Equal("MISSION 2", _rig.TextOf("Mission Title").Value);
+        _rig.Click("Locked Ok");
+        Assert.False(_rig.Shows("Mission Locked"));
+    }
+
+    [Fact]
+    public void AnOpenMissionShowsItsRewardsAndRifleAndPlaysThroughTheLoadingScene()
+    {
+        OpenMissions(levelsUnlocked: 0);
+        var play = _rig.Object("Mission Play Button").GetComponent<Button>()!;
+        Assert.False(play.Interactable);
+
+        _rig.Click(Item(0).GameObject);
+
+        Assert.True(_rig.Shows("Info"));
+        Assert.Equal(EconomyManager._coinsArr[0].ToString(), _rig.TextOf("Coins Reward").Value);
+        Assert.Equal(EconomyManager._xpArr[0].ToString(), _rig.TextOf("XP Reward").Value);
+        var pictures = _rig.Object("Recommended Rifles").Transform;
+        for (int n = 1; n <= pictures.ChildCount; n++) Assert.Equal(n == EconomyManager._recommendedWeaponArr[0], pictures.GetChild(n - 1).GameObject.ActiveSelf);
+        Assert.True(play.Interactable);
+
+        _rig.Click(play);
+
+        Assert.Equal("LoadingScene", _rig.ActiveScene);
+        Assert.Equal((int)Constants.SceneNameEnum.GamePlayScene, SessionManager.loadingSceneIndex);
+        Assert.Equal(0, SessionManager.currentLevelNumber);
+    }
+
+    // Mission 4 (index 3) recommends rifle 2; the starting rifle is number 1.
+    private void ChooseMissionNeedingRifleTwo(int equippedIndex = 0)
+    {
+        PlayerPrefs.SetInt(Constants.KEY_EQUIPED_WEAPON, equippedIndex);
+        OpenMissions(levelsUnlocked: 3);
+        Assert.Equal(2, EconomyManager._recommendedWeaponArr[3]);
+        _rig.Click(Item(3).GameObject);
+        _rig.Click("Mission Play Button");
+    }
+
+    [Fact]
+    public void AWeakerRifleGetsTheRecommendationWhoseStoreButtonOpensTheStore()
+    {
+        ChooseMissionNeedingRifleTwo();
+
+        Assert.Equal("MenuScene", _rig.ActiveScene);
+        Assert.True(_rig.Shows("Recommended Rifle"));
+        _rig.Click("Recommended Store Button");
+
+        Assert.False(_rig.Shows("Recommended Rifle"));
+        Assert.True(_rig.Shows("Weapon Store"));
+        Assert.False(_rig.Shows("Mission Selection"));
+        Assert.Equal(GameManager.StoreScreen, SessionManager.screenNo);
+        var store = _rig.Find<Store>();
+        Assert.Equal(1, store.currentWeaponIndex);
+        Assert.True(store._weaponsArray[1].ActiveInHierarchy);
+        Assert.Equal([false, true, false, false], store._highlightedArr.Select(h => h.ActiveSelf));
+    }
+
+    [Fact]
+    public void PlayAnywayStartsTheMissionWithTheWeakerRifle()
+    {
+        ChooseMissionNeedingRifleTwo();
+        _rig.Click("Play Anyway Button");
+
+        Assert.Equal("LoadingScene", _rig.ActiveScene);
+        Assert.Equal(3, SessionManager.currentLevelNumber);
+    }
+
+    [Fact]
+    public void TheRecommendedRifleOrABetterOnePlaysAtOnce()
+    {
+        PlayerPrefs.SetInt(PlayerPrefManager.WeaponKey(Constants.KEY_WEAPON_PURCHASED, 2), 1);
+        ChooseMissionNeedingRifleTwo(equippedIndex: 2);
+
+        Assert.Equal("LoadingScene", _rig.ActiveScene);
+    }
+
+    [Fact]
+    public void ANewRifleNoticeMovesOnWhenTheMissionsAreSeen()
+    {
+        PlayerPrefs.SetInt(Constants.NEW_GUN_UNLOCK, 1);
+        OpenMissions(levelsUnlocked: 1);
+        Assert.Equal(2, PlayerPrefs.GetInt(Constants.NEW_GUN_UNLOCK));
+    }
+}

@@ -1,0 +1,107 @@
+using SingleSceneTemplate;
+using Vantage.Engine.Persistence;
+using Vantage.Game.Menus;
+using Vantage.Game.Sound;
+using Vantage.Game.Tests.Data;
+
+namespace Vantage.Game.Tests.Menus;
+
+[Collection(GameStateCollection.Name)]
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantage-settings-" + Guid.NewGuid().ToString("N"));
+    private SqliteKeyValueStore _store;
+    private readonly MenuRig _rig;
+
+    public SettingsTests()
+    {
+        _store = SqliteKeyValueStore.Open(_folder);
+        _rig = new MenuRig(store: _store);
+    }
+
+    public void Dispose()
+    {
+        _rig.Dispose();
+        _store.Dispose();
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private MySettings OpenSettings()
+    {
+        _rig.Click("Settings Button");
+        Assert.True(_rig.Shows("Settings"));
+        return _rig.Find<MySettings>();
+    }
+
+    /// <summary>Closes the app, opens the store file again as a new start would, and starts the menu.</summary>
+    private void RestartWithReopenedStore()
+    {
+        _rig.EndRun();
+        _store.Dispose();
+        _store = SqliteKeyValueStore.Open(_folder);
+        PlayerPrefs.Store = _store;
+        _rig.StartRun();
+    }
+
+    [Fact]
+    public void SliderPositionsSurviveARestartThroughTheReopenedStore()
+    {
+        _rig.StartRun();
+        var settings = OpenSettings();
+        Assert.Equal(SoundManager.DefaultMusicVolume, settings.musicSlider!.Value, 3);
+        Assert.Equal(SoundManager.DefaultSoundVolume, settings.soundSlider!.Value, 3);
+
+        _rig.ClickAlong(settings.musicSlider, 0.25f);
+        _rig.ClickAlong(settings.soundSlider, 0.9f);
+        _rig.ClickAlong(settings.qualitySlider!, 0.1f);
+        Assert.Equal(0.25f, SoundManager.Instance!.MusicVolume, 2);
+        Assert.Equal(0.25f, SoundManager.Instance.mainMenu!.Volume, 2);
+        Assert.Equal(GraphicsQuality.Low, GraphicsQuality.Stored);
+        _rig.Click("Close Settings");
+        Assert.False(_rig.Shows("Settings"));
+
+        RestartWithReopenedStore();
+
+        settings = OpenSettings();
+        Assert.Equal(0.25f, settings.musicSlider!.Value, 2);
+        Assert.Equal(0.9f, settings.soundSlider!.Value, 2);
+        Assert.Equal(0.25f, SoundManager.Instance!.musicVolume, 2);
+        Assert.Equal(0.9f, SoundManager.Instance.soundVolume, 2);
+        Assert.Equal(GraphicsQuality.Low, settings.qualitySlider!.Value);
+        Assert.Equal(GraphicsQuality.Low, _store.GetFloat(Constants.quality, -1f));
+    }
+
+    [Fact]
+    public void ReopeningThePanelInTheSameSceneKeepsTheSliders()
+    {
+        _rig.StartRun();
+        var settings = OpenSettings();
+        _rig.ClickAlong(settings.musicSlider!, 0.7f);
+        _rig.Click("Close Settings");
+
+        OpenSettings();
+
+        Assert.Equal(0.7f, settings.musicSlider!.Value, 2);
+    }
+
+    [Fact]
+    public void QualityChangesAreAnnouncedForTheWindow()
+    {
+        var heard = new List<float>();
+        void Listen(float value) => heard.Add(value);
+        GraphicsQuality.Changed += Listen;
+        try
+        {
+            _rig.StartRun();
+            Assert.Equal(GraphicsQuality.High, GraphicsQuality.Stored);
+            var settings = OpenSettings();
+            _rig.ClickAlong(settings.qualitySlider!, 0.5f);
+            Assert.Equal([GraphicsQuality.Medium], heard);
+        }
+        finally
+        {
+            GraphicsQuality.Changed -= Listen;
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using SingleSceneTemplate;
+using Vantage.Engine.Persistence;
+using Vantage.Engine.UI;
+using Vantage.Game.Data;
+using Vantage.Game.Menus;
+using Vantage.Game.Tests.Data;
+using Vantage.Game.Wallet;
+
+namespace Vantage.Game.Tests.Menus;
+
+[Collection(GameStateCollection.Name)]
+public sealed class StoreTests : IDisposable
+{
+    private readonly MenuRig _rig = new();
+
+    public StoreTests() => Assert.True(EconomyManager.loadGameEconomy());
+
+    public void Dispose() => _rig.Dispose();
+
+    private Store OpenStore(int coins)
+    {
+        PlayerPrefs.SetInt(Constants.coins, coins);
+        _rig.StartRun(screenNo: GameManager.StoreScreen);
+        Assert.True(_rig.Shows("Weapon Store"));
+        return _rig.Find<Store>();
+    }
+
+    private static int PriceOf(int index) => EconomyManager._weaponsEconomyModels[index].weaponAtributes[0].price;
+
+    [Fact]
+    public void PricesComeFromEachRiflesFirstStepInTheGameData()
+    {
+        var store = OpenStore(0);
+        Assert.Equal(EconomyManager._weaponsEconomyModels.Select(w => w.weaponAtributes[0].price), store.gunsCost);
+        Assert.Equal(4, store._weaponsArray.Length);
+    }
+
+    [Fact]
+    public void OnAFreshInstallTheFirstRifleIsOwnedAndEquipped()
+    {
+        var store = OpenStore(0);
+
+        Assert.True(Store.IsOwned(0));
+        Assert.Equal(1, SessionManager.currentSelectedGunIndex);
+        Assert.True(_rig.Shows("Equipped Marker"));
+        Assert.False(_rig.Shows("Buy Button"));
+        Assert.True(store._weaponsArray[0].ActiveInHierarchy);
+        Assert.True(store._weaponInfo[0].ActiveInHierarchy);
+        Assert.True(store._highlightedArr[0].ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void BuyingWithExactlyThePriceLeavesNothingAndEquippingCarriesIntoTheNextRun()
+    {
+        var store = OpenStore(PriceOf(1));
+        _rig.Click("Next Rifle");
+        Assert.Equal(1, store.currentWeaponIndex);
+        Assert.True(store._weaponsArray[1].ActiveInHierarchy);
+        Assert.False(store._weaponsArray[0].ActiveInHierarchy);
+        Assert.Equal(PriceOf(1).ToString(), _rig.TextOf("Price").Value);
+
+        _rig.Click("Buy Button");
+        Assert.True(_rig.Shows("Buy Rifle"));
+        Assert.Contains(EconomyManager._weaponsEconomyModels[1].name, _rig.Object("Buy Rifle").GetComponentsInChildren<Text>()[1].Value);
+        _rig.Click("Buy Yes");
+
+        Assert.Equal(0, HeaderFooter.Instance!.TotalCoins);
+        Assert.Equal("0", _rig.TextOf("Coins").Value);
+        Assert.True(_rig.Shows("Rifle Purchased"));
+        Assert.True(Store.IsOwned(1));
+        _rig.Click("Purchased Ok");
+        Assert.False(_rig.Shows("Buy Button"));
+
+        _rig.Click("Equip Button");
+        Assert.True(_rig.Shows("Equipped Marker"));
+        Assert.Equal(1, PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON));
+        Assert.Equal(2, SessionManager.currentSelectedGunIndex);
+
+        _rig.StartRun(screenNo: GameManager.StoreScreen);
+        Assert.Equal(2, SessionManager.currentSelectedGunIndex);
+        Assert.True(_rig.Shows("Equip Button"));
+        _rig.Click("Next Rifle");
+        Assert.True(_rig.Shows("Equipped Marker"));
+    }
+
+    [Fact]
+    public void OneCoinShortShowsTheNotEnoughDialogAndChangesNothing()
+    {
+        OpenStore(PriceOf(1) - 1);
+        _rig.Click("Next Rifle");
+        _rig.Click("Buy Button");
+        _rig.Click("Buy Yes");
+
+        Assert.True(_rig.Shows("Not Enough Coins"));
+        Assert.False(_rig.Shows("Rifle Purchased"));
+        Assert.False(Store.IsOwned(1));
+        Assert.Equal(PriceOf(1) - 1, PlayerPrefs.GetInt(Constants.coins));
+        _rig.Click("Not Enough Ok");
+        Assert.False(_rig.Shows("Not Enough Coins"));
+        Assert.True(_rig.Shows("Buy Button"));
+    }
+
+    [Fact]
+    public void SayingNoToThePurchaseKeepsTheCoins()
+    {
+        OpenStore(5000);
+        _rig.Click("Next Rifle");
+        _rig.Click("Buy Button");
+        _rig.Click("Buy No");
+
+        Assert.False(_rig.Shows("Buy Rifle"));
+        Assert.False(Store.IsOwned(1));
+        Assert.Equal(5000, HeaderFooter.Instance!.TotalCoins);
+    }
+
+    [Fact]
+    public void PagingStopsAtBothEnds()
+    {
+        var store = OpenStore(0);
+        var previous = _rig.Object("Previous Rifle").GetComponent<Button>()!;
+        var next = _rig.Object("Next Rifle").GetComponent<Button>()!;
+        Assert.False(previous.Interactable);
+        _rig.Click(previous);
+        Assert.Equal(0, store.currentWeaponIndex);
+
+        for (int i = 0; i < 5; i++) _rig.Click(next);
+
+        Assert.Equal(3, store.currentWeaponIndex);
+        Assert.False(next.Interactable);
+        Assert.True(previous.Interactable);
+        Assert.Equal([false, false, false, true], store._weaponsArray.Select(w => w.ActiveSelf));
+        Assert.Equal([false, false, false, true], store._highlightedArr.Select(h => h.ActiveSelf));
+    }
+
+    [Fact]
+    public void JumpingToARiflePagesThereWithItsHighlight()
+    {
+        var store = OpenStore(0);
+        store.JumpOnRequiredGun(3);
+        Assert.Equal(3, store.currentWeaponIndex);
+        Assert.Equal([false, false, false, true], store._highlightedArr.Select(h => h.ActiveSelf));
+        store.JumpOnRequiredGun(1);
+        Assert.Equal([false, true, false, false], store._weaponInfo.Select(h => h.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheShownRifleTurnsOnItsStand()
+    {
+        var store = OpenStore(0);
+        var before = store._weaponsArray[0].Transform.Rotation;
+        _rig.Run(0.5f);
+        Assert.NotEqual(before, store._weaponsArray[0].Transform.Rotation);
+    }
+
+    [Fact]
+    public void PlayFromTheStoreStartsTheChosenMission()
+    {
+        OpenStore(0);
+        _rig.Click("Store Play Button");
+        Assert.Equal("LoadingScene", _rig.ActiveScene);
+        Assert.Equal((int)Constants.SceneNameEnum.GamePlayScene, SessionManager.loadingSceneIndex);
+    }
+
+    [Fact]
+    public void BackFromTheStoreGoesToTheMissions()
+    {
+        OpenStore(0);
+        _rig.Run(1.1f);
+        _rig.Click("Store Back Button");
+        Assert.True(_rig.Shows("Mission Selection"));
+        Assert.False(_rig.Shows("Weapon Store"));
+    }
+}

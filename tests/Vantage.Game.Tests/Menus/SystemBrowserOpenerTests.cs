@@ -1,0 +1,66 @@
+using Vantage.Game.Menus;
+using Vantage.Game.Tests.Data;
+
+namespace Vantage.Game.Tests.Menus;
+
+[Collection(GameStateCollection.Name)]
+public sealed class SystemBrowserOpenerTests : IDisposable
+{
+    private readonly GameStateScope _state = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("vantage-opener-").FullName;
+
+    public void Dispose()
+    {
+        _state.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>A stand-in for the desktop opener that writes each argument it gets on a line of its own.</summary>
+    private (SystemBrowserOpener Opener, string Output) RecordingProgram()
+    {
+        string output = Path.Combine(_folder, "arguments.txt");
+        string script = Path.Combine(_folder, "opener.sh");
+        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$@\" > '{output}.tmp' && mv '{output}.tmp' '{output}'\n");
+        // The opener is the Linux desktop's; there is no such program to stand in for elsewhere.
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException();
+        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return (new SystemBrowserOpener(script), output);
+    }
+
+    private static string[] WaitForLines(string path)
+    {
+        for (int i = 0; i < 500 && !File.Exists(path); i++) Thread.Sleep(10);
+        return File.ReadAllLines(path);
+    }
+
+    [Fact]
+    public void TheAddressReachesTheProgramAsOneArgumentUntouchedByAnyShell()
+    {
+        var (opener, output) = RecordingProgram();
+        var address = new Uri("https://www.vantagesnipergame.com/a;b?q=$(touch%20x)&r='x'`y`");
+
+        opener.Open(address);
+
+        Assert.Equal(["1", address.AbsoluteUri], WaitForLines(output));
+        Assert.False(File.Exists(Path.Combine(_folder, "x")));
+    }
+
+    [Theory]
+    [InlineData("http://www.vantagesnipergame.com/")]
+    [InlineData("file:///etc/passwd")]
+    public void OnlyHttpsPagesAreOpened(string address)
+    {
+        var (opener, _) = RecordingProgram();
+
+        opener.Open(new Uri(address));
+
+        Assert.Contains(_state.LogLines, line => line.Contains("only https pages are opened"));
+    }
+
+    [Fact]
+    public void AMissingOpenerIsLoggedNotThrown()
+    {
+        new SystemBrowserOpener(Path.Combine(_folder, "no-such-program")).Open(AboutUsPages.Addresses[0]);
+        Assert.Contains(_state.LogLines, line => line.Contains("Could not open"));
+    }
+}
