@@ -4,7 +4,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Vantage runs headless until the window lands.");
-        return 0;
+        var options = LaunchOptions.Parse(args);
+        if (!options.IsValid)
+        {
+            Console.Error.WriteLine(options.Error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        return GameLauncher.Run(options, args);
     }
 }

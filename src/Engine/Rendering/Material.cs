@@ -17,4 +17,9 @@ public sealed class Material
 
     public Color Color { get; set; } = Color.White;
     public bool Emissive { get; set; }
+    /// <summary>
+    /// Paints rows of windows on the walls (faces that stand upright), one row per 3.2 m storey above the
+    /// ground floor, so a building is one box rather than a box per row of windows.
+    /// </summary>
+    public bool FacadeWindows { get; set; }
 }

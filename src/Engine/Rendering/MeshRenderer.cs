@@ -46,6 +46,11 @@ public sealed class MeshRenderer : RenderComponent
     public Color Color { get => Material.Color; set => Material.Color = value; }
     public bool Emissive { get => Material.Emissive; set => Material.Emissive = value; }
     public bool Visible { get; set; } = true;
+    /// <summary>
+    /// Never moves, changes colour or switches on and off while the scene runs: a window may bake it into
+    /// a merged mesh with its neighbours. It still may be destroyed or deactivated (the merge is redone).
+    /// </summary>
+    public bool IsStatic { get; set; }
     /// <summary>Kept for scenes that set it; nothing casts shadows.</summary>
     public bool CastShadows { get; set; }
 

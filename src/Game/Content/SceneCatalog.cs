@@ -1,16 +1,23 @@
 using Vantage.Engine.Scenes;
 using Vantage.Game.Content.Menu;
+using Vantage.Game.Content.Showcase;
 
 namespace Vantage.Game.Content;
 
 /// <summary>Every scene the game can load, registered by name with the function that builds it.</summary>
 public static class SceneCatalog
 {
+    /// <summary>The scene a run starts in when the command line names none.</summary>
+    public const string FirstScene = ShowcaseScene.Name;
+
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(SplashSceneBuilder.Name, SplashSceneBuilder.Build);
         scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
         scenes.Register(MenuScene.Name, MenuScene.Build);
+        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(ShowcaseScene.NightName, ShowcaseScene.BuildNight);
+        scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

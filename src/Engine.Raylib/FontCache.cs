@@ -1,0 +1,82 @@
+using Raylib_cs;
+using Vantage.Engine.Diagnostics;
+
+namespace Vantage.Engine.RaylibBackend;
+
+/// <summary>
+/// TrueType fonts rasterised once per pixel size (and weight) the UI draws at. A size not yet loaded is
+/// loaded on first use; the oldest sizes are let go when the cache is full (a window being resized passes
+/// through many).
+/// </summary>
+public sealed class FontCache : IDisposable
+{
+    public const string DefaultRegular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string DefaultBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private const int Capacity = 24;
+
+    // Latin-1 and the few symbols a HUD uses (×, •, arrows, the degree sign is in Latin-1).
+    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
+        .Concat([0x2022, 0x2013, 0x2014, 0x2190, 0x2191, 0x2192, 0x2193, 0x2026, 0x20AC]).ToArray();
+
+    private readonly string _regularPath;
+    private readonly string _boldPath;
+    private readonly LinkedList<(int Size, bool Bold, Font Font)> _loaded = new();
+    private bool _warned;
+
+    public FontCache(string regularPath = DefaultRegular, string boldPath = DefaultBold)
+    {
+        _regularPath = regularPath;
+        _boldPath = File.Exists(boldPath) ? boldPath : regularPath;
+    }
+
+    public int LoadedCount => _loaded.Count;
+
+    public Font Get(int pixelSize, bool bold)
+    {
+        for (var node = _loaded.First; node is not null; node = node.Next)
+        {
+            if (node.Value.Size != pixelSize || node.Value.Bold != bold) continue;
+            if (node != _loaded.First)
+            {
+                _loaded.Remove(node);
+                _loaded.AddFirst(node);
+            }
+            return node.Value.Font;
+        }
+        var font = Load(pixelSize, bold);
+        _loaded.AddFirst((pixelSize, bold, font));
+        if (_loaded.Count > Capacity)
+        {
+            var oldest = _loaded.Last!.Value;
+            _loaded.RemoveLast();
+            if (oldest.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                // Its glyphs may still wait in raylib's batch from earlier in this frame.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.UnloadFont(oldest.Font);
+            }
+        }
+        return font;
+    }
+
+    private Font Load(int pixelSize, bool bold)
+    {
+        var path = bold ? _boldPath : _regularPath;
+        if (!File.Exists(path))
+        {
+            if (!_warned) Log.Warning($"The font {path} is missing (package fonts-dejavu-core); texts use raylib's small built-in font.");
+            _warned = true;
+            return Raylib.GetFontDefault();
+        }
+        var font = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    public void Dispose()
+    {
+        uint builtIn = Raylib.GetFontDefault().Texture.Id;
+        foreach (var (_, _, font) in _loaded) if (font.Texture.Id != builtIn) Raylib.UnloadFont(font);
+        _loaded.Clear();
+    }
+}

@@ -1,0 +1,9 @@
+using Vantage.Engine.Core;
+
+namespace Vantage.Engine.RaylibBackend;
+
+/// <summary>Something drawn in screen space over every camera (the UI, a debug readout).</summary>
+public interface IOverlayDrawer
+{
+    void Draw(GameHost host, int width, int height);
+}

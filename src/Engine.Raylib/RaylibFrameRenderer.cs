@@ -1,0 +1,291 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantage.Engine.Core;
+using Vantage.Engine.Diagnostics;
+using Vantage.Engine.Rendering;
+using Camera = Vantage.Engine.Rendering.Camera;
+
+namespace Vantage.Engine.RaylibBackend;
+
+/// <summary>
+/// Draws a host's <see cref="RenderWorld"/> into the window each frame: every camera in depth order with
+/// its clear flags, field of view and layer mask; static scenery from merged meshes, moving meshes one by
+/// one or instanced, lines and particles as camera-facing bands and billboards; then the overlays (UI).
+/// Make it after the window is open and use it on the window's thread.
+/// </summary>
+public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
+{
+    private readonly GpuMeshCache _meshes = new();
+    private readonly LitShader _lit = new();
+    private readonly SkyShader _sky = new();
+    private readonly StaticBatches _statics;
+    private readonly InstanceGroups _groups = new();
+    private readonly EffectDrawer _effects = new();
+    private readonly List<IOverlayDrawer> _overlays = [];
+    private readonly List<(float Distance, StaticBatches.Batch Batch)> _visibleBatches = [];
+    private readonly HashSet<MeshData> _inUse = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(float Distance, MeshRenderer Renderer)> _seeThrough = [];
+    private const int MeshSweepFrames = 600;
+    private string? _screenshotPath;
+
+    public RaylibFrameRenderer()
+    {
+        _statics = new StaticBatches(_meshes);
+        if (!_lit.IsValid) Log.Error("The lit shader did not compile; surfaces are drawn with raylib's default shader.");
+        UseInstancing = _lit.InstancingWorks;
+    }
+
+    /// <summary>Draw moving meshes that share shape and colour in one instanced call (else one call each).</summary>
+    public bool UseInstancing { get; set; }
+    /// <summary>Fewest copies of one shape and colour worth an instanced call.</summary>
+    public int InstancingThreshold { get; set; } = 4;
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Draw calls of the last frame, for the benchmark's notes.</summary>
+    public int LastDrawCalls { get; private set; }
+    public int StaticBatchCount => _statics.Batches.Count;
+    public int StaticRebuilds => _statics.Rebuilds;
+
+    /// <summary>Drawn after the cameras, in the order added (the UI canvas goes here).</summary>
+    public void AddOverlay(IOverlayDrawer overlay) => _overlays.Add(overlay);
+
+    /// <summary>Writes the next drawn frame to a PNG file, before it is shown.</summary>
+    public void CaptureNextFrame(string path) => _screenshotPath = path;
+
+    /// <summary>True from <see cref="CaptureNextFrame"/> until that frame has been written (or failed to be).</summary>
+    public bool CapturePending => _screenshotPath is not null;
+
+    public void Render(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        var world = host.GetSystem<RenderWorld>();
+        LastDrawCalls = 0;
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (world is not null)
+        {
+            world.ScreenWidth = width;
+            world.ScreenHeight = height;
+            _statics.Refresh(world);
+            var settings = RenderSettings.For(host.Scenes.Active);
+            var sun = world.Sun;
+            foreach (var camera in world.CamerasInDrawOrder()) DrawCamera(camera, world, settings, sun, width, height);
+            if (FramesDrawn % MeshSweepFrames == MeshSweepFrames - 1) SweepMeshes(world);
+        }
+        foreach (var overlay in _overlays) overlay.Draw(host, width, height);
+        if (_screenshotPath is not null) WriteScreenshot();
+        Raylib.EndDrawing();
+        FramesDrawn++;
+    }
+
+    private void DrawCamera(Camera camera, RenderWorld world, RenderSettings settings, Light? sun, int width, int height)
+    {
+        var rect = camera.Rect;
+        int px = (int)MathF.Round(rect.X * width), py = (int)MathF.Round(rect.Y * height);
+        int pw = Math.Max(1, (int)MathF.Round(rect.Width * width)), ph = Math.Max(1, (int)MathF.Round(rect.Height * height));
+        bool partial = px != 0 || py != 0 || pw != width || ph != height;
+        var screenTop = new Rectangle(px, height - py - ph, pw, ph);
+
+        Rlgl.DrawRenderBatchActive();
+        if (partial) Raylib.BeginScissorMode((int)screenTop.X, (int)screenTop.Y, pw, ph);
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Sky:
+                // The sky itself is drawn after the surfaces; the clear colour shows only for a frame's missing pixels.
+                var horizon = ColorConvert.ToRaylib(settings.Sky.Horizon);
+                Rlgl.ClearColor(horizon.R, horizon.G, horizon.B, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.SolidColor:
+                var bg = ColorConvert.ToRaylib(camera.BackgroundColor);
+                Rlgl.ClearColor(bg.R, bg.G, bg.B, bg.A);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.DepthOnly:
+                ClearDepth();
+                break;
+        }
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(px, py, pw, ph);
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(GlMatrices.GlProjection(camera)));
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // Our fronts wind clockwise as seen; OpenGL calls that the back, so cull what it calls the front.
+        Rlgl.SetCullFace(0);
+
+        var frustum = camera.Frustum;
+        _lit.BeginCamera(camera.Transform.Position, sun, settings);
+        DrawStatics(camera, frustum);
+        DrawMovingMeshes(camera, world, frustum);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        if (camera.ClearFlags == CameraClearFlags.Sky)
+        {
+            Rlgl.DisableDepthMask();
+            _sky.Draw(camera, settings.Sky, sun, new Vector4(px, py, pw, ph));
+            Rlgl.EnableDepthMask();
+        }
+        DrawSeeThrough();
+        var lightTint = LightTint(settings, sun);
+        _effects.DrawLines(camera, world.LineRenderers, ph, lightTint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _effects.DrawParticles(camera, world.ParticleEmitters, lightTint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.Viewport(0, 0, width, height);
+        if (partial) Raylib.EndScissorMode();
+    }
+
+    /// <summary>The light a camera-facing, unshaded billboard gets: the ambient plus half the sun, as from the side.</summary>
+    private static Core.Color LightTint(RenderSettings settings, Light? sun)
+    {
+        var a = settings.AmbientColor;
+        var s = sun is null ? Core.Color.Black : sun.Color * (0.5f * sun.Intensity);
+        return new Core.Color(MathF.Min(1f, a.R + s.R), MathF.Min(1f, a.G + s.G), MathF.Min(1f, a.B + s.B));
+    }
+
+    /// <summary>Clears only depth: colour writes are masked, so glClear leaves the earlier cameras' picture.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void DrawStatics(Camera camera, in Frustum frustum)
+    {
+        var identity = Matrix4x4.Identity;
+        var eye = camera.Transform.Position;
+        _visibleBatches.Clear();
+        foreach (var batch in _statics.Batches)
+        {
+            if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
+            _visibleBatches.Add((Vector3.Distance(eye, batch.Bounds.Center) + batch.Bounds.Extents.Length(), batch));
+        }
+        // Nearest far edge first: the depth test then throws away what is behind before it is shaded,
+        // and the ground, which reaches the horizon, comes last and is shaded only where it shows.
+        _visibleBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, batch) in _visibleBatches)
+        {
+            _lit.Draw(_meshes.Get(batch.Mesh), Core.Color.White, batch.Look, identity);
+            LastDrawCalls++;
+        }
+    }
+
+    private void DrawMovingMeshes(Camera camera, RenderWorld world, in Frustum frustum)
+    {
+        var all = world.MeshRenderers;
+        bool instancing = UseInstancing;
+        _groups.Clear();
+        _seeThrough.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (!r.IsDrawn || _statics.Covers(r) || !camera.SeesLayer(r.GameObject.Layer)) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            var mesh = PrimitiveMeshes.For(r);
+            if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
+            if (r.Material.Color.A < 1f)
+            {
+                _seeThrough.Add((Vector3.DistanceSquared(camera.Transform.Position, model.Translation), r));
+                continue;
+            }
+            if (instancing) _groups.Add(mesh, r.Material.Color, SurfaceLook.Of(r.Material), model);
+            else
+            {
+                _lit.Draw(_meshes.Get(mesh), r.Material.Color, SurfaceLook.Of(r.Material), model);
+                LastDrawCalls++;
+            }
+        }
+        if (!instancing) return;
+        foreach (var g in _groups.Groups)
+        {
+            var gpu = _meshes.Get(g.Mesh);
+            if (g.Count >= InstancingThreshold)
+            {
+                _lit.DrawInstanced(gpu, g.Color, g.Look, g.RaylibTransforms, g.Count);
+                LastDrawCalls++;
+                continue;
+            }
+            for (int k = 0; k < g.Count; k++)
+            {
+                _lit.Draw(gpu, g.Color, g.Look, g.Transforms[k]);
+                LastDrawCalls++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Surfaces with some transparency, after everything solid and the sky: farthest first, without writing
+    /// depth, so that what lies behind them shows through and they do not hide each other.
+    /// </summary>
+    private void DrawSeeThrough()
+    {
+        if (_seeThrough.Count == 0) return;
+        _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in _seeThrough)
+        {
+            _lit.Draw(_meshes.Get(PrimitiveMeshes.For(r)), r.Material.Color, SurfaceLook.Of(r.Material), r.Transform.LocalToWorldMatrix);
+            LastDrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Every few seconds, frees the GPU copies of meshes nothing draws any more (a scene was left).</summary>
+    private void SweepMeshes(RenderWorld world)
+    {
+        _inUse.Clear();
+        foreach (var r in world.MeshRenderers) _inUse.Add(PrimitiveMeshes.For(r));
+        foreach (var b in _statics.Batches) _inUse.Add(b.Mesh);
+        _meshes.KeepOnly(_inUse);
+    }
+
+    private void WriteScreenshot()
+    {
+        var path = _screenshotPath!;
+        _screenshotPath = null;
+        try
+        {
+            // What is still in raylib's batch (the UI) must reach the framebuffer before it is read.
+            Rlgl.DrawRenderBatchActive();
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot written to {path}.");
+            else Log.Error($"The screenshot could not be written to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var overlay in _overlays) (overlay as IDisposable)?.Dispose();
+        _statics.Dispose();
+        _meshes.Dispose();
+        _lit.Dispose();
+        _sky.Dispose();
+    }
+}

@@ -1,0 +1,67 @@
+using Raylib_cs;
+using Vantage.Engine.Diagnostics;
+
+namespace Vantage.Engine.RaylibBackend;
+
+/// <summary>
+/// The one desktop window: resizable, vsync at the display's rate, F11 for full screen. It must be made,
+/// used and closed on one thread, since every GL call belongs to the thread that opened it.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private bool _closed;
+
+    private RaylibWindow() { }
+
+    /// <summary>False when there is plainly no screen to open a window on (no X11 or Wayland display on Linux).</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when it cannot be opened.</summary>
+    public static RaylibWindow Open(WindowSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        // Without a display the windowing library fails half-way and raylib carries on into a crash.
+        if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open a window on (DISPLAY is not set).");
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        // Esc belongs to the game (it pauses); closing is the window's close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        var window = new RaylibWindow();
+        if (settings.Fullscreen) window.ToggleFullscreen();
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (settings.CapToRefreshRate) Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, display at {refresh} Hz, {Rlgl.GetVersion()}.");
+        return window;
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool IsFocused => Raylib.IsWindowFocused();
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Window keys that are not the game's: F11 switches full screen.</summary>
+    public void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+    }
+
+    /// <summary>
+    /// Borderless full screen at the desktop's resolution: no video mode switch, so leaving it is instant
+    /// and the window comes back at its old size.
+    /// </summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        Raylib.CloseWindow();
+    }
+}

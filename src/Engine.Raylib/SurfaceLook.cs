@@ -1,0 +1,9 @@
+using Vantage.Engine.Rendering;
+
+namespace Vantage.Engine.RaylibBackend;
+
+/// <summary>The switches of a material beyond its colour, which decide which draws can share a batch.</summary>
+internal readonly record struct SurfaceLook(bool Emissive, bool FacadeWindows)
+{
+    public static SurfaceLook Of(Material m) => new(m.Emissive, m.FacadeWindows);
+}

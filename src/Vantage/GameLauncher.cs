@@ -1,0 +1,224 @@
+using System.Diagnostics;
+using Vantage.Engine.Audio;
+using Vantage.Engine.Core;
+using Vantage.Engine.Diagnostics;
+using Vantage.Engine.Input;
+using Vantage.Engine.Persistence;
+using Vantage.Engine.RaylibBackend;
+using Vantage.Game.Content;
+
+namespace Vantage;
+
+/// <summary>
+/// Wires one run of the game: log sinks, the durable store, the host with every scene registered, and
+/// then either the window (real clock, vsync) or the headless loop (virtual clock, as fast as it goes).
+/// </summary>
+public static class GameLauncher
+{
+    /// <summary>Real seconds left out of a benchmark at its start, while shaders compile and code warms up.</summary>
+    public const double BenchWarmUpSeconds = 1.0;
+    private const float HeadlessFrameSeconds = 1f / 60f;
+
+    public static int Run(LaunchOptions options, IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir ?? DataFolder.FindOverride(args));
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        FileLogSink? file = null;
+        try
+        {
+            file = new FileLogSink(dataDir);
+            Log.AddSink(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file in {dataDir}: {e.Message}");
+        }
+
+        var store = OpenStore(dataDir);
+        PlayerPrefs.Store = store;
+        try
+        {
+            var host = new GameHost();
+            SceneCatalog.RegisterAll(host.Scenes);
+            var scene = options.Scene ?? SceneCatalog.FirstScene;
+            if (!host.Scenes.IsRegistered(scene))
+            {
+                Console.Error.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames.Order())}.");
+                return 2;
+            }
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                host.RequestQuit();
+            };
+            return options.Headless ? RunHeadless(host, scene, options) : RunWindowed(host, scene, options);
+        }
+        finally
+        {
+            try
+            {
+                store.Flush();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Saving progress at exit failed: {e.Message}");
+            }
+            (store as IDisposable)?.Dispose();
+            Log.Info("Vantage closed.");
+            Log.RemoveSink(console);
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
+        }
+    }
+
+    private static IKeyValueStore OpenStore(string dataDir)
+    {
+        try
+        {
+            return SqliteKeyValueStore.Open(dataDir);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The store in {dataDir} could not be opened ({e.Message}); progress of this run is kept in memory only.");
+            return new MemoryKeyValueStore();
+        }
+    }
+
+    private static int RunHeadless(GameHost host, string scene, LaunchOptions options)
+    {
+        Log.Info($"Running headless: scene {scene}.");
+        host.LoadScene(scene);
+        var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
+        long last = Stopwatch.GetTimestamp();
+        while (!host.QuitRequested)
+        {
+            host.Step(HeadlessFrameSeconds);
+            long now = Stopwatch.GetTimestamp();
+            double frame = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            if (bench is not null && bench.Add(frame, host.LastSimulationSeconds)) break;
+            if (options.QuitAfterSeconds is { } quit && host.Time.Time >= quit) break;
+        }
+        bench?.Print();
+        return 0;
+    }
+
+    private static int RunWindowed(GameHost host, string scene, LaunchOptions options)
+    {
+        RaylibWindow window;
+        try
+        {
+            window = RaylibWindow.Open(new WindowSettings
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                CapToRefreshRate = options.BenchSeconds is null,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"{e.Message} Run with --headless to play without a window.");
+            return 1;
+        }
+        using var _ = window;
+        using var renderer = new RaylibFrameRenderer();
+        using var fonts = new FontCache();
+        using var sprites = new SpriteCache();
+        renderer.AddOverlay(new UiOverlayDrawer(fonts, sprites));
+        host.Renderer = renderer;
+        InputSystem.Of(host).Backend = new RaylibInputBackend();
+        // Sound goes in before the first scene, which may start playing as it loads.
+        using var audio = RaylibAudioBackend.TryOpen();
+        if (audio is not null) AudioSystem.Install(host, audio);
+        host.LoadScene(scene);
+
+        var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
+        bool screenshotTaken = options.ScreenshotPath is null;
+        bool quitting = false;
+        float dt = HeadlessFrameSeconds;
+        long last = Stopwatch.GetTimestamp();
+        while (!window.CloseRequested && !host.QuitRequested)
+        {
+            window.HandleWindowKeys();
+            host.SetFocus(window.IsFocused);
+            host.Step(dt);
+            if (renderer.FramesDrawn == 1) LogStartUp();
+
+            long now = Stopwatch.GetTimestamp();
+            double frame = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            dt = (float)frame;
+            if (bench is not null && bench.Add(frame, host.LastSimulationSeconds)) break;
+
+            if (quitting) break;
+            if (options.QuitAfterSeconds is { } quit && host.Time.Time >= quit)
+            {
+                // One more frame, captured before it is shown, so the picture is of the moment of quitting.
+                if (!screenshotTaken)
+                {
+                    renderer.CaptureNextFrame(options.ScreenshotPath!);
+                    screenshotTaken = true;
+                    quitting = true;
+                    continue;
+                }
+                break;
+            }
+        }
+        if (!screenshotTaken)
+        {
+            renderer.CaptureNextFrame(options.ScreenshotPath!);
+            host.Step(dt);
+        }
+        bench?.Print(renderer);
+        host.Renderer = null;
+        return 0;
+    }
+
+    private static void LogStartUp()
+    {
+        var process = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        Log.Info($"First frame drawn {ms:0} ms after the process started.");
+    }
+
+    /// <summary>Keeps frame times once the warm-up has passed, until the benchmark's seconds are up.</summary>
+    private sealed class BenchRecorder(double seconds)
+    {
+        private readonly FrameTimeStats _stats = new();
+        private double _elapsed;
+
+        /// <summary>True when the benchmark has seen enough.</summary>
+        public bool Add(double frameSeconds, double simulationSeconds)
+        {
+            _elapsed += frameSeconds;
+            if (_elapsed <= BenchWarmUpSeconds) return false;
+            _stats.Add(frameSeconds, simulationSeconds);
+            return _stats.TotalSeconds >= seconds;
+        }
+
+        public void Print(RaylibFrameRenderer? renderer = null)
+        {
+            Console.WriteLine(_stats.FrameLine());
+            Console.WriteLine(_stats.SimulationLine());
+            var memory = ResidentMemory.Read();
+            Log.Info($"Benchmark: {_stats.Count} frames; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB)"
+                + (renderer is null ? "." : $"; {renderer.LastDrawCalls} draw calls in the last frame, {renderer.StaticBatchCount} merged scenery meshes."));
+        }
+    }
+}

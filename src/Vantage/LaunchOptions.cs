@@ -1,0 +1,142 @@
+using System.Globalization;
+
+namespace Vantage;
+
+/// <summary>
+/// What the command line asked for. <see cref="Parse"/> never throws: a bad command line comes back
+/// with <see cref="Error"/> set, and the executable prints the usage and exits with code 2.
+/// </summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public const string Usage =
+        """
+        usage: Vantage [options]
+          --data-dir DIR        keep progress and the log in DIR
+          --size WxH            window size in pixels (default 1280x720)
+          --fullscreen          start in full screen (F11 toggles)
+          --headless            no window and no sound; the game runs on a virtual clock as fast as it goes
+          --scene NAME          start in this scene instead of the first one
+          --quit-after SECONDS  quit after this much game time
+          --screenshot PATH     write a PNG of the last frame when quitting
+          --bench SECONDS       measure frame times for this many seconds, print them, quit
+        """;
+
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool Headless { get; init; }
+    public string? Scene { get; init; }
+    public double? QuitAfterSeconds { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double? BenchSeconds { get; init; }
+    /// <summary>Why the command line was refused, or null when it was fine.</summary>
+    public string? Error { get; init; }
+
+    public bool IsValid => Error is null;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? inlineValue = null;
+            int eq = flag.IndexOf('=');
+            if (flag.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = flag[(eq + 1)..];
+                flag = flag[..eq];
+            }
+
+            string? Value()
+            {
+                if (inlineValue is not null) return inlineValue;
+                if (i + 1 >= args.Count) return null;
+                return args[++i];
+            }
+
+            switch (flag)
+            {
+                case "--fullscreen" when inlineValue is null:
+                    o = o with { Fullscreen = true };
+                    break;
+                case "--headless" when inlineValue is null:
+                    o = o with { Headless = true };
+                    break;
+                case "--data-dir":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--data-dir needs a folder.");
+                    o = o with { DataDir = v };
+                    break;
+                }
+                case "--size":
+                {
+                    var v = Value();
+                    if (!TryParseSize(v, out int w, out int h)) return Fail($"--size wants WIDTHxHEIGHT such as 1280x720, not '{v}'.");
+                    o = o with { Width = w, Height = h };
+                    break;
+                }
+                case "--scene":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--scene needs a scene name.");
+                    o = o with { Scene = v };
+                    break;
+                }
+                case "--quit-after":
+                {
+                    var v = Value();
+                    if (!TryParseSeconds(v, allowZero: true, out double s)) return Fail($"--quit-after wants seconds of game time, not '{v}'.");
+                    o = o with { QuitAfterSeconds = s };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--screenshot needs a file path.");
+                    if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot writes PNG files; '{v}' does not end in .png.");
+                    o = o with { ScreenshotPath = v };
+                    break;
+                }
+                case "--bench":
+                {
+                    var v = Value();
+                    if (!TryParseSeconds(v, allowZero: false, out double s)) return Fail($"--bench wants a number of seconds, not '{v}'.");
+                    o = o with { BenchSeconds = s };
+                    break;
+                }
+                default:
+                    return Fail($"Unknown option '{args[i]}'.");
+            }
+        }
+        if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless.");
+        return o;
+
+        LaunchOptions Fail(string message) => o with { Error = message };
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text is null) return false;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 160 and <= 16384 && height is >= 120 and <= 16384;
+    }
+
+    private static bool TryParseSeconds(string? text, bool allowZero, out double seconds)
+    {
+        seconds = 0;
+        if (text is null || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds)) return false;
+        if (!double.IsFinite(seconds) || seconds < 0) return false;
+        return allowZero || seconds > 0;
+    }
+}
