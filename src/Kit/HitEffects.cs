@@ -30,10 +30,12 @@ public sealed class HitEffects : Behaviour
     public Color tracerColor = new(1f, 0.86f, 0.5f, 0.85f);
     /// <summary>Enemy tracers are redder and wider, so the player sees where fire comes from.</summary>
     public Color npcTracerColor = new(1f, 0.4f, 0.15f, 1f);
-    public float tracerWidth = 0.012f;
-    public float tracerSpeed = 400f;
+    public float tracerWidth = 0.03f;
+    public float tracerSpeed = 250f;
     public float tracerLength = 5f;
+    /// <summary>Farthest a tracer flies; it stops sooner at the first solid thing on <see cref="tracerMask"/> in its path.</summary>
     public float tracerRange = 300f;
+    public int tracerMask = LayerMask.DefaultRaycastLayers;
     /// <summary>Heard where a shot strikes scenery and water; read when the effects are first needed.</summary>
     public AudioClip? impactSound, splashSound;
     /// <summary>Heard with a blast when its caller asks (explosives that play their own sound do not).</summary>
@@ -109,7 +111,8 @@ public sealed class HitEffects : Behaviour
 
     /// <summary>
     /// Sends a tracer streak along <paramref name="direction"/>, starting <paramref name="tracerDist"/>
-    /// ahead of <paramref name="position"/> so that it does not flash across the shooter's own view.
+    /// ahead of <paramref name="position"/> so that it does not flash across the shooter's own view, and
+    /// ending where the path first meets something solid.
     /// <paramref name="tracerDistSwim"/>, the start distance for a shooter under water, is accepted for
     /// weapons that carry it; nobody here shoots from under water, so the dry distance is used. Enemy
     /// tracers (<paramref name="isPlayer"/> false) are drawn redder and wider.
@@ -126,7 +129,7 @@ public sealed class HitEffects : Behaviour
         var tracer = obj.GetComponent<TracerLine>()!;
         tracer.speed = tracerSpeed;
         tracer.length = tracerLength;
-        tracer.range = tracerRange;
+        tracer.range = Physics.Raycast(start, dir, out var hit, tracerRange, tracerMask, QueryTriggers.Ignore) ? hit.Distance : tracerRange;
         tracer.Launch(start, dir);
         return obj;
     }

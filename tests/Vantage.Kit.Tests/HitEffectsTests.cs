@@ -147,6 +147,25 @@ public sealed class HitEffectsTests
     }
 
     [Fact]
+    public void A_tracer_ends_where_its_path_meets_a_wall()
+    {
+        var f = new Fixture();
+        f.Scene.Box("Wall", new Vector3(0f, 0f, 20f), new Vector3(10f, 10f, 1f));
+        f.Scene.Frame();
+
+        var tracer = f.Effects.BulletTracers(Vector3.UnitZ, Vector3.Zero, tracerDist: 1f, tracerDistSwim: 0f, isPlayer: true);
+        var line = tracer.GetComponent<LineRenderer>()!;
+        float farthest = 0f;
+        while (tracer.ActiveInHierarchy)
+        {
+            farthest = MathF.Max(farthest, line.GetWorldPosition(1).Z);
+            f.Scene.Frame();
+        }
+
+        Assert.Equal(19.5f, farthest, 3);
+    }
+
+    [Fact]
     public void Enemy_tracers_are_drawn_in_their_own_colour()
     {
         var f = new Fixture();
