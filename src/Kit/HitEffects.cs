@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 
 namespace Vantage.Kit;
@@ -29,12 +30,16 @@ public sealed class HitEffects : Behaviour
     public Color tracerColor = new(1f, 0.86f, 0.5f, 0.85f);
     /// <summary>Enemy tracers are redder and wider, so the player sees where fire comes from.</summary>
     public Color npcTracerColor = new(1f, 0.4f, 0.15f, 1f);
-    public float tracerWidth = 0.012f;
-    public float tracerSpeed = 400f;
+    public float tracerWidth = 0.03f;
+    public float tracerSpeed = 250f;
     public float tracerLength = 5f;
+    /// <summary>Farthest a tracer flies; it stops sooner at the first solid thing on <see cref="tracerMask"/> in its path.</summary>
     public float tracerRange = 300f;
+    public int tracerMask = LayerMask.DefaultRaycastLayers;
     /// <summary>Heard where a shot strikes scenery and water; read when the effects are first needed.</summary>
     public AudioClip? impactSound, splashSound;
+    /// <summary>Heard with a blast when its caller asks (explosives that play their own sound do not).</summary>
+    public AudioClip? explosionSound;
     public float impactVolume = 0.6f;
     /// <summary>Puffs made up front for each kind of surface, so the first shots make no objects.</summary>
     public int prewarmImpacts = 6;
@@ -66,6 +71,17 @@ public sealed class HitEffects : Behaviour
         return objectPool!.SpawnPooledObj(kind, hitPoint, Transform.LookRotation(normal, Vector3.UnitY));
     }
 
+    /// <summary>The puff of a strike on <paramref name="hitCollider"/>'s object.</summary>
+    public GameObject ImpactEffects(Collider hitCollider, Vector3 hitPoint, bool npcAttack, bool meleeAttack, Vector3 hitNormal)
+    {
+        ArgumentNullException.ThrowIfNull(hitCollider);
+        return ImpactEffects(hitCollider.GameObject, hitPoint, npcAttack, meleeAttack, hitNormal);
+    }
+
+    /// <summary>The bullet hole a cast's hit leaves; none when the hit has no collider.</summary>
+    public GameObject? BulletMarks(RaycastHit hit, bool meleeAttack) =>
+        hit.Collider is { } collider ? BulletMarks(collider.GameObject, hit.Point, hit.Normal, meleeAttack) : null;
+
     /// <summary>
     /// Leaves a bullet hole on the struck surface, stuck to <paramref name="hitObject"/> so that it moves
     /// with it. Melee strikes and water leave none. The oldest hole is reused once there are
@@ -95,7 +111,8 @@ public sealed class HitEffects : Behaviour
 
     /// <summary>
     /// Sends a tracer streak along <paramref name="direction"/>, starting <paramref name="tracerDist"/>
-    /// ahead of <paramref name="position"/> so that it does not flash across the shooter's own view.
+    /// ahead of <paramref name="position"/> so that it does not flash across the shooter's own view, and
+    /// ending where the path first meets something solid.
     /// <paramref name="tracerDistSwim"/>, the start distance for a shooter under water, is accepted for
     /// weapons that carry it; nobody here shoots from under water, so the dry distance is used. Enemy
     /// tracers (<paramref name="isPlayer"/> false) are drawn redder and wider.
@@ -112,16 +129,21 @@ public sealed class HitEffects : Behaviour
         var tracer = obj.GetComponent<TracerLine>()!;
         tracer.speed = tracerSpeed;
         tracer.length = tracerLength;
-        tracer.range = tracerRange;
+        tracer.range = Physics.Raycast(start, dir, out var hit, tracerRange, tracerMask, QueryTriggers.Ignore) ? hit.Distance : tracerRange;
         tracer.Launch(start, dir);
         return obj;
     }
 
-    /// <summary>Draws the fire and smoke of a blast at <paramref name="position"/>. Returns the effect's object.</summary>
-    public GameObject ExplosionEffect(Vector3 position)
+    /// <summary>
+    /// Draws the fire and smoke of a blast at <paramref name="position"/>, with its bang when
+    /// <paramref name="heard"/>. Returns the effect's object.
+    /// </summary>
+    public GameObject ExplosionEffect(Vector3 position, bool heard = false)
     {
         EnsureEffects();
-        return objectPool!.SpawnPooledObj(explosionPoolIndex, position, Quaternion.Identity);
+        var blast = objectPool!.SpawnPooledObj(explosionPoolIndex, position, Quaternion.Identity);
+        if (heard) blast.GetComponent<AudioSource>()!.Play();
+        return blast;
     }
 
     private void EnsureEffects()
@@ -132,6 +154,7 @@ public sealed class HitEffects : Behaviour
 
         impactSound ??= KitSounds.Impact;
         splashSound ??= KitSounds.Splash;
+        explosionSound ??= KitSounds.Explosion;
         dustPoolIndex = objectPool.Register("Impact Dust", parent => BuildPuff(parent, "Impact Dust",
             count: 14, speed: 2.2f, lifetime: 0.7f, size: 0.09f, dustColor, cone: 40f, gravity: 0.4f, endSize: 3f, impactSound), prewarmImpacts);
         bloodPoolIndex = objectPool.Register("Impact Blood", parent => BuildPuff(parent, "Impact Blood",
@@ -176,7 +199,8 @@ public sealed class HitEffects : Behaviour
         AddBurst(smoke, 40, 2.5f, 2.5f, 0.8f, new Color(0.25f, 0.24f, 0.23f, 0.85f), new Color(0.4f, 0.4f, 0.4f, 0f),
             cone: 180f, gravity: -0.08f, endSize: 4f, emissive: false);
         smoke.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(-90f, 0f, 0f));
-        go.AddComponent(new EffectLifetime { lifetime = 2.6f });
+        go.AddComponent(new AudioSource { Clip = explosionSound, PlayOnAwake = false, SpatialBlend = 1f, MaxDistance = 400f, RolloffMode = AudioRolloffMode.Linear });
+        go.AddComponent(new EffectLifetime { lifetime = MathF.Max(2.6f, (explosionSound?.Length ?? 0f) + 0.05f) });
         return go;
     }
 
@@ -209,6 +233,7 @@ public sealed class HitEffects : Behaviour
     {
         var go = _markHolder!.CreateChild("Bullet Mark");
         go.AddComponent<MeshRenderer>().Set(MeshKind.Box, bulletMarkColor);
+        go.AddComponent<BulletMark>();
         return go;
     }
 }

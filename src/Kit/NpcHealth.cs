@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Navigation;
+using Vantage.Engine.Physics;
 
 namespace Vantage.Kit;
 
@@ -49,16 +50,23 @@ public sealed class NpcHealth : Behaviour
 
     /// <summary>
     /// Hurts the soldier by <paramref name="damage"/>. Ignored when dead, invulnerable, or for damage of 0
-    /// or less. The brain hears who did it; the hit that leaves no health kills. The push arguments are
-    /// for bodies that fly from the hit; a toppling body ignores them.
+    /// or less. The brain hears who did it; the hit that leaves no health kills, and then throws
+    /// <paramref name="hitBody"/> (a limb's rigid body, when given) along the attack with an impulse of
+    /// <paramref name="bodyForce"/>.
     /// </summary>
-    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion)
+    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion,
+        Rigidbody? hitBody = null, float bodyForce = 0f)
     {
         if (dead || invulnerable || !(damage > 0f) || IsDestroyed) return;
         hitPoints = MathF.Max(0f, hitPoints - damage);
         lastDamageTime = (float)Time.Time;
         Brain?.OnDamaged(attacker, isPlayer, lastDamageTime);
-        if (hitPoints <= 0f) Die(attackDir);
+        if (hitPoints <= 0f)
+        {
+            Die(attackDir);
+            if (hitBody is { IsKinematic: false } && bodyForce != 0f && attackDir.LengthSquared() > 1e-12f)
+                hitBody.AddForce(Vector3.Normalize(attackDir) * bodyForce, ForceMode.Impulse);
+        }
     }
 
     private void Die(Vector3 attackDir)

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 
 namespace Vantage.Kit;
 
 /// <summary>
 /// A soldier's gun. <see cref="Fire"/> shoots once at what the soldier's brain is attacking: the shot
 /// strikes with chance <see cref="accuracy"/> and hurts a player character or another soldier there,
-/// and is heard and draws a tracer either way, so the player knows where the fire comes from.
+/// unless cover on <see cref="bulletMask"/> stands in the way and takes the bullet instead. It is heard
+/// and draws a tracer either way, so the player knows where the fire comes from.
 /// </summary>
 public sealed class NpcWeapon : Behaviour
 {
@@ -21,6 +23,9 @@ public sealed class NpcWeapon : Behaviour
     public float targetAimHeight = 1.2f;
     /// <summary>How far a missing shot passes from the target, in metres at the target.</summary>
     public float missSpread = 1.2f;
+    /// <summary>Layers that stop the soldier's bullets.</summary>
+    public int bulletMask = LayerMask.DefaultRaycastLayers;
+    public float range = 300f;
     /// <summary>Draws the tracers; found in the scene when unset.</summary>
     public HitEffects? hitEffects;
     public AudioClip? fireSound, reloadSound;
@@ -29,6 +34,8 @@ public sealed class NpcWeapon : Behaviour
     public AudioSource? audioSource;
     /// <summary>Shots fired so far.</summary>
     public int shotsFired;
+
+    private readonly List<RaycastHit> _hits = [];
 
     /// <summary>Fires one shot; false when there is nothing to shoot at or the weapon is switched off.</summary>
     public bool Fire()
@@ -53,9 +60,32 @@ public sealed class NpcWeapon : Behaviour
 
         Source.PlayOneShot(fireSound ??= KitSounds.EnemyShot, fireVolume);
         hitEffects ??= Scene.FindObjectOfType<HitEffects>();
-        hitEffects?.BulletTracers(aim - origin, origin, 0.5f, 0f, isPlayer: false);
-        if (strikes) Strike(target, aim - origin, origin);
+        var direction = aim - origin;
+        hitEffects?.BulletTracers(direction, origin, 0.5f, 0f, isPlayer: false);
+        var struck = FirstHitBeyondSelf(origin, direction);
+        if (struck is { Collider: { } collider } hit && !collider.Transform.IsChildOf(target))
+        {
+            // Cover, or the ground behind a miss, takes the bullet.
+            hitEffects?.ImpactEffects(collider, hit.Point, npcAttack: true, meleeAttack: false, hit.Normal);
+            hitEffects?.BulletMarks(hit, meleeAttack: false);
+            return true;
+        }
+        // A target without colliders is struck on the soldier's word that it sees it.
+        if (strikes) Strike(target, direction, origin);
         return true;
+    }
+
+    private RaycastHit? FirstHitBeyondSelf(Vector3 origin, Vector3 direction)
+    {
+        if (direction.LengthSquared() < 1e-12f) return null;
+        Physics.RaycastAll(origin, Vector3.Normalize(direction), _hits, range, bulletMask, QueryTriggers.Ignore);
+        RaycastHit? nearest = null;
+        foreach (var h in _hits)
+        {
+            if (h.Collider is null || h.Collider.Transform.IsChildOf(Transform)) continue;
+            if (nearest is null || h.Distance < nearest.Value.Distance) nearest = h;
+        }
+        return nearest;
     }
 
     /// <summary>The reload sound of the soldier's gun.</summary>

@@ -18,7 +18,7 @@ public sealed class PlayerRig
     public const string PlayerTag = "Player";
     public const int PlayerLayer = 11;
     /// <summary>The layer the first-person weapon models are drawn on; the world camera leaves it out.</summary>
-    public const int DefaultWeaponLayer = 31;
+    public const int DefaultWeaponLayer = 8;
 
     private PlayerRig(GameObject root, Camera mainCamera, Camera weaponCamera, GameObject weaponHolder)
     {

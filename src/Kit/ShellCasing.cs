@@ -1,4 +1,5 @@
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 
 namespace Vantage.Kit;
 
@@ -12,7 +13,10 @@ public sealed class ShellCasing : Behaviour
     public GameObject? playerObj;
     /// <summary>The look was in dead-zone aiming when the case was thrown.</summary>
     public bool dzAiming;
+    public Rigidbody? playerRigidbody;
     public IInventoryWeapon? weapon;
+    /// <summary>The case's own body, pushed out by the weapon; stopped when the case is put away.</summary>
+    public Rigidbody? shellRigidbody;
     public PlayerCharacter? playerCharacter;
     /// <summary>The weapon object that threw it.</summary>
     public GameObject? gunObj;
@@ -46,8 +50,12 @@ public sealed class ShellCasing : Behaviour
         _age += Time.DeltaTime;
         if (_age < lifetime) return;
         _expired = true;
-        var member = GetComponent<PooledObject>();
-        if (poolIndex > 0 && member?.Pool is { IsDestroyed: false } pool) pool.RecyclePooledObj(poolIndex, GameObject);
-        else PooledObject.PutAway(GameObject);
+        // A case spawned again must not fly off with the speed it had when it was put away.
+        if ((shellRigidbody ?? GetComponent<Rigidbody>()) is { } body)
+        {
+            body.Velocity = System.Numerics.Vector3.Zero;
+            body.AngularVelocity = System.Numerics.Vector3.Zero;
+        }
+        PooledObject.PutAway(GameObject, poolIndex);
     }
 }

@@ -91,6 +91,29 @@ public sealed class HitEffectsTests
         Assert.Equal(new Vector3(2f, 1f, 10f - 0.003f), marks[1].Transform.Position);
     }
 
+    [Fact]
+    public void A_mark_handed_back_inactive_before_its_surface_is_destroyed_is_reused()
+    {
+        var f = new Fixture();
+        f.Effects.maxBulletMarks = 1;
+        var crate = f.Surface("Untagged");
+        var mark = f.Effects.BulletMarks(crate, Vector3.Zero, Vector3.UnitY, false)!;
+
+        // What a destroyed explosive does with the holes in it.
+        foreach (var hole in crate.GetComponentsInChildren<BulletMark>(includeInactive: true))
+        {
+            hole.Transform.SetParent(f.Pool.Transform);
+            hole.GameObject.SetActive(false);
+        }
+        GameObject.Destroy(crate);
+        f.Scene.Frame();
+
+        var wall = f.Surface("Untagged");
+        Assert.Same(mark, f.Effects.BulletMarks(wall, Vector3.One, Vector3.UnitY, false));
+        Assert.True(mark.ActiveInHierarchy);
+        Assert.Same(wall.Transform, mark.Transform.Parent);
+    }
+
     [Theory]
     [InlineData(true, "Untagged")]
     [InlineData(false, "Water")]
@@ -121,6 +144,25 @@ public sealed class HitEffectsTests
 
         f.Scene.RunFor(1f);
         Assert.False(tracer.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_tracer_ends_where_its_path_meets_a_wall()
+    {
+        var f = new Fixture();
+        f.Scene.Box("Wall", new Vector3(0f, 0f, 20f), new Vector3(10f, 10f, 1f));
+        f.Scene.Frame();
+
+        var tracer = f.Effects.BulletTracers(Vector3.UnitZ, Vector3.Zero, tracerDist: 1f, tracerDistSwim: 0f, isPlayer: true);
+        var line = tracer.GetComponent<LineRenderer>()!;
+        float farthest = 0f;
+        while (tracer.ActiveInHierarchy)
+        {
+            farthest = MathF.Max(farthest, line.GetWorldPosition(1).Z);
+            f.Scene.Frame();
+        }
+
+        Assert.Equal(19.5f, farthest, 3);
     }
 
     [Fact]

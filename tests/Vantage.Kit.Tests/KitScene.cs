@@ -1,4 +1,6 @@
+using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 using Vantage.Engine.Scenes;
 
 namespace Vantage.Kit.Tests;
@@ -29,6 +31,17 @@ internal sealed class KitScene
     }
 
     public void Frame(float seconds = Frame60) => Host.Step(seconds);
+
+    /// <summary>A solid box collider on a new object.</summary>
+    public BoxCollider Box(string name, Vector3 position, Vector3 size, int layer = 0, Transform? parent = null)
+    {
+        var go = Create(name, parent);
+        go.Layer = layer;
+        go.Transform.Position = position;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
+    }
 
     public void RunFor(float seconds) => Host.RunFor(seconds);
 }

@@ -58,6 +58,33 @@ public sealed class NpcWeaponTests
     }
 
     [Fact]
+    public void Cover_between_the_soldier_and_the_player_takes_the_bullet()
+    {
+        var f = new Fixture(1f);
+        // Player at (0, 10, 0), soldier at (0, 0, 30): a wall across the line halfway.
+        var wall = f.Scene.Box("Wall", new Vector3(0f, 5f, 15f), new Vector3(10f, 10f, 0.5f));
+        f.Scene.Frame();
+
+        Assert.True(f.Weapon.Fire());
+
+        Assert.Equal(100f, f.Player.hitPoints);
+        Assert.Contains(wall.Transform.Children, c => c.Name == "Bullet Mark");
+    }
+
+    [Fact]
+    public void The_soldiers_own_body_and_a_collider_on_the_player_do_not_stop_the_shot()
+    {
+        var f = new Fixture(1f);
+        f.Scene.Box("Soldier Body", f.Weapon.Transform.Position + new Vector3(0f, 1f, 0f), new Vector3(0.6f, 2f, 0.6f), parent: f.Weapon.Transform);
+        f.Scene.Box("Player Body", f.Player.Transform.Position + new Vector3(0f, 1f, 0f), new Vector3(0.6f, 2f, 0.6f), layer: 11, parent: f.Player.Transform);
+        f.Scene.Frame();
+
+        Assert.True(f.Weapon.Fire());
+
+        Assert.Equal(85f, f.Player.hitPoints);
+    }
+
+    [Fact]
     public void The_reload_is_heard()
     {
         var f = new Fixture(1f);
