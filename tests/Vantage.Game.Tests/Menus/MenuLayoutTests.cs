@@ -57,7 +57,7 @@ public sealed class MenuLayoutTests : IDisposable
     {
         StartAt(GameManager.MainMenuScreen, width, height);
         var dialogs = _rig.Object("Dialog Canvas").Transform;
-        var panels = dialogs.Children.Select(c => c.GameObject).SelectMany(d => d.Name == "Daily Bonus" ? [d.Transform.GetChild(0).GameObject] : new[] { d }).ToList();
+        var panels = dialogs.Children.Select(c => c.GameObject).SelectMany(d => d.Name == "Daily Bonus" ? [d.Transform.FindDeep("Daily Bonus Panel")!.GameObject] : new[] { d }).ToList();
         Assert.True(panels.Count >= 9);
 
         foreach (var panel in panels)
