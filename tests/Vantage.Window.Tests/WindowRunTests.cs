@@ -139,6 +139,14 @@ public class WindowRunTests
     }
 
     [Fact]
+    public void WithoutASceneNamedTheGameStartsAtTheSplash()
+    {
+        var run = GameProcess.Run(["--headless", "--data-dir", GameProcess.TempDataDir(), "--quit-after", "0.5"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("scene SplashScene", run.Errors);
+    }
+
+    [Fact]
     public void AnInterruptEndsTheGameCleanly()
     {
         var data = GameProcess.TempDataDir();

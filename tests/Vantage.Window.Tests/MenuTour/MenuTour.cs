@@ -103,7 +103,14 @@ internal sealed class MenuTour : IDisposable
         Click("Buy Button");
         Run(0.3f);
         Shoot("buy-confirmation");
-        Click("Buy No");
+        Click("Buy Yes");
+        Run(0.3f);
+        Shoot("purchased");
+        Click("Purchased Ok");
+        Click("More Coins Button");
+        Run(0.3f);
+        Shoot("more-coins");
+        Click("More Coins Ok");
         Click("Store Back Button");
 
         Click("Mission 1");
