@@ -32,7 +32,7 @@ public static class RifleViewBuilder
         var bottomRight = new Vector2(1f, 0f);
         var slider = BuildSlider(canvas, bottomRight);
         hud._sliderController = slider;
-        hud.zoomFactorText = MenuUi.Label(canvas, "Zoom Factor", "", new Vector2(-120f, 780f), new Vector2(180f, 60f), 40, bold: true, anchor: bottomRight);
+        hud.zoomFactorText = MenuUi.Label(canvas, "Zoom Factor", "", new Vector2(-105f, 790f), new Vector2(180f, 60f), 40, bold: true, anchor: bottomRight);
         return new Parts(scope, slider);
     }
 
@@ -72,7 +72,7 @@ public static class RifleViewBuilder
     /// <summary>A track with its knob, both measured from the bottom so the knob's height is the travel.</summary>
     private static SliderController BuildSlider(GameObject canvas, Vector2 anchor)
     {
-        var track = MenuUi.Image(canvas, "Zoom Slider", new Vector2(-150f, 110f), new Vector2(60f, 420f), MenuUi.PanelColor, anchor: anchor, catchesTouches: true);
+        var track = MenuUi.Image(canvas, "Zoom Slider", new Vector2(-150f, 350f), new Vector2(60f, 380f), MenuUi.PanelColor, anchor: anchor, catchesTouches: true);
         track.RectTransform.Pivot = new Vector2(0.5f, 0f);
         var bottom = new Vector2(0.5f, 0f);
         var knob = MenuUi.Image(track.GameObject, "Knob", Vector2.Zero, new Vector2(90f, 60f), MenuUi.Accent, anchor: bottom, catchesTouches: true);
