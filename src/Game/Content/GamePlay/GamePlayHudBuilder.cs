@@ -16,8 +16,8 @@ public static class GamePlayHudBuilder
 {
     /// <summary>Below every screen: the objective, pause and end screens all cover it.</summary>
     public const int SortOrder = -2;
-    public const string FireButtonTag = "FireButton";
-    public const string ReloadButtonTag = "ReloadButton";
+    public const string FireButtonTag = InputControl.FireButtonTag;
+    public const string ReloadButtonTag = InputControl.ReloadButtonTag;
 
     public sealed record Hud(GamePlayUIManager Manager, GameObject CrossHair, GameObject Scope, Button FireButton, Button ReloadButton, Button PauseButton);
 

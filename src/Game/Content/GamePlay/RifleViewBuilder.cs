@@ -76,7 +76,7 @@ public static class RifleViewBuilder
         track.RectTransform.Pivot = new Vector2(0.5f, 0f);
         var bottom = new Vector2(0.5f, 0f);
         var knob = MenuUi.Image(track.GameObject, "Knob", Vector2.Zero, new Vector2(90f, 60f), MenuUi.Accent, anchor: bottom, catchesTouches: true);
-        MenuUi.Label(track.GameObject, "Plus", "+", new Vector2(0f, 30f), new Vector2(60f, 50f), 40, bold: true, anchor: new Vector2(0.5f, 1f));
+        MenuUi.Label(track.GameObject, "Plus", "+", new Vector2(0f, 55f), new Vector2(60f, 50f), 40, bold: true, anchor: new Vector2(0.5f, 1f));
         track.GameObject.AddComponent<TouchesHandler>();
         var slider = track.GameObject.AddComponent<SliderController>();
         slider.handleLeverRT = track.RectTransform;
