@@ -157,7 +157,7 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
     private TextLayout LayoutOf(Text text, UiRect windowRect, float pixelScale)
     {
         float size = MathF.Max(1f, MathF.Round(text.FontSize * pixelScale));
-        var key = new LayoutKey(text.Value, size, text.Bold, (int)MathF.Round(windowRect.Width), (int)MathF.Round(windowRect.Height),
+        var key = new LayoutKey(text.Value, size, text.Bold, windowRect.Width, windowRect.Height,
             text.HorizontalOverflow, text.BestFit, text.MinFontSize);
         if (_layouts.TryGetValue(key, out var layout)) return layout;
         if (_layouts.Count >= LayoutCacheSize) _layouts.Clear();
@@ -166,7 +166,7 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
         return layout;
     }
 
-    private readonly record struct LayoutKey(string Value, float Size, bool Bold, int Width, int Height, HorizontalWrapMode Wrap, bool BestFit, int MinSize);
+    private readonly record struct LayoutKey(string Value, float Size, bool Bold, float Width, float Height, HorizontalWrapMode Wrap, bool BestFit, int MinSize);
 
     private static void WithScissor(Rectangle r, Action draw)
     {
