@@ -5,7 +5,11 @@ using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Input;
 using Vantage.Engine.Persistence;
 using Vantage.Engine.RaylibBackend;
+using Vantage.Engine.Resources;
 using Vantage.Game.Content;
+using Vantage.Game.Content.GamePlay;
+using SingleSceneTemplate;
+using Vantage.Game.Data;
 
 namespace Vantage;
 
@@ -18,6 +22,8 @@ public static class GameLauncher
     /// <summary>Real seconds left out of a benchmark at its start, while shaders compile and code warms up.</summary>
     public const double BenchWarmUpSeconds = 1.0;
     private const float HeadlessFrameSeconds = 1f / 60f;
+    /// <summary>Exit code of a run stopped by game data that cannot be read or played.</summary>
+    public const int BadGameDataExitCode = 3;
 
     public static int Run(LaunchOptions options, IReadOnlyList<string> args)
     {
@@ -50,6 +56,15 @@ public static class GameLauncher
         PlayerPrefs.Store = store;
         try
         {
+            if (options.DumpStore)
+            {
+                Console.Out.Write(StoreDump.Format(store));
+                return 0;
+            }
+            if (options.ContentDir is not null) TextResources.ContentRoot = options.ContentDir;
+            if (!TryLoadGameData(options)) return BadGameDataExitCode;
+            if (options.Mission is { } mission) GamePlayLaunch.Prepare(mission);
+
             var host = new GameHost();
             SceneCatalog.RegisterAll(host.Scenes);
             var scene = options.Scene ?? SceneCatalog.FirstScene;
@@ -83,6 +98,28 @@ public static class GameLauncher
                 Log.RemoveSink(file);
                 file.Dispose();
             }
+        }
+    }
+
+    /// <summary>
+    /// Every scene reads the game data, so a broken file is caught here, before any scene loads: the
+    /// player gets one message naming the file and the fault (in the window unless headless) instead of
+    /// a crash somewhere in a menu.
+    /// </summary>
+    private static bool TryLoadGameData(LaunchOptions options)
+    {
+        try
+        {
+            EconomyManager.LoadRequired();
+            return true;
+        }
+        catch (GameDataException e)
+        {
+            Log.Error(e.Message);
+            if (!options.Headless && options.BenchSeconds is null && RaylibWindow.DisplayAvailable)
+                MessageScreen.Show(new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen },
+                    "Vantage cannot start", e.Message, options.QuitAfterSeconds, options.ScreenshotPath);
+            return false;
         }
     }
 

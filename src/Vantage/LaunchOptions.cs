@@ -22,7 +22,14 @@ public sealed record LaunchOptions
           --quit-after SECONDS  quit after this much game time
           --screenshot PATH     write a PNG of the last frame when quitting
           --bench SECONDS       measure frame times for this many seconds, print them, quit
+          --mission N           play mission N (0-11) in GamePlayScene, without the menus
+          --dump-store          print every stored key with its kind and value, then quit
+          --content-dir DIR     read the game data and other content from DIR instead of the bundled folder
         """;
+
+    /// <summary>Missions are numbered 0 to 11 on the command line, as everywhere in the game.</summary>
+    public const int MissionCount = 12;
+    public const string GamePlaySceneName = "GamePlayScene";
 
     public string? DataDir { get; init; }
     public int Width { get; init; } = DefaultWidth;
@@ -33,6 +40,9 @@ public sealed record LaunchOptions
     public double? QuitAfterSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public double? BenchSeconds { get; init; }
+    public int? Mission { get; init; }
+    public bool DumpStore { get; init; }
+    public string? ContentDir { get; init; }
     /// <summary>Why the command line was refused, or null when it was fine.</summary>
     public string? Error { get; init; }
 
@@ -68,6 +78,24 @@ public sealed record LaunchOptions
                 case "--headless" when inlineValue is null:
                     o = o with { Headless = true };
                     break;
+                case "--dump-store" when inlineValue is null:
+                    o = o with { DumpStore = true };
+                    break;
+                case "--mission":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int m) || m >= MissionCount)
+                        return Fail($"--mission wants a mission number from 0 to {MissionCount - 1}, not '{v}'.");
+                    o = o with { Mission = m };
+                    break;
+                }
+                case "--content-dir":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--content-dir needs a folder.");
+                    o = o with { ContentDir = v };
+                    break;
+                }
                 case "--data-dir":
                 {
                     var v = Value();
@@ -116,6 +144,13 @@ public sealed record LaunchOptions
             }
         }
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless.");
+        if (o.Mission is not null)
+        {
+            // A mission is only played in the gameplay scene, so --mission alone implies it.
+            if (o.Scene is not null && o.Scene != GamePlaySceneName)
+                return Fail($"--mission plays in {GamePlaySceneName}; it cannot be combined with --scene {o.Scene}.");
+            o = o with { Scene = GamePlaySceneName };
+        }
         return o;
 
         LaunchOptions Fail(string message) => o with { Error = message };

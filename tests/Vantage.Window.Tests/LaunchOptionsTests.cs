@@ -48,6 +48,13 @@ public class LaunchOptionsTests
     [InlineData("--headless=yes")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("ShowcaseScene")]
+    [InlineData("--mission", "12")]
+    [InlineData("--mission", "-1")]
+    [InlineData("--mission", "one")]
+    [InlineData("--mission")]
+    [InlineData("--mission", "3", "--scene", "MenuScene")]
+    [InlineData("--dump-store=yes")]
+    [InlineData("--content-dir")]
     public void BadCommandLinesAreRefusedWithAReason(params string[] args)
     {
         var o = LaunchOptions.Parse(args);
@@ -73,5 +80,16 @@ public class LaunchOptionsTests
         Assert.True(o.IsValid);
         Assert.Equal(0, o.QuitAfterSeconds);
         Assert.True(o.Headless);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--mission", "0" }, 0)]
+    [InlineData(new[] { "--scene", "GamePlayScene", "--mission=11" }, 11)]
+    public void AMissionIsPlayedInTheGameplayScene(string[] args, int mission)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.True(o.IsValid, o.Error);
+        Assert.Equal(mission, o.Mission);
+        Assert.Equal("GamePlayScene", o.Scene);
     }
 }
