@@ -36,6 +36,9 @@ public static class RifleBuilder
         new("Door Gun", new Color(0.28f, 0.3f, 0.22f), 0.55f, 0f, 0f, new Vector3(0.05f, 0.16f, 0.07f), 35, 300, 0.01f),
     ];
 
+    private static readonly Vector3 ShellSize = new(0.012f, 0.025f, 0.012f);
+    /// <summary>Where the smoke starts from the camera: out at the muzzle, right and below the eye.</summary>
+    private static readonly Vector3 SmokeOffset = new(0.2f, -0.17f, 1.0f);
     private const float DoorGunFireRate = 0.12f, DoorGunRange = 250f;
     private const int DoorGunMagazine = 30;
     /// <summary>Shots stop at everything but the player and the first-person weapons.</summary>
@@ -115,6 +118,9 @@ public static class RifleBuilder
         weapon.muzzleLightObj = lightObj;
         weapon.muzzleSmokeParticles = Smoke(model, "Muzzle Smoke", design.BarrelLength, 4f);
         weapon.barrelSmokeParticles = Smoke(model, "Barrel Smoke", design.BarrelLength, 2f);
+        weapon.muzzleSmokeOffset = SmokeOffset;
+        weapon.barrelSmokeOffset = SmokeOffset;
+        weapon.smokeForward = 0f;
         weapon.barrelSmokeShots = doorGun ? 8 : 1;
         weapon.barrelSmokeDuration = doorGun ? 0.35f : 1.2f;
 
@@ -124,6 +130,7 @@ public static class RifleBuilder
         weapon.spawnShell = true;
         weapon.shellRBPoolIndex = shellKind;
         weapon.shellForce = 0.02f;
+        weapon.shellScale = ShellSize;
 
         var bullet = go.CreateChild("Bullet Slow Motion");
         bullet.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f + design.BarrelLength + 0.1f);
@@ -180,9 +187,9 @@ public static class RifleBuilder
             EmissionRate = rate,
             StartLifetime = 0.8f,
             StartSpeed = 0.3f,
-            StartSize = 0.05f,
+            StartSize = 0.025f,
             EndSizeFactor = 3f,
-            StartColor = new Color(0.85f, 0.85f, 0.85f, 0.25f),
+            StartColor = new Color(0.85f, 0.85f, 0.85f, 0.2f),
             EndColor = new Color(0.85f, 0.85f, 0.85f, 0f),
             Emissive = false,
         });
@@ -193,7 +200,7 @@ public static class RifleBuilder
         var go = parent.GameObject.CreateChild("Rifle Shell");
         go.Layer = PlayerRig.DefaultWeaponLayer;
         go.AddComponent<MeshRenderer>().Set(MeshKind.Cylinder, new Color(0.8f, 0.62f, 0.25f));
-        go.Transform.LocalScale = new Vector3(0.012f, 0.025f, 0.012f);
+        go.Transform.LocalScale = ShellSize;
         go.AddComponent<BoxCollider>();
         go.AddComponent<Rigidbody>();
         go.AddComponent<ShellCasing>();
