@@ -18,23 +18,25 @@ public partial class WeaponBehavior
     /// <summary>Lets a shot through when the weapon is ready and its fire rate allows; starts "FireOneShot".</summary>
     public void Fire()
     {
-        if (!IsMelee && ((doReload && bulletsLeft <= 0) || (!doReload && ammo <= 0) || (semiAuto && semiState))) return;
+        // An off-hand swing goes through the gate like a melee weapon's: it needs no rounds.
+        bool melee = IsMelee || meleeActive;
+        if (!melee && ((doReload && bulletsLeft <= 0) || (!doReload && ammo <= 0) || (semiAuto && semiState))) return;
         if (CameraRigComponent is { rotating: true }) return;
-        if (HoldingBreath && !(IsMelee || (fireableUnderwater && PlayerMoverComponent is not { lowerGunForSwim: true })))
+        if (HoldingBreath && !(melee || (fireableUnderwater && PlayerMoverComponent is not { lowerGunForSwim: true })))
         {
             if (cantFireState && noammoSnd is not null) otherfx?.PlayOneShot(noammoSnd, 1f);
             cantFireState = false;
             waterFireState = true;
             return;
         }
-        if (!IsMelee)
+        if (!melee)
         {
             if (!IsPerRound && Reloading) return;
             if (IsPerRound && (Reloading || bulletsLeft <= 0)
                 && !(Reloading && bulletsLeft >= 2 * bulletsToReload && Now - reloadEndTime > reloadTime)) return;
         }
-        bool able = (canShoot && !Switching) || doReleaseFire || IsMelee;
-        bool recovered = fireOnRelease || IsMelee || Now - recoveryTime > recoveryTimeAmt;
+        bool able = (canShoot && !Switching) || doReleaseFire || melee;
+        bool recovered = fireOnRelease || melee || Now - recoveryTime > recoveryTimeAmt;
         if (!able || !recovered || !ReadyDelayPassed) return;
 
         double clock = ShotClock();
@@ -45,7 +47,7 @@ public partial class WeaponBehavior
         if (clock <= nextFireTime - schedulingTime) return;
 
         firePitch = RandomRange(0.96f, 1f);
-        if (IsMelee)
+        if (melee)
         {
             if (meleeSnd is not null) firefx?.PlayOneShot(meleeSnd, fireVol);
             silentShots = true;
@@ -64,7 +66,7 @@ public partial class WeaponBehavior
         StopRoutine(nameof(Reload));
         if (AimControllerComponent is not null) AimControllerComponent.reloading = false;
         if (otherfx is not null) otherfx.Clip = null;
-        if (!IsMelee)
+        if (!melee)
         {
             bulletsJustFired++;
             if (!ThirdPerson) MuzzFlash();

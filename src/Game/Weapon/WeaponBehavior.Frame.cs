@@ -190,7 +190,8 @@ public partial class WeaponBehavior
         UpdateFireOnRelease();
         UpdateOffhandMelee();
 
-        if (TriggerHeld || (fireOnRelease && doReleaseFire))
+        // A release weapon fires on letting go, not while the trigger is held.
+        if (fireOnRelease ? doReleaseFire : TriggerHeld)
         {
             bool blocked = fireOnRelease ? waterFireState : meleeActive;
             if (blocked) { semiState = false; burstHold = false; }

@@ -72,7 +72,9 @@ public partial class WeaponBehavior
             fireHoldTimer = Now - pullTimer;
             fireHoldMult = Math.Clamp(fireHoldTimer / maxHoldTime, 0f, 1f);
         }
-        if (!TriggerHeld && pullAnimState && !releaseAnimState && Now - pullTimer >= pullTime && ReadyDelayPassed)
+        // Let go too soon, the pull is dropped without a shot.
+        if (!TriggerHeld && pullAnimState && !releaseAnimState && Now - pullTimer < pullTime) CancelWeaponPull();
+        if (!TriggerHeld && pullAnimState && !releaseAnimState && ReadyDelayPassed)
         {
             if (!Reloading) PlayClip(WeaponAnimationComponent, "Fire", fireAnimSpeed, 0.15f);
             releaseTimer = Now;
