@@ -77,10 +77,13 @@ public partial class WeaponBehavior
     public bool curAutofireAsource;
 
     private float _muzzleLightStart = NoTime;
+    /// <summary>The flash's own colour as built, which the tint multiplies: the flash is drawn blended, not added.</summary>
+    private Color _flashBaseColor = Color.White;
 
     private void CacheEffectComponents()
     {
         muzzleRendererComponent ??= muzzleFlash?.GetComponent<MeshRenderer>();
+        if (muzzleRendererComponent is not null) _flashBaseColor = muzzleRendererComponent.Color.WithAlpha(1f);
         if (muzzleLightObj is not null) muzzleLightComponent ??= muzzleLightObj.GetComponent<Light>();
         muzzleSmokeComponent ??= muzzleSmokeParticles;
     }
@@ -129,11 +132,14 @@ public partial class WeaponBehavior
         muzzleFlashColor = color.WithAlpha(RandomRange(0.4f, 0.5f));
         if (muzzleRendererComponent is not null)
         {
-            muzzleRendererComponent.Color = muzzleFlashColor;
+            muzzleRendererComponent.Color = TintedFlash();
             muzzleRendererComponent.Visible = true;
         }
         muzzleFlash.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, RandomRange(0f, 360f) * MathF.PI / 180f);
     }
+
+    private Color TintedFlash() => new(_flashBaseColor.R * muzzleFlashColor.R, _flashBaseColor.G * muzzleFlashColor.G,
+        _flashBaseColor.B * muzzleFlashColor.B, muzzleFlashColor.A);
 
     private Vector3 SmokePosition(Transform cam, Vector3 offset, bool sideways)
     {
@@ -157,7 +163,7 @@ public partial class WeaponBehavior
             else
             {
                 muzzleFlashColor = muzzleFlashColor.WithAlpha(MathF.Max(0f, muzzleFlashColor.A - muzzleFlashReduction * dt));
-                flash.Color = muzzleFlashColor;
+                flash.Color = TintedFlash();
                 if (muzzleFlashColor.A <= 0f) flash.Visible = false;
             }
         }

@@ -233,7 +233,7 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
         else
         {
             HideMuzzleFlash();
-            if (muzzleRendererComponent is not null) muzzleFlashColor = muzzleRendererComponent.Color;
+            if (muzzleRendererComponent is not null) muzzleFlashColor = Color.White.WithAlpha(muzzleRendererComponent.Color.A);
             if (muzzleLightComponent is not null) muzzleLightComponent.Enabled = false;
             bulletsLeft = Math.Clamp(bulletsLeft, 0, bulletsPerClip);
         }

@@ -108,9 +108,9 @@ public static class RifleBuilder
 
         var muzzle = go.CreateChild("Muzzle Flash").Transform;
         muzzle.SetParent(model, worldPositionStays: false);
-        muzzle.LocalPosition = new Vector3(0f, 0f, design.BarrelLength + 0.05f);
-        muzzle.LocalScale = new Vector3(0.09f, 0.09f, 0.16f);
-        var flash = muzzle.GameObject.AddComponent<MeshRenderer>().Set(MeshKind.Sphere, new Color(1f, 0.85f, 0.5f, 0f), emissive: true);
+        muzzle.LocalPosition = new Vector3(0f, 0f, design.BarrelLength + 0.12f);
+        muzzle.LocalScale = new Vector3(0.12f, 0.12f, 0.24f);
+        var flash = muzzle.GameObject.AddComponent<MeshRenderer>().Set(MeshKind.Sphere, new Color(1f, 0.62f, 0.15f, 0f), emissive: true);
         flash.Visible = false;
         weapon.muzzleFlash = muzzle;
         var lightObj = go.CreateChild("Muzzle Light");

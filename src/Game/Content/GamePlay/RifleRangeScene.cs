@@ -4,6 +4,7 @@ using Vantage.Engine.Scenes;
 using Vantage.Engine.UI;
 using Vantage.Game.Data;
 using Vantage.Game.Level;
+using Vantage.Game.Weapon;
 
 namespace Vantage.Game.Content.GamePlay;
 
@@ -49,7 +50,10 @@ public static class RifleRangeScene
 
         protected override void Update()
         {
-            if (_manager is not null) _manager.inputControlHandler.fireHoldUI = true;
+            if (_manager is null) return;
+            // A semi-automatic rifle fires once per press, so its finger lifts every few frames.
+            bool semi = _manager.weaponInventory.CurrentWeaponObject?.GetComponent<WeaponBehavior>() is { semiAuto: true };
+            _manager.inputControlHandler.fireHoldUI = !semi || Time.FrameCount / 6 % 2 == 0;
         }
     }
 }
