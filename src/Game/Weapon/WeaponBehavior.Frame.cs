@@ -37,7 +37,9 @@ public partial class WeaponBehavior
             weaponRay = (mainCamTransform.Position, aimForward);
             weaponLookDirection = Vector3.Normalize(weaponRay.Origin + weaponRay.Direction * 20f - mainCamTransform.Position);
         }
+        UpdateThirdPersonScale();
         if (!unarmed && !doReload && !nonReloadWeapon && ammo < 1 && PlayerMoverComponent is not null) PlayerMoverComponent.hideWeapon = true;
+        UpdateShading();
         UpdateShotOrigin();
         UpdateAmmoReadouts();
         if (unarmed || PlayerCharacterComponent is { hitPoints: < 1f }) { UpdateSprintPose(); return; }

@@ -17,20 +17,19 @@ public partial class WeaponBehavior
     /// <summary>Seconds from a melee weapon's swing to its hit; 0 for firearms.</summary>
     public float meleeSwingDelay;
     public bool meleeActive, meleeBlendState;
-    public bool offhandMeleeAttack, allowDownwardMelee, meleeIfNoAmmo;
-    public float offhandMeleeDamage = 50f, offhandMeleeRange = 1.5f, offhandMeleeDelay = 0.2f;
-    public float meleeAttackTime = 0.75f, lastMeleeTime = NoTime, meleeAnimSpeed = 1f;
+    public bool offhandMeleeAttack, allowDownwardMelee = true, meleeIfNoAmmo;
+    public float offhandMeleeDamage = 100f, offhandMeleeRange = 1.5f, offhandMeleeDelay = 0.15f;
+    public float meleeAttackTime = 0.3f, lastMeleeTime = NoTime, meleeAnimSpeed = 1f;
+    public bool slomoBackstab = true;
     public bool swingSide;
     public bool isOffhandThrow;
 
-    public bool useLight, lightOn, flipLightFacing, useZoomSwitch;
+    public bool useLight, lightOn, lightOnState, flipLightFacing, useZoomSwitch;
+    public float pointRange2Cam = 8f, pointRange1Cam = 0.2f;
     public MeshRenderer? lightConeMesh;
     public Light? spot, point;
     public GameObject? lightBaseObj;
 
-    public Color shadeColor = new(0.6f, 0.6f, 0.6f);
-    public GameObject? sunLightObj;
-    public GameObject[] ignoreMeshShading = [];
 
     /// <summary>The off-hand melee is the shot being made.</summary>
     private bool offhandMeleeActive => meleeActive && !IsMelee;
@@ -58,7 +57,7 @@ public partial class WeaponBehavior
     private void UpdateFireOnRelease()
     {
         if (!fireOnRelease) return;
-        if (TriggerHeld && !pullAnimState && ReadyDelayPassed && !Reloading && (ammo > 0 || bulletsLeft > 0))
+        if (TriggerHeld && !pullAnimState && ReadyDelayPassed && !Reloading && ammo > 0 && SinceLastShot(fireRate) && Now - releaseTimer > releaseTime)
         {
             PlayClip(WeaponAnimationComponent, "Pull", PullAnimSpeed, 0.35f);
             if (pullSnd is not null) otherfx?.PlayOneShot(pullSnd, 1f);
@@ -154,18 +153,5 @@ public partial class WeaponBehavior
         if (lightConeMesh is not null) lightConeMesh.Visible = lightOn;
         if (spot is not null) spot.Enabled = lightOn;
         if (point is not null) point.Enabled = lightOn;
-    }
-
-    /// <summary>The sprint pose: the weapon drops into it while the player sprints and rises when ready.</summary>
-    private void UpdateSprintPose()
-    {
-        var clip = AnimationComponent?[PistolSprintAnim ? "PistolSprinting" : "RifleSprinting"];
-        bool wantPose = !sprintState && !Reloading && PlayerMoverComponent is { sprintActive: true };
-        if (wantPose == sprintAnimState) return;
-        sprintAnimState = wantPose;
-        if (WeaponInventoryComponent is not null) WeaponInventoryComponent.sprintSwitchTime = Now;
-        if (clip is null || AnimationComponent is null) return;
-        clip.Speed = wantPose ? 1.5f : -1.5f;
-        AnimationComponent.CrossFade(clip.Name, 0.35f);
     }
 }

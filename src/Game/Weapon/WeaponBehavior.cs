@@ -225,9 +225,10 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
         if (WeaponInventoryComponent is not null)
         {
             shadeColor = WeaponInventoryComponent.shadeColor;
-            sunLightObj = WeaponInventoryComponent.sunLightObj;
+            sunLightObj = WeaponInventoryComponent.sunLightObj ?? sunLightObj;
         }
         CacheEffectComponents();
+        CollectShadedMaterials();
         if (unarmed) return;
         if (IsMelee) bulletsLeft = bulletsPerClip;
         else
