@@ -326,6 +326,7 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
             AmmoText1 ??= ammoGuiObj.GetComponent<AmmoReadout>();
             if (AmmoText2.Length == 0) AmmoText2 = [.. ammoGuiObj.GetComponentsInChildren<AmmoReadout>(includeInactive: true)];
         }
+        HitEffectsComponent ??= GameObject.Scene.FindObjectOfType<HitEffects>();
         AnimationComponent ??= GetComponent<Animation>();
         WeaponAnimationComponent ??= weaponMesh?.GetComponent<Animation>();
         CameraAnimationComponent ??= mainCamTransform?.GetComponent<Animation>();
@@ -358,10 +359,8 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
     private float Range01() => (float)Host.Random.NextDouble();
     private float RandomRange(float min, float max) => min + (max - min) * Range01();
 
-    private static void Raise(WBBulletsUpdate? handlers, int total, int left) => handlers?.Invoke(total, left);
-
     /// <summary>Tells the listeners the magazine size and the rounds in it.</summary>
-    private void AnnounceBullets() => Raise(onBulletsUpdate, bulletsPerClip, bulletsLeft);
+    private void AnnounceBullets() => onBulletsUpdate?.Invoke(bulletsPerClip, bulletsLeft);
     private static void AnnounceReloading(bool startOrEnd) => onReloadingWeapon?.Invoke(startOrEnd);
     private static void AnnounceShot() => onFireOneShot?.Invoke();
     private static void AnnounceMiss() => OnFirstShotMissed?.Invoke();
