@@ -10,7 +10,7 @@ namespace Vantage.Game.Content.GamePlay;
 
 /// <summary>
 /// The gameplay scene with one weapon in hand, past the objective screen, the trigger held down:
-/// "RifleRange1" to "RifleRange5" draw rifle 1 to 4 or the door gun. It is how the rifles are looked
+/// "RifleRange1" to "RifleRange4" draw rifle 1 to 4 in the session's mission, "RifleRange5" the door gun in the first AR mission. It is how the rifles are looked
 /// at in a real window and how continuous fire is timed with the frame-time bench.
 /// </summary>
 public static class RifleRangeScene
@@ -30,6 +30,9 @@ public static class RifleRangeScene
     private static void Build(Scene scene, int rifle)
     {
         SessionManager.currentSelectedGunIndex = rifle;
+        // The door gun belongs to the AR missions, which aim it with the crosshair.
+        if (rifle == RifleBuilder.DoorGunNumber)
+            SessionManager.currentLevelNumber = MissionPlans.All.Select((plan, i) => (plan, i)).First(p => p.plan.IsARMode).i;
         GamePlaySceneBuilder.Build(scene);
         scene.CreateObject("Range Officer").AddComponent<RangeOfficer>();
     }
