@@ -20,5 +20,6 @@ public static class SceneCatalog
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(ShowcaseScene.NightName, ShowcaseScene.BuildNight);
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        GamePlay.RifleRangeScene.RegisterAll(scenes);
     }
 }

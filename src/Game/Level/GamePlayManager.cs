@@ -251,7 +251,7 @@ public class GamePlayManager : Behaviour
 
     public void SliderController_OnUpdateXFactor(string str) => _gamePlayUIManager.UpdateText("ZoomFactor", str);
 
-    public void WeaponBehavior_onBulletsUpdate(int totalBullets, int bulletsLeft) { }
+    public void WeaponBehavior_onBulletsUpdate(int totalBullets, int bulletsLeft) => _gamePlayUIManager.updateRemainingBullets(totalBullets, bulletsLeft);
 
     public void WeaponBehavior_OnUpdateAmmo(string str) { }
 
