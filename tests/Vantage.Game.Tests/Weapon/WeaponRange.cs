@@ -55,7 +55,18 @@ internal sealed class WeaponRange : IDisposable
     public List<double> ShotAudioTimes { get; } = [];
     public int Shots => ShotAudioTimes.Count;
 
-    public bool Trigger { set => Input.fireHoldUI = value; }
+    /// <summary>
+    /// Holds the on-screen fire button. The input turns that into its trigger flag each frame; the flag is
+    /// set here too so a check made before the next frame already sees it.
+    /// </summary>
+    public bool Trigger
+    {
+        set
+        {
+            Input.fireHoldUI = value;
+            Input.fireHold = value;
+        }
+    }
 
     public void Run(float seconds) => Host.RunFor(seconds, Frame);
 
