@@ -13,14 +13,14 @@ public class HostageMechanism : Behaviour
     public CharacterBehaviour? enemyCharacterBehaviour;
 
     /// <summary>The captor is down: the hostage reacts, runs off along its path, and the mission stops being a hostage one.</summary>
-    public void AlertHostage()
+    public virtual void AlertHostage()
     {
         if (hostageCharacterBehaviour is { isDead: false } hostage) hostage.onAlert();
         if (GameObject.GetComponent<LevelScript>() is { } script) script.isHostageLevel = false;
     }
 
     /// <summary>An innocent was killed: the captor opens fire.</summary>
-    public void AlertEnemy()
+    public virtual void AlertEnemy()
     {
         if (enemyCharacterBehaviour is { isDead: false } captor) captor.playAnimation(CharacterAnimEnum.Shoot);
     }

@@ -20,5 +20,7 @@ public static class SceneCatalog
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(ShowcaseScene.NightName, ShowcaseScene.BuildNight);
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        scenes.Register(People.PeopleLineupScene.Name, People.PeopleLineupScene.Build);
+        scenes.Register(People.PeopleLineupScene.WideName, People.PeopleLineupScene.BuildWide);
     }
 }
