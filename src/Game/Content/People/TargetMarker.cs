@@ -14,8 +14,8 @@ public sealed class TargetMarker : Behaviour
 {
     /// <summary>Narrower than this the player is looking through the scope and sees the red shirt instead.</summary>
     public const float HiddenBelowFieldOfView = 30f;
-    /// <summary>The diamond's height as a share of its distance: about 1.1° of view.</summary>
-    public const float SizePerMetre = 0.02f;
+    /// <summary>The diamond's height as a share of its distance: about 2° of view.</summary>
+    public const float SizePerMetre = 0.035f;
     private const float MinimumSize = 0.35f;
 
     private readonly List<MeshRenderer> _renderers = [];
