@@ -174,7 +174,8 @@ public static class PersonClips
             LeftShoulder = V(-20f, 0f, -10f), RightShoulder = V(-20f, 0f, 10f), Neck = V(35f),
         };
         var sway = kneeling with { Body = V(15f, 0f, Cycle(t, 0.8f) * 4f) };
-        return PersonPose.Standing.Towards(sway, kneel).Towards(Lying(85f, 0f, V(0f, 0.14f, 0f)), fall);
+        // Folded at the knees it lands short of where a standing fall would, rolled onto a shoulder.
+        return PersonPose.Standing.Towards(sway, kneel).Towards(Lying(86f, 0f, V(0f, 0.14f, -0.6f)) with { Body = V(86f, 25f, 0f) }, fall);
     }
 
     private static PersonPose SideDeath(float t, float side)
