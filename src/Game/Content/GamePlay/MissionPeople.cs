@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.People;
+using Vantage.Game.Content.Prefabs;
 
 namespace Vantage.Game.Content.GamePlay;
 
@@ -13,10 +14,13 @@ public static class MissionPeople
     /// </summary>
     public static void Downtown(MissionSite site)
     {
-        var target = Add(site, "Target", PersonKind.Target, new Vector3(5.2f, 0.16f, 62f), -90f);
-        target.startAnimState = CharacterAnimEnum.texting_while_standing;
+        // His table stands in the open, clear of the café's awning, so the rooftop can see him.
+        PropPrefabs.TableWithChairs(site.Root, new Vector3(4.3f, 0.16f, 56.5f));
+        var target = Add(site, "Target", PersonKind.Target, new Vector3(3.6f, 0.16f, 56.5f), 90f);
+        // Seated, hands on the table (the seated pose is the driver's).
+        target.startAnimState = CharacterAnimEnum.Driving;
         target.timeBeforeRun = 1;
-        ScriptedPersonBuilder.GivePath(target, [new Vector3(4.2f, 0.16f, 64f), new Vector3(4.2f, 0.16f, 140f), new Vector3(-10f, 0.16f, 150f)]);
+        ScriptedPersonBuilder.GivePath(target, [new Vector3(3.2f, 0.16f, 56.5f), new Vector3(4.2f, 0.16f, 140f), new Vector3(-10f, 0.16f, 150f)]);
 
         Walker(site, "Woman 1", PersonKind.CivilianWoman, 4.3f, 40f, 95f, timeBeforeWalk: 0);
         Walker(site, "Woman 2", PersonKind.CivilianWoman, -4.3f, 110f, 55f, timeBeforeWalk: 3);
