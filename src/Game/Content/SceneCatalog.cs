@@ -8,7 +8,7 @@ namespace Vantage.Game.Content;
 public static class SceneCatalog
 {
     /// <summary>The scene a run starts in when the command line names none.</summary>
-    public const string FirstScene = ShowcaseScene.Name;
+    public const string FirstScene = SplashSceneBuilder.Name;
 
     public static void RegisterAll(SceneManager scenes)
     {

@@ -249,15 +249,15 @@ public class GamePlayManager : Behaviour
 
     public void PlayerCharacter_OnUpdateHealth(float val) { }
 
-    public void SliderController_OnUpdateXFactor(string str) { }
+    public void SliderController_OnUpdateXFactor(string str) => _gamePlayUIManager.UpdateText("ZoomFactor", str);
 
     public void WeaponBehavior_onBulletsUpdate(int totalBullets, int bulletsLeft) { }
 
     public void WeaponBehavior_OnUpdateAmmo(string str) { }
 
-    public void GamePlayUIManager_OnButtonDown(GameObject obj) { }
+    public void GamePlayUIManager_OnButtonDown(GameObject obj) => inputControlHandler.ButtonDown(obj);
 
-    public void GamePlayUIManager_OnButtonUp(GameObject obj) { }
+    public void GamePlayUIManager_OnButtonUp(GameObject obj) => inputControlHandler.ButtonUp(obj);
 
     public void GamePlayUIManager_OnPauseBtnEvent() { }
 
