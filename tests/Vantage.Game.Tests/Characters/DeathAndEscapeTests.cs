@@ -59,6 +59,32 @@ public sealed class DeathAndEscapeTests
     }
 
     [Fact]
+    public void A_stroller_whose_walk_is_no_escape_stands_idle_at_its_end_and_raises_nothing()
+    {
+        var host = GameStateScope.NewHost();
+        var root = host.Scenes.Active.CreateObject("Mission").Transform;
+        var person = ScriptedPersonBuilder.Build(root, "Stroller", PersonKind.CivilianWoman, Vector3.Zero, 0f, new Random(8));
+        person.walkAfterIdle = true;
+        ScriptedPersonBuilder.GivePath(person, [Vector3.Zero, new Vector3(0f, 0f, 3f)], escapeAtEnd: false);
+        int escapes = 0;
+        CharacterBehaviour.CharacterEscaped count = who => { if (who == person.GameObject) escapes++; };
+        CharacterBehaviour.OnCharacterEscaped += count;
+        try
+        {
+            host.Step(1f / 60f);
+            person.startCharacterBehaviour();
+            host.RunFor(5f);
+        }
+        finally
+        {
+            CharacterBehaviour.OnCharacterEscaped -= count;
+        }
+
+        Assert.Equal(0, escapes);
+        Assert.True(person._animationComp!.IsPlaying(nameof(CharacterAnimEnum.unarmed_idle_01)));
+    }
+
+    [Fact]
     public void Finishing_the_task_loses_only_while_unnoticed_but_the_escape_point_always_does()
     {
         using var f = new PersonFixture();

@@ -51,7 +51,7 @@ public static class ScriptedPersonBuilder
 
     /// <summary>
     /// Gives the person a path (world points) that it walks once play starts; reaching the last point is
-    /// its escape. The path waits, disabled, for the person to be started.
+    /// its escape (otherwise it just stands there). The path waits, disabled, for the person to be started.
     /// </summary>
     public static PathFollower GivePath(CharacterBehaviour person, IReadOnlyList<Vector3> points, bool startsBySelf = false, bool escapeAtEnd = true)
     {
@@ -62,7 +62,10 @@ public static class ScriptedPersonBuilder
         path.StartOnEnable = startsBySelf;
         path.Speed = person._walkSpeed;
         path.Enabled = false;
-        if (escapeAtEnd) path.AddWaypointEvent(points.Count - 1, () => person.characterEscaped(person.GameObject));
+        int last = points.Count - 1;
+        if (escapeAtEnd) path.AddWaypointEvent(last, () => person.characterEscaped(person.GameObject));
+        // A stroller at the end of its walk stands there rather than treading on the spot.
+        else path.AddWaypointEvent(last, () => { if (!person.isDead) person.playAnimation(CharacterAnimEnum.unarmed_idle_01); });
         person._spMove = path;
         return path;
     }
