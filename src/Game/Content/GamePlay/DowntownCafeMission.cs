@@ -23,6 +23,7 @@ public static class DowntownCafeMission
         PropPrefabs.Car(root, "Parked Car", new Vector3(-2.6f, 0f, 40f), 0f, new Color(0.15f, 0.3f, 0.65f));
         PropPrefabs.Car(root, "Parked Car", new Vector3(2.6f, 0f, 85f), 180f, new Color(0.8f, 0.8f, 0.8f));
         for (int i = 0; i < 6; i++) PropPrefabs.Tree(root, new Vector3(i % 2 == 0 ? -5.4f : 5.4f, 0.16f, 24f + i * 22f));
+        MissionPeople.Downtown(site);
         MissionGround.VantagePoint(site, Palette.Concrete);
     }
 }

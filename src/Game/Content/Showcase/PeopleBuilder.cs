@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Paths;
 using Vantage.Engine.Scenes;
+using Vantage.Game.Content.People;
 
 namespace Vantage.Game.Content.Showcase;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Content.People;
 
 namespace Vantage.Game.Content.Showcase;
 

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Vantage.Game.Characters;
+using Vantage.Game.Content.People;
+using Vantage.Game.Content.Prefabs;
+
+namespace Vantage.Game.Content.GamePlay;
+
+/// <summary>The scripted people of the missions, handed to each mission's level script so play starts them.</summary>
+public static class MissionPeople
+{
+    /// <summary>
+    /// Downtown: the target waits at the café and bolts down the avenue once a shot is heard; shoppers
+    /// stroll the pavements and a police officer stands on the corner, so a careless shot costs the mission.
+    /// </summary>
+    public static void Downtown(MissionSite site)
+    {
+        // His table stands in the open, clear of the café's awning, so the rooftop can see him.
+        PropPrefabs.TableWithChairs(site.Root, new Vector3(4.3f, 0.16f, 56.5f));
+        var target = Add(site, "Target", PersonKind.Target, new Vector3(3.6f, 0.16f, 56.5f), 90f);
+        // Seated, hands on the table (the seated pose is the driver's).
+        target.startAnimState = CharacterAnimEnum.Driving;
+        target.timeBeforeRun = 1;
+        ScriptedPersonBuilder.GivePath(target, [new Vector3(3.2f, 0.16f, 56.5f), new Vector3(4.2f, 0.16f, 140f), new Vector3(-10f, 0.16f, 150f)]);
+
+        Walker(site, "Woman 1", PersonKind.CivilianWoman, 4.3f, 40f, 95f, timeBeforeWalk: 0);
+        Walker(site, "Woman 2", PersonKind.CivilianWoman, -4.3f, 110f, 55f, timeBeforeWalk: 3);
+        Walker(site, "Man 1", PersonKind.CivilianMan, -4.5f, 48f, 120f, timeBeforeWalk: 1);
+        Walker(site, "Man 2", PersonKind.CivilianMan, 4.5f, 130f, 70f, timeBeforeWalk: 5);
+        Add(site, "Police Officer", PersonKind.Police, new Vector3(-4.6f, 0.16f, 88f), 90f);
+    }
+
+    private static void Walker(MissionSite site, string name, PersonKind kind, float x, float fromZ, float toZ, int timeBeforeWalk)
+    {
+        var person = Add(site, name, kind, new Vector3(x, 0.16f, fromZ), fromZ < toZ ? 0f : 180f);
+        person.walkAfterIdle = true;
+        person.timeBeforeWalk = timeBeforeWalk;
+        person.timeBeforeRun = 2;
+        // A shopper who walks off the end of the street just goes home: no escape there.
+        ScriptedPersonBuilder.GivePath(person, [new Vector3(x, 0.16f, fromZ), new Vector3(x, 0.16f, toZ)], escapeAtEnd: false);
+    }
+
+    private static CharacterBehaviour Add(MissionSite site, string name, PersonKind kind, Vector3 position, float yaw)
+    {
+        var person = ScriptedPersonBuilder.Build(site.Root, name, kind, position, yaw, site.Random);
+        site.Script._characters.Add(person.GameObject);
+        return person;
+    }
+}
