@@ -21,6 +21,11 @@ public class CharacterBehaviour : CommonCharacterBehaviour
 
     public bool isDead;
     public bool isAlerted;
+    /// <summary>Set by an explosion before it damages the person.</summary>
+    public bool isExploded;
+    public CharacterTypeEnum type;
+    /// <summary>The person only counts as killed by a headshot.</summary>
+    public bool HeadshotKill;
 
     /// <summary>Play has started: the person begins its day.</summary>
     public virtual void startCharacterBehaviour() { }

@@ -62,6 +62,7 @@ public static class GamePlayHudBuilder
             b.OnRelease += () => hud.ButtonUp(b.GameObject);
         }
         var pause = MenuUi.Button(canvas, "Pause", "II", new Vector2(-30f, -30f), new Vector2(100f, 100f), hud.pauseButtonAction, anchor: new Vector2(1f, 1f));
+        hud.pauseButton = pause;
         return new Hud(hud, crossHair.GameObject, scope.GameObject, fire, reload, pause);
     }
 
