@@ -16,8 +16,8 @@ public static class GamePlayHudBuilder
 {
     /// <summary>Below every screen: the objective, pause and end screens all cover it.</summary>
     public const int SortOrder = -2;
-    public const string FireButtonTag = "FireButton";
-    public const string ReloadButtonTag = "ReloadButton";
+    public const string FireButtonTag = InputControl.FireButtonTag;
+    public const string ReloadButtonTag = InputControl.ReloadButtonTag;
 
     public sealed record Hud(GamePlayUIManager Manager, GameObject CrossHair, GameObject Scope, Button FireButton, Button ReloadButton, Button PauseButton);
 
@@ -28,11 +28,7 @@ public static class GamePlayHudBuilder
         var hud = canvas.AddComponent<GamePlayUIManager>();
         hud.UiCanvas = canvas;
 
-        var scope = MenuUi.Fill(canvas, "Scope").AddComponent<Image>();
-        scope.Shape = ImageShape.ScopeMask;
-        scope.Color = Color.Black;
-        scope.RaycastTarget = false;
-        scope.GameObject.SetActive(false);
+        var rifleView = RifleViewBuilder.BuildHud(canvas, hud);
         var crossHair = MenuUi.Image(canvas, "CrossHair", Vector2.Zero, new Vector2(64f, 64f), new Color(1f, 0.2f, 0.15f), ImageShape.Ring);
         crossHair.GameObject.SetActive(false);
         hud.bloodImage = Overlay(canvas, "Blood", new Color(0.6f, 0f, 0f, 0.55f));
@@ -50,8 +46,6 @@ public static class GamePlayHudBuilder
         hud.healthBarFiller = filler;
 
         var bottomRight = new Vector2(1f, 0f);
-        hud._sliderController = ZoomSlider(canvas, bottomRight);
-        hud.zoomFactorText = MenuUi.Label(canvas, "Zoom Factor", "", new Vector2(-90f, 780f), new Vector2(180f, 60f), 40, bold: true, anchor: bottomRight);
 
         var fire = GamePlayUi.TaggedButton(canvas, "Fire", FireButtonTag, "FIRE", new Vector2(-90f, 90f), new Vector2(220f, 220f), _ => { }, MenuUi.Danger, bottomRight);
         var reload = GamePlayUi.TaggedButton(canvas, "Reload", ReloadButtonTag, "RELOAD", new Vector2(-340f, 90f), new Vector2(180f, 100f), _ => { }, anchor: bottomRight);
@@ -66,7 +60,7 @@ public static class GamePlayHudBuilder
         // Death covers everything the HUD shows, its buttons included.
         hud.mirrorImage.Transform.SetAsLastSibling();
         hud.bloodImage.Transform.SetAsLastSibling();
-        return new Hud(hud, crossHair.GameObject, scope.GameObject, fire, reload, pause);
+        return new Hud(hud, crossHair.GameObject, rifleView.Scope, fire, reload, pause);
     }
 
     private static GameObject Overlay(GameObject canvas, string name, Color color)
@@ -75,16 +69,5 @@ public static class GamePlayHudBuilder
         image.RaycastTarget = false;
         image.GameObject.SetActive(false);
         return image.GameObject;
-    }
-
-    /// <summary>The vertical zoom slider on the right: a track and its knob.</summary>
-    private static SliderController ZoomSlider(GameObject canvas, Vector2 anchor)
-    {
-        var track = MenuUi.Image(canvas, "Zoom Slider", new Vector2(-150f, 320f), new Vector2(60f, 420f), MenuUi.PanelColor, anchor: anchor, catchesTouches: true);
-        var knob = MenuUi.Image(track.GameObject, "Knob", new Vector2(0f, -180f), new Vector2(90f, 60f), MenuUi.Accent, catchesTouches: true);
-        var slider = track.GameObject.AddComponent<SliderController>();
-        slider.handleLeverRT = track.RectTransform;
-        slider.handleRT = knob.RectTransform;
-        return slider;
     }
 }

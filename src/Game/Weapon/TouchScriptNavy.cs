@@ -1,0 +1,98 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Kit;
+
+namespace Vantage.Game.Weapon;
+
+/// <summary>
+/// Touch look on the camera: each step of a drag turns the wanted view angles of
+/// <see cref="SmoothMouseLook"/> by the step divided by a drag divisor, which grows with the zoom so the
+/// view turns more slowly the further the rifle is zoomed. The right stick turns the view through the
+/// same divisors. Touches are passed on through this component's own events.
+/// </summary>
+public class TouchScriptNavy : Behaviour
+{
+    public delegate void TouchDelegate(Vector2 touch);
+
+    public static event TouchDelegate? onTouchBeginEvent;
+    public static event TouchDelegate? onTouchMovEvent;
+    public static event TouchDelegate? onTouchEndEvent;
+
+    /// <summary>Screen units of drag per degree while zoomed; follows the zoom slider.</summary>
+    public float ZoomedTouchDrag = 50f;
+    /// <summary>Screen units of drag per degree while not zoomed.</summary>
+    public float UnZoomedTouchDrag = 5f;
+    public PlayerCharacter? PlayerCharacterComponent;
+    public SmoothMouseLook? smoothMouseLook;
+    public InputControl? inputControl;
+    /// <summary>The divisor at full zoom: <see cref="ZoomedTouchDrag"/> as set on the object.</summary>
+    public float defaultZoomedTouchDrag;
+    public float sx;
+    public float sy;
+    public float rotationX;
+    public float rotationY;
+
+    /// <summary>Screen units a fully deflected right stick counts as dragging per 60th of a second.</summary>
+    public float stickDragPerFrame = 8f;
+
+    protected override void Awake()
+    {
+        VeyFPSTouchesHandler.onTouchBeginEvent += OnTouchDown;
+        VeyFPSTouchesHandler.onTouchMovEvent += OnTouchMoved;
+        VeyFPSTouchesHandler.onTouchEndEvent += OnTouchUp;
+        smoothMouseLook ??= GetComponent<SmoothMouseLook>();
+        inputControl ??= GameObject.Scene.FindWithTag(PlayerRig.PlayerTag).Select(o => o.GetComponent<InputControl>()).FirstOrDefault(i => i is not null);
+        defaultZoomedTouchDrag = ZoomedTouchDrag;
+    }
+
+    protected override void OnDestroy() => onDestroy();
+
+    public void onDestroy()
+    {
+        VeyFPSTouchesHandler.onTouchBeginEvent -= OnTouchDown;
+        VeyFPSTouchesHandler.onTouchMovEvent -= OnTouchMoved;
+        VeyFPSTouchesHandler.onTouchEndEvent -= OnTouchUp;
+    }
+
+    public void OnTouchDown(Vector2 touch)
+    {
+        onTouchBeginEvent?.Invoke(touch);
+        (sx, sy) = (touch.X, touch.Y);
+    }
+
+    public void OnTouchMoved(Vector2 touch)
+    {
+        var step = touch - new Vector2(sx, sy);
+        onTouchMovEvent?.Invoke(touch);
+        Turn(step);
+        (sx, sy) = (touch.X, touch.Y);
+    }
+
+    public void OnTouchUp(Vector2 touch) => onTouchEndEvent?.Invoke(touch);
+
+    /// <summary>The zoomed divisor runs from the unzoomed one just above 0 to the full-zoom one at 1.</summary>
+    public void updateTouchDragWithSlider(float sliderValue) =>
+        ZoomedTouchDrag = UnZoomedTouchDrag + (defaultZoomedTouchDrag - UnZoomedTouchDrag) * sliderValue;
+
+    /// <summary>The divisor in use now.</summary>
+    public float CurrentTouchDrag => PlayerCharacterComponent is { zoomed: true } ? ZoomedTouchDrag : UnZoomedTouchDrag;
+
+    protected override void Update()
+    {
+        // The mouse's own movement is left out on purpose: dragging with the mouse is the finger, and
+        // already turns the view through the drag area.
+        if (inputControl is null || Time.TimeScale <= 0f) return;
+        var stick = inputControl.lookInput;
+        if (stick == Vector2.Zero) return;
+        Turn(new Vector2(inputControl.AccelerateInput(stick.X), inputControl.AccelerateInput(stick.Y)) * stickDragPerFrame);
+    }
+
+    /// <summary>Right and up on the screen turn the view right and up.</summary>
+    private void Turn(Vector2 step)
+    {
+        if (smoothMouseLook is null) return;
+        float divisor = CurrentTouchDrag;
+        smoothMouseLook.rotationX += step.X / divisor;
+        smoothMouseLook.rotationY -= step.Y / divisor;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.UI;
+using Vantage.Game.Tests.Level;
+using Vantage.Game.Weapon;
+using Vantage.Kit;
+
+namespace Vantage.Game.Tests.Weapon;
+
+/// <summary>A mission of the real gameplay scene after Start, with the rifle's view parts at hand.</summary>
+internal sealed class RifleViewFixture : IDisposable
+{
+    public RifleViewFixture(int mission = 0, int? rifle = null)
+    {
+        Scene = new GamePlaySceneFixture(mission, rifle);
+        Scene.Frame();
+        Scene.Click(Scene.StartButton);
+        var camera = Scene.Manager.playerCharacterScript.GameObject.GetComponentInChildren<SmoothMouseLook>()!;
+        Look = camera;
+        Touch = camera.GetComponent<TouchScriptNavy>()!;
+        Slider = Scene.Hud._sliderController;
+        Input = Scene.Manager.inputControlHandler;
+        Scope = Scene.Manager.Scope;
+    }
+
+    public GamePlaySceneFixture Scene { get; }
+    public SmoothMouseLook Look { get; }
+    public TouchScriptNavy Touch { get; }
+    public SliderController Slider { get; }
+    public InputControl Input { get; }
+    public GameObject Scope { get; }
+    public PlayerCharacter Player => Scene.Manager.playerCharacterScript;
+    public WeaponBehavior CurrentWeapon => Scene.Manager.weaponInventory.CurrentWeaponObject!.GetComponent<WeaponBehavior>()!;
+
+    public static readonly Vector2 ScreenMiddle = new(960f, 540f);
+
+    public Vector2 KnobCentre => RectTransform.Of(Slider.handleRT!.GameObject).GetScreenRect().Center;
+
+    public Vector2 ButtonCentre(string name) =>
+        RectTransform.Of(Scene.Hud.GameObject.GetComponentsInChildren<Button>().Single(b => b.Name == name).GameObject).GetScreenRect().Center;
+
+    public void Frame() => Scene.Frame();
+
+    public void PlayScript()
+    {
+        while (!Scene.Script.IsIdle) Frame();
+        Frame();
+    }
+
+    /// <summary>
+    /// A finger drag by <paramref name="by"/> in <paramref name="steps"/> equal moves. The first move
+    /// passes the drag threshold and starts the drag there, so the turn counts the other moves only.
+    /// </summary>
+    public void DragScreen(Vector2 from, Vector2 by, int steps = 5)
+    {
+        Scene.Script.Drag(from, from + by, steps);
+        PlayScript();
+    }
+
+    public void Dispose() => Scene.Dispose();
+}
