@@ -162,4 +162,31 @@ public sealed class CharacterDamageTests
         Assert.False(sounds.headShot!.IsPlaying);
         Assert.Contains("Info: " + LocationDamageModified.MissingSoldierLine, scope.LogLines);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_living_soldier_stops_colliding_with_the_body_parts_of_a_soldier_whose_brain_is_off(bool otherBrainOn, bool fallsThrough)
+    {
+        using var scope = new GameStateScope();
+        var host = GameStateScope.NewHost();
+        LocationDamageModified Part(string name, Vector3 at)
+        {
+            var soldier = host.Scenes.Active.CreateObject(name);
+            soldier.Transform.Position = at;
+            soldier.AddComponent<NpcHealth>();
+            var part = soldier.AddComponent<LocationDamageModified>();
+            part.AIComponent = soldier.AddComponent<AI>();
+            soldier.AddComponent<BoxCollider>().Size = Vector3.One;
+            return part;
+        }
+        var lying = Part("Lying", Vector3.Zero);
+        lying.AIComponent!.Enabled = otherBrainOn;
+        var walker = Part("Walker", new Vector3(0f, 2f, 0f));
+        walker.GameObject.AddComponent<Rigidbody>().FreezeRotation = true;
+
+        host.RunFor(1.5f);
+
+        Assert.Equal(fallsThrough, walker.Transform.Position.Y < -1f);
+    }
 }
