@@ -30,7 +30,7 @@ public sealed class PauseAndEndScreenTests
         Assert.Equal(0f, m.F.Host.Time.TimeScale);
         Assert.True(PauseScreen(m).GameObject.ActiveSelf);
         Assert.Equal(Vector3.Zero, m.F.Hud.UiCanvas!.Transform.LocalScale);
-        Assert.Equal(EconomyManager._objectiveTxts[0], PauseScreen(m).gpText!.Value);
+        Assert.Equal(EconomyManager._objectiveTxts[0], PauseScreen(m).gpText!.Value.Replace('\n', ' '));
         Assert.False(m.F.Sounds.gamePlay!.IsPlaying);
 
         m.F.Click(m.ButtonOf(PauseScreen(m), "Resume"));
