@@ -205,4 +205,17 @@ public sealed class PauseAndEndScreenTests
         Assert.False(f.Manager._pauseScript.GameObject.ActiveSelf);
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void The_longest_objectives_are_broken_into_lines_without_losing_a_word(int mission)
+    {
+        using var m = new MissionInPlay(mission);
+        m.F.Click(PauseButton(m));
+        m.F.Frame();
+        var lines = PauseScreen(m).gpText!.Value.Split('\n');
+        Assert.InRange(lines.Length, 2, 5);
+        Assert.Equal(EconomyManager._objectiveTxts[mission], string.Join(' ', lines));
+    }
 }
