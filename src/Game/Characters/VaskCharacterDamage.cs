@@ -14,6 +14,8 @@ public class VaskCharacterDamage : Behaviour
 {
     /// <summary>Game seconds the dead body stays for its death clip before the whole object goes.</summary>
     public const float RemoveBodyAfterSeconds = 5f;
+    /// <summary>The tag of the collider that counts as the head.</summary>
+    public const string HeadTag = "Head";
 
     /// <summary>Raised once, with the person's own object, on the hit that leaves no hit points.</summary>
     public OnDieEvent OnDie = new();
@@ -48,6 +50,4 @@ public class VaskCharacterDamage : Behaviour
         hitHeadShot = true;
         return true;
     }
-
-    public const string HeadTag = "Head";
 }
