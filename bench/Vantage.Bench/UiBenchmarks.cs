@@ -72,3 +72,22 @@ public class UiBenchmarks
         _host.Step(1f / 60f);
     }
 }
+
+/// <summary>
+/// Laying out a dialog's message: breaking it into lines, and finding the size that fits when it is
+/// too long for its box. The window keeps a layout until the text or its box changes, so this is paid
+/// when a text changes, not every frame.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class TextLayoutBenchmarks
+{
+    private const string Message = "Downtown, by day. Kill the man in the red jacket sitting at the cafe. Only he is a target: do not hit any passer-by. Make your first shot count: if you miss, he runs, and he must not get away.";
+    private readonly Text _fitting = new() { Value = Message, FontSize = 24, BestFit = true, MinFontSize = 12 };
+
+    [Benchmark]
+    public int Wrap() => TextLayout.Break(Message, 24f, false, 480f, ApproximateTextMeasurer.Instance).Lines.Count;
+
+    [Benchmark]
+    public float BestFit() => TextLayout.Of(_fitting, 480f, 80f, 24f, ApproximateTextMeasurer.Instance).FontSize;
+}

@@ -10,17 +10,22 @@ namespace Vantage.Engine.RaylibBackend;
 /// <summary>
 /// Draws the host's UI draw list over the 3D view: images as rectangles, rounded panels, circles, rings
 /// and scope masks with their colour, opacity and fill amount, and texts in a real TrueType font loaded
-/// at each pixel size it is drawn at, so letters stay sharp at any window size.
+/// at each pixel size it is drawn at, so letters stay sharp at any window size, wrapped and fitted to
+/// their rects with that font's widths.
 /// </summary>
 public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
 {
     private readonly FontCache _fonts;
     private readonly SpriteCache? _sprites;
+    private readonly RaylibTextMeasurer _measurer;
+    private const int LayoutCacheSize = 1024;
+    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
 
     public UiOverlayDrawer(FontCache fonts, SpriteCache? sprites = null)
     {
         _fonts = fonts;
         _sprites = sprites;
+        _measurer = new RaylibTextMeasurer(fonts);
     }
 
     public void Draw(GameHost host, int width, int height)
@@ -112,28 +117,23 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
 
     private void DrawText(Text text, UiRect windowRect, Core.Color tint, float pixelScale)
     {
-        int size = Math.Max(1, (int)MathF.Round(text.FontSize * pixelScale));
+        var layout = LayoutOf(text, windowRect, pixelScale);
+        int size = Math.Max(1, (int)MathF.Round(layout.FontSize));
         var font = _fonts.Get(size, text.Bold);
         var color = ColorConvert.ToRaylib(tint);
-        var value = text.Value;
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         // Each line is placed on its own, so centred and right-aligned blocks of several lines line up
-        // line by line; lines are 1.2 font sizes apart, as the font's own spacing has it.
-        int lines = 1;
-        foreach (char c in value) if (c == '\n') lines++;
-        float lineHeight = size * 1.2f;
-        float blockHeight = size + (lines - 1) * lineHeight;
+        // line by line.
+        float lineHeight = size * TextLayout.LineSpacing;
+        float blockHeight = TextLayout.BlockHeight(layout.Lines.Count, size);
         float y = row switch
         {
             0 => windowRect.Y,
             1 => windowRect.Y + (windowRect.Height - blockHeight) * 0.5f,
             _ => windowRect.Y + windowRect.Height - blockHeight,
         };
-        int from = 0;
-        while (true)
+        foreach (var line in layout.Lines)
         {
-            int end = value.IndexOf('\n', from);
-            var line = end < 0 ? value[from..] : value[from..end];
             if (line.Length > 0)
             {
                 float width = Raylib.MeasureTextEx(font, line, size, 0f).X;
@@ -146,11 +146,27 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
                 // Whole pixels: glyphs rasterised at this size stay crisp only when not resampled.
                 Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, color);
             }
-            if (end < 0) break;
-            from = end + 1;
             y += lineHeight;
         }
     }
+
+    /// <summary>
+    /// Line breaking measures every word, and best fit tries several sizes; texts mostly stay the same
+    /// from frame to frame, so each layout is kept until the text, its size or its rect changes.
+    /// </summary>
+    private TextLayout LayoutOf(Text text, UiRect windowRect, float pixelScale)
+    {
+        float size = MathF.Max(1f, MathF.Round(text.FontSize * pixelScale));
+        var key = new LayoutKey(text.Value, size, text.Bold, windowRect.Width, windowRect.Height,
+            text.HorizontalOverflow, text.BestFit, text.MinFontSize);
+        if (_layouts.TryGetValue(key, out var layout)) return layout;
+        if (_layouts.Count >= LayoutCacheSize) _layouts.Clear();
+        layout = TextLayout.Of(text, key.Width, key.Height, size, _measurer);
+        _layouts[key] = layout;
+        return layout;
+    }
+
+    private readonly record struct LayoutKey(string Value, float Size, bool Bold, float Width, float Height, HorizontalWrapMode Wrap, bool BestFit, int MinSize);
 
     private static void WithScissor(Rectangle r, Action draw)
     {

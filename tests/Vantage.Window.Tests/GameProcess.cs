@@ -9,9 +9,17 @@ internal static class GameProcess
 
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Vantage.dll");
 
-    /// <summary>Runs the game, in a virtual display when <paramref name="underXvfb"/>.</summary>
-    public static Result Run(IEnumerable<string> gameArgs, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>These tests' own assembly, which runs as a program too (the menu tour).</summary>
+    public static string TestProgramPath => typeof(GameProcess).Assembly.Location;
+
+    /// <summary>
+    /// Runs the game (or another program of this folder, <paramref name="program"/>), in a virtual display
+    /// when <paramref name="underXvfb"/>.
+    /// </summary>
+    public static Result Run(IEnumerable<string> gameArgs, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null,
+        string? program = null)
     {
+        program ??= ExecutablePath;
         var psi = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -22,12 +30,12 @@ internal static class GameProcess
         if (underXvfb)
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed; scripts/test installs it (apt package xvfb).");
-            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", ExecutablePath]) psi.ArgumentList.Add(a);
+            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", program]) psi.ArgumentList.Add(a);
         }
         else
         {
             psi.FileName = "dotnet";
-            psi.ArgumentList.Add(ExecutablePath);
+            psi.ArgumentList.Add(program);
         }
         foreach (var a in gameArgs) psi.ArgumentList.Add(a);
 

@@ -39,7 +39,7 @@ public class WindowRunTests
     {
         // The showcase looks through the scope from 8 s to 11 s of every twelve.
         var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "showcase-scope.png");
-        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--quit-after", "9.5", "--screenshot", shot], underXvfb: true);
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--scene", "ShowcaseScene", "--quit-after", "9.5", "--screenshot", shot], underXvfb: true);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         var (_, corner, _) = ScreenshotCheck.Sample(shot, 40, 680, boxHalf: 20);
         var (_, inside, _) = ScreenshotCheck.Sample(shot, 560, 280, boxHalf: 20);
@@ -104,7 +104,7 @@ public class WindowRunTests
     public void AWindowOfAnotherSizeIsDrawnAtThatSize()
     {
         var shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "showcase-800x450.png");
-        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--size", "800x450", "--quit-after", "0.5", "--screenshot", shot], underXvfb: true);
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--size", "800x450", "--scene", "ShowcaseScene", "--quit-after", "0.5", "--screenshot", shot], underXvfb: true);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         var check = ScreenshotCheck.Of(shot);
         Assert.Equal((800, 450), (check.Width, check.Height));
@@ -119,7 +119,7 @@ public class WindowRunTests
         var data = GameProcess.TempDataDir();
         var config = Path.Combine(data, "asound.conf");
         File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        var run = GameProcess.Run(["--data-dir", data, "--quit-after", "13"], underXvfb: true,
+        var run = GameProcess.Run(["--data-dir", data, "--scene", "ShowcaseScene", "--quit-after", "13"], underXvfb: true,
             environment: new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config });
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Assert.DoesNotContain("runs silently", run.Errors);
@@ -136,6 +136,14 @@ public class WindowRunTests
         Assert.True(File.Exists(Path.Combine(data, "vantage.log")), "no log file in the data folder");
         Assert.DoesNotContain("Window open", run.Errors);
         Assert.DoesNotContain("sound device", run.Errors);
+    }
+
+    [Fact]
+    public void WithoutASceneNamedTheGameStartsAtTheSplash()
+    {
+        var run = GameProcess.Run(["--headless", "--data-dir", GameProcess.TempDataDir(), "--quit-after", "0.5"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("scene SplashScene", run.Errors);
     }
 
     [Fact]

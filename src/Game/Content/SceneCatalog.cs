@@ -8,7 +8,7 @@ namespace Vantage.Game.Content;
 public static class SceneCatalog
 {
     /// <summary>The scene a run starts in when the command line names none.</summary>
-    public const string FirstScene = ShowcaseScene.Name;
+    public const string FirstScene = SplashSceneBuilder.Name;
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -20,5 +20,6 @@ public static class SceneCatalog
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(ShowcaseScene.NightName, ShowcaseScene.BuildNight);
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        GamePlay.RifleRangeScene.RegisterAll(scenes);
     }
 }

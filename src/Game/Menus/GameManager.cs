@@ -44,6 +44,9 @@ public class GameManager : Behaviour
         LevelSelection.onLSbuttonclick += LevelSelection_onLSbuttonclick;
         Store.onSTbuttonclick += Store_onSTbuttonclick;
         AboutUS.onAUbuttonclick += AboutUS_onAUbuttonclick;
+        Level.GamePlayManager.OnGamePlayBtnEvent += GamePlayManager_OnGamePlayBtnEvent;
+        Level.GamePlayManager.OnRestartEvent += GamePlayManager_OnRestartEvent;
+        Level.GamePlayManager.OnHomeBtnEvent += GamePlayManager_OnHomeBtnEvent;
     }
 
     protected override void OnDisable()
@@ -52,6 +55,9 @@ public class GameManager : Behaviour
         LevelSelection.onLSbuttonclick -= LevelSelection_onLSbuttonclick;
         Store.onSTbuttonclick -= Store_onSTbuttonclick;
         AboutUS.onAUbuttonclick -= AboutUS_onAUbuttonclick;
+        Level.GamePlayManager.OnGamePlayBtnEvent -= GamePlayManager_OnGamePlayBtnEvent;
+        Level.GamePlayManager.OnRestartEvent -= GamePlayManager_OnRestartEvent;
+        Level.GamePlayManager.OnHomeBtnEvent -= GamePlayManager_OnHomeBtnEvent;
     }
 
     protected override void Start()

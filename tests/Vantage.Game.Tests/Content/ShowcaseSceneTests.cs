@@ -14,7 +14,7 @@ public class ShowcaseSceneTests
     {
         var host = new GameHost();
         SceneCatalog.RegisterAll(host.Scenes);
-        var scene = host.LoadScene(SceneCatalog.FirstScene);
+        var scene = host.LoadScene(ShowcaseScene.Name);
         return (host, scene);
     }
 
@@ -107,7 +107,7 @@ public class ShowcaseSceneTests
         var script = new ScriptedInputBackend();
         InputSystem.Of(host).Backend = script;
         SceneCatalog.RegisterAll(host.Scenes);
-        var scene = host.LoadScene(SceneCatalog.FirstScene);
+        var scene = host.LoadScene(ShowcaseScene.Name);
         host.Step(1f / 60f);
         return (host, scene, script);
     }

@@ -10,7 +10,8 @@ namespace Vantage.Game.Tests.Menus;
 
 /// <summary>
 /// Every button a menu screen or dialog shows must be inside the window, clear of every other button,
-/// and the thing a click at its middle reaches, at the window sizes players use.
+/// and the thing a click at its middle reaches, at the window sizes players use; and every text must
+/// fit the box it is drawn in.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class MenuLayoutTests : IDisposable
@@ -57,7 +58,7 @@ public sealed class MenuLayoutTests : IDisposable
     {
         StartAt(GameManager.MainMenuScreen, width, height);
         var dialogs = _rig.Object("Dialog Canvas").Transform;
-        var panels = dialogs.Children.Select(c => c.GameObject).SelectMany(d => d.Name == "Daily Bonus" ? [d.Transform.GetChild(0).GameObject] : new[] { d }).ToList();
+        var panels = dialogs.Children.Select(c => c.GameObject).SelectMany(d => d.Name == "Daily Bonus" ? [d.Transform.FindDeep("Daily Bonus Panel")!.GameObject] : new[] { d }).ToList();
         Assert.True(panels.Count >= 9);
 
         foreach (var panel in panels)
@@ -66,6 +67,41 @@ public sealed class MenuLayoutTests : IDisposable
             _rig.Step();
             AssertClickable(panel.GetComponentsInChildren<Button>(), width, height);
             panel.SetActive(false);
+        }
+    }
+
+    [Theory]
+    [InlineData(1920f, 1080f)]
+    [InlineData(1024f, 768f)]
+    public void EveryTextOfEveryScreenAndDialogFitsItsBox(float width, float height)
+    {
+        for (int screen = 0; screen <= GameManager.AboutUsScreen; screen++)
+        {
+            StartAt(screen, width, height);
+            if (screen == GameManager.MissionSelectionScreen) _rig.Click("Mission 12");
+            AssertTextsFit($"screen {screen}");
+        }
+        var dialogs = _rig.Object("Dialog Canvas").Transform;
+        foreach (var dialog in dialogs.Children.Select(c => c.GameObject))
+        {
+            var panel = dialog.Name == "Daily Bonus" ? dialog.Transform.FindDeep("Daily Bonus Panel")!.GameObject : dialog;
+            panel.SetActive(true);
+            _rig.Step();
+            AssertTextsFit(dialog.Name);
+            panel.SetActive(false);
+        }
+    }
+
+    /// <summary>Lays every drawn text out as the window would (with the headless measurer, which errs wide).</summary>
+    private void AssertTextsFit(string where)
+    {
+        foreach (var item in UiSystem.Of(_rig.Host).BuildDrawList())
+        {
+            if (item.Graphic is not Text text) continue;
+            var box = item.ScreenRect;
+            var layout = TextLayout.Of(text, box.Width, box.Height, text.FontSize * item.PixelScale, ApproximateTextMeasurer.Instance);
+            Assert.True(layout.FitsIn(box.Width, box.Height),
+                $"In {where}, '{text.GameObject.Name}' (\"{text.Value}\") needs {layout.Width:0}×{layout.Height:0} at size {layout.FontSize:0} in a {box.Width:0}×{box.Height:0} box.");
         }
     }
 

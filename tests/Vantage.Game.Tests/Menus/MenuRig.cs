@@ -56,8 +56,11 @@ internal sealed class MenuRig : IDisposable
     public ScriptedInputBackend Script { get; private set; } = null!;
     public string ActiveScene => Host.Scenes.Active.Name;
 
-    /// <summary>Starts a new run of the game in <paramref name="scene"/>, as after closing and opening the app.</summary>
-    public GameHost StartRun(string scene = MenuScene.Name, int screenNo = 0)
+    /// <summary>
+    /// Starts a new run of the game in <paramref name="scene"/>, as after closing and opening the app. A
+    /// started mission loads an empty stand-in scene unless <paramref name="realMissions"/>.
+    /// </summary>
+    public GameHost StartRun(string scene = MenuScene.Name, int screenNo = 0, bool realMissions = false)
     {
         EndRun();
         SessionManager.ResetToFirstUse();
@@ -67,10 +70,11 @@ internal sealed class MenuRig : IDisposable
         TimeManagement.ForgetInstance();
         Host = new GameHost();
         SceneCatalog.RegisterAll(Host.Scenes);
-        Host.Scenes.Register(nameof(Constants.SceneNameEnum.GamePlayScene), _ => { });
+        if (!realMissions) Host.Scenes.Register(nameof(Constants.SceneNameEnum.GamePlayScene), _ => { });
         Host.Scenes.Register(Unloaded, _ => { });
         Script = new ScriptedInputBackend();
         InputSystem.Of(Host).Backend = Script;
+        InputSystem.Of(Host).Devices.ScreenSize = new Vector2(1920f, 1080f);
         Host.LoadScene(scene);
         Step(2);
         return Host;

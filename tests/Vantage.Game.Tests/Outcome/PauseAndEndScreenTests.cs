@@ -30,7 +30,7 @@ public sealed class PauseAndEndScreenTests
         Assert.Equal(0f, m.F.Host.Time.TimeScale);
         Assert.True(PauseScreen(m).GameObject.ActiveSelf);
         Assert.Equal(Vector3.Zero, m.F.Hud.UiCanvas!.Transform.LocalScale);
-        Assert.Equal(EconomyManager._objectiveTxts[0], PauseScreen(m).gpText!.Value.Replace('\n', ' '));
+        Assert.Equal(EconomyManager._objectiveTxts[0], PauseScreen(m).gpText!.Value);
         Assert.False(m.F.Sounds.gamePlay!.IsPlaying);
 
         m.F.Click(m.ButtonOf(PauseScreen(m), "Resume"));
@@ -204,18 +204,5 @@ public sealed class PauseAndEndScreenTests
         f.Frame();
         Assert.False(f.Manager._pauseScript.GameObject.ActiveSelf);
         Assert.Equal(1f, f.Host.Time.TimeScale);
-    }
-
-    [Theory]
-    [InlineData(9)]
-    [InlineData(10)]
-    public void The_longest_objectives_are_broken_into_lines_without_losing_a_word(int mission)
-    {
-        using var m = new MissionInPlay(mission);
-        m.F.Click(PauseButton(m));
-        m.F.Frame();
-        var lines = PauseScreen(m).gpText!.Value.Split('\n');
-        Assert.InRange(lines.Length, 2, 5);
-        Assert.Equal(EconomyManager._objectiveTxts[mission], string.Join(' ', lines));
     }
 }

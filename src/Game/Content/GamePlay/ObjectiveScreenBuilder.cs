@@ -22,7 +22,6 @@ public static class ObjectiveScreenBuilder
         var panel = MenuUi.Image(canvas, "Panel", new Vector2(0f, -40f), new Vector2(1100f, 640f), MenuUi.PanelColor).GameObject;
         MenuUi.Label(panel, "Title", "OBJECTIVE", new Vector2(0f, 250f), new Vector2(1000f, 80f), 56, MenuUi.Accent, bold: true);
         screen.objectiveText = MenuUi.Label(panel, "Objective Text", "", new Vector2(0f, 60f), new Vector2(980f, 280f), 34, alignment: TextAnchor.UpperLeft);
-        WrappedLabel.Attach(screen.objectiveText, 70);
         MenuUi.Label(panel, "Coins Caption", "COINS", new Vector2(-300f, -130f), new Vector2(300f, 50f), 30, MenuUi.TextDim);
         screen.coinsText = MenuUi.Label(panel, "Coins", "", new Vector2(-300f, -180f), new Vector2(300f, 60f), 44, MenuUi.Gold, bold: true);
         MenuUi.Label(panel, "XP Caption", "XP", new Vector2(300f, -130f), new Vector2(300f, 50f), 30, MenuUi.TextDim);

@@ -23,7 +23,6 @@ public static class PauseScreenBuilder
         var panel = MenuUi.Image(canvas, "Panel", Vector2.Zero, new Vector2(1000f, 640f), MenuUi.PanelColor).GameObject;
         MenuUi.Label(panel, "Title", "PAUSED", new Vector2(0f, 250f), new Vector2(900f, 80f), 56, MenuUi.Accent, bold: true);
         screen.gpText = MenuUi.Label(panel, "Objective", "", new Vector2(0f, 70f), new Vector2(900f, 240f), 32, alignment: TextAnchor.UpperLeft);
-        WrappedLabel.Attach(screen.gpText, 66);
         var size = new Vector2(270f, 100f);
         GamePlayUi.TaggedButton(panel, "Restart", Constants.TAG_BTN_PAUSE_RESTART, "RESTART", new Vector2(-320f, -200f), size, screen.buttonClick);
         GamePlayUi.TaggedButton(panel, "Resume", Constants.TAG_BTN_PAUSE_RESUME, "RESUME", new Vector2(0f, -200f), size, screen.buttonClick);

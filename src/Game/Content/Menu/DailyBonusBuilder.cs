@@ -22,7 +22,9 @@ internal static class DailyBonusBuilder
         // The component sits outside its panel: it must run while the panel is hidden to decide to show it.
         var owner = MenuUi.Fill(menu.Dialogs, "Daily Bonus");
         var bonus = owner.AddComponent<DailyBonus>();
-        var (panel, box, message) = MenuUi.Dialog(owner, "Daily Bonus Panel", "DAILY BONUS", "", new Vector2(1560f, 560f));
+        // The panel sits in a layer of its own that the scene can hold back while another offer is open.
+        var layer = MenuUi.Fill(owner, "Daily Bonus Layer");
+        var (panel, box, message) = MenuUi.Dialog(layer, "Daily Bonus Panel", "DAILY BONUS", "", new Vector2(1560f, 560f));
         message.Value = "Come back every day: the rewards grow, and the seventh day pays the most.";
         message.FontSize = 28;
         RectTransform.Of(message.GameObject).AnchoredPosition = new Vector2(0f, 170f);

@@ -44,8 +44,10 @@ internal static class HeaderBarBuilder
         MenuUi.Label(bar, "XP Caption", "XP", new Vector2(-410f, 0f), new Vector2(70f, 70f), 34, MenuUi.TextDim, TextAnchor.MiddleRight, true, right);
         var more = MenuUi.Button(bar, "More Coins Button", "+", new Vector2(-510f, 0f), new Vector2(64f, 64f), wallet.MoreCashButtonClicked, fontSize: 44, anchor: right);
         more.GetComponent<Image>()!.CornerRadius = 32f;
-        wallet.coinsText = MenuUi.Label(bar, "Coins", "0", new Vector2(-590f, 0f), new Vector2(200f, 70f), 40, MenuUi.Gold, TextAnchor.MiddleRight, true, right);
-        MenuUi.Image(bar, "Coin Icon", new Vector2(-800f, 0f), new Vector2(52f, 52f), MenuUi.Gold, ImageShape.Circle, right);
+        // The count reads on from its coin, and a fortune too long for the strip is drawn smaller.
+        wallet.coinsText = MenuUi.Label(bar, "Coins", "0", new Vector2(-590f, 0f), new Vector2(180f, 70f), 40, MenuUi.Gold, TextAnchor.MiddleLeft, true, right);
+        wallet.coinsText.BestFit = true;
+        MenuUi.Image(bar, "Coin Icon", new Vector2(-784f, 0f), new Vector2(52f, 52f), MenuUi.Gold, ImageShape.Circle, right);
 
         wallet.settings = BuildSettings(menu);
         wallet.coinDialog = BuildMoreCoins(menu);

@@ -41,7 +41,7 @@ public static class LoadingSceneBuilder
         var backdrop = MenuUi.Backdrop(canvas, "Background", MenuUi.BackdropColor);
         MenuUi.Label(canvas, "Title", "VANTAGE", new Vector2(0f, 120f), new Vector2(1200f, 170f), 150, MenuUi.Accent, bold: true);
         MenuUi.Label(canvas, "Loading", "LOADING", new Vector2(0f, -40f), new Vector2(600f, 60f), 36, MenuUi.TextDim, bold: true);
-        MenuUi.Label(canvas, "Tip", MenuUi.Wrap(Tips[scene.Host.Random.Next(Tips.Count)], 80), new Vector2(0f, -330f), new Vector2(1500f, 90f), 30);
+        MenuUi.Label(canvas, "Tip", Tips[scene.Host.Random.Next(Tips.Count)], new Vector2(0f, -330f), new Vector2(1500f, 90f), 30);
         MenuUi.Image(canvas, "Progress Track", new Vector2(0f, -200f), new Vector2(1000f, 28f), MenuUi.PanelLight);
         loading.progressBar = MenuUi.Image(canvas, "Progress Bar", new Vector2(0f, -200f), new Vector2(1000f, 28f), MenuUi.Accent);
         loading.progressBar.FillMethod = FillMethod.Horizontal;

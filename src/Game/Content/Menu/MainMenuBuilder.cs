@@ -43,7 +43,7 @@ internal static class MainMenuBuilder
     {
         var panel = MenuUi.Image(root, name, Vector2.Zero, size, MenuUi.PanelColor, catchesTouches: true).GameObject;
         MenuUi.Label(panel, "Title", "ENJOYING VANTAGE?", new Vector2(0f, size.Y / 2f - 70f), new Vector2(size.X - 40f, 80f), 46, MenuUi.Accent, bold: true);
-        MenuUi.Label(panel, "Message", MenuUi.Wrap("Tell other players what you think: rate the game.", portrait ? 28 : 48), new Vector2(0f, size.Y / 2f - 170f), new Vector2(size.X - 60f, 120f), 30);
+        MenuUi.Label(panel, "Message", "Tell other players what you think: rate the game.", new Vector2(0f, size.Y / 2f - 170f), new Vector2(size.X - 60f, 120f), 30);
         var buttons = portrait
             ? new[] { new Vector2(0f, -40f), new Vector2(0f, -160f), new Vector2(0f, -280f) }
             : new[] { new Vector2(-310f, -130f), new Vector2(0f, -130f), new Vector2(310f, -130f) };
@@ -61,9 +61,9 @@ internal static class MainMenuBuilder
         var about = screen.AddComponent<AboutUS>();
         about.pageOpener = MenuScene.PageOpener;
         mainMenu.aboutUs = screen;
-        MenuUi.Label(screen, "Text", MenuUi.Wrap(
+        MenuUi.Label(screen, "Text",
             "Vantage is a sniper game of twelve missions. Take your position, study the scene, and make every shot count.\n" +
-            "Made by a small team who love quiet, patient games.", 70), new Vector2(0f, 250f), new Vector2(1400f, 220f), 34);
+            "Made by a small team who love quiet, patient games.", new Vector2(0f, 250f), new Vector2(1400f, 220f), 34);
         string[] links = ["FACEBOOK", "GOOGLE+", "TWITTER", "YOUTUBE", "PRIVACY POLICY"];
         for (int i = 0; i < links.Length; i++)
         {
@@ -77,8 +77,12 @@ internal static class MainMenuBuilder
 
     public static GameObject BuildWelcomeBonus(MenuCanvases menu, GameManager game)
     {
-        var (root, panel, _) = MenuUi.Dialog(menu.Dialogs, "Welcome Bonus", "WELCOME, SNIPER",
+        var (root, panel, message) = MenuUi.Dialog(menu.Dialogs, "Welcome Bonus", "WELCOME, SNIPER",
             "Here are 1000 coins to start with. Spend them on a better rifle in the store.", new Vector2(900f, 520f));
+        // Just under the title, clear of the coin below.
+        var words = RectTransform.Of(message.GameObject);
+        words.AnchoredPosition = new Vector2(0f, 90f);
+        words.SizeDelta = new Vector2(820f, 110f);
         MenuUi.Image(panel, "Coin", new Vector2(-90f, -60f), new Vector2(70f, 70f), MenuUi.Gold, ImageShape.Circle);
         MenuUi.Label(panel, "Amount", "+1000", new Vector2(40f, -60f), new Vector2(240f, 80f), 52, MenuUi.Gold, bold: true);
         MenuUi.ClickingButton(panel, "Collect Welcome Bonus", "COLLECT", new Vector2(0f, -180f), new Vector2(300f, 90f), game.WelcomeBonus);

@@ -47,9 +47,12 @@ public static class MenuScene
         header.Transform.SetAsLastSibling();
         // Titles go over the header bar's strip, so they come after it.
         (game._screenSpecificHeader, game._screenSpecificFooter) = HeaderBarBuilder.BuildScreenDecorations(menu);
-        DailyBonusBuilder.Build(menu);
-        // Built after the daily bonus so that on a first run it is the panel on top.
+        var dailyBonus = DailyBonusBuilder.Build(menu);
         game.welcomeBonus = MainMenuBuilder.BuildWelcomeBonus(menu, game);
+        // On a first run the welcome gift comes first; the day's bonus shows once it is collected.
+        var queue = dailyBonus.GameObject.AddComponent<ShownAfter>();
+        queue.waitFor = game.welcomeBonus;
+        queue.held = dailyBonus.Transform.FindDeep("Daily Bonus Layer")!.GameObject;
 
         manager.SetActive(true);
     }

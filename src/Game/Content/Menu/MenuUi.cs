@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using Vantage.Game.Sound;
@@ -14,6 +13,7 @@ internal static class MenuUi
 {
     public static readonly Color BackdropColor = new(0.06f, 0.08f, 0.1f);
     public static readonly Color PanelColor = new(0.11f, 0.14f, 0.17f, 0.96f);
+    public static readonly Color DialogColor = new(0.11f, 0.14f, 0.17f);
     public static readonly Color PanelLight = new(0.18f, 0.22f, 0.26f);
     public static readonly Color Accent = new(0.96f, 0.66f, 0.16f);
     public static readonly Color AccentDark = new(0.55f, 0.36f, 0.08f);
@@ -129,38 +129,13 @@ internal static class MenuUi
     {
         var root = Fill(parent, name);
         Backdrop(root, "Shade", Shade);
-        var panel = Image(root, "Panel", Vector2.Zero, size, PanelColor, catchesTouches: true).GameObject;
+        // Opaque, unlike the screens' panels: what a dialog interrupts must not show through its words.
+        var panel = Image(root, "Panel", Vector2.Zero, size, DialogColor, catchesTouches: true).GameObject;
         Label(panel, "Title", title, new Vector2(0, size.Y / 2f - 70f), new Vector2(size.X - 60f, 80f), 46, Accent, bold: true);
-        var text = Label(panel, "Message", Wrap(message, 46), new Vector2(0, 20f), new Vector2(size.X - 80f, size.Y - 260f), 30, TextColor);
+        var text = Label(panel, "Message", message, new Vector2(0, 20f), new Vector2(size.X - 80f, size.Y - 260f), 30, TextColor);
+        text.BestFit = true;
         root.SetActive(false);
         return (root, panel, text);
-    }
-
-    /// <summary>Breaks text into lines of at most about <paramref name="width"/> characters, at spaces.</summary>
-    public static string Wrap(string text, int width)
-    {
-        var result = new StringBuilder();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            if (result.Length > 0) result.Append('\n');
-            int lineLength = 0;
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                if (lineLength > 0 && lineLength + 1 + word.Length > width)
-                {
-                    result.Append('\n');
-                    lineLength = 0;
-                }
-                else if (lineLength > 0)
-                {
-                    result.Append(' ');
-                    lineLength++;
-                }
-                result.Append(word);
-                lineLength += word.Length;
-            }
-        }
-        return result.ToString();
     }
 
     /// <summary>A side view of a rifle made of flat shapes: stock, body, barrel and scope grow with the rifle number.</summary>

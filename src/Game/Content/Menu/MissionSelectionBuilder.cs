@@ -22,17 +22,18 @@ internal static class MissionSelectionBuilder
         var screen = menu.Screen("Mission Selection");
         var selection = screen.AddComponent<LevelSelection>();
 
-        // Pinned to the left and the details to the right, so narrower windows only close the gap between them.
-        var grid = MenuUi.Rect(screen, "Missions", new Vector2(60f, 40f), new Vector2(840f, 690f), new Vector2(0f, 0.5f));
+        // Pinned to the left and the details to the right, so narrower windows only close the gap between
+        // them; on a wide screen the grid stands in from the edge, and the buttons below line up with it.
+        var grid = MenuUi.Rect(screen, "Missions", new Vector2(150f, 40f), new Vector2(840f, 690f), new Vector2(0f, 0.5f));
         for (int i = 0; i < SessionManager.totalLevels; i++) BuildItem(grid, selection, i);
         selection.levelsContent = grid.Transform;
 
         BuildDetails(screen, selection);
-        var back = MenuUi.Button(screen, "Missions Back Button", "BACK", new Vector2(80f, 90f), new Vector2(240f, 90f),
+        var back = MenuUi.Button(screen, "Missions Back Button", "BACK", new Vector2(160f, 90f), new Vector2(240f, 90f),
             () => selection.buttonClick(LevelSelection.Back), MenuUi.PanelLight, anchor: new Vector2(0f, 0f));
         back.GameObject.SetActive(false);
         selection.closeBtn = back.GameObject;
-        MenuUi.Button(screen, "Missions Store Button", "STORE", new Vector2(360f, 90f), new Vector2(240f, 90f),
+        MenuUi.Button(screen, "Missions Store Button", "STORE", new Vector2(440f, 90f), new Vector2(240f, 90f),
             () => selection.buttonClick(LevelSelection.GoToStore), MenuUi.PanelLight, anchor: new Vector2(0f, 0f));
 
         var (locked, lockedPanel, _) = MenuUi.Dialog(menu.Dialogs, "Mission Locked", "MISSION LOCKED",
@@ -82,7 +83,8 @@ internal static class MissionSelectionBuilder
         info.SetActive(false);
         selection.levelsInfo = info;
         selection.missionTitle = MenuUi.Label(info, "Mission Title", "", new Vector2(0f, 265f), new Vector2(480f, 70f), 48, MenuUi.Accent, bold: true);
-        selection.objectiveText = MenuUi.Label(info, "Objective", "", new Vector2(0f, 170f), new Vector2(480f, 110f), 24, MenuUi.TextDim);
+        selection.objectiveText = MenuUi.Label(info, "Objective", "", new Vector2(0f, 170f), new Vector2(480f, 120f), 24, MenuUi.TextDim);
+        selection.objectiveText.BestFit = true;
         MenuUi.Label(info, "Coins Caption", "COINS", new Vector2(-120f, 70f), new Vector2(200f, 40f), 26, MenuUi.TextDim);
         selection.coinsText = MenuUi.Label(info, "Coins Reward", "", new Vector2(-120f, 25f), new Vector2(200f, 60f), 44, MenuUi.Gold, bold: true);
         MenuUi.Label(info, "XP Caption", "XP", new Vector2(120f, 70f), new Vector2(200f, 40f), 26, MenuUi.TextDim);

@@ -29,7 +29,8 @@ internal static class RifleModels
         stand.Transform.LocalScale = new Vector3(2.2f, 0.08f, 2.2f);
         stand.AddComponent<MeshRenderer>().Set(MeshKind.Cylinder, new Color(0.22f, 0.24f, 0.27f));
         var rim = parent.CreateChild("Stand Rim");
-        rim.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
+        // Its top stays below the stand's top, so only the orange edge shows and the two faces never fight.
+        rim.Transform.LocalPosition = new Vector3(0f, -0.04f, 0f);
         rim.Transform.LocalScale = new Vector3(2.3f, 0.02f, 2.3f);
         rim.AddComponent<MeshRenderer>().Set(MeshKind.Cylinder, new Color(0.96f, 0.66f, 0.16f), emissive: true);
     }

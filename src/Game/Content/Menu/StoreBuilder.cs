@@ -97,8 +97,10 @@ internal static class StoreBuilder
     {
         var panel = MenuUi.Image(screen, "Purchase", new Vector2(-40f, 20f), SidePanel, MenuUi.PanelColor, anchor: new Vector2(1f, 0.5f)).GameObject;
         var cost = MenuUi.Rect(panel, "Cost", new Vector2(0f, 160f), new Vector2(360f, 90f));
-        MenuUi.Image(cost, "Coin", new Vector2(-110f, 0f), new Vector2(64f, 64f), MenuUi.Gold, Vantage.Engine.UI.ImageShape.Circle);
-        store._costText = MenuUi.Label(cost, "Price", "", new Vector2(40f, 0f), new Vector2(240f, 80f), 56, MenuUi.Gold, TextAnchor.MiddleLeft, bold: true);
+        MenuUi.Image(cost, "Coin", new Vector2(-120f, 0f), new Vector2(64f, 64f), MenuUi.Gold, Vantage.Engine.UI.ImageShape.Circle);
+        // The price starts a little right of the coin, however many digits it has.
+        store._costText = MenuUi.Label(cost, "Price", "", new Vector2(60f, 0f), new Vector2(240f, 80f), 56, MenuUi.Gold, TextAnchor.MiddleLeft, bold: true);
+        store._costText.BestFit = true;
         store._costImage = cost;
         store._buyButton = MenuUi.Button(panel, "Buy Button", "BUY", new Vector2(0f, 0f), new Vector2(320f, 110f), openBuyDialog, fontSize: 52).GameObject;
         store._equipButton = MenuUi.Button(panel, "Equip Button", "EQUIP", new Vector2(0f, 0f), new Vector2(320f, 110f), store.EquipButtonAction, fontSize: 52).GameObject;
@@ -128,7 +130,7 @@ internal static class StoreBuilder
         return () =>
         {
             int c = store.currentWeaponIndex;
-            buyMessage.Value = MenuUi.Wrap($"Buy the {rifles[c].name} for {store.gunsCost[c].ToString(CultureInfo.InvariantCulture)} coins?", 46);
+            buyMessage.Value = $"Buy the {rifles[c].name} for {store.gunsCost[c].ToString(CultureInfo.InvariantCulture)} coins?";
             store.BuyClicked();
         };
     }
