@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
@@ -23,7 +22,7 @@ namespace Vantage.Game.Level;
 /// puts the player there with the rifle of the mission and fills the objective screen; while enabled it
 /// listens to everything that reports during play; Start on the objective screen starts play.
 /// </summary>
-public class GamePlayManager : Behaviour
+public partial class GamePlayManager : Behaviour
 {
     public delegate void GamePlayBtnEvent(Button btn);
     public delegate void RestartEvent();
@@ -245,67 +244,9 @@ public class GamePlayManager : Behaviour
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Play);
     }
 
-    // ---- HUD ------------------------------------------------------------------------------------
-
-    public void PlayerCharacter_OnUpdateHealth(float val) { }
-
-    public void SliderController_OnUpdateXFactor(string str) => _gamePlayUIManager.UpdateText("ZoomFactor", str);
-
-    public void WeaponBehavior_onBulletsUpdate(int totalBullets, int bulletsLeft) => _gamePlayUIManager.updateRemainingBullets(totalBullets, bulletsLeft);
-
-    public void WeaponBehavior_OnUpdateAmmo(string str) { }
-
-    public void GamePlayUIManager_OnButtonDown(GameObject obj) => inputControlHandler.ButtonDown(obj);
-
-    public void GamePlayUIManager_OnButtonUp(GameObject obj) => inputControlHandler.ButtonUp(obj);
-
-    public void GamePlayUIManager_OnPauseBtnEvent() { }
-
-    public void PauseScrene_onPausebuttonclick(Button btn) { }
-
-    /// <summary>The HUD's kill line: kills so far over the mission's kill target, e.g. "2/3".</summary>
-    public void OnUpdateKillCount()
-    {
-        var inv = CultureInfo.InvariantCulture;
-        int target = EconomyManager._killCountArr[SessionManager.currentLevelNumber];
-        _gamePlayUIManager.UpdateText("Kills", _currentLevelScript.killCount.ToString(inv) + "/" + target.ToString(inv));
-    }
-
-    // ---- kills and outcome ----------------------------------------------------------------------
-
-    public void VaskCharacterDamage_onDie(GameObject characterObj) { }
-
-    public void NpcHealth_OnCharacterDied() { }
-
-    public void CharacterBehaviour_OnCharacterEscaped(GameObject character) { }
-
-    public void SimpleVehicle_OnEnemyCarEscaped() { }
-
-    public void BurstTire_OnEnemyCarAccident() { }
-
-    public void Drone_OnCaught() { }
-
-    public void JeepDestoyed() { }
-
-    public void DroneDestroyed() { }
-
-    public void OnPlayerDeath_Sniper() { }
-
-    public void OnPlayerDeath_AK() { }
-
-    public void WeaponBehavior_OnFirstShotMissed() { }
-
-    public void WeaponBehavior_onFireOneShot() { }
-
     // ---- bullet time ----------------------------------------------------------------------------
 
     /// <summary>Answers the shot's request for bullet time; true when the slow-motion bullet takes over.</summary>
     public bool WeaponBehavior_BulletTimeEffect(HitEffects hitEffects, WeaponBehavior weaponBehaviour, RaycastHit hit, GameObject BulletPrefab, float damageAmt,
         Vector3 directionArg, Vector3 playerPos, Transform myTransform, bool isPlayer, bool isExplosion) => false;
-
-    // ---- end screens ----------------------------------------------------------------------------
-
-    public void LevelCompleteFail_OnLevelEndBtnEvent(Button btn) { }
-
-    public void WatchVideoToSkipLevel() { }
 }

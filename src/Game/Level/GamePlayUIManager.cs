@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Input;
 using Vantage.Engine.UI;
 using Vantage.Game.Weapon;
 
@@ -29,6 +30,11 @@ public class GamePlayUIManager : Behaviour
     public GameObject? bloodImage;
     public GameObject? mirrorImage;
     public SliderController _sliderController = null!;
+    /// <summary>The on-screen pause button, which the keyboard's and gamepad's pause press too.</summary>
+    public Button? pauseButton;
+
+    /// <summary>The named input (Esc, P, the gamepad's start) that presses the pause button.</summary>
+    public const string PauseInput = "Pause";
 
     /// <summary>An on-screen action button was pressed.</summary>
     public static event ButtonDownEvent? OnButtonDown;
@@ -38,6 +44,22 @@ public class GamePlayUIManager : Behaviour
     public static event PauseButtonEvent? OnPauseBtnEvent;
 
     protected override void Start() => healthBar?.SetActive(true);
+
+    // The keys go through the on-screen button, so they pause exactly when a finger could: not while the
+    // HUD is shrunk for the pause screen, nor while a screen covers the button or it is switched off.
+    protected override void Update()
+    {
+        if (Input.GetButtonDown(PauseInput) && IsPauseButtonReachable()) pauseButtonAction();
+    }
+
+    /// <summary>The pause button is on, interactable and the topmost thing a press on its middle would reach.</summary>
+    public bool IsPauseButtonReachable()
+    {
+        if (pauseButton is not { IsActiveAndEnabled: true } button || !button.IsInteractable()) return false;
+        var rect = RectTransform.Of(button.GameObject).GetScreenRect();
+        if (rect.IsEmpty) return false;
+        return UiSystem.Of(Host).Raycast(rect.Center)?.GetComponentInParent<Button>() == button;
+    }
 
     public void ButtonDown(GameObject obj) => OnButtonDown?.Invoke(obj);
 

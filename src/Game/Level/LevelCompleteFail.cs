@@ -1,5 +1,11 @@
+using System.Globalization;
+using SingleSceneTemplate;
 using Vantage.Engine.Core;
+using Vantage.Engine.Persistence;
 using Vantage.Engine.UI;
+using Vantage.Game.Data;
+using Vantage.Game.Sound;
+using Vantage.Game.Wallet;
 
 namespace Vantage.Game.Level;
 
@@ -19,6 +25,36 @@ public class LevelCompleteFail : Behaviour
     /// <summary>Why the mission was lost; written when the outcome is decided.</summary>
     public Text? txt_failHint;
 
+    /// <summary>
+    /// Shows and pays the mission's rewards, and unlocks the next mission when this was the highest one
+    /// unlocked. Replays pay again but unlock nothing.
+    /// </summary>
+    public void showLevelComplete()
+    {
+        int level = SessionManager.currentLevelNumber;
+        var inv = CultureInfo.InvariantCulture;
+        SoundManager.PlayFX(SoundManager.FX.LevelComplete);
+        int xp = EconomyManager._xpArr[level], coins = EconomyManager._coinsArr[level];
+        if (txt_xp is not null) txt_xp.Value = xp.ToString(inv);
+        if (txt_coins is not null) txt_coins.Value = coins.ToString(inv);
+        if (HeaderFooter.Instance is { } wallet)
+        {
+            wallet.TotalCoins += coins;
+            wallet.TotalXps += xp;
+            // The mission's kill target, not the kills made: a mission pays the same however it was won.
+            wallet.TotalKills += EconomyManager._killCountArr[level];
+        }
+        if (level == PlayerPrefs.GetInt(Constants.levelsUnlocked, 0)) PlayerPrefs.SetInt(Constants.levelsUnlocked, level + 1);
+    }
+
+    /// <summary>The hint line already holds the reason, written when the mission was lost.</summary>
+    public void showLevelFail() => SoundManager.PlayFX(SoundManager.FX.LevelFail);
+
     /// <summary>Bound to the screens' buttons.</summary>
     public void LevelCompleteFail_ButtonAction(Button btn) => OnLevelEndBtnEvent?.Invoke(btn);
+
+    // For the screens' own buttons; the banners of the services layer join here once it is in the game.
+    public void PauseFailCompleteAds() { }
+
+    public void NextRestartHomeResumeAds() { }
 }

@@ -31,7 +31,7 @@ public static class GamePlayHudBuilder
         var rifleView = RifleViewBuilder.BuildHud(canvas, hud);
         var crossHair = MenuUi.Image(canvas, "CrossHair", Vector2.Zero, new Vector2(64f, 64f), new Color(1f, 0.2f, 0.15f), ImageShape.Ring);
         crossHair.GameObject.SetActive(false);
-        hud.bloodImage = Overlay(canvas, "Blood", new Color(0.55f, 0f, 0f, 0.45f));
+        hud.bloodImage = Overlay(canvas, "Blood", new Color(0.6f, 0f, 0f, 0.55f));
         hud.mirrorImage = Overlay(canvas, "Cracked Glass", new Color(0.85f, 0.9f, 1f, 0.25f));
 
         var topLeft = new Vector2(0f, 1f);
@@ -56,6 +56,10 @@ public static class GamePlayHudBuilder
             b.OnRelease += () => hud.ButtonUp(b.GameObject);
         }
         var pause = MenuUi.Button(canvas, "Pause", "II", new Vector2(-30f, -30f), new Vector2(100f, 100f), hud.pauseButtonAction, anchor: new Vector2(1f, 1f));
+        hud.pauseButton = pause;
+        // Death covers everything the HUD shows, its buttons included.
+        hud.mirrorImage.Transform.SetAsLastSibling();
+        hud.bloodImage.Transform.SetAsLastSibling();
         return new Hud(hud, crossHair.GameObject, rifleView.Scope, fire, reload, pause);
     }
 
