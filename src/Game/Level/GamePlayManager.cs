@@ -243,10 +243,4 @@ public partial class GamePlayManager : Behaviour
         }
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Play);
     }
-
-    // ---- bullet time ----------------------------------------------------------------------------
-
-    /// <summary>Answers the shot's request for bullet time; true when the slow-motion bullet takes over.</summary>
-    public bool WeaponBehavior_BulletTimeEffect(HitEffects hitEffects, WeaponBehavior weaponBehaviour, RaycastHit hit, GameObject BulletPrefab, float damageAmt,
-        Vector3 directionArg, Vector3 playerPos, Transform myTransform, bool isPlayer, bool isExplosion) => false;
 }

@@ -1,0 +1,78 @@
+using System.Collections;
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
+using Vantage.Engine.Routines;
+using Vantage.Game.Characters;
+using Vantage.Game.Data;
+using Vantage.Game.Sound;
+using Vantage.Game.Weapon;
+using Vantage.Kit;
+using Animation = Vantage.Engine.Animation.Animation;
+
+namespace Vantage.Game.Level;
+
+public partial class GamePlayManager
+{
+    /// <summary>Scaled seconds the muzzle flash stays up after the frozen rifle's last shot.</summary>
+    public const float MuzzleFlashHoldSeconds = 0.4f;
+    public const string BulletHolderName = "BulletHolder";
+
+    /// <summary>
+    /// Answers the shot's request for bullet time: only the shot that makes the mission's last required
+    /// kill of a person, soldier or drone gets it, never in an AR mission, and a person who dies only to
+    /// a headshot gets it only for a headshot. On acceptance the slow-motion bullet takes the hit over,
+    /// so the caller must not apply it.
+    /// </summary>
+    public bool WeaponBehavior_BulletTimeEffect(HitEffects hitEffects, WeaponBehavior weaponBehaviour, RaycastHit hit, GameObject BulletPrefab, float damageAmt,
+        Vector3 directionArg, Vector3 playerPos, Transform myTransform, bool isPlayer, bool isExplosion)
+    {
+        if (!WouldEndMissionInBulletTime(hit)) return false;
+
+        SoundManager.PlayFX(SoundManager.FX.Fire);
+        weaponBehaviour.weaponMesh?.GetComponent<Animation>()?.Stop();
+        weaponBehaviour.Enabled = false;
+        StartRoutine(BulletTimeEffectCompleted(weaponBehaviour), nameof(BulletTimeEffectCompleted));
+        _currentLevelScript.SlowDownEnvironment();
+        SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Pause);
+        SoundManager.StopFX(SoundManager.FX.Alert);
+        playerCharacterScript.invulnerable = true;
+        HideRequiredObjects();
+        SessionManager.isSlowMotion = true;
+
+        var holder = Scene.CreateObject(BulletHolderName);
+        holder.Transform.Rotation = BulletPrefab.Transform.Rotation;
+        holder.Transform.Position = BulletPrefab.Transform.Position;
+        BulletPrefab.Transform.SetParent(holder.Transform);
+        BulletPrefab.SetActive(true);
+        BulletPrefab.GetComponent<Bullet>()?.SetAttributes(hitEffects, hit, damageAmt, directionArg, playerPos, myTransform, isPlayer, isExplosion);
+        return true;
+    }
+
+    private bool WouldEndMissionInBulletTime(RaycastHit hit)
+    {
+        if (hit.Collider is not { } struck) return false;
+        int layer = struck.GameObject.Layer;
+        if (layer == WeaponBehavior.CharacterLayer
+            && struck.GameObject.GetComponentInParent<CharacterBehaviour>() is { HeadshotKill: true }
+            && !struck.GameObject.CompareTag(VaskCharacterDamage.HeadTag))
+            return false;
+        if (_currentLevelScript.killCount != KillTarget - 1) return false;
+        if (layer != WeaponBehavior.CharacterLayer && layer != WeaponBehavior.SoldierLayer && layer != WeaponBehavior.DroneLayer) return false;
+        return !isAR;
+    }
+
+    /// <summary>The frozen rifle's flash goes out a moment after the shot, in game time, so the slow scene holds it longer.</summary>
+    public IEnumerator BulletTimeEffectCompleted(WeaponBehavior weaponBehaviour)
+    {
+        yield return new WaitForSeconds(MuzzleFlashHoldSeconds);
+        weaponBehaviour.muzzleFlash?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Only the bullet camera sees the flight: the HUD goes, then every gameplay camera.</summary>
+    public void HideRequiredObjects()
+    {
+        _gamePlayUIManager.GameObject.SetActive(false);
+        foreach (var camera in cameras) camera.Enabled = false;
+    }
+}
