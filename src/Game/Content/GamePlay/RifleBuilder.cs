@@ -136,6 +136,7 @@ public static class RifleBuilder
         bullet.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f + design.BarrelLength + 0.1f);
         Shapes.Part(bullet.Transform, "Bullet", MeshKind.Capsule, new Color(0.8f, 0.62f, 0.25f), Vector3.Zero, new Vector3(0.02f, 0.02f, 0.06f))
             .Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(90f, 0f, 0f));
+        BulletSlowMotionBuilder.Fit(bullet);
         bullet.SetActive(false);
         weapon.bulletSlowMotion = bullet.Transform;
         return weapon;
