@@ -9,6 +9,7 @@ using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Menus;
 using Vantage.Game.Tests.Data;
+using Vantage.Game.Wallet;
 
 namespace Vantage.Game.Tests.Menus;
 
@@ -119,6 +120,8 @@ public sealed class GameLoopTests : IDisposable
         Assert.True(selection.playButton!.Interactable);
         Assert.False(_rig.Object("Mission 2").Transform.GetChild(1).GameObject.ActiveSelf, "mission 2 is still locked");
         Assert.Equal(coinsBefore + EconomyManager._coinsArr[0], PlayerPrefs.GetInt(Constants.coins, 0));
+        var header = _rig.Find<HeaderFooter>();
+        Assert.Equal((coinsBefore + EconomyManager._coinsArr[0]).ToString(System.Globalization.CultureInfo.InvariantCulture), header.coinsText!.Value);
 
         // And it plays: the second mission's objective comes up.
         _rig.Click("Mission Play Button");
