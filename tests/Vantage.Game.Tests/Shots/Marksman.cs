@@ -18,7 +18,7 @@ internal sealed class Marksman : IDisposable
 {
     /// <summary>A point on the look area that no button covers.</summary>
     private static readonly Vector2 DragStart = new(700f, 450f);
-    private const int AimAttempts = 20;
+    private const int AimAttempts = 20, EaseFrames = 24;
 
     public Marksman(int mission)
     {
@@ -47,24 +47,31 @@ internal sealed class Marksman : IDisposable
         Physics.Raycast(Eye.Position, Rifle.Transform.Forward, out var hit, Rifle.range, RifleBuilder.BulletMask, QueryTriggers.Ignore) ? hit.Collider : null;
 
     /// <summary>Drags the view onto <paramref name="target"/> (its centre) until the barrel's ray strikes it.</summary>
-    public void AimAt(Collider target)
+    public void AimAt(Collider target) =>
+        AimAt(() => target.Transform.TransformPoint(target.Center), struck => struck == target, target.GameObject.Name);
+
+    /// <summary>Drags the view onto <paramref name="point"/> until the barrel's ray strikes something on <paramref name="layer"/>.</summary>
+    public void AimAt(Vector3 point, int layer) => AimAt(() => point, struck => struck?.GameObject.Layer == layer, $"layer {layer}");
+
+    private void AimAt(Func<Vector3> aimPoint, Func<Collider?, bool> onTarget, string what)
     {
         for (int i = 0; i < AimAttempts; i++)
         {
-            if (InSights() == target) return;
-            var aimPoint = target.Transform.TransformPoint(target.Center);
-            var barrel = Rifle.Transform;
-            var local = Vector3.Transform(aimPoint - Eye.Position, Quaternion.Inverse(barrel.Rotation));
+            if (onTarget(InSights())) return;
+            var local = Vector3.Transform(aimPoint() - Eye.Position, Quaternion.Inverse(Rifle.Transform.Rotation));
             float right = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
             float up = MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * 180f / MathF.PI;
             // The look turns by the dragged distance over the drag divisor: right and up on the screen turn right and up.
-            float divisor = Look.CurrentTouchDrag;
-            Drag(new Vector2(right, up) * divisor);
+            Drag(new Vector2(right, up) * Look.CurrentTouchDrag);
             while (!M.F.Script.IsIdle) M.F.Frame();
-            // The look eases toward its new angles.
-            M.Run(0.4f);
+            // The look eases toward its new angles; a walking person may pass through the sights meanwhile.
+            for (int f = 0; f < EaseFrames; f++)
+            {
+                if (onTarget(InSights())) return;
+                M.F.Frame();
+            }
         }
-        throw new InvalidOperationException($"Could not bring {target.GameObject.Name} into the sights; the shot would strike {InSights()?.GameObject.Name ?? "nothing"}.");
+        throw new InvalidOperationException($"Could not bring {what} into the sights; the shot would strike {InSights()?.GameObject.Name ?? "nothing"}.");
     }
 
     /// <summary>
