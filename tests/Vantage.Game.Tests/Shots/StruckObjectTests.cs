@@ -67,6 +67,38 @@ public sealed class StruckObjectTests
         Assert.Equal(expected, string.Join(", ", calls));
     }
 
+    [Theory]
+    [InlineData(WeaponBehavior.SoldierPartLayer, true, 900f)]
+    [InlineData(WeaponBehavior.SoldierLayer, false, 900f)]
+    [InlineData(WeaponBehavior.SoldierLayer, true, 1000f)]
+    public void A_soldiers_body_part_passes_the_hit_on_unless_bullet_time_takes_it(int layer, bool bulletTimeAccepts, float healthAfter)
+    {
+        using var p = new Marksman(0);
+        var soldier = p.M.Level.GameObject.CreateChild("Soldier");
+        var brain = soldier.AddComponent<AI>();
+        var health = soldier.AddComponent<NpcHealth>();
+        // Tough enough to live through the shot, so only the damage shows.
+        health.hitPoints = health.maximumHitPoints = 1000f;
+        var part = Place(p, "Chest", layer);
+        part.AddComponent<LocationDamageModified>().AIComponent = brain;
+        WeaponBehavior.BulletTimeDelegate answer = (_, _, _, _, _, _, _, _, _, _) => bulletTimeAccepts;
+        WeaponBehavior.BulletTimeEffect += answer;
+        try
+        {
+            p.M.F.Frame();
+            p.AimAt(part.GetComponent<Collider>()!);
+            p.Fire();
+        }
+        finally
+        {
+            WeaponBehavior.BulletTimeEffect -= answer;
+        }
+
+        Assert.Equal(healthAfter, health.hitPoints);
+        // A part that took the hit is flesh from then on; one left to the slow bullet keeps its tag.
+        Assert.Equal(healthAfter < 1000f, part.CompareTag(HitEffects.FleshTag));
+    }
+
     [Fact]
     public void A_person_on_the_instant_layer_dies_at_once_without_asking_for_bullet_time()
     {
