@@ -20,9 +20,14 @@ internal sealed class Marksman : IDisposable
     private static readonly Vector2 DragStart = new(700f, 450f);
     private const int AimAttempts = 20, EaseFrames = 24;
 
-    public Marksman(int mission)
+    /// <param name="bulletTime">
+    /// False keeps the mission's own bullet-time answer out, so the last required kill resolves at once
+    /// like any other shot; the slow-motion bullet that would take it over is tested on its own.
+    /// </param>
+    public Marksman(int mission, bool bulletTime = false)
     {
         M = new MissionInPlay(mission);
+        if (!bulletTime) WeaponBehavior.BulletTimeEffect -= M.Manager.WeaponBehavior_BulletTimeEffect;
         // The rifle refuses to act while the level settles; the people start their routines meanwhile.
         M.Run(WeaponBehavior.LevelSettleSeconds);
     }
