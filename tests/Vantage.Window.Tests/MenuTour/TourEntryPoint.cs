@@ -5,21 +5,28 @@ namespace Vantage.Window.Tests.MenuTour;
 /// <summary>
 /// The test assembly's own entry point: the test runner never calls it, and
 /// <c>dotnet Vantage.Window.Tests.dll menu-tour DIR</c> walks the menus in a window and writes the
-/// pictures to DIR; <c>loop-tour DIR</c> goes round the mission loop instead (won, Next; lost, Retry, Home).
+/// pictures to DIR; <c>loop-tour DIR</c> goes round the mission loop instead (won, Next; lost, Retry, Home);
+/// <c>bullet-tour DIR</c> watches the first mission won with bullet time.
 /// </summary>
 internal static class TourEntryPoint
 {
     public const string Command = "menu-tour";
     public const string LoopCommand = "loop-tour";
+    public const string BulletTimeCommand = "bullet-tour";
 
     public static int Main(string[] args)
     {
-        if (args.Length != 2 || (args[0] != Command && args[0] != LoopCommand))
+        if (args.Length != 2 || (args[0] != Command && args[0] != LoopCommand && args[0] != BulletTimeCommand))
         {
-            Console.Error.WriteLine($"usage: {Command}|{LoopCommand} OUTPUT-DIR");
+            Console.Error.WriteLine($"usage: {Command}|{LoopCommand}|{BulletTimeCommand} OUTPUT-DIR");
             return 2;
         }
         using var tour = new MenuTour(args[1]);
+        if (args[0] == BulletTimeCommand)
+        {
+            tour.WatchBulletTime();
+            return 0;
+        }
         if (args[0] == LoopCommand)
         {
             tour.WalkTheLoop();

@@ -58,14 +58,15 @@ public static class BulletSlowMotionBuilder
         var line = tail.AddComponent(new LineRenderer
         {
             UseWorldSpace = false,
-            StartWidth = 0.014f,
+            StartWidth = 0.006f,
             EndWidth = 0f,
             StartColor = new Color(1f, 0.95f, 0.8f, 0.9f),
             EndColor = new Color(0.8f, 0.85f, 1f, 0f),
         });
         line.PositionCount = 2;
         line.SetPosition(0, new Vector3(0f, 0f, 0.04f));
-        line.SetPosition(1, new Vector3(0f, 0f, 2.4f));
+        // Short, so its thin end stays clear of the camera riding just behind the bullet.
+        line.SetPosition(1, new Vector3(0f, 0f, 0.6f));
         tail.SetActive(false);
         bullet.bulletTailObject = tail;
 
