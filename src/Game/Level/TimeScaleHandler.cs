@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantage.Engine.Core;
 using Vantage.Engine.Diagnostics;
 
@@ -11,5 +12,5 @@ public class TimeScaleHandler : Behaviour
 {
     protected override void Start() => Time.TimeScale = 1f;
 
-    protected override void Update() => Log.Info("Time = " + Time.TimeScale);
+    protected override void Update() => Log.Info("Time = " + Time.TimeScale.ToString(CultureInfo.InvariantCulture));
 }

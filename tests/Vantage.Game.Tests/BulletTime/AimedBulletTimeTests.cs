@@ -10,15 +10,18 @@ namespace Vantage.Game.Tests.BulletTime;
 [Collection(GameStateCollection.Name)]
 public sealed class AimedBulletTimeTests
 {
-    [Fact]
-    public void A_head_shot_on_the_last_target_flies_as_the_slow_bullet_which_kills_it_and_wins_the_mission()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shot_on_the_last_target_flies_as_the_slow_bullet_which_kills_it_and_wins_the_mission(bool inTheHead)
     {
         using var p = new Marksman(0, bulletTime: true);
         var target = p.Person("Target");
         var damage = target.GetComponent<VaskCharacterDamage>()!;
         var rifle = p.M.F.Scene.FindObjectsOfType<WeaponBehavior>().Single(w => w.IsActiveAndEnabled);
 
-        p.AimAt(Marksman.Head(target));
+        var struck = inTheHead ? Marksman.Head(target) : Marksman.Body(target);
+        p.AimAt(struck);
         p.Fire();
 
         Assert.True(SessionManager.isSlowMotion);
@@ -26,7 +29,7 @@ public sealed class AimedBulletTimeTests
         Assert.False(target.isDead);
         Assert.Equal(100f, damage.hitPoints);
         var bullet = rifle.bulletSlowMotion!.GetComponent<Bullet>()!;
-        Assert.Same(Marksman.Head(target).GameObject, bullet.targetEnemy);
+        Assert.Same(struck.GameObject, bullet.targetEnemy);
 
         float lowest = 1f;
         for (int i = 0; i < 900 && !target.isDead; i++)
@@ -36,8 +39,11 @@ public sealed class AimedBulletTimeTests
         }
 
         Assert.True(target.isDead);
-        Assert.True(damage.hitHeadShot);
-        Assert.True(p.M.F.Sounds.headShot!.IsPlaying);
+        Assert.Equal(inTheHead, damage.hitHeadShot);
+        Assert.True((inTheHead ? p.M.F.Sounds.headShot : p.M.F.Sounds.bodyShot)!.IsPlaying);
+        // Neither the head nor the body can be struck again, by a contact or a later shot.
+        foreach (var part in new[] { Marksman.Head(target), Marksman.Body(target) })
+            Assert.Equal((0, false), (part.GameObject.Layer, part.Enabled));
         Assert.True(lowest < 1f);
         Assert.Equal("1/1", p.M.F.Hud.killCountText!.Value);
         p.M.Run(2.1f);
