@@ -127,3 +127,46 @@ public sealed class BulletFlightClipTests
         Assert.Equal(1f, scales[^1]);
     }
 }
+
+[Collection(GameStateCollection.Name)]
+public sealed class BulletLeftMidFlightTests
+{
+    [Fact]
+    public void Leaving_the_mission_mid_flight_tears_the_bullet_down_without_fault()
+    {
+        using var b = new BulletTimeMission(0);
+        Assert.True(b.Ask(b.Target.Body));
+        b.M.Run(1f);
+        var bullet = b.Bullet;
+
+        b.M.F.Host.Scenes.Register("Elsewhere", _ => { });
+        b.M.F.Host.LoadScene("Elsewhere");
+        b.M.F.Frame();
+
+        Assert.True(bullet.IsDestroyed);
+    }
+}
+
+[Collection(GameStateCollection.Name)]
+public sealed class BulletDestroyedEarlyTests
+{
+    [Fact]
+    public void A_bullet_destroyed_before_it_arrives_lands_the_withheld_hit_on_what_it_last_touched()
+    {
+        using var b = new BulletTimeMission(0);
+        Assert.True(b.Ask(b.Target.Body));
+        b.M.Run(0.5f);
+        var bullet = b.Bullet;
+        bool destroyedRaised = false;
+        bullet.OnBulletDestroy_Event += () => destroyedRaised = true;
+        bullet.target = b.Target.Body;
+
+        GameObject.Destroy(b.BulletObj);
+        b.M.F.Frame();
+
+        Assert.True(bullet.isTargetHit);
+        Assert.True(destroyedRaised);
+        Assert.Equal(0f, b.Target.Damage.hitPoints);
+        Assert.Equal(BulletTimeMission.KillTarget, b.M.Level.killCount);
+    }
+}
