@@ -35,10 +35,10 @@ public partial class CharacterBehaviour
     }
 
     /// <summary>
-    /// Whether the killing blow struck the head. The damage component records it as it takes the hit;
-    /// until one is on the person this says no.
+    /// Whether the person was struck in the head, as its damage component recorded when the hit came in;
+    /// a person without one was never shot there.
     /// </summary>
-    protected virtual bool WasKilledByHeadshot() => false;
+    protected virtual bool WasKilledByHeadshot() => GetComponent<VaskCharacterDamage>()?.hitHeadShot ?? false;
 
     /// <summary>The person reached the escape point of its path (wired to that waypoint's event).</summary>
     public void characterEscaped(GameObject character) => OnCharacterEscaped?.Invoke(GameObject);

@@ -65,7 +65,10 @@ public class GameManager : Behaviour
         Host.Time.TimeScale = 1f;
         EconomyManager.loadGameEconomy();
         SoundManager.SetMusic(SoundManager.Music.MainMenu, SoundManager.MusicState.Play);
+        // Next on a won mission comes back here to offer the following mission, already picked out.
+        if (SessionManager.shouldEnableLevelSelection) SessionManager.screenNo = MissionSelectionScreen;
         ShowScreen();
+        if (SessionManager.shouldEnableLevelSelection) _levelSelectionObj?.ShowChosenMission(SessionManager.currentLevelNumber);
     }
 
     public void MainMenu_onMMbuttonclick(int index)

@@ -69,6 +69,16 @@ public class LevelSelection : Behaviour
             return;
         }
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        ShowChosenMission(index);
+    }
+
+    /// <summary>
+    /// Picks out an unlocked mission: its rewards, task and recommended rifle, and the play button. A
+    /// locked one is left alone.
+    /// </summary>
+    public void ShowChosenMission(int index)
+    {
+        if (index < 0 || index >= EconomyManager._xpArr.Length || LevelsUnlocked < index) return;
         KeepAnimatingLastUnlockedLevel();
         HideRecommendedGuns();
         if (xpText is not null) xpText.Value = EconomyManager._xpArr[index].ToString(CultureInfo.InvariantCulture);

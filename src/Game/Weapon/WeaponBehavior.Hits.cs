@@ -1,13 +1,16 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
+using Vantage.Game.Characters;
+using Vantage.Game.SetPieces;
+using Vantage.Game.Sound;
 using Vantage.Kit;
 
 namespace Vantage.Game.Weapon;
 
-// What a struck collider means, by its layer. The kit's targets (props, soldiers) take their damage
-// here; the mission's own people and machines are asked about bullet time and otherwise left to
-// <see cref="HitMissionObject"/>, the one place their damage belongs.
+// What a struck collider means, by its layer: which component takes the damage, whether the shot
+// counts as a miss that alarms the mission, which hit sound plays, and whether the hit becomes a
+// bullet-time sequence instead (the gameplay manager decides; the slow bullet then does the damage).
 public partial class WeaponBehavior
 {
     public const int SceneryLayer = 0, BreakableLayer = 1, SoldierLayer = 13, CharacterLayer = 15, SoldierPartLayer = 23, DroneLayer = 24, InstantCharacterLayer = 30;
@@ -20,49 +23,130 @@ public partial class WeaponBehavior
         if (hit.Rigidbody is { UseGravity: true } body)
             body.AddForceAtPosition(directionArg * force / (Time.FixedDeltaTime * 100f), hit.Point);
         damageAmt = offhandMeleeActive ? offhandMeleeDamage : damage;
-        var camPos = mainCamTransform?.Position ?? Transform.Position;
         switch (obj.Layer)
         {
             case SceneryLayer:
-                if (!HitMissionObject(hit, directionArg, isTyreCheck: true))
-                {
-                    if (obj.GetComponent<FallingFruit>() is { } fruit) { fruit.ApplyDamage(damageAmt); Announce(); }
-                    else if (obj.GetComponent<BreakableProp>() is { } prop) { prop.ApplyDamage(damageAmt); Announce(); }
-                    else if (obj.GetComponent<LandMine>() is { } mine) { mine.ApplyDamage(damageAmt); Announce(); }
-                    AnnounceMiss();
-                }
+                HitScenery(obj);
                 break;
             case BreakableLayer:
                 obj.GetComponent<BreakableProp>()?.ApplyDamage(damageAmt);
                 Announce();
                 break;
             case SoldierLayer:
+                DamageSoldier(obj, directionArg);
+                if (obj.GetComponent<LocationDamageModified>() is { } part)
+                {
+                    if (BulletTimeEffect is not null) isBulletTime = RequestBulletTime(hit, directionArg);
+                    if (!isBulletTime) HitZone(part, collider, directionArg);
+                }
+                break;
             case SoldierPartLayer:
-                if (obj.GetComponent<NpcHealth>() is { } health)
-                {
-                    health.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false, null, 0f);
-                    Announce();
-                }
-                if (obj.GetComponent<NpcHitZone>() is { } zone)
-                {
-                    zone.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false);
-                    Announce();
-                }
-                if (obj.Layer == SoldierLayer && BulletTimeEffect is not null) isBulletTime = RequestBulletTime(hit, directionArg);
+                DamageSoldier(obj, directionArg);
+                if (obj.GetComponent<LocationDamageModified>() is { } limb && !isBulletTime) HitZone(limb, collider, directionArg);
                 break;
             case CharacterLayer:
+                HitCharacterMaybeInBulletTime(hit, collider, directionArg);
+                break;
             case DroneLayer:
-                if (BulletTimeEffect is not null) isBulletTime = RequestBulletTime(hit, directionArg);
-                if (!isBulletTime) HitMissionObject(hit, directionArg, isTyreCheck: false);
+                HitDrone(hit, obj, directionArg);
                 break;
             case InstantCharacterLayer:
-                HitMissionObject(hit, directionArg, isTyreCheck: false);
+                if (obj.GetComponentInParent<VaskCharacterDamage>() is { } instant)
+                {
+                    SoundManager.PlayFX(instant.isHeadshot(collider) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+                    CharacterHit(instant, collider, directionArg);
+                }
                 break;
             default:
                 AnnounceMiss();
                 break;
         }
-        if (isSecondCast || HitEffectsComponent is not { } effects) return;
+        if (!isSecondCast) DrawImpact(hit, collider, obj);
+    }
+
+    /// <summary>
+    /// A tyre bursts and is no miss; anything else on the scenery layer is damaged if it can be, and the
+    /// shot still alarms the mission, since the shot went somewhere other than a person.
+    /// </summary>
+    private void HitScenery(GameObject obj)
+    {
+        if (obj.GetComponent<BurstTire>() is not null)
+        {
+            obj.SendMessage("HitTire");
+            Announce();
+            return;
+        }
+        if (obj.GetComponent<FallingFruit>() is { } fruit) { fruit.ApplyDamage(damageAmt); Announce(); }
+        else if (obj.GetComponent<BreakableProp>() is { } prop) { prop.ApplyDamage(damageAmt); Announce(); }
+        else if (obj.GetComponent<ExplosiveObject>() is not null) { obj.SendMessage("ApplyDamage", damageAmt); Announce(); }
+        else if (obj.GetComponent<LandMine>() is { } mine) { mine.ApplyDamage(damageAmt); Announce(); }
+        AnnounceMiss();
+    }
+
+    private void DamageSoldier(GameObject obj, Vector3 directionArg)
+    {
+        var camPos = CameraPosition;
+        if (obj.GetComponent<NpcHealth>() is { } health)
+        {
+            health.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false, null, 0f);
+            Announce();
+        }
+        if (obj.GetComponent<NpcHitZone>() is { IsSoldierEnabled: true } zone)
+        {
+            zone.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false);
+            Announce();
+        }
+    }
+
+    /// <summary>
+    /// A scripted person on the bullet-time layer: a hit that may end the mission is offered to bullet
+    /// time first (not for a person already blown up), and only a refused offer is resolved here.
+    /// </summary>
+    private void HitCharacterMaybeInBulletTime(RaycastHit hit, Collider collider, Vector3 directionArg)
+    {
+        var obj = collider.GameObject;
+        var damageComp = obj.GetComponentInParent<VaskCharacterDamage>();
+        if (BulletTimeEffect is not null && obj.GetComponentInParent<CharacterBehaviour>() is { isExploded: false })
+            isBulletTime = RequestBulletTime(hit, directionArg);
+        if (isBulletTime || damageComp is null) return;
+        // The first-headshot and first-kill achievements are unlocked here once the game has an achievements service.
+        SoundManager.PlayFX(damageComp.isHeadshot(collider) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+        CharacterHit(damageComp, collider, directionArg);
+    }
+
+    private void HitDrone(RaycastHit hit, GameObject obj, Vector3 directionArg)
+    {
+        if (obj.GetComponent<Drone>() is null) return;
+        obj.SendMessage("OnBulletHit", damageAmt);
+        Announce();
+        // Without bullet time the drone falls at once; with it, the slow bullet's arrival brings it down.
+        bool resolveNow = BulletTimeEffect is not null ? !(isBulletTime = RequestBulletTime(hit, directionArg)) : !isBulletTime;
+        if (resolveNow) obj.SendMessage("AfterSlowMotionBulletHit");
+    }
+
+    /// <summary>A soldier's body part takes the hit, sounding a head or a body hit by the struck collider's tag.</summary>
+    private void HitZone(LocationDamageModified part, Collider collider, Vector3 directionArg)
+    {
+        SoundManager.PlayFX(collider.GameObject.CompareTag(HitEffects.HeadTag) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+        part.ApplyDamage(damageAmt, directionArg, CameraPosition, Transform, true, false);
+        Announce();
+        collider.GameObject.Tag = HitEffects.FleshTag; // no longer a head for a later hit
+    }
+
+    private void CharacterHit(VaskCharacterDamage damageComp, Collider collider, Vector3 directionArg)
+    {
+        damageComp.ApplyDamage(damageAmt, directionArg, CameraPosition, Transform, true, false, null, 0f);
+        Announce();
+        collider.GameObject.Tag = HitEffects.FleshTag; // no longer a head for a later hit
+    }
+
+    /// <summary>
+    /// Flesh gets at most three puffs a shot, drawn a little in front of the body so they are not hidden
+    /// inside it; anything else gets its impact and, for solid surfaces, a bullet mark.
+    /// </summary>
+    private void DrawImpact(RaycastHit hit, Collider collider, GameObject obj)
+    {
+        if (HitEffectsComponent is not { } effects) return;
         bool melee = IsMelee || offhandMeleeActive;
         if (obj.CompareTag(HitEffects.FleshTag) || obj.CompareTag(HitEffects.HeadTag))
         {
@@ -76,20 +160,17 @@ public partial class WeaponBehavior
     }
 
     /// <summary>
-    /// The mission's own targets (people, tyres, drones, explosives) take the hit here. Returns true
-    /// when the hit was a tyre, which is no miss. The characters' and set pieces' damage is not wired
-    /// yet, so nothing takes it and a scenery hit stays a miss.
+    /// Asks the bullet-time handlers with a copy of the hit; the last handler's answer counts. A rifle
+    /// without its slow bullet or effects cannot fly one, so the hit is resolved at once.
     /// </summary>
-    protected virtual bool HitMissionObject(RaycastHit hit, Vector3 directionArg, bool isTyreCheck) => false;
-
-    /// <summary>Asks the bullet-time handlers with a copy of the hit; the last handler's answer counts.</summary>
     private bool RequestBulletTime(RaycastHit hit, Vector3 directionArg)
     {
         var handler = BulletTimeEffect;
         if (handler is null || HitEffectsComponent is null || bulletSlowMotion is null) return false;
-        var camPos = mainCamTransform?.Position ?? Transform.Position;
-        return handler(HitEffectsComponent, this, hit, bulletSlowMotion.GameObject, damageAmt, directionArg, camPos, Transform, true, false);
+        return handler(HitEffectsComponent, this, hit, bulletSlowMotion.GameObject, damageAmt, directionArg, CameraPosition, Transform, true, false);
     }
+
+    private Vector3 CameraPosition => mainCamTransform?.Position ?? Transform.Position;
 
     private void Announce() => PlayerCharacterComponent?.UpdateHitTime();
 }

@@ -16,7 +16,7 @@ namespace Vantage.Window.Tests.MenuTour;
 /// picture of each screen. It runs in a process of its own under a virtual display (see
 /// <see cref="TourEntryPoint"/>), since a window needs a display that a test process does not have.
 /// </summary>
-internal sealed class MenuTour : IDisposable
+internal sealed partial class MenuTour : IDisposable
 {
     public const int Width = 1280, Height = 720;
     private const float Frame = 1f / 30f;

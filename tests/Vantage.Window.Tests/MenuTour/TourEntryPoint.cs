@@ -5,20 +5,26 @@ namespace Vantage.Window.Tests.MenuTour;
 /// <summary>
 /// The test assembly's own entry point: the test runner never calls it, and
 /// <c>dotnet Vantage.Window.Tests.dll menu-tour DIR</c> walks the menus in a window and writes the
-/// pictures to DIR.
+/// pictures to DIR; <c>loop-tour DIR</c> goes round the mission loop instead (won, Next; lost, Retry, Home).
 /// </summary>
 internal static class TourEntryPoint
 {
     public const string Command = "menu-tour";
+    public const string LoopCommand = "loop-tour";
 
     public static int Main(string[] args)
     {
-        if (args.Length != 2 || args[0] != Command)
+        if (args.Length != 2 || (args[0] != Command && args[0] != LoopCommand))
         {
-            Console.Error.WriteLine($"usage: {Command} OUTPUT-DIR");
+            Console.Error.WriteLine($"usage: {Command}|{LoopCommand} OUTPUT-DIR");
             return 2;
         }
         using var tour = new MenuTour(args[1]);
+        if (args[0] == LoopCommand)
+        {
+            tour.WalkTheLoop();
+            return 0;
+        }
         try
         {
             tour.Walk();

@@ -3,6 +3,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
+using Vantage.Game.Characters;
 using Vantage.Game.Content.Menu;
 using Vantage.Game.Data;
 using Vantage.Game.Level;
@@ -78,7 +79,21 @@ public static class GamePlaySceneBuilder
         manager.Weapons = PlayerSetup.BuildRifleDisplays(scene);
         // Enemy fire that kills the player ends the mission through the manager.
         player.Rig.Player.OnDie += manager.OnPlayerDeath_AK;
+        WireDeathsToManager(levels, manager);
         managerObj.SetActive(true);
+    }
+
+    /// <summary>
+    /// Every scripted person's death reaches the kill accounting after the person's own listener, which
+    /// the person builder wired first.
+    /// </summary>
+    private static void WireDeathsToManager(IEnumerable<GameObject> levels, GamePlayManager manager)
+    {
+        foreach (var level in levels)
+        {
+            foreach (var damage in level.GetComponentsInChildren<VaskCharacterDamage>(includeInactive: true))
+                damage.OnDie.AddListener(manager, nameof(GamePlayManager.VaskCharacterDamage_onDie));
+        }
     }
 
     private static GameObject BuildMissionRoot(Scene scene, int index, MissionPlan plan)

@@ -40,8 +40,10 @@ public static class ScriptedPersonBuilder
         person.type = TypeOf(kind);
         SetStates(person, kind);
         AddHitColliders(figure, layer);
-        // Health comes from the damage component, which is added beside the behaviour with its death
-        // event wired to VaskCharacterDamage_onDie here and to the mission's kill accounting.
+        // The person's own death handling listens first; the mission's kill accounting is wired to the
+        // same event by the gameplay scene once its manager exists.
+        var damage = root.AddComponent<VaskCharacterDamage>();
+        damage.OnDie.AddListener(person, nameof(CharacterBehaviour.VaskCharacterDamage_onDie));
         if (kind == PersonKind.Target) TargetMarker.AddTo(root).Person = person;
         if (kind == PersonKind.Captor) PersonPrefab.Rifle(parent.GameObject.Scene, figure.RightHand);
         // Seen before play starts (on the objective screen) the person already stands in its first pose.
