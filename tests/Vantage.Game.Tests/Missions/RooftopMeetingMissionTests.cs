@@ -7,6 +7,7 @@ using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Tests.Outcome;
+using Vantage.Game.Tests.Shots;
 using Vantage.Game.Weapon;
 using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
@@ -83,6 +84,25 @@ public sealed class RooftopMeetingMissionTests
         Assert.Equal("fail", m.Shown);
         Assert.Equal(Constants.LevelFailHintTexts((int)Hint.CRIMINAL_ESCAPED), m.FailHint);
         Assert.True(traitor.isRunning);
+    }
+
+    [Theory]
+    [InlineData("Traitor", true, "complete", null)]
+    [InlineData("Traitor", false, "fail", Hint.HEADSHOT)]
+    [InlineData("Contact", true, "fail", Hint.INNOCENTKILL)]
+    [InlineData("Police Officer", false, "fail", Hint.POLICE_KILL)]
+    public void An_aimed_shot_from_the_sniper_nest_decides_the_mission_by_who_it_strikes_and_where(string name, bool inTheHead, string shown, Hint? hint)
+    {
+        using var p = new Marksman(Mission);
+        var person = p.Person(name);
+
+        p.AimAt(inTheHead ? Marksman.Head(person) : Marksman.Body(person));
+        p.Fire();
+        p.M.Run(GamePlayManager.FailDelay + 0.1f);
+
+        Assert.True(person.isDead);
+        Assert.Equal(shown, p.M.Shown);
+        if (hint is { } h) Assert.Equal(Constants.LevelFailHintTexts((int)h), p.M.FailHint);
     }
 
     /// <summary>Holds the HUD's fire button down for one shot and lets go, as a finger does.</summary>
