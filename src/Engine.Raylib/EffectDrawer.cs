@@ -41,16 +41,31 @@ internal sealed class EffectDrawer
     }
 
     /// <param name="lightTint">What light does to a surface that does not glow (smoke at night is dark, not grey).</param>
+    /// <summary>
+    /// Draw every n-th particle of an emitter (1 draws them all). Fewer, slightly larger quads keep the
+    /// look of smoke and sparks at a fraction of the fill cost, which is what lower graphics quality buys.
+    /// </summary>
+    public int ParticleStride
+    {
+        get => _particleStride;
+        set => _particleStride = Math.Max(1, value);
+    }
+
+    private int _particleStride = 1;
+
     public void DrawParticles(Camera camera, IReadOnlyList<ParticleEmitter> emitters, Core.Color lightTint)
     {
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
+        float grow = MathF.Sqrt(_particleStride);
         foreach (var e in emitters)
         {
             if (!e.IsDrawn || !camera.SeesLayer(e.GameObject.Layer)) continue;
+            int index = 0;
             foreach (ref readonly var p in e.Particles)
             {
-                float half = e.SizeAt(p) * 0.5f;
+                if (index++ % _particleStride != 0) continue;
+                float half = e.SizeAt(p) * 0.5f * grow;
                 var c = ColorConvert.ToRaylib(e.Emissive ? e.ColorAt(p) : e.ColorAt(p) * lightTint);
                 var r = right * half;
                 var u = up * half;

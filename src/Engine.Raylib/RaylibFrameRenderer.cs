@@ -39,6 +39,13 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     public bool UseInstancing { get; set; }
     /// <summary>Fewest copies of one shape and colour worth an instanced call.</summary>
     public int InstancingThreshold { get; set; } = 4;
+
+    /// <inheritdoc cref="EffectDrawer.ParticleStride"/>
+    public int ParticleStride
+    {
+        get => _effects.ParticleStride;
+        set => _effects.ParticleStride = value;
+    }
     public long FramesDrawn { get; private set; }
 
     /// <summary>Draw calls of the last frame, for the benchmark's notes.</summary>

@@ -10,6 +10,7 @@ using Vantage.Game.Content;
 using Vantage.Game.Content.GamePlay;
 using SingleSceneTemplate;
 using Vantage.Game.Data;
+using Vantage.Game.Menus;
 
 namespace Vantage;
 
@@ -179,6 +180,10 @@ public static class GameLauncher
         using var sprites = new SpriteCache();
         renderer.AddOverlay(new UiOverlayDrawer(fonts, sprites));
         host.Renderer = renderer;
+        // The settings panel's quality slider thins particle effects (smoke, sparks, blood) on slower machines.
+        void ApplyQuality(float quality) => renderer.ParticleStride = ParticleStrideFor(quality);
+        ApplyQuality(GraphicsQuality.Stored);
+        GraphicsQuality.Changed += ApplyQuality;
         InputSystem.Of(host).Backend = new RaylibInputBackend();
         // Sound goes in before the first scene, which may start playing as it loads.
         using var audio = RaylibAudioBackend.TryOpen();
@@ -223,9 +228,13 @@ public static class GameLauncher
             host.Step(dt);
         }
         bench?.Print(renderer);
+        GraphicsQuality.Changed -= ApplyQuality;
         host.Renderer = null;
         return 0;
     }
+
+    /// <summary>High quality draws every particle, medium every second, low every third.</summary>
+    public static int ParticleStrideFor(float quality) => quality >= GraphicsQuality.High ? 1 : quality >= GraphicsQuality.Medium ? 2 : 3;
 
     private static void LogStartUp()
     {

@@ -6,7 +6,7 @@ using Vantage.Game.Content.Prefabs;
 namespace Vantage.Game.Content.GamePlay;
 
 /// <summary>The scripted people of the missions, handed to each mission's level script so play starts them.</summary>
-public static class MissionPeople
+public static partial class MissionPeople
 {
     /// <summary>
     /// Downtown: the target waits at the café and bolts down the avenue once a shot is heard; shoppers

@@ -20,6 +20,8 @@ public static class RooftopMeetingMission
         Shapes.Block(meeting, "Stair Hut", Palette.Concrete, new Vector3(-8f, 30f, 4f), new Vector3(4f, 3f, 4f));
         Shapes.Block(meeting, "Water Tank", Palette.Metal, new Vector3(7f, 30f, 5f), new Vector3(3f, 3.5f, 3f));
         for (int i = 0; i < 3; i++) Shapes.Block(meeting, "Vent", Palette.Metal, new Vector3(-2f + i * 3f, 30f, -5f), new Vector3(1.4f, 1.2f, 1.4f));
+        StreetPrefab.Build(root, "Back Street", new Vector3(-40f, 0f, 105f), 90f, 110f);
+        MissionPeople.RooftopMeeting(site);
         MissionGround.VantagePoint(site, Palette.Facades[6]);
     }
 }
