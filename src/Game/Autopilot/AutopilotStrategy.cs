@@ -1,0 +1,33 @@
+namespace Vantage.Game.Autopilot;
+
+/// <summary>How the autopilot plays a mission.</summary>
+public enum AutopilotStrategy
+{
+    /// <summary>A head shot on each target.</summary>
+    Win,
+    /// <summary>A body shot on a civilian.</summary>
+    Innocent,
+    /// <summary>A head shot on a police officer.</summary>
+    Police,
+    /// <summary>A body shot on a target that only falls to a head shot.</summary>
+    BodyShot,
+    /// <summary>One shot into the open sky.</summary>
+    Miss,
+    /// <summary>Never shoots; waits for the mission to end by itself.</summary>
+    Wait,
+}
+
+/// <summary>The command-line names of the strategies.</summary>
+public static class AutopilotStrategies
+{
+    public const AutopilotStrategy Default = AutopilotStrategy.Win;
+
+    public static IReadOnlyList<string> Names { get; } = Enum.GetNames<AutopilotStrategy>().Select(n => n.ToLowerInvariant()).ToArray();
+
+    public static bool TryParse(string? name, out AutopilotStrategy strategy)
+    {
+        strategy = Default;
+        if (name is null || !Names.Contains(name)) return false;
+        return Enum.TryParse(name, ignoreCase: true, out strategy);
+    }
+}

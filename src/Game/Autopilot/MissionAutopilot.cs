@@ -1,0 +1,142 @@
+using Vantage.Engine.Core;
+using Vantage.Engine.Diagnostics;
+using Vantage.Engine.Input;
+using Vantage.Engine.Physics;
+using Vantage.Engine.UI;
+using Vantage.Game.Characters;
+using Vantage.Game.Content.People;
+using Vantage.Game.Level;
+using Vantage.Game.Weapon;
+
+namespace Vantage.Game.Autopilot;
+
+/// <summary>
+/// Plays the mission loaded in the gameplay scene to its end screen through the scripted input: a click
+/// on Start, drags to aim, presses of the fire button. Which person to shoot is read from the scene.
+/// </summary>
+public sealed class MissionAutopilot
+{
+    /// <summary>Game seconds after which a mission that shows no end screen counts as failed.</summary>
+    public const double GiveUpSeconds = 240.0;
+    private const float FrameSeconds = 1f / 60f;
+
+    private readonly GameHost _host;
+    private readonly ScriptedInputBackend _script;
+    private readonly Action _frame;
+
+    /// <param name="frame">Steps the game by one frame; null steps the host by a sixtieth of a second.</param>
+    public MissionAutopilot(GameHost host, ScriptedInputBackend script, Action? frame = null)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        _script = script ?? throw new ArgumentNullException(nameof(script));
+        _frame = frame ?? (() => host.Step(FrameSeconds));
+    }
+
+    /// <summary>Puts a scripted backend in place of the devices of <paramref name="host"/> and returns it.</summary>
+    public static ScriptedInputBackend InstallInput(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var script = new ScriptedInputBackend();
+        InputSystem.Of(host).Backend = script;
+        return script;
+    }
+
+    public AutopilotResult Play(AutopilotStrategy strategy)
+    {
+        double start = _host.Time.Time;
+        var manager = WaitFor(() => _host.Scenes.Active?.FindObjectOfType<GamePlayManager>(), "the gameplay scene");
+        WaitFor(() => manager._objectiveScript.GameObject.ActiveInHierarchy ? manager : null, "the objective screen");
+        Click(RifleAim.ButtonOf(manager._objectiveScript, "Start"));
+        // The rifle refuses to act while the level settles; the people start their routines meanwhile.
+        while (_host.Time.TimeSinceLevelLoad < WeaponBehavior.LevelSettleSeconds + 0.2) _frame();
+
+        var aim = new RifleAim(manager, _script, _frame);
+        try
+        {
+            Shoot(manager, aim, strategy);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"Autopilot: {e.Message}");
+        }
+        while (Ended(manager) is null && _host.Time.Time - start < GiveUpSeconds) _frame();
+        double seconds = _host.Time.Time - start;
+        int mission = Vantage.Game.Data.SessionManager.currentLevelNumber;
+        return Ended(manager) switch
+        {
+            true => new AutopilotResult(mission, true, null, seconds),
+            false => new AutopilotResult(mission, false, manager._levelFailScript.txt_failHint!.Value, seconds),
+            null => new AutopilotResult(mission, false, $"no end screen after {GiveUpSeconds:0} s", seconds),
+        };
+    }
+
+    private static void Shoot(GamePlayManager manager, RifleAim aim, AutopilotStrategy strategy)
+    {
+        var people = manager._currentLevelScript._characters
+            .Select(c => c.GetComponent<CharacterBehaviour>())
+            .OfType<CharacterBehaviour>()
+            .ToList();
+        bool Alive(CharacterBehaviour p) => !p.isDead;
+        switch (strategy)
+        {
+            case AutopilotStrategy.Win:
+                foreach (var target in people.Where(p => p.type == CharacterTypeEnum.ENEMY))
+                {
+                    if (!Alive(target) || Ended(manager) is not null) continue;
+                    aim.AimAt(Part(target, ScriptedPersonBuilder.HeadColliderName));
+                    aim.Fire();
+                }
+                break;
+            case AutopilotStrategy.Innocent:
+                ShootFirst(aim, people, p => p.type is CharacterTypeEnum.CIVILIANFEMALE or CharacterTypeEnum.CIVILIANMALE, ScriptedPersonBuilder.BodyColliderName, "civilian");
+                break;
+            case AutopilotStrategy.Police:
+                ShootFirst(aim, people, p => p.type == CharacterTypeEnum.POLICE, ScriptedPersonBuilder.HeadColliderName, "police officer");
+                break;
+            case AutopilotStrategy.BodyShot:
+                ShootFirst(aim, people, p => p.type == CharacterTypeEnum.ENEMY && p.HeadshotKill, ScriptedPersonBuilder.BodyColliderName, "head-shot-only target");
+                break;
+            case AutopilotStrategy.Miss:
+                aim.AimAtSky();
+                aim.Fire();
+                break;
+            case AutopilotStrategy.Wait:
+                break;
+        }
+    }
+
+    private static void ShootFirst(RifleAim aim, List<CharacterBehaviour> people, Func<CharacterBehaviour, bool> which, string part, string what)
+    {
+        var person = people.FirstOrDefault(p => !p.isDead && which(p))
+            ?? throw new InvalidOperationException($"This mission has no {what} to shoot.");
+        aim.AimAt(Part(person, part));
+        aim.Fire();
+    }
+
+    private static Collider Part(CharacterBehaviour person, string name) =>
+        person.GetComponentsInChildren<Collider>().Single(c => c.GameObject.Name == name);
+
+    /// <summary>True once the complete screen is up, false once the fail screen is, null while neither is.</summary>
+    private static bool? Ended(GamePlayManager manager) =>
+        manager._levelCompleteScript.GameObject.ActiveSelf ? true
+        : manager._levelFailScript.GameObject.ActiveSelf ? false
+        : null;
+
+    private T WaitFor<T>(Func<T?> found, string what) where T : class
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            if (found() is { } thing) return thing;
+            _frame();
+        }
+        throw new InvalidOperationException($"The autopilot found no {what}.");
+    }
+
+    /// <summary>Clicks the middle of the button as it is on the screen when the finger goes down.</summary>
+    private void Click(Button button)
+    {
+        _script.Click(() => RectTransform.Of(button.GameObject).GetScreenRect().Center);
+        while (!_script.IsIdle) _frame();
+        _frame();
+    }
+}

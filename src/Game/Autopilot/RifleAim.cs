@@ -1,0 +1,114 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Input;
+using Vantage.Engine.Physics;
+using Vantage.Engine.UI;
+using Vantage.Game.Content.GamePlay;
+using Vantage.Game.Level;
+using Vantage.Game.Weapon;
+
+namespace Vantage.Game.Autopilot;
+
+/// <summary>
+/// Aims and fires the rifle of a mission in play the way a player does: it reads where things are to
+/// decide how far to drag, but acts only through pointer drags on the look area and presses of the HUD's
+/// fire button, so every game rule about looking and shooting applies as it would to a finger.
+/// </summary>
+public sealed class RifleAim
+{
+    /// <summary>A point on the look area that no button covers.</summary>
+    public static readonly Vector2 DragStart = new(700f, 450f);
+    private const int AimAttempts = 20, EaseFrames = 24;
+
+    private readonly GamePlayManager _manager;
+    private readonly ScriptedInputBackend _script;
+    private readonly Action _frame;
+
+    /// <param name="frame">Steps the game by one frame.</param>
+    public RifleAim(GamePlayManager manager, ScriptedInputBackend script, Action frame)
+    {
+        _manager = manager ?? throw new ArgumentNullException(nameof(manager));
+        _script = script ?? throw new ArgumentNullException(nameof(script));
+        _frame = frame ?? throw new ArgumentNullException(nameof(frame));
+    }
+
+    private WeaponBehavior Rifle => _manager.Scene.FindObjectsOfType<WeaponBehavior>().Single(w => w.IsActiveAndEnabled);
+    private Transform Eye => _manager.cameras[0].Transform;
+    private TouchScriptNavy Look => Eye.GameObject.GetComponent<TouchScriptNavy>()!;
+
+    /// <summary>What the rifle's shot would strike now: the ray the shot casts, from the eye along the barrel.</summary>
+    public Collider? InSights() =>
+        Physics.Raycast(Eye.Position, Rifle.Transform.Forward, out var hit, Rifle.range, RifleBuilder.BulletMask, QueryTriggers.Ignore) ? hit.Collider : null;
+
+    /// <summary>Drags the view onto <paramref name="target"/> (its centre) until the barrel's ray strikes it.</summary>
+    public void AimAt(Collider target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        AimAt(() => target.Transform.TransformPoint(target.Center), struck => struck == target, target.GameObject.Name);
+    }
+
+    /// <summary>Drags the view onto <paramref name="point"/> until the barrel's ray strikes something on <paramref name="layer"/>.</summary>
+    public void AimAt(Vector3 point, int layer) => AimAt(() => point, struck => struck?.GameObject.Layer == layer, $"layer {layer}");
+
+    /// <summary>Drags the view up into the open sky, where the shot strikes nothing.</summary>
+    public void AimAtSky()
+    {
+        var forward = Rifle.Transform.Forward;
+        var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+        var up = Eye.Position + (flat + new Vector3(0f, 1.2f, 0f)) * 50f;
+        AimAt(() => up, struck => struck is null, "the sky");
+    }
+
+    private void AimAt(Func<Vector3> aimPoint, Func<Collider?, bool> onTarget, string what)
+    {
+        for (int i = 0; i < AimAttempts; i++)
+        {
+            if (onTarget(InSights())) return;
+            var local = Vector3.Transform(aimPoint() - Eye.Position, Quaternion.Inverse(Rifle.Transform.Rotation));
+            float right = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
+            float up = MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * 180f / MathF.PI;
+            // The look turns by the dragged distance over the drag divisor: right and up on the screen turn right and up.
+            Drag(new Vector2(right, up) * Look.CurrentTouchDrag);
+            while (!_script.IsIdle) _frame();
+            // The look eases toward its new angles; a walking person may pass through the sights meanwhile.
+            for (int f = 0; f < EaseFrames; f++)
+            {
+                if (onTarget(InSights())) return;
+                _frame();
+            }
+        }
+        throw new InvalidOperationException($"Could not bring {what} into the sights; the shot would strike {InSights()?.GameObject.Name ?? "nothing"}.");
+    }
+
+    /// <summary>
+    /// A finger drag on the look area by <paramref name="by"/>. The look turns only once the finger has
+    /// passed the drag threshold, so the finger first moves well past it and the turning part starts there.
+    /// </summary>
+    private void Drag(Vector2 by)
+    {
+        var begun = DragStart + new Vector2(0f, 60f);
+        const int steps = 4;
+        _script.PointerDown(DragStart).PointerMove(begun, delayFrames: 1);
+        for (int k = 1; k <= steps; k++) _script.PointerMove(begun + by * (k / (float)steps), delayFrames: 1 + k);
+        _script.PointerUp(begun + by, delayFrames: 2 + steps);
+    }
+
+    /// <summary>Holds the HUD's fire button down through a pointer for one shot and lets go.</summary>
+    public void Fire()
+    {
+        var fire = ButtonOf(_manager._gamePlayUIManager, "Fire");
+        var at = RectTransform.Of(fire.GameObject).GetScreenRect().Center;
+        _script.PointerDown(at);
+        _frame();
+        _frame();
+        _script.PointerUp(at);
+        _frame();
+    }
+
+    /// <summary>A button under <paramref name="screen"/> by name, shown or not.</summary>
+    public static Button ButtonOf(Behaviour screen, string name)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        return screen.GameObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == name);
+    }
+}

@@ -1,0 +1,66 @@
+using SingleSceneTemplate;
+using Vantage.Game.Autopilot;
+using Vantage.Game.Tests.Data;
+using Vantage.Game.Tests.Level;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
+
+namespace Vantage.Game.Tests.Autopilot;
+
+/// <summary>The autopilot plays the real gameplay scene from the objective screen to its end screen, through input only.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class MissionAutopilotTests
+{
+    [Theory]
+    [InlineData(0, AutopilotStrategy.Win, null)]
+    [InlineData(0, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(0, AutopilotStrategy.Police, Hint.POLICE_KILL)]
+    [InlineData(0, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(1, AutopilotStrategy.Win, null)]
+    [InlineData(1, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(1, AutopilotStrategy.Police, Hint.POLICE_KILL)]
+    [InlineData(1, AutopilotStrategy.BodyShot, Hint.HEADSHOT)]
+    [InlineData(1, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(1, AutopilotStrategy.Wait, Hint.WORK_DONE)]
+    public void Each_strategy_ends_the_mission_on_its_end_screen(int mission, AutopilotStrategy strategy, Hint? hint)
+    {
+        using var f = new GamePlaySceneFixture(mission);
+        var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(strategy);
+
+        var expected = hint is { } h ? $"mission {mission} failed: {Constants.LevelFailHintTexts((int)h)}" : $"mission {mission} complete";
+        Assert.Equal(expected, result.Line);
+        Assert.Equal(hint is null ? 0 : 1, result.ExitCode);
+        // What it reports is what the player sees.
+        Assert.Equal(hint is null, f.Manager._levelCompleteScript.GameObject.ActiveSelf);
+        Assert.Equal(hint is not null, f.Manager._levelFailScript.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_mission_that_never_ends_by_itself_is_given_up_as_failed()
+    {
+        // Nobody leaves the café while the rifle stays quiet, so waiting in the first mission shows no end screen.
+        using var f = new GamePlaySceneFixture(0);
+        var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(AutopilotStrategy.Wait);
+
+        Assert.Equal($"mission 0 failed: no end screen after {MissionAutopilot.GiveUpSeconds:0} s", result.Line);
+        Assert.Equal(1, result.ExitCode);
+        Assert.False(f.Manager._levelCompleteScript.GameObject.ActiveSelf || f.Manager._levelFailScript.GameObject.ActiveSelf);
+        Assert.True(result.GameSeconds >= MissionAutopilot.GiveUpSeconds);
+    }
+
+    [Theory]
+    [InlineData("win", AutopilotStrategy.Win)]
+    [InlineData("bodyshot", AutopilotStrategy.BodyShot)]
+    [InlineData("wait", AutopilotStrategy.Wait)]
+    public void Strategy_names_parse(string name, AutopilotStrategy strategy)
+    {
+        Assert.True(AutopilotStrategies.TryParse(name, out var parsed));
+        Assert.Equal(strategy, parsed);
+    }
+
+    [Theory]
+    [InlineData("Win")]
+    [InlineData("")]
+    [InlineData("2")]
+    [InlineData(null)]
+    public void Unknown_strategy_names_are_refused(string? name) => Assert.False(AutopilotStrategies.TryParse(name, out _));
+}
