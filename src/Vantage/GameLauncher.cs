@@ -6,6 +6,7 @@ using Vantage.Engine.Input;
 using Vantage.Engine.Persistence;
 using Vantage.Engine.RaylibBackend;
 using Vantage.Engine.Resources;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content;
 using Vantage.Game.Content.GamePlay;
 using SingleSceneTemplate;
@@ -140,7 +141,9 @@ public static class GameLauncher
     private static int RunHeadless(GameHost host, string scene, LaunchOptions options)
     {
         Log.Info($"Running headless: scene {scene}.");
+        var autopilotInput = options.Autoplay is null ? null : MissionAutopilot.InstallInput(host);
         host.LoadScene(scene);
+        if (autopilotInput is not null) return Autoplay(host, autopilotInput, options.Autoplay!.Value);
         var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         long last = Stopwatch.GetTimestamp();
         while (!host.QuitRequested)
@@ -154,6 +157,17 @@ public static class GameLauncher
         }
         bench?.Print();
         return 0;
+    }
+
+    /// <summary>Lets the autopilot play the mission to its end screen and prints the one line that says how it ended.</summary>
+    private static int Autoplay(GameHost host, ScriptedInputBackend input, AutopilotStrategy strategy, Action? frame = null)
+    {
+        long started = Stopwatch.GetTimestamp();
+        var result = new MissionAutopilot(host, input, frame).Play(strategy);
+        double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        Log.Info($"Autopilot: {result.GameSeconds:0.0} game seconds in {wall:0.00} s, {result.GameSeconds / Math.Max(wall, 1e-6):0} times real time.");
+        Console.Out.WriteLine(result.Line);
+        return result.ExitCode;
     }
 
     private static int RunWindowed(GameHost host, string scene, LaunchOptions options)
@@ -184,11 +198,24 @@ public static class GameLauncher
         void ApplyQuality(float quality) => renderer.ParticleStride = ParticleStrideFor(quality);
         ApplyQuality(GraphicsQuality.Stored);
         GraphicsQuality.Changed += ApplyQuality;
-        InputSystem.Of(host).Backend = new RaylibInputBackend();
+        // An autoplayed mission takes its input from the autopilot alone, so the mouse cannot disturb its aim.
+        var autopilotInput = options.Autoplay is null ? null : MissionAutopilot.InstallInput(host);
+        if (autopilotInput is null) InputSystem.Of(host).Backend = new RaylibInputBackend();
         // Sound goes in before the first scene, which may start playing as it loads.
         using var audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);
         host.LoadScene(scene);
+        if (autopilotInput is not null)
+        {
+            autopilotInput.SetScreenSize(new System.Numerics.Vector2(options.Width, options.Height));
+            int code = Autoplay(host, autopilotInput, options.Autoplay!.Value, () =>
+            {
+                window.HandleWindowKeys();
+                host.Step(HeadlessFrameSeconds);
+            });
+            host.Renderer = null;
+            return code;
+        }
 
         var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         bool screenshotTaken = options.ScreenshotPath is null;

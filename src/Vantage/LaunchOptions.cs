@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantage.Game.Autopilot;
 
 namespace Vantage;
 
@@ -23,6 +24,8 @@ public sealed record LaunchOptions
           --screenshot PATH     write a PNG of the last frame when quitting
           --bench SECONDS       measure frame times for this many seconds, print them, quit
           --mission N           play mission N (0-11) in GamePlayScene, without the menus
+          --autoplay[=STRATEGY] play the mission by itself (win, innocent, police, bodyshot, miss, wait; default win),
+                                print "mission N complete" or "mission N failed: HINT" and exit 0 or 1
           --dump-store          print every stored key with its kind and value, then quit
           --content-dir DIR     read the game data and other content from DIR instead of the bundled folder
         """;
@@ -42,6 +45,8 @@ public sealed record LaunchOptions
     public double? BenchSeconds { get; init; }
     public int? Mission { get; init; }
     public bool DumpStore { get; init; }
+    /// <summary>The autopilot's strategy when the mission plays itself, or null when a player plays.</summary>
+    public AutopilotStrategy? Autoplay { get; init; }
     public string? ContentDir { get; init; }
     /// <summary>Why the command line was refused, or null when it was fine.</summary>
     public string? Error { get; init; }
@@ -81,6 +86,14 @@ public sealed record LaunchOptions
                 case "--dump-store" when inlineValue is null:
                     o = o with { DumpStore = true };
                     break;
+                case "--autoplay":
+                {
+                    var name = inlineValue ?? AutopilotStrategies.Default.ToString().ToLowerInvariant();
+                    if (!AutopilotStrategies.TryParse(name, out var strategy))
+                        return Fail($"--autoplay wants one of {string.Join(", ", AutopilotStrategies.Names)}, not '{name}'.");
+                    o = o with { Autoplay = strategy };
+                    break;
+                }
                 case "--mission":
                 {
                     var v = Value();
@@ -144,6 +157,7 @@ public sealed record LaunchOptions
             }
         }
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless.");
+        if (o.Autoplay is not null && o.Mission is null) return Fail("--autoplay plays a mission; name it with --mission N.");
         if (o.Mission is not null)
         {
             // A mission is only played in the gameplay scene, so --mission alone implies it.

@@ -1,0 +1,41 @@
+using Vantage.Game.Autopilot;
+
+namespace Vantage.Window.Tests;
+
+/// <summary>The executable playing a mission by itself, and the command lines that ask for it.</summary>
+[Collection(WindowCollection.Name)]
+public class AutoplayRunTests
+{
+    [Fact]
+    public void AHeadlessAutoplayPrintsOnlyHowTheMissionEndedAndExitsWithIt()
+    {
+        var run = GameProcess.Run(["--headless", "--data-dir", GameProcess.TempDataDir(), "--mission", "0", "--autoplay"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Equal("mission 0 complete", run.Output.Trim());
+        Assert.Contains("Autopilot:", run.Errors);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--mission", "0", "--autoplay" }, AutopilotStrategy.Win)]
+    [InlineData(new[] { "--headless", "--scene", "GamePlayScene", "--mission", "1", "--autoplay=bodyshot" }, AutopilotStrategy.BodyShot)]
+    [InlineData(new[] { "--autoplay=wait", "--mission=3" }, AutopilotStrategy.Wait)]
+    public void AnAutoplayNamesItsStrategyOrPlaysToWin(string[] args, AutopilotStrategy strategy)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.True(o.IsValid, o.Error);
+        Assert.Equal(strategy, o.Autoplay);
+        Assert.Equal("GamePlayScene", o.Scene);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, "--mission N")]
+    [InlineData(new[] { "--mission", "0", "--autoplay=Win" }, "not 'Win'")]
+    [InlineData(new[] { "--mission", "0", "--autoplay=" }, "not ''")]
+    public void ABadAutoplayIsRefused(string[] args, string message)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.False(o.IsValid);
+        Assert.Contains(message, o.Error);
+    }
+}
