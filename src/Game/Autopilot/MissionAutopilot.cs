@@ -19,6 +19,8 @@ public sealed class MissionAutopilot
     /// <summary>Game seconds after which a mission that shows no end screen counts as failed.</summary>
     public const double GiveUpSeconds = 240.0;
     private const float FrameSeconds = 1f / 60f;
+    /// <summary>How far up its track the zoom knob is dragged before the first shot.</summary>
+    public const float ZoomBeforeAiming = 0.5f;
 
     private readonly GameHost _host;
     private readonly ScriptedInputBackend _script;
@@ -77,6 +79,8 @@ public sealed class MissionAutopilot
             .OfType<CharacterBehaviour>()
             .ToList();
         bool Alive(CharacterBehaviour p) => !p.isDead;
+        // A player zooms before aiming: the view turns more slowly zoomed, so the drags land finer.
+        if (strategy != AutopilotStrategy.Wait) aim.Zoom(ZoomBeforeAiming);
         switch (strategy)
         {
             case AutopilotStrategy.Win:

@@ -93,6 +93,24 @@ public sealed class RifleAim
         _script.PointerUp(begun + by, delayFrames: 2 + steps);
     }
 
+    /// <summary>The HUD's zoom slider, from 0 (no zoom) to 1 (the rifle's full zoom).</summary>
+    public float ZoomSetting => _manager._gamePlayUIManager._sliderController.sliderValue;
+
+    /// <summary>
+    /// Drags the zoom slider's knob up by <paramref name="fraction"/> of its track (down when negative),
+    /// as a finger on the knob would, and waits for the drag to play out.
+    /// </summary>
+    public void Zoom(float fraction)
+    {
+        var slider = _manager._gamePlayUIManager._sliderController;
+        var track = RectTransform.Of(slider.GameObject).GetScreenRect();
+        var knob = slider.handleRT is { } handle ? handle.GetScreenRect().Center : track.Center;
+        // Pointer positions grow upward, so up the track is a positive drag.
+        _script.Drag(knob, knob + new Vector2(0f, fraction * track.Height), frames: 8);
+        while (!_script.IsIdle) _frame();
+        _frame();
+    }
+
     /// <summary>Holds the HUD's fire button down through a pointer for one shot and lets go.</summary>
     public void Fire()
     {

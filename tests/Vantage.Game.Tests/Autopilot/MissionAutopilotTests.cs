@@ -32,6 +32,28 @@ public sealed class MissionAutopilotTests
         // What it reports is what the player sees.
         Assert.Equal(hint is null, f.Manager._levelCompleteScript.GameObject.ActiveSelf);
         Assert.Equal(hint is not null, f.Manager._levelFailScript.GameObject.ActiveSelf);
+        // Every shot was taken zoomed in through the slider.
+        Assert.Equal(strategy != AutopilotStrategy.Wait, f.Hud._sliderController.sliderValue > 0f);
+    }
+
+    [Fact]
+    public void Dragging_the_zoom_knob_up_zooms_in_and_down_zooms_out()
+    {
+        using var f = new GamePlaySceneFixture(0);
+        f.Frame();
+        f.Click(f.StartButton);
+        f.Host.RunFor(0.2f);
+        var aim = new RifleAim(f.Manager, f.Script, f.Frame);
+
+        aim.Zoom(0.5f);
+        float half = aim.ZoomSetting;
+        aim.Zoom(1f);
+        float full = aim.ZoomSetting;
+        aim.Zoom(-1f);
+
+        Assert.InRange(half, 0.3f, 0.7f);
+        Assert.Equal(1f, full);
+        Assert.Equal(0f, aim.ZoomSetting);
     }
 
     [Fact]
