@@ -52,10 +52,13 @@ public sealed class MissionAutopilot
         // The rifle refuses to act while the level settles; the people start their routines meanwhile.
         while (_host.Time.TimeSinceLevelLoad < WeaponBehavior.LevelSettleSeconds + 0.2) _frame();
 
+        int mission = Vantage.Game.Data.SessionManager.currentLevelNumber;
         var aim = new RifleAim(manager, _script, _frame);
         try
         {
-            Shoot(manager, aim, strategy);
+            // A strategy the mission has nobody for cannot be played: say so rather than wait out the clock.
+            if (Shoot(manager, aim, strategy) is { } missing)
+                return new AutopilotResult(mission, false, $"this mission has no {missing} to shoot", _host.Time.Time - start);
         }
         catch (InvalidOperationException e)
         {
@@ -63,7 +66,6 @@ public sealed class MissionAutopilot
         }
         while (Ended(manager) is null && _host.Time.Time - start < GiveUpSeconds) _frame();
         double seconds = _host.Time.Time - start;
-        int mission = Vantage.Game.Data.SessionManager.currentLevelNumber;
         return Ended(manager) switch
         {
             true => new AutopilotResult(mission, true, null, seconds),
@@ -72,7 +74,8 @@ public sealed class MissionAutopilot
         };
     }
 
-    private static void Shoot(GamePlayManager manager, RifleAim aim, AutopilotStrategy strategy)
+    /// <summary>Takes the strategy's shots; returns who the mission lacks for them, or null when they were taken.</summary>
+    private static string? Shoot(GamePlayManager manager, RifleAim aim, AutopilotStrategy strategy)
     {
         var people = manager._currentLevelScript._characters
             .Select(c => c.GetComponent<CharacterBehaviour>())
@@ -92,29 +95,25 @@ public sealed class MissionAutopilot
                 }
                 break;
             case AutopilotStrategy.Innocent:
-                ShootFirst(aim, people, p => p.type is CharacterTypeEnum.CIVILIANFEMALE or CharacterTypeEnum.CIVILIANMALE, ScriptedPersonBuilder.BodyColliderName, "civilian");
-                break;
+                return ShootFirst(aim, people, p => p.type is CharacterTypeEnum.CIVILIANFEMALE or CharacterTypeEnum.CIVILIANMALE, ScriptedPersonBuilder.BodyColliderName, "civilian");
             case AutopilotStrategy.Police:
-                ShootFirst(aim, people, p => p.type == CharacterTypeEnum.POLICE, ScriptedPersonBuilder.HeadColliderName, "police officer");
-                break;
+                return ShootFirst(aim, people, p => p.type == CharacterTypeEnum.POLICE, ScriptedPersonBuilder.HeadColliderName, "police officer");
             case AutopilotStrategy.BodyShot:
-                ShootFirst(aim, people, p => p.type == CharacterTypeEnum.ENEMY && p.HeadshotKill, ScriptedPersonBuilder.BodyColliderName, "head-shot-only target");
-                break;
+                return ShootFirst(aim, people, p => p.type == CharacterTypeEnum.ENEMY && p.HeadshotKill, ScriptedPersonBuilder.BodyColliderName, "head-shot-only target");
             case AutopilotStrategy.Miss:
                 aim.AimAtSky();
                 aim.Fire();
                 break;
-            case AutopilotStrategy.Wait:
-                break;
         }
+        return null;
     }
 
-    private static void ShootFirst(RifleAim aim, List<CharacterBehaviour> people, Func<CharacterBehaviour, bool> which, string part, string what)
+    private static string? ShootFirst(RifleAim aim, List<CharacterBehaviour> people, Func<CharacterBehaviour, bool> which, string part, string what)
     {
-        var person = people.FirstOrDefault(p => !p.isDead && which(p))
-            ?? throw new InvalidOperationException($"This mission has no {what} to shoot.");
+        if (people.FirstOrDefault(p => !p.isDead && which(p)) is not { } person) return what;
         aim.AimAt(Part(person, part));
         aim.Fire();
+        return null;
     }
 
     private static Collider Part(CharacterBehaviour person, string name) =>

@@ -69,6 +69,18 @@ public sealed class MissionAutopilotTests
         Assert.True(result.GameSeconds >= MissionAutopilot.GiveUpSeconds);
     }
 
+    [Fact]
+    public void A_strategy_the_mission_has_nobody_for_fails_at_once()
+    {
+        // The first mission's target falls to any shot, so there is no head-shot-only target to hit in the body.
+        using var f = new GamePlaySceneFixture(0);
+        var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(AutopilotStrategy.BodyShot);
+
+        Assert.Equal("mission 0 failed: this mission has no head-shot-only target to shoot", result.Line);
+        Assert.Equal(1, result.ExitCode);
+        Assert.True(result.GameSeconds < 10);
+    }
+
     [Theory]
     [InlineData("win", AutopilotStrategy.Win)]
     [InlineData("bodyshot", AutopilotStrategy.BodyShot)]
