@@ -222,7 +222,7 @@ public sealed class GamePlaySceneTests
         var scripts = f.Manager._levelsArr.Select(l => l.GetComponent<LevelScript>()!).ToArray();
 
         Assert.Equal([11], Enumerable.Range(0, 12).Where(i => scripts[i].isARMode));
-        Assert.Equal([5, 7, 9, 10], Enumerable.Range(0, 12).Where(i => !scripts[i].isDay));
+        Assert.Equal([1, 5, 7, 9, 10], Enumerable.Range(0, 12).Where(i => !scripts[i].isDay));
         Assert.Equal([4], Enumerable.Range(0, 12).Where(i => scripts[i].isHostageLevel));
         // Distinct scenery: no two missions are built of the same set of named pieces.
         var layouts = f.Manager._levelsArr.Select(l => string.Join(",", l.Transform.Children.Select(c => c.GameObject.Name))).ToArray();

@@ -1,5 +1,7 @@
+using System.Numerics;
 using SingleSceneTemplate;
 using Vantage.Engine.Paths;
+using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.GamePlay;
@@ -103,6 +105,28 @@ public sealed class RooftopMeetingMissionTests
         Assert.True(person.isDead);
         Assert.Equal(shown, p.M.Shown);
         if (hint is { } h) Assert.Equal(Constants.LevelFailHintTexts((int)h), p.M.FailHint);
+    }
+
+    [Fact]
+    public void The_meeting_is_at_night_under_a_glowing_roof_lamp_that_stands_clear_of_the_shot_at_the_traitor()
+    {
+        using var m = new MissionInPlay(Mission);
+        Assert.False(m.Level.isDay);
+        var settings = RenderSettings.For(m.F.Scene);
+        Assert.Equal(SkyGradient.Night, settings.Sky);
+        Assert.Equal(GamePlayManager.NightAmbient, settings.AmbientColor);
+
+        var traitor = People(m).Single(p => p.type == CharacterTypeEnum.ENEMY);
+        // The people's own target marker glows too; the lamps are the glowing parts named so.
+        var lampsOnTheRoof = m.Level.GameObject.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.Name == "Lamp" && r.Emissive && r.Transform.Position.Y > MissionPeople.MeetingRoofY)
+            .Select(r => r.Transform.Position)
+            .ToArray();
+        var lamp = Assert.Single(lampsOnTheRoof);
+        var apart = lamp - traitor.Transform.Position;
+        Assert.InRange(new Vector2(apart.X, apart.Z).Length(), 1f, 6f);
+        // Seen from the sniper's nest the lamp is behind the two men, never between the rifle and them.
+        Assert.True(lamp.Z > traitor.Transform.Position.Z, $"lamp at {lamp}, traitor at {traitor.Transform.Position}");
     }
 
     /// <summary>Holds the HUD's fire button down for one shot and lets go, as a finger does.</summary>
