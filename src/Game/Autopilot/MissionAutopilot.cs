@@ -16,7 +16,7 @@ namespace Vantage.Game.Autopilot;
 /// </summary>
 public sealed class MissionAutopilot
 {
-    /// <summary>Game seconds after which a mission that shows no end screen counts as failed.</summary>
+    /// <summary>Seconds on the game clock, slow motion counted as it is watched, after which a mission that shows no end screen counts as failed.</summary>
     public const double GiveUpSeconds = 240.0;
     private const float FrameSeconds = 1f / 60f;
     /// <summary>How far up its track the zoom knob is dragged before the first shot.</summary>
@@ -45,7 +45,7 @@ public sealed class MissionAutopilot
 
     public AutopilotResult Play(AutopilotStrategy strategy)
     {
-        double start = _host.Time.Time;
+        double start = _host.Time.UnscaledTime;
         var manager = WaitFor(() => _host.Scenes.Active?.FindObjectOfType<GamePlayManager>(), "the gameplay scene");
         WaitFor(() => manager._objectiveScript.GameObject.ActiveInHierarchy ? manager : null, "the objective screen");
         Click(RifleAim.ButtonOf(manager._objectiveScript, "Start"));
@@ -58,14 +58,14 @@ public sealed class MissionAutopilot
         {
             // A strategy the mission has nobody for cannot be played: say so rather than wait out the clock.
             if (Shoot(manager, aim, strategy) is { } missing)
-                return new AutopilotResult(mission, false, $"this mission has no {missing} to shoot", _host.Time.Time - start);
+                return new AutopilotResult(mission, false, $"this mission has no {missing} to shoot", _host.Time.UnscaledTime - start);
         }
         catch (InvalidOperationException e)
         {
             Log.Warning($"Autopilot: {e.Message}");
         }
-        while (Ended(manager) is null && _host.Time.Time - start < GiveUpSeconds) _frame();
-        double seconds = _host.Time.Time - start;
+        while (Ended(manager) is null && _host.Time.UnscaledTime - start < GiveUpSeconds) _frame();
+        double seconds = _host.Time.UnscaledTime - start;
         return Ended(manager) switch
         {
             true => new AutopilotResult(mission, true, null, seconds),
