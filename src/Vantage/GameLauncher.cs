@@ -207,10 +207,10 @@ public static class GameLauncher
         host.LoadScene(scene);
         if (autopilotInput is not null)
         {
-            autopilotInput.SetScreenSize(new System.Numerics.Vector2(options.Width, options.Height));
             int code = Autoplay(host, autopilotInput, options.Autoplay!.Value, () =>
             {
                 window.HandleWindowKeys();
+                if (window.CloseRequested) host.RequestQuit();
                 host.Step(HeadlessFrameSeconds);
             });
             host.Renderer = null;

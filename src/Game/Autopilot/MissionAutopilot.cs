@@ -64,12 +64,13 @@ public sealed class MissionAutopilot
         {
             Log.Warning($"Autopilot: {e.Message}");
         }
-        while (Ended(manager) is null && _host.Time.UnscaledTime - start < GiveUpSeconds) _frame();
+        while (Ended(manager) is null && _host.Time.UnscaledTime - start < GiveUpSeconds && !_host.QuitRequested) _frame();
         double seconds = _host.Time.UnscaledTime - start;
         return Ended(manager) switch
         {
             true => new AutopilotResult(mission, true, null, seconds),
             false => new AutopilotResult(mission, false, manager._levelFailScript.txt_failHint!.Value, seconds),
+            null when _host.QuitRequested => new AutopilotResult(mission, false, "the game was closed before the mission ended", seconds),
             null => new AutopilotResult(mission, false, $"no end screen after {GiveUpSeconds:0} s", seconds),
         };
     }

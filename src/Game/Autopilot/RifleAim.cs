@@ -16,8 +16,8 @@ namespace Vantage.Game.Autopilot;
 /// </summary>
 public sealed class RifleAim
 {
-    /// <summary>A point on the look area that no button covers.</summary>
-    public static readonly Vector2 DragStart = new(700f, 450f);
+    /// <summary>Where on the screen (as a share of its size) a finger on the look area starts: no button covers it.</summary>
+    public static readonly Vector2 DragStartShare = new(700f / 1920f, 450f / 1080f);
     private const int AimAttempts = 20, EaseFrames = 24;
 
     private readonly GamePlayManager _manager;
@@ -86,9 +86,10 @@ public sealed class RifleAim
     /// </summary>
     private void Drag(Vector2 by)
     {
-        var begun = DragStart + new Vector2(0f, 60f);
+        var dragStart = DragStartShare * InputSystem.Of(_manager.Host).ScreenSize;
+        var begun = dragStart + new Vector2(0f, 60f);
         const int steps = 4;
-        _script.PointerDown(DragStart).PointerMove(begun, delayFrames: 1);
+        _script.PointerDown(dragStart).PointerMove(begun, delayFrames: 1);
         for (int k = 1; k <= steps; k++) _script.PointerMove(begun + by * (k / (float)steps), delayFrames: 1 + k);
         _script.PointerUp(begun + by, delayFrames: 2 + steps);
     }
