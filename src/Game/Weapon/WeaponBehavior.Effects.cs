@@ -123,7 +123,7 @@ public partial class WeaponBehavior
                 muzzleSmokeComponent.Emit((int)MathF.Round(muzzleSmokeComponent.EmissionRate));
             }
         }
-        if (barrelSmokeParticles is not null && useBarrelSmoke && bulletsJustFired >= barrelSmokeShots && !barrelSmokeActive)
+        if (barrelSmokeParticles is not null && useBarrelSmoke && bulletsJustFired >= barrelSmokeShots && !barrelSmokeActive && IsActiveAndEnabled)
         {
             barrelSmokeActive = true;
             StartRoutine(nameof(BarrelSmoke));

@@ -70,7 +70,8 @@ public partial class WeaponBehavior
         {
             bulletsJustFired++;
             if (!ThirdPerson) MuzzFlash();
-            if (spawnShell) StartRoutine(nameof(SpawnShell));
+            // A shot that started bullet time has already frozen and switched off the rifle: no shell flies then.
+            if (spawnShell && IsActiveAndEnabled) StartRoutine(nameof(SpawnShell));
         }
         if (PlayerMoverComponent is { holdingObject: true }) return;
         shootStartTime = Now;

@@ -15,6 +15,7 @@ public sealed class MissionAutopilotTests
     [InlineData(0, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
     [InlineData(0, AutopilotStrategy.Police, Hint.POLICE_KILL)]
     [InlineData(0, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(0, AutopilotStrategy.Wait, Hint.WORK_DONE)]
     [InlineData(1, AutopilotStrategy.Win, null)]
     [InlineData(1, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
     [InlineData(1, AutopilotStrategy.Police, Hint.POLICE_KILL)]
@@ -59,11 +60,11 @@ public sealed class MissionAutopilotTests
     [Fact]
     public void A_mission_that_never_ends_by_itself_is_given_up_as_failed()
     {
-        // Nobody leaves the café while the rifle stays quiet, so waiting in the first mission shows no end screen.
-        using var f = new GamePlaySceneFixture(0);
+        // The sixth mission has its scenery but nobody in it yet, so waiting there shows no end screen.
+        using var f = new GamePlaySceneFixture(5);
         var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(AutopilotStrategy.Wait);
 
-        Assert.Equal($"mission 0 failed: no end screen after {MissionAutopilot.GiveUpSeconds:0} s", result.Line);
+        Assert.Equal($"mission 5 failed: no end screen after {MissionAutopilot.GiveUpSeconds:0} s", result.Line);
         Assert.Equal(1, result.ExitCode);
         Assert.False(f.Manager._levelCompleteScript.GameObject.ActiveSelf || f.Manager._levelFailScript.GameObject.ActiveSelf);
         Assert.True(result.GameSeconds >= MissionAutopilot.GiveUpSeconds);

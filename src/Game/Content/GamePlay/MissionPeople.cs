@@ -20,6 +20,9 @@ public static partial class MissionPeople
         // Seated, hands on the table (the seated pose is the driver's).
         target.startAnimState = CharacterAnimEnum.Driving;
         target.timeBeforeRun = 1;
+        // He finishes his coffee and walks off up the avenue: waiting is not a plan here either.
+        target.walkAfterIdle = true;
+        target.timeBeforeWalk = 40;
         ScriptedPersonBuilder.GivePath(target, [new Vector3(3.2f, 0.16f, 56.5f), new Vector3(4.2f, 0.16f, 140f), new Vector3(-10f, 0.16f, 150f)]);
 
         Walker(site, "Woman 1", PersonKind.CivilianWoman, 4.3f, 40f, 95f, timeBeforeWalk: 0);
