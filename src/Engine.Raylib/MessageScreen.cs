@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine.Diagnostics;
+using Vantage.Engine.UI;
 
 namespace Vantage.Engine.RaylibBackend;
 
@@ -32,6 +33,9 @@ public static class MessageScreen
         }
         using var _ = window;
         using var fonts = new FontCache();
+        var measurer = new RaylibTextMeasurer(fonts);
+        IReadOnlyList<string> lines = [];
+        int wrappedFor = -1;
         double shownFor = 0;
         bool capture = false;
         while (!window.CloseRequested)
@@ -43,7 +47,13 @@ public static class MessageScreen
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 34, 255));
-            Draw(fonts, title, message, window.Width);
+            // Lines are broken again only when the window's width changes.
+            if (window.Width != wrappedFor)
+            {
+                wrappedFor = window.Width;
+                lines = TextLayout.Break(message, BodySize, bold: false, wrappedFor - 2 * Margin, measurer).Lines;
+            }
+            Draw(fonts, title, lines);
             if (capture)
             {
                 // What is queued in raylib's batch is not on screen yet.
@@ -59,40 +69,19 @@ public static class MessageScreen
         }
     }
 
-    private static void Draw(FontCache fonts, string title, string message, int width)
+    private static void Draw(FontCache fonts, string title, IReadOnlyList<string> lines)
     {
         var titleFont = fonts.Get(TitleSize, bold: true);
         var bodyFont = fonts.Get(BodySize, bold: false);
         float y = Margin;
         Raylib.DrawTextEx(titleFont, title, new Vector2(Margin, y), TitleSize, 0, new Raylib_cs.Color(245, 170, 50, 255));
         y += TitleSize * 1.8f;
-        foreach (var line in Wrap(bodyFont, message, width - 2 * Margin))
+        foreach (var line in lines)
         {
             Raylib.DrawTextEx(bodyFont, line, new Vector2(Margin, y), BodySize, 0, Raylib_cs.Color.RayWhite);
             y += BodySize * 1.4f;
         }
         y += BodySize;
         Raylib.DrawTextEx(bodyFont, "Press any key or close the window.", new Vector2(Margin, y), BodySize, 0, new Raylib_cs.Color(150, 160, 170, 255));
-    }
-
-    /// <summary>Greedy word wrap by the font's real widths; a word longer than a line is cut.</summary>
-    private static IEnumerable<string> Wrap(Font font, string text, float maxWidth)
-    {
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (Raylib.MeasureTextEx(font, candidate, BodySize, 0).X <= maxWidth || line.Length == 0)
-                {
-                    line = candidate;
-                    continue;
-                }
-                yield return line;
-                line = word;
-            }
-            yield return line;
-        }
     }
 }
