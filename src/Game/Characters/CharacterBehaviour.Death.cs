@@ -28,7 +28,7 @@ public partial class CharacterBehaviour
         if (HeadshotKill && !WasKilledByHeadshot() && explosiveObject is { IsDestroyed: false } bomb)
         {
             bomb.GameObject.SetActive(true);
-            bomb.GameObject.SendMessage("ApplyDamage", CarriedBombDamage);
+            bomb.ApplyDamage(CarriedBombDamage);
             deathClip = _bombDeathAnimState;
         }
         playAnimation(deathClip);

@@ -78,7 +78,7 @@ public partial class WeaponBehavior
         }
         if (obj.GetComponent<FallingFruit>() is { } fruit) { fruit.ApplyDamage(damageAmt); Announce(); }
         else if (obj.GetComponent<BreakableProp>() is { } prop) { prop.ApplyDamage(damageAmt); Announce(); }
-        else if (obj.GetComponent<ExplosiveObject>() is not null) { obj.SendMessage("ApplyDamage", damageAmt); Announce(); }
+        else if (obj.GetComponent<ExplosiveObject>() is { } explosive) { explosive.ApplyDamage(damageAmt); Announce(); }
         else if (obj.GetComponent<LandMine>() is { } mine) { mine.ApplyDamage(damageAmt); Announce(); }
         AnnounceMiss();
     }

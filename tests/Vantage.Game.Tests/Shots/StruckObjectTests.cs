@@ -151,7 +151,7 @@ public sealed class StruckObjectTests
 
     private sealed class RecordingExplosive : ExplosiveObject
     {
-        public void ApplyDamage(float damage) => Record(this, $"explosive {damage}");
+        public override void ApplyDamage(float damage) => Record(this, $"explosive {damage}");
     }
 
     private sealed class RecordingProp : BreakableProp
