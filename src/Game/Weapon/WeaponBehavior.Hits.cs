@@ -70,9 +70,9 @@ public partial class WeaponBehavior
     /// </summary>
     private void HitScenery(GameObject obj)
     {
-        if (obj.GetComponent<BurstTire>() is not null)
+        if (obj.GetComponent<BurstTire>() is { } tyre)
         {
-            obj.SendMessage("HitTire");
+            tyre.HitTire();
             Announce();
             return;
         }

@@ -158,7 +158,7 @@ public sealed class DeathAndEscapeTests
 
         Assert.False(carPath.IsMoving);
         Assert.True(crash.IsPlaying("Crash"));
-        Assert.False(wheels.Enabled);
+        Assert.False(wheels.isActive);
         Assert.True(driver._animationComp!.IsPlaying(nameof(CharacterAnimEnum.DrivingDeath)));
     }
 }

@@ -146,7 +146,7 @@ public sealed class StruckObjectTests
 
     private sealed class RecordingTyre : BurstTire
     {
-        public void HitTire() => Record(this, "tyre");
+        public override void HitTire() => Record(this, "tyre");
     }
 
     private sealed class RecordingExplosive : ExplosiveObject
