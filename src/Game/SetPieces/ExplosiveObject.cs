@@ -6,6 +6,7 @@ using Vantage.Engine.Paths;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Routines;
+using Vantage.Game.Data;
 using Vantage.Kit;
 
 namespace Vantage.Game.SetPieces;
@@ -27,8 +28,6 @@ public class ExplosiveObject : Behaviour
     /// <summary>An exploding drone.</summary>
     public static event DroneDestroyed? OnDroneDestroyed;
 
-    /// <summary>The layer explosives that are not scenery lie on; a blast reaching them sets them off too.</summary>
-    public const int ExplosiveLayer = 29;
     /// <summary>Seconds between looks at whether the blast's sound has finished.</summary>
     public const float DestroyedCheckSeconds = 0.2f;
     /// <summary>How much a blast lifts what it throws: it pushes as if from this far below its centre.</summary>
@@ -140,30 +139,29 @@ public class ExplosiveObject : Behaviour
     {
         switch (struck.Layer)
         {
-            case Weapon.WeaponBehavior.SceneryLayer:
-                // Props first, so a barrel that is also breakable counts once.
+            case GameLayers.Scenery:
                 if (struck.GetComponent<BreakableProp>() is { } prop) prop.ApplyDamage(explosionDamageAmt);
                 else if (struck.GetComponent<FallingFruit>() is { } fruit) fruit.ApplyDamage(explosionDamageAmt);
                 else if (struck.GetComponent<ExplosiveObject>() is { } other) other.ApplyDamage(explosionDamageAmt);
                 else if (struck.GetComponent<LandMine>() is { } mine) mine.ApplyDamage(explosionDamageAmt);
                 break;
-            case PlayerRig.PlayerLayer:
+            case KitLayers.Player:
                 struck.GetComponent<PlayerCharacter>()?.ApplyDamage(explosionDamageAmt);
                 break;
-            case Weapon.WeaponBehavior.SoldierLayer:
+            case GameLayers.Soldier:
                 struck.GetComponent<NpcHealth>()?.ApplyDamage(explosionDamageAmt, Vector3.Zero, centre, self, false, true, null, 0f);
                 struck.GetComponent<Characters.LocationDamageModified>()?.ApplyDamage(explosionDamageAmt, Vector3.Zero, centre, self, false, true);
                 break;
-            case Weapon.WeaponBehavior.CharacterLayer:
+            case GameLayers.Character:
                 // Someone the player could have shot: the blast is the player's doing.
                 HurtPerson(seen, exploded: false, centre, self);
                 break;
-            case ExplosiveLayer:
+            case GameLayers.Explosive:
                 struck.GetComponent<ExplosiveObject>()?.ApplyDamage(explosionDamageAmt);
                 break;
-            case Weapon.WeaponBehavior.InstantCharacterLayer:
+            case GameLayers.InstantCharacter:
                 // Caught by someone else's bomb: the mission does not hold the death against the player.
-                if (HurtPerson(seen, exploded: true, centre, self)) seen.Tag = HitEffects.FleshTag;
+                if (HurtPerson(seen, exploded: true, centre, self)) seen.Tag = KitTags.Flesh;
                 break;
         }
     }

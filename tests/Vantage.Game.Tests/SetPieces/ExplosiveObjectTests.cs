@@ -6,6 +6,7 @@ using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.People;
+using Vantage.Game.Data;
 using Vantage.Game.SetPieces;
 using Vantage.Game.Tests.Data;
 using Vantage.Kit;
@@ -114,7 +115,7 @@ public sealed class ExplosiveObjectTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(ExplosiveObject.ExplosiveLayer)]
+    [InlineData(GameLayers.Explosive)]
     public void A_drum_caught_in_a_blast_goes_off_its_own_delay_after_it(int layer)
     {
         using var site = new BlastSite();
@@ -140,11 +141,11 @@ public sealed class ExplosiveObjectTests
     {
         using var site = new BlastSite();
         var drum = site.Drum(Vector3.Zero);
-        var player = site.Box("Player", new Vector3(3.5f, 0f, 0f), new Vector3(0.2f), PlayerRig.PlayerLayer).GameObject.AddComponent<PlayerCharacter>();
+        var player = site.Box("Player", new Vector3(3.5f, 0f, 0f), new Vector3(0.2f), KitLayers.Player).GameObject.AddComponent<PlayerCharacter>();
         player.hitPoints = 500f;
-        var soldier = site.Box("Soldier", new Vector3(-3.5f, 0f, 0f), new Vector3(0.2f), Vantage.Game.Weapon.WeaponBehavior.SoldierLayer).GameObject.AddComponent<NpcHealth>();
+        var soldier = site.Box("Soldier", new Vector3(-3.5f, 0f, 0f), new Vector3(0.2f), GameLayers.Soldier).GameObject.AddComponent<NpcHealth>();
         soldier.hitPoints = 500f;
-        var tank = site.Drum(new Vector3(0f, 0f, 3.5f), ExplosiveObject.ExplosiveLayer, "Tank", t => t.hitPoints = 500f);
+        var tank = site.Drum(new Vector3(0f, 0f, 3.5f), GameLayers.Explosive, "Tank", t => t.hitPoints = 500f);
         // A breakable on a layer the blast has no rule for is left alone.
         var elsewhere = site.Box("Sign", new Vector3(0f, 0f, -3.5f), new Vector3(0.2f), 5).GameObject.AddComponent<DamageRecorder>();
         site.Step();
@@ -159,8 +160,8 @@ public sealed class ExplosiveObjectTests
     }
 
     [Theory]
-    [InlineData(ScriptedPersonBuilder.CharacterLayer, false)]
-    [InlineData(ScriptedPersonBuilder.InstantCharacterLayer, true)]
+    [InlineData(GameLayers.Character, false)]
+    [InlineData(GameLayers.InstantCharacter, true)]
     public void A_person_in_the_blast_dies_marked_by_whether_the_mission_blames_the_player(int layer, bool exploded)
     {
         using var site = new BlastSite();
