@@ -32,8 +32,13 @@ public sealed class NpcWeapon : Behaviour
     public float fireVolume = 0.9f;
     /// <summary>Plays the gun's sounds; added to the soldier when unset.</summary>
     public AudioSource? audioSource;
+    /// <summary>Shown at the muzzle for <see cref="flashSeconds"/> of game time at every shot, so the player sees who fires.</summary>
+    public GameObject? muzzleFlash;
+    public float flashSeconds = 0.08f;
     /// <summary>Shots fired so far.</summary>
     public int shotsFired;
+
+    private float _flashOffAt = float.NegativeInfinity;
 
     private readonly List<RaycastHit> _hits = [];
 
@@ -59,6 +64,11 @@ public sealed class NpcWeapon : Behaviour
         }
 
         Source.PlayOneShot(fireSound ??= KitSounds.EnemyShot, fireVolume);
+        if (muzzleFlash is not null)
+        {
+            muzzleFlash.SetActive(true);
+            _flashOffAt = (float)Time.Time + flashSeconds;
+        }
         hitEffects ??= Scene.FindObjectOfType<HitEffects>();
         var direction = aim - origin;
         hitEffects?.BulletTracers(direction, origin, 0.5f, 0f, isPlayer: false);
@@ -74,6 +84,13 @@ public sealed class NpcWeapon : Behaviour
         if (strikes) Strike(target, direction, origin);
         return true;
     }
+
+    protected override void Update()
+    {
+        if (muzzleFlash is { ActiveSelf: true } flash && Time.Time >= _flashOffAt) flash.SetActive(false);
+    }
+
+    protected override void OnDisable() => muzzleFlash?.SetActive(false);
 
     private RaycastHit? FirstHitBeyondSelf(Vector3 origin, Vector3 direction)
     {

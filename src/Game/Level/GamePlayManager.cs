@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
+using Vantage.Engine.Persistence;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Routines;
@@ -99,6 +100,11 @@ public partial class GamePlayManager : Behaviour
         {
             isAR = true;
             SessionManager.currentSelectedGunIndex = ArRifleNumber;
+        }
+        else if (SessionManager.currentSelectedGunIndex == ArRifleNumber)
+        {
+            // The door gun stays in the helicopter: after an AR mission the store's rifle is back in hand.
+            SessionManager.currentSelectedGunIndex = PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON, 0) + 1;
         }
         var start = _playerTransforms[level];
         vaskRigFPSMain.Transform.Position = start.Position;

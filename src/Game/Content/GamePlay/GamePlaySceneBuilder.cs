@@ -9,6 +9,7 @@ using Vantage.Game.Content.Missions;
 using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Sound;
+using Vantage.Kit;
 
 namespace Vantage.Game.Content.GamePlay;
 
@@ -51,9 +52,15 @@ public static class GamePlaySceneBuilder
         var pause = PauseScreenBuilder.Build(scene, hud.Manager.GameObject);
         var complete = LevelEndScreenBuilder.BuildComplete(scene);
         var fail = LevelEndScreenBuilder.BuildFail(scene);
+        // The soldiers of every mission find each other here.
+        scene.CreateObject(NpcRoster.ObjectName).AddComponent<NpcRoster>();
+        var rifleDisplays = PlayerSetup.BuildRifleDisplays(scene);
         var deathCam = scene.CreateObject("Death Camera");
         deathCam.SetActive(false);
-        deathCam.AddComponent(new Camera { Depth = 2f });
+        deathCam.AddComponent(new Camera { Depth = 2f, FieldOfView = 60f, NearClip = 0.05f });
+        var fall = deathCam.AddComponent<DeathCamera>();
+        fall.eye = player.Rig.MainCamera.Transform;
+        fall.rifleDisplays = rifleDisplays[0].Transform.Parent;
 
         // Built inactive and woken last: it looks up the mission the moment it is created.
         var managerObj = scene.CreateObject(ManagerObjectName);
@@ -77,7 +84,7 @@ public static class GamePlaySceneBuilder
         manager._daySkyBox = SkyGradient.Day;
         manager._nightSkyBox = SkyGradient.Night;
         manager.DeathCam = deathCam;
-        manager.Weapons = PlayerSetup.BuildRifleDisplays(scene);
+        manager.Weapons = rifleDisplays;
         // Enemy fire that kills the player ends the mission through the manager.
         player.Rig.Player.OnDie += manager.OnPlayerDeath_AK;
         WireDeathsToManager(levels, manager);

@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Kit;
 
 namespace Vantage.Game.Content.People;
 
@@ -30,6 +31,9 @@ public sealed class TargetMarker : Behaviour
     /// <summary>The marked person: once it is dead there is nothing left to point at.</summary>
     public CharacterBehaviour? Person { get; set; }
 
+    /// <summary>The marked soldier, for a marker over an armed enemy rather than a scripted person.</summary>
+    public NpcHealth? Soldier { get; set; }
+
     public static TargetMarker AddTo(GameObject person)
     {
         var holder = person.CreateChild("Target Marker");
@@ -45,7 +49,7 @@ public sealed class TargetMarker : Behaviour
     {
         var camera = Camera.Main;
         if (camera is null) return;
-        bool show = camera.FieldOfView >= HiddenBelowFieldOfView && Person is not { isDead: true };
+        bool show = camera.FieldOfView >= HiddenBelowFieldOfView && Person is not { isDead: true } && Soldier is not { dead: true };
         if (show != Shown)
         {
             Shown = show;

@@ -1,0 +1,229 @@
+using System.Collections;
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Routines;
+
+namespace Vantage.Game.Characters;
+
+// The attack: taunts, closing in, turning to face the player, single shots with a pause after each and
+// a reload every few shots; and the two background routines, footsteps and the model's yaw.
+public partial class AI
+{
+    /// <summary>Game seconds a soldier holds its firing pose after a shot (guard movement waits meanwhile).</summary>
+    public const float AttackPoseSeconds = 2f;
+    /// <summary>Interpolation speed and duration of the turn towards the player before firing.</summary>
+    public const float AttackTurnSpeed = 20f, AttackTurnSeconds = 2f;
+
+    /// <summary>Closes in on, turns to and shoots at the target until it is lost for <see cref="SearchSeconds"/>.</summary>
+    public IEnumerator AttackTarget()
+    {
+        while (true)
+        {
+            if (Time.TimeSinceLevelLoad < 1.0) yield return new WaitForSeconds(1f);
+            if (target is null && !huntPlayer)
+            {
+                TargetAIComponent = null;
+                timeout = 0f;
+                heardTarget = false;
+                damaged = false;
+                yield break;
+            }
+            if (Now > lastTauntTime + tauntDelay && Host.Random.NextDouble() < tauntChance && (alertTaunt || alertSnds.Length == 0) && tauntSnds.Length > 0)
+                PlayRandomVoice(tauntSnds, tauntVol);
+            if (!alertTaunt && alertSnds.Length > 0)
+            {
+                PlayRandomVoice(alertSnds, alertVol);
+                alertTaunt = true;
+            }
+            float distance = target is null ? 0f : Vector3.Distance(Transform.Position, target.Position);
+            if (huntPlayer)
+            {
+                target = playerTransform;
+                speedAmt = runSpeed;
+                if (playerTransform is not null) TravelToPoint(playerTransform.Position);
+            }
+            else if ((heardPlayer && TargetIsPlayer) || heardTarget)
+            {
+                speedAmt = runSpeed;
+                SearchTarget(lastVisibleTargetPosition);
+                if (distance > attackRangeAmt)
+                {
+                    speedAmt = walkSpeed;
+                    yield break;
+                }
+            }
+            if (!pursueTarget && target is not null) lastVisibleTargetPosition = target.Position + target.Up * targetEyeHeight;
+            CanSeeTarget();
+            if (targetVisible)
+            {
+                timeout = Now + SearchSeconds;
+                if (distance > shootRange)
+                {
+                    if (!huntPlayer) SearchTarget(lastVisibleTargetPosition);
+                }
+                else
+                {
+                    if (!turning)
+                    {
+                        StopRoutine(nameof(RotateTowards));
+                        StartRoutine(RotateTowards(lastVisibleTargetPosition, AttackTurnSpeed, AttackTurnSeconds, true), nameof(RotateTowards));
+                    }
+                    speedAmt = 0f;
+                    SetSpeed(0f);
+                    if (agent is not null) agent.Speed = 0f;
+                }
+                speedAmt = runSpeed;
+                var flat = lastVisibleTargetPosition - EyePoint;
+                flat.Y = 0f;
+                if (distance < shootRange && AngleDegrees(flat, Transform.Forward with { Y = 0f }) < shootAngle)
+                {
+                    if (attackFinished && !isReloading)
+                    {
+                        yield return Shoot();
+                        yield return new WaitForSeconds(ThinkSeconds);
+                        continue;
+                    }
+                    speedAmt = 0f;
+                    SetSpeed(0f);
+                    agent?.Stop();
+                }
+            }
+            else if (!huntPlayer && attackFinished)
+            {
+                if (!(timeout > Now))
+                {
+                    heardTarget = false;
+                    alertTaunt = false;
+                    speedAmt = 0f;
+                    SetSpeed(0f);
+                    agent?.Stop();
+                    yield break;
+                }
+                speedAmt = runSpeed;
+                SetSpeed(runSpeed);
+                SearchTarget(lastVisibleTargetPosition);
+            }
+            yield return new WaitForSeconds(ThinkSeconds);
+        }
+    }
+
+    private static float AngleDegrees(Vector3 a, Vector3 b)
+    {
+        float la = a.Length(), lb = b.Length();
+        if (la < 1e-6f || lb < 1e-6f) return 0f;
+        float cos = Math.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f);
+        return MathF.Acos(cos) * 180f / MathF.PI;
+    }
+
+    /// <summary>One shot: the shoot clip, the delay, the shot through the kit's weapon, and the pause after it.</summary>
+    public IEnumerator Shoot()
+    {
+        attackFinished = false;
+        float clipLength = 0f;
+        if (useMecanim && AnimatorComponent is { } animator)
+        {
+            animator.SetBool("Idle", false); animator.SetBool("Walk", false); animator.SetBool("Run", false); animator.SetBool("Attacking", true);
+        }
+        else
+        {
+            shootCount++;
+            if (AnimationComponent is { } anim)
+            {
+                anim.Stop(shootAnim);
+                anim.CrossFade(shootAnim, 0.1f);
+                clipLength = anim[shootAnim]?.Length ?? 0f;
+            }
+        }
+        speedAmt = 0f;
+        SetSpeed(0f);
+        agent?.Stop();
+        yield return new WaitForSeconds(delayShootTime);
+        NpcWeaponComponent?.Fire();
+        if (cancelAttackTaunt) vocalFx?.Stop();
+        attackTime = Now + AttackPoseSeconds;
+        float pause = shotDuration + (float)Host.Random.NextDouble() * (useMecanim ? 0.75f : randShotDelay);
+        yield return new WaitForSeconds(useMecanim ? delayShootTime + pause : clipLength + delayShootTime + pause);
+        attackFinished = true;
+        if (useMecanim) AnimatorComponent?.SetBool("Attacking", false);
+    }
+
+    /// <summary>The reload: a moment's wait, the reload clip and sound, the reload time.</summary>
+    public IEnumerator ReloadComplete()
+    {
+        yield return new WaitForSeconds(startReloading);
+        AnimationComponent?.CrossFade(reloadAnim, 0.1f);
+        NpcWeaponComponent?.PlayReloadSound();
+        yield return new WaitForSeconds(reloadTime);
+        isReloading = false;
+        reloadJustEnded = true;
+        attackFinished = true;
+        if (!huntPlayer && target is not null && Vector3.Distance(Transform.Position, target.Position) > shootRange)
+        {
+            speedAmt = runSpeed;
+            SetSpeed(runSpeed);
+        }
+    }
+
+    /// <summary>Turns the soldier about the up axis towards <paramref name="position"/> (or the player's eye when attacking) for up to <paramref name="turnTimer"/> seconds.</summary>
+    public IEnumerator RotateTowards(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
+    {
+        double start = Time.Time;
+        SetSpeed(0f);
+        agent?.Stop();
+        try
+        {
+            while (Time.Time - start < turnTimer && !cancelRotate)
+            {
+                turning = true;
+                if (!pursueTarget)
+                {
+                    lastVisibleTargetPosition = target is not null && attacking && TargetIsPlayer
+                        ? target.Position + target.Up * targetEyeHeight
+                        : position;
+                }
+                float dx = lastVisibleTargetPosition.X - Transform.Position.X;
+                float dz = lastVisibleTargetPosition.Z - Transform.Position.Z;
+                if (dx == 0f || dz == 0f) break;
+                var wanted = Transform.LookRotation(new Vector3(dx, 0f, dz), Vector3.UnitY);
+                var turned = Quaternion.Slerp(Transform.Rotation, wanted, Math.Clamp(rotationSpeed * Time.DeltaTime, 0f, 1f));
+                var euler = EulerAngles.FromQuaternion(turned);
+                Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(0f, euler.Y, 0f));
+                yield return null;
+            }
+        }
+        finally
+        {
+            turning = false;
+            cancelRotate = false;
+        }
+    }
+
+    /// <summary>Footsteps at the current interval, for as long as the soldier lives.</summary>
+    public IEnumerator PlayFootSteps()
+    {
+        while (true)
+        {
+            if (footSteps.Length > 0 && stepInterval > 0f && footstepsFx is { } source)
+            {
+                source.Pitch = 1f;
+                source.Volume = footStepVol;
+                source.PlayOneShot(footSteps[Host.Random.Next(footSteps.Length)]);
+            }
+            if (stepInterval > 0f) yield return new WaitForSeconds(stepInterval);
+            else yield return null;
+        }
+    }
+
+    /// <summary>Turns the model (when it is a child of the soldier) to its standing or moving yaw, at most 180° a second.</summary>
+    public IEnumerator UpdateModelYaw()
+    {
+        while (true)
+        {
+            float wanted = stepInterval > 0f ? movingYaw : idleYaw;
+            float step = 180f * Time.DeltaTime;
+            yawAmt = MathF.Abs(wanted - yawAmt) <= step ? wanted : yawAmt + MathF.Sign(wanted - yawAmt) * step;
+            if (objectWithAnims is { } model) model.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, yawAmt, 0f));
+            yield return null;
+        }
+    }
+}
