@@ -15,6 +15,8 @@ public enum AutopilotStrategy
     Miss,
     /// <summary>Never shoots; waits for the mission to end by itself.</summary>
     Wait,
+    /// <summary>Never shoots, where soldiers or a drone are about: they end the mission.</summary>
+    Hide,
 }
 
 /// <summary>The command-line names of the strategies.</summary>

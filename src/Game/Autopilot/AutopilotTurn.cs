@@ -28,12 +28,15 @@ public sealed class AutopilotTurn
             .Select(c => c.GetComponent<CharacterBehaviour>())
             .OfType<CharacterBehaviour>()
             .ToList();
+        Soldiers = manager._currentLevelScript._AICharacters.Where(s => s is { IsDestroyed: false }).ToList();
     }
 
     public GamePlayManager Manager { get; }
     public RifleAim Aim { get; }
     /// <summary>The mission's scripted people, in the order its level script holds them.</summary>
     public IReadOnlyList<CharacterBehaviour> People { get; }
+    /// <summary>The mission's armed soldiers, in the order its level script holds them.</summary>
+    public IReadOnlyList<AI> Soldiers { get; }
     /// <summary>The root of the mission being played, for moves that look for its set pieces.</summary>
     public Transform MissionRoot => Manager._currentLevelScript.Transform;
 

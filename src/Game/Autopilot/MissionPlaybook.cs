@@ -30,6 +30,7 @@ public sealed class MissionPlaybook
         [AutopilotStrategy.BodyShot] = PlaybookMoves.BodyShotAHeadshotOnlyTarget,
         [AutopilotStrategy.Miss] = PlaybookMoves.ShootTheSky,
         [AutopilotStrategy.Wait] = PlaybookMoves.HoldFire,
+        [AutopilotStrategy.Hide] = PlaybookMoves.Hide,
     });
 
     /// <summary>A copy of this playbook with <paramref name="move"/> played for <paramref name="strategy"/>.</summary>

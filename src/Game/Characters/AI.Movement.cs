@@ -20,6 +20,8 @@ public partial class AI
     {
         while (true)
         {
+            // The level script may keep a watch going for a soldier that has since died.
+            if (!IsActiveAndEnabled) yield break;
             if (huntPlayer)
             {
                 SpawnNPC();

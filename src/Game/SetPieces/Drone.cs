@@ -21,7 +21,7 @@ public class Drone : Behaviour
     public float damageAmt;
 
     /// <summary>A shot struck the drone: it hangs where it is, propellers still.</summary>
-    public void OnBulletHit(float dmgAmt)
+    public virtual void OnBulletHit(float dmgAmt)
     {
         GetComponent<PathFollower>()?.Pause();
         foreach (var propeller in GetComponentsInChildren<Rotate>()) propeller.StopRotation();
@@ -29,7 +29,7 @@ public class Drone : Behaviour
     }
 
     /// <summary>The shot's damage reaches the drone's explosive (at once, or when the slow bullet arrives) and the drone falls.</summary>
-    public void AfterSlowMotionBulletHit()
+    public virtual void AfterSlowMotionBulletHit()
     {
         GetComponent<ExplosiveObject>()?.ApplyDamage(damageAmt);
         if (GetComponent<Rigidbody>() is { } body)

@@ -162,7 +162,7 @@ public sealed class StruckObjectTests
 
     private sealed class RecordingDrone : Drone
     {
-        public void OnBulletHit(float damage) => Record(this, $"drone {damage}");
-        public void AfterSlowMotionBulletHit() => Record(this, "drone falls");
+        public override void OnBulletHit(float damage) => Record(this, $"drone {damage}");
+        public override void AfterSlowMotionBulletHit() => Record(this, "drone falls");
     }
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.Navigation;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.People;
+using Vantage.Kit;
 
 namespace Vantage.Game.Content.Missions;
 
@@ -28,5 +31,38 @@ public static class MissionCast
         person.timeBeforeRun = 2;
         ScriptedPersonBuilder.GivePath(person, [from, to], escapeAtEnd: false);
         return person;
+    }
+
+    /// <summary>
+    /// An armed soldier standing guard at <paramref name="position"/>, or walking <paramref name="route"/>
+    /// (world points, walked back and forth) once play starts; handed to the level script, which starts,
+    /// alerts and freezes it with the mission.
+    /// </summary>
+    public static AI Soldier(MissionSite site, string name, Vector3 position, float yaw, SoldierPrefab.Tuning? tuning = null,
+        IReadOnlyList<Vector3>? route = null)
+    {
+        var soldier = SoldierPrefab.Build(site.Root, name, position, yaw, site.Random, tuning);
+        if (route is { Count: > 0 })
+        {
+            var holder = site.Root.GameObject.CreateChild(name + " Route");
+            var patrol = holder.AddComponent<PatrolRoute>();
+            for (int i = 0; i < route.Count; i++)
+            {
+                var point = holder.CreateChild($"Waypoint {i + 1}").Transform;
+                point.Position = route[i];
+                patrol.wayPoints.Add(point);
+            }
+            soldier.wayPointHolder = patrol;
+        }
+        else soldier.standWatch = true;
+        site.Script._AICharacters.Add(soldier);
+        return soldier;
+    }
+
+    /// <summary>Ground soldiers may walk on: a flat rectangle centred on <paramref name="center"/> (world), added to the mission's walkable area.</summary>
+    public static void Walkable(MissionSite site, Vector3 center, float sizeX, float sizeZ)
+    {
+        var area = site.Root.GameObject.GetComponent<NavArea>() ?? site.Root.GameObject.AddComponent<NavArea>();
+        area.AddRectangle(site.Root.InverseTransformPoint(center), sizeX, sizeZ);
     }
 }

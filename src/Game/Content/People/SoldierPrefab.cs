@@ -80,13 +80,14 @@ public static class SoldierPrefab
         weapon.damage = tuning.Damage;
         weapon.accuracy = tuning.Accuracy;
         // Chest high on a standing player, so a parapet in front does not take every shot.
-        weapon.targetAimHeight = 1.5f;
+        weapon.targetAimHeight = 1.55f;
         weapon.range = 600f;
 
         var ai = root.AddComponent<AI>();
         ai.factionNum = 2;
         ai.eyeHeight = 1.6f;
-        ai.targetEyeHeight = 1.5f;
+        // The player's eye over the parapet: the feet are behind it.
+        ai.targetEyeHeight = 1.7f;
         ai.walkSpeed = 1.4f;
         ai.runSpeed = 4.5f;
         ai.walkStepTime = 0.55f;

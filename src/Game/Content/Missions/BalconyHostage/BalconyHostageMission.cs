@@ -13,7 +13,7 @@ public static class BalconyHostageMission
         IsHostageLevel = true,
         // The facade across the street.
         LookLimits = new(-45, 45, -30, 30),
-        Playbook = MissionPlaybook.Standard,
+        Playbook = BalconyHostagePlaybook.Moves,
     };
 
     private static void Build(MissionSite site)
@@ -34,6 +34,7 @@ public static class BalconyHostageMission
         BuildingPrefab.Row(root, "Side Block", new Vector3(-45f, 0f, 20f), -90f, 3, 10f, 16f, Palette.Facades, site.Random);
         for (int i = 0; i < 4; i++) PropPrefabs.Tree(root, new Vector3(-15f + i * 10f, 0f, 40f));
         PropPrefabs.Car(root, "Parked Car", new Vector3(12f, 0f, 52f), 90f, new Color(0.3f, 0.3f, 0.32f));
+        BalconyHostagePeople.Build(site);
         MissionGround.VantagePoint(site, Palette.Facades[4]);
     }
 }
