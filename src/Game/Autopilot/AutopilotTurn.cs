@@ -1,6 +1,7 @@
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Game.Characters;
+using Vantage.Game.Data;
 using Vantage.Game.Level;
 
 namespace Vantage.Game.Autopilot;
@@ -43,6 +44,9 @@ public sealed class AutopilotTurn
     /// <summary>True once the complete screen is up, false once the fail screen is, null while neither is.</summary>
     public bool? Ended => MissionAutopilot.Ended(Manager);
 
+    /// <summary>The last kill's slow bullet is flying: the rifle is put away and nothing is left to shoot.</summary>
+    public static bool InBulletTime => SessionManager.isSlowMotion;
+
     /// <summary>A player zooms before aiming: the view turns more slowly zoomed, so the drags land finer. Done once.</summary>
     public void ZoomIn()
     {
@@ -54,11 +58,22 @@ public sealed class AutopilotTurn
     /// <summary>Aims at the collider named <paramref name="part"/> on <paramref name="person"/> and fires once.</summary>
     public void Shoot(CharacterBehaviour person, string part) => Shoot(PartOf(person, part));
 
+    /// <summary>Presses of the fire button the autopilot makes for one shot while the rifle cycles, reloads or settles.</summary>
+    public const int FireAttempts = 16;
+
+    /// <summary>Aims at <paramref name="target"/> and fires; while the rifle is not ready it aims again and presses again, as a player would.</summary>
     public void Shoot(Collider target)
     {
+        if (InBulletTime) return;
         ZoomIn();
-        Aim.AimAt(target);
-        Aim.Fire();
+        float before = Aim.LastShotTime;
+        for (int attempt = 0; attempt < FireAttempts && Ended is null && !target.IsDestroyed && target.Enabled; attempt++)
+        {
+            Aim.AimAt(target);
+            Aim.Fire();
+            if (InBulletTime || Aim.LastShotTime != before) return;
+            Wait(0.25);
+        }
     }
 
     public static Collider PartOf(Component owner, string name) =>

@@ -1,6 +1,7 @@
 using Vantage.Game.Characters;
 using Vantage.Game.Content.People;
 using Vantage.Game.SetPieces;
+using Vantage.Engine.Physics;
 using Vantage.Kit;
 
 namespace Vantage.Game.Autopilot;
@@ -13,7 +14,7 @@ public static class PlaybookMoves
         turn.ZoomIn();
         foreach (var target in turn.People.Where(p => p.type == CharacterTypeEnum.ENEMY))
         {
-            if (target.isDead || turn.Ended is not null) continue;
+            if (target.isDead || turn.Ended is not null || AutopilotTurn.InBulletTime) continue;
             turn.Shoot(target, ScriptedPersonBuilder.HeadColliderName);
         }
         return null;
@@ -42,19 +43,56 @@ public static class PlaybookMoves
     public const int ShotsPerSoldier = 12;
 
     /// <summary>Head shots on each soldier in turn until it falls; null once every soldier has been dealt with.</summary>
-    public static string? ShootEverySoldier(AutopilotTurn turn)
+    public static string? ShootEverySoldier(AutopilotTurn turn) => ShootEverySoldier(turn, SoldierPrefab.HeadColliderName);
+
+    /// <summary>Rounds over the living soldiers before the autopilot gives up on the ones it never gets a line on.</summary>
+    public const int SoldierRounds = 30;
+
+    /// <summary>
+    /// Shots at <paramref name="part"/> of each soldier it can see until that one falls, round after
+    /// round, waiting a moment when every living soldier is behind cover (the door gun scatters: its
+    /// gunner aims at the body).
+    /// </summary>
+    public static string? ShootEverySoldier(AutopilotTurn turn, string part)
     {
         if (turn.Soldiers.Count == 0) return "soldier";
         turn.ZoomIn();
-        foreach (var soldier in turn.Soldiers)
+        for (int round = 0; round < SoldierRounds && turn.Ended is null; round++)
         {
-            var health = soldier.GetComponent<NpcHealth>();
-            for (int shot = 0; shot < ShotsPerSoldier && health is { dead: false } && turn.Ended is null; shot++)
+            bool shot = false, anyAlive = false;
+            foreach (var soldier in turn.Soldiers)
             {
-                // A hit head counts as flesh from then on: aim at whatever is left of it.
-                turn.Shoot(AutopilotTurn.PartOf(soldier, SoldierPrefab.HeadColliderName));
-                turn.Wait(0.15);
+                var health = soldier.GetComponent<NpcHealth>();
+                for (int n = 0; n < ShotsPerSoldier && health is { dead: false } && turn.Ended is null && !AutopilotTurn.InBulletTime; n++)
+                {
+                    anyAlive = true;
+                    // The slow bullet of a last kill takes the body out of play before its health reads dead.
+                    var parts = soldier.GetComponentsInChildren<Collider>();
+                    // Behind low cover only the head may show: then the head it is.
+                    var aimed = parts.FirstOrDefault(c => c.GameObject.Name == part && turn.Aim.CanSee(c))
+                        ?? parts.FirstOrDefault(c => c.GameObject.Name == SoldierPrefab.HeadColliderName && turn.Aim.CanSee(c));
+                    if (aimed is null) break;
+                    turn.Shoot(aimed);
+                    shot = true;
+                    turn.Wait(0.15);
+                }
             }
+            if (!anyAlive) break;
+            if (!shot) turn.Wait(1.0);
+        }
+        return null;
+    }
+
+    /// <summary>One shot at each drone of the mission that still flies; the mission lacks a "drone" without one.</summary>
+    public static string? ShootTheDrone(AutopilotTurn turn)
+    {
+        var drones = turn.MissionRoot.GetComponentsInChildren<Drone>();
+        if (drones.Count == 0) return "drone";
+        turn.ZoomIn();
+        foreach (var drone in drones)
+        {
+            if (turn.Ended is not null) break;
+            if (drone.GetComponent<Collider>() is { Enabled: true } body) turn.Shoot(body);
         }
         return null;
     }

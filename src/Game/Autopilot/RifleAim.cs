@@ -42,6 +42,16 @@ public sealed class RifleAim
     public Collider? InSights() =>
         Physics.Raycast(Eye.Position, Rifle.Transform.Forward, out var hit, Rifle.range, GameLayers.BulletMask, QueryTriggers.Ignore) ? hit.Collider : null;
 
+    /// <summary>Nothing stands between the eye and the middle of <paramref name="target"/>: a shot there could reach it.</summary>
+    public bool CanSee(Collider target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var centre = target.Transform.TransformPoint(target.Center);
+        var toward = centre - Eye.Position;
+        return Physics.Raycast(Eye.Position, Vector3.Normalize(toward), out var hit, toward.Length() + 1f, GameLayers.BulletMask, QueryTriggers.Ignore)
+            && hit.Collider == target;
+    }
+
     /// <summary>Drags the view onto <paramref name="target"/> (its centre) until the barrel's ray strikes it.</summary>
     public void AimAt(Collider target)
     {
@@ -113,6 +123,9 @@ public sealed class RifleAim
         while (!_script.IsIdle) _frame();
         _frame();
     }
+
+    /// <summary>Game time the rifle in hand last fired, for telling whether a press of the button let a shot out.</summary>
+    public float LastShotTime => Rifle.shootStartTime;
 
     /// <summary>Holds the HUD's fire button down through a pointer for one shot and lets go.</summary>
     public void Fire()

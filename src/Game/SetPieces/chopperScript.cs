@@ -40,6 +40,7 @@ public class chopperScript : Behaviour
 
     protected override void Start()
     {
+        passenger ??= Scene.Find(Vantage.Kit.PlayerRig.PlayerObjectName)?.Transform;
         level = PlayerPrefs.GetInt(Constants.CURRENT_LEVEL, 1);
         if (level > 15 || level < 0) return;
         if ((GunMeshMask >> level & 1) != 0) ShowGunMeshes();
@@ -58,6 +59,8 @@ public class chopperScript : Behaviour
     public void startRunning()
     {
         tpc_Player?.GetComponent<Animation>()?.Play(RunClip);
+        // The body's run across the pad, when the scene gave it a path.
+        tpc_Parent?.GetComponent<PathFollower>()?.StartMove();
         Invoke(nameof(AdjustParent), AdjustAfter);
         Invoke(nameof(startMovingPlane), TakeOffAfter);
     }

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Vantage.Engine.Core;
-using Vantage.Engine.Rendering;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
-using Vantage.Game.SetPieces;
+using Vantage.Game.Content.People;
 
 namespace Vantage.Game.Content.Missions.HelicopterAssault;
 
@@ -13,13 +12,13 @@ namespace Vantage.Game.Content.Missions.HelicopterAssault;
 /// </summary>
 public static class HelicopterAssaultMission
 {
-    public static readonly MissionPlan Plan = new("Helicopter Assault", IsDay: true, new Vector3(0f, 24f, -40f), 0f, Build)
+    public static readonly MissionPlan Plan = new("Helicopter Assault", IsDay: true, new Vector3(0f, 30f, -40f), 0f, Build)
     {
         IsARMode = true,
         IsSighted = true,
         // The ground below the door.
         LookLimits = new(-80, 80, -15, 45),
-        Playbook = MissionPlaybook.Standard,
+        Playbook = MissionPlaybook.Standard.With(AutopilotStrategy.Win, turn => PlaybookMoves.ShootEverySoldier(turn, SoldierPrefab.BodyColliderName)),
     };
 
     private static void Build(MissionSite site)
@@ -36,23 +35,11 @@ public static class HelicopterAssaultMission
         PropPrefabs.WatchTower(compound, new Vector3(38f, 0f, 28f), 7f, Palette.Wood);
         PropPrefabs.Car(compound, "Truck", new Vector3(5f, 0f, 2f), 30f, new Color(0.4f, 0.42f, 0.3f));
         PropPrefabs.Car(compound, "Truck", new Vector3(-10f, 0f, 8f), 100f, new Color(0.4f, 0.42f, 0.3f));
-        BuildHelicopter(site);
-    }
-
-    /// <summary>The helicopter the player rides in, around the start point; its rotor stops for bullet time like any prop.</summary>
-    private static void BuildHelicopter(MissionSite site)
-    {
-        var olive = new Color(0.3f, 0.35f, 0.25f);
-        var heli = Shapes.Group(site.Root, "Helicopter", site.Plan.PlayerStart);
-        Shapes.Block(heli, "Floor", olive, new Vector3(0f, -0.2f, -1f), new Vector3(3f, 0.2f, 5f), solid: true);
-        Shapes.Part(heli, "Roof", MeshKind.Box, olive, new Vector3(0f, 2.4f, -1f), new Vector3(3f, 0.2f, 5f));
-        Shapes.Part(heli, "Tail Boom", MeshKind.Box, olive, new Vector3(0f, 1.6f, -8f), new Vector3(0.8f, 0.8f, 9f));
-        var rotor = Shapes.Group(heli, "Rotor", new Vector3(0f, 2.8f, -1f));
-        Shapes.Part(rotor, "Blade", MeshKind.Box, Palette.Metal, Vector3.Zero, new Vector3(12f, 0.05f, 0.4f));
-        Shapes.Part(rotor, "Blade", MeshKind.Box, Palette.Metal, Vector3.Zero, new Vector3(0.4f, 0.05f, 12f));
-        var spin = rotor.GameObject.AddComponent<Rotate>();
-        spin.rot = Vector3.UnitY;
-        spin.speed = 720f;
-        site.Script._rotation.Add(spin);
+        // The helicopter waits on the pad of a tall block behind the compound, where the player boards it.
+        var pad = site.Plan.PlayerStart;
+        Shapes.Block(root, "Helipad Tower", Palette.Concrete, new Vector3(pad.X, 0f, pad.Z - 2f), new Vector3(16f, pad.Y - 0.9f, 18f), solid: true);
+        Shapes.Block(root, "Helipad", Palette.Asphalt, new Vector3(pad.X, pad.Y - 0.9f, pad.Z - 2f), new Vector3(16f, 0.05f, 18f));
+        HelicopterPrefab.Build(root, pad, random);
+        HelicopterAssaultSoldiers.Build(site);
     }
 }

@@ -12,7 +12,7 @@ public static class OldTownNightMission
     {
         // The lanes.
         LookLimits = new(-55, 55, -25, 30),
-        Playbook = MissionPlaybook.Standard,
+        Playbook = OldTownNightPlaybook.Moves,
     };
 
     private static void Build(MissionSite site)
@@ -26,6 +26,7 @@ public static class OldTownNightMission
         BuildingPrefab.Row(root, "East Lane", new Vector3(6f, 0f, 190f), 90f, 8, 7f, 13f, Palette.OldStone, site.Random, width: 8f);
         BuildingPrefab.Row(root, "Square North", new Vector3(-40f, 0f, 30f), 0f, 4, 6f, 10f, Palette.OldStone, site.Random, width: 8f);
         PropPrefabs.Car(root, "Dealers Van", new Vector3(6f, 0.1f, 55f), 80f, new Color(0.85f, 0.85f, 0.82f), night: true);
+        OldTownNightPeople.Build(site);
         MissionGround.VantagePoint(site, Palette.OldStone[1]);
     }
 }
