@@ -208,11 +208,20 @@ public static class GameLauncher
         host.LoadScene(scene);
         if (autopilotInput is not null)
         {
+            bool pictured = options.ScreenshotPath is null;
             int code = Autoplay(host, autopilotInput, options.Autoplay!.Value, () =>
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();
                 host.Step(HeadlessFrameSeconds);
+                // A picture of the moment, then the run ends as if the window had been closed.
+                if (options.QuitAfterSeconds is not { } quit || host.Time.Time < quit) return;
+                if (!pictured)
+                {
+                    renderer.CaptureNextFrame(options.ScreenshotPath!);
+                    pictured = true;
+                }
+                else host.RequestQuit();
             });
             host.Renderer = null;
             return code;

@@ -25,22 +25,23 @@ public static class HelicopterPrefab
     {
         var olive = new Color(0.3f, 0.35f, 0.25f);
         var heli = Shapes.Group(parent, "Helicopter", playerFeet);
-        Shapes.Block(heli, "Floor", olive, new Vector3(0f, -0.2f, -1f), new Vector3(3f, 0.2f, 5f), solid: true);
-        Shapes.Part(heli, "Roof", MeshKind.Box, olive, new Vector3(0f, 2.4f, -1f), new Vector3(3f, 0.2f, 5f));
-        Shapes.Part(heli, "Left Wall", MeshKind.Box, olive, new Vector3(-1.5f, 1.1f, -1.6f), new Vector3(0.1f, 2.4f, 3.8f));
-        Shapes.Part(heli, "Nose", MeshKind.Box, new Color(0.22f, 0.28f, 0.3f), new Vector3(0f, 1.1f, 1.75f), new Vector3(3f, 2.4f, 0.5f));
-        Shapes.Part(heli, "Tail Boom", MeshKind.Box, olive, new Vector3(0f, 1.6f, -8f), new Vector3(0.8f, 0.8f, 9f));
-        Shapes.Part(heli, "Skid", MeshKind.Box, Palette.Metal, new Vector3(-1.3f, -0.7f, -1f), new Vector3(0.12f, 0.12f, 5.5f));
-        Shapes.Part(heli, "Skid", MeshKind.Box, Palette.Metal, new Vector3(1.3f, -0.7f, -1f), new Vector3(0.12f, 0.12f, 5.5f));
+        // The cabin lies across the view: its open door faces +Z, nose to the right, tail to the left.
+        Shapes.Block(heli, "Floor", olive, new Vector3(0f, -0.2f, -1.2f), new Vector3(5f, 0.2f, 3f), solid: true);
+        Shapes.Part(heli, "Roof", MeshKind.Box, olive, new Vector3(0f, 2.4f, -1.2f), new Vector3(5f, 0.2f, 3f));
+        Shapes.Part(heli, "Back Wall", MeshKind.Box, olive, new Vector3(0f, 1.1f, -2.65f), new Vector3(5f, 2.4f, 0.1f));
+        Shapes.Part(heli, "Nose", MeshKind.Box, new Color(0.22f, 0.28f, 0.3f), new Vector3(2.75f, 1.1f, -1.2f), new Vector3(0.5f, 2.4f, 3f));
+        Shapes.Part(heli, "Tail Boom", MeshKind.Box, olive, new Vector3(-7.5f, 1.6f, -1.2f), new Vector3(10f, 0.8f, 0.8f));
+        Shapes.Part(heli, "Skid", MeshKind.Box, Palette.Metal, new Vector3(0f, -0.7f, -2.5f), new Vector3(5.5f, 0.12f, 0.12f));
+        Shapes.Part(heli, "Skid", MeshKind.Box, Palette.Metal, new Vector3(0f, -0.7f, 0.1f), new Vector3(5.5f, 0.12f, 0.12f));
 
-        var rotor = Shapes.Group(heli, "Rotor", new Vector3(0f, 2.8f, -1f));
+        var rotor = Shapes.Group(heli, "Rotor", new Vector3(0f, 2.8f, -1.2f));
         Shapes.Part(rotor, "Blade", MeshKind.Box, Palette.Metal, Vector3.Zero, new Vector3(12f, 0.05f, 0.4f));
         Shapes.Part(rotor, "Blade", MeshKind.Box, Palette.Metal, Vector3.Zero, new Vector3(0.4f, 0.05f, 12f));
         rotor.GameObject.AddComponent<ChopperWingsRotator>().maxSpeed = 900f;
-        var tail = Shapes.Group(heli, "Tail Rotor", new Vector3(0.5f, 1.8f, -12.2f));
-        Shapes.Part(tail, "Blade", MeshKind.Box, Palette.Metal, Vector3.Zero, new Vector3(0.05f, 2.2f, 0.2f));
+        var tail = Shapes.Group(heli, "Tail Rotor", new Vector3(-12.4f, 1.8f, -0.7f));
+        Shapes.Part(tail, "Blade", MeshKind.Box, Palette.Metal, Vector3.Zero, new Vector3(0.2f, 2.2f, 0.05f));
         var tailSpin = tail.GameObject.AddComponent<Rotate>();
-        tailSpin.rot = Vector3.UnitX;
+        tailSpin.rot = Vector3.UnitZ;
         tailSpin.speed = 1400f;
 
         var chopper = heli.GameObject.AddComponent<chopperScript>();
@@ -61,16 +62,16 @@ public static class HelicopterPrefab
         var seat = new Color(0.2f, 0.2f, 0.18f);
         MeshRenderer[] parts =
         [
-            Shapes.Part(heli, "Gun Post", MeshKind.Box, Palette.Metal, new Vector3(0.55f, 0.55f, 1.1f), new Vector3(0.08f, 1.1f, 0.08f)),
-            Shapes.Part(heli, "Gun Cradle", MeshKind.Box, gunMetal, new Vector3(0.55f, 1.12f, 1.1f), new Vector3(0.2f, 0.1f, 0.3f)),
-            Shapes.Part(heli, "Gun Body", MeshKind.Box, gunMetal, new Vector3(0.55f, 1.2f, 1.2f), new Vector3(0.14f, 0.16f, 0.7f)),
-            Shapes.Part(heli, "Gun Barrel", MeshKind.Box, gunMetal, new Vector3(0.55f, 1.22f, 1.8f), new Vector3(0.05f, 0.05f, 0.6f)),
-            Shapes.Part(heli, "Ammo Box", MeshKind.Box, new Color(0.3f, 0.33f, 0.2f), new Vector3(0.8f, 1.05f, 1.15f), new Vector3(0.25f, 0.2f, 0.3f)),
-            Shapes.Part(heli, "Ammo Belt", MeshKind.Box, new Color(0.7f, 0.55f, 0.2f), new Vector3(0.7f, 1.15f, 1.2f), new Vector3(0.15f, 0.03f, 0.08f)),
-            Shapes.Part(heli, "Bench", MeshKind.Box, seat, new Vector3(-1.1f, 0.45f, -1.6f), new Vector3(0.6f, 0.1f, 2.6f)),
-            Shapes.Part(heli, "Seat Back 1", MeshKind.Box, seat, new Vector3(-1.38f, 0.95f, -0.9f), new Vector3(0.08f, 0.9f, 0.55f)),
-            Shapes.Part(heli, "Seat Back 2", MeshKind.Box, seat, new Vector3(-1.38f, 0.95f, -1.6f), new Vector3(0.08f, 0.9f, 0.55f)),
-            Shapes.Part(heli, "Seat Back 3", MeshKind.Box, seat, new Vector3(-1.38f, 0.95f, -2.3f), new Vector3(0.08f, 0.9f, 0.55f)),
+            Shapes.Part(heli, "Gun Post", MeshKind.Box, Palette.Metal, new Vector3(0.6f, 0.55f, 0.1f), new Vector3(0.08f, 1.1f, 0.08f)),
+            Shapes.Part(heli, "Gun Cradle", MeshKind.Box, gunMetal, new Vector3(0.6f, 1.12f, 0.1f), new Vector3(0.2f, 0.1f, 0.3f)),
+            Shapes.Part(heli, "Gun Body", MeshKind.Box, gunMetal, new Vector3(0.6f, 1.2f, 0.2f), new Vector3(0.14f, 0.16f, 0.7f)),
+            Shapes.Part(heli, "Gun Barrel", MeshKind.Box, gunMetal, new Vector3(0.6f, 1.22f, 0.8f), new Vector3(0.05f, 0.05f, 0.6f)),
+            Shapes.Part(heli, "Ammo Box", MeshKind.Box, new Color(0.3f, 0.33f, 0.2f), new Vector3(0.9f, 1.05f, 0.1f), new Vector3(0.25f, 0.2f, 0.3f)),
+            Shapes.Part(heli, "Ammo Belt", MeshKind.Box, new Color(0.7f, 0.55f, 0.2f), new Vector3(0.75f, 1.15f, 0.15f), new Vector3(0.15f, 0.03f, 0.08f)),
+            Shapes.Part(heli, "Bench", MeshKind.Box, seat, new Vector3(-0.4f, 0.45f, -2.2f), new Vector3(2.8f, 0.1f, 0.6f)),
+            Shapes.Part(heli, "Seat Back 1", MeshKind.Box, seat, new Vector3(-1.4f, 0.95f, -2.52f), new Vector3(0.55f, 0.9f, 0.08f)),
+            Shapes.Part(heli, "Seat Back 2", MeshKind.Box, seat, new Vector3(-0.4f, 0.95f, -2.52f), new Vector3(0.55f, 0.9f, 0.08f)),
+            Shapes.Part(heli, "Seat Back 3", MeshKind.Box, seat, new Vector3(0.6f, 0.95f, -2.52f), new Vector3(0.55f, 0.9f, 0.08f)),
         ];
         foreach (var part in parts) part.Visible = false;
         return parts.Select(p => p.GameObject).ToArray();
@@ -83,7 +84,7 @@ public static class HelicopterPrefab
     private static void BuildIntro(Transform heli, chopperScript chopper, Random random)
     {
         var scene = heli.GameObject.Scene;
-        var runner = Shapes.Group(heli, "Intro Runner", new Vector3(-7f, 0f, -6f), 50f);
+        var runner = Shapes.Group(heli, "Intro Runner", new Vector3(-8f, 0f, 4f), 110f);
         var body = PersonPrefab.Build(scene, runner, "Player Body", PersonLook.For(PersonKind.CivilianMan, random) with
         {
             Shirt = SoldierPrefab.Uniform, Sleeves = SoldierPrefab.Uniform, Trousers = SoldierPrefab.UniformDark,
@@ -95,7 +96,7 @@ public static class HelicopterPrefab
         animation.AddClip(PersonClips.All.First(c => c.Name == nameof(Characters.CharacterAnimEnum.unarmed_idle_01)), "Idle");
         animation.Play("Idle");
         var run = runner.GameObject.AddComponent<PathFollower>();
-        run.SetPoints([runner.Position, heli.TransformPoint(new Vector3(-0.5f, 0f, -1.5f))]);
+        run.SetPoints([runner.Position, heli.TransformPoint(new Vector3(-0.8f, 0f, -1f))]);
         run.Speed = 3.2f;
         run.OrientToPath = true;
         run.MoveToPath = true;
@@ -103,8 +104,8 @@ public static class HelicopterPrefab
         chopper.tpc_Parent = runner.GameObject;
 
         var eye = heli.GameObject.CreateChild(IntroCameraName);
-        eye.Transform.LocalPosition = new Vector3(-14f, 4.5f, 8f);
-        var look = heli.TransformPoint(new Vector3(-2f, 0.8f, -2.5f)) - eye.Transform.Position;
+        eye.Transform.LocalPosition = new Vector3(5f, 4f, 13f);
+        var look = heli.TransformPoint(new Vector3(-2.5f, 0.8f, -0.5f)) - eye.Transform.Position;
         eye.Transform.Rotation = Transform.LookRotation(look, Vector3.UnitY);
         // Over the player's own view and the door gun's, under the death view.
         eye.AddComponent(new Camera { Depth = 1.5f, FieldOfView = 50f });
