@@ -5,6 +5,7 @@ using Vantage.Engine.Paths;
 using Vantage.Engine.Persistence;
 using Vantage.Engine.Rendering;
 using SingleSceneTemplate;
+using Vantage.Kit;
 
 namespace Vantage.Game.SetPieces;
 
@@ -35,16 +36,22 @@ public class chopperScript : Behaviour
 
     private Vector3 _lastPosition;
     private bool _flying;
+    private PlayerCharacter? _boarding;
 
     protected override void Awake() => sM = GetComponent<PathFollower>();
 
     protected override void Start()
     {
-        passenger ??= Scene.Find(Vantage.Kit.PlayerRig.PlayerObjectName)?.Transform;
+        passenger ??= Scene.Find(PlayerRig.PlayerObjectName)?.Transform;
         level = PlayerPrefs.GetInt(Constants.CURRENT_LEVEL, 1);
         if (level > 15 || level < 0) return;
         if ((GunMeshMask >> level & 1) != 0) ShowGunMeshes();
-        else if (level == 1) Invoke(nameof(startRunning), RunAfter);
+        else if (level == 1)
+        {
+            Invoke(nameof(startRunning), RunAfter);
+            // Nobody can hit a player who is still running to the helicopter.
+            if (passenger?.GetComponent<PlayerCharacter>() is { } player) (_boarding = player).invulnerable = true;
+        }
     }
 
     /// <summary>The mounted gun and the seats appear.</summary>
@@ -78,6 +85,7 @@ public class chopperScript : Behaviour
         tpc_Player?.SetActive(false);
         sM?.StartMove();
         chopperCamera?.SetActive(false);
+        if (_boarding is not null) _boarding.invulnerable = false;
         _lastPosition = Transform.Position;
         _flying = true;
     }

@@ -22,6 +22,20 @@ public sealed class MissionAutopilotTests
     [InlineData(1, AutopilotStrategy.BodyShot, Hint.HEADSHOT)]
     [InlineData(1, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
     [InlineData(1, AutopilotStrategy.Wait, Hint.WORK_DONE)]
+    [InlineData(4, AutopilotStrategy.Win, null)]
+    [InlineData(4, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(4, AutopilotStrategy.Miss, Hint.WASTED_BULLET)]
+    [InlineData(4, AutopilotStrategy.Wait, Hint.PLAYER_DEATH)]
+    [InlineData(4, AutopilotStrategy.Hide, Hint.PLAYER_DEATH)]
+    [InlineData(5, AutopilotStrategy.Win, null)]
+    [InlineData(5, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(5, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(5, AutopilotStrategy.Wait, Hint.DRONE_CAUGHT)]
+    [InlineData(5, AutopilotStrategy.Hide, Hint.DRONE_CAUGHT)]
+    [InlineData(11, AutopilotStrategy.Win, null)]
+    [InlineData(11, AutopilotStrategy.Miss, Hint.PLAYER_DEATH)]
+    [InlineData(11, AutopilotStrategy.Wait, Hint.PLAYER_DEATH)]
+    [InlineData(11, AutopilotStrategy.Hide, Hint.PLAYER_DEATH)]
     public void Each_strategy_ends_the_mission_on_its_end_screen(int mission, AutopilotStrategy strategy, Hint? hint)
     {
         using var f = new GamePlaySceneFixture(mission);
@@ -34,7 +48,15 @@ public sealed class MissionAutopilotTests
         Assert.Equal(hint is null, f.Manager._levelCompleteScript.GameObject.ActiveSelf);
         Assert.Equal(hint is not null, f.Manager._levelFailScript.GameObject.ActiveSelf);
         // Every shot was taken zoomed in through the slider.
-        Assert.Equal(strategy != AutopilotStrategy.Wait, f.Hud._sliderController.sliderValue > 0f);
+        Assert.Equal(strategy is not (AutopilotStrategy.Wait or AutopilotStrategy.Hide), f.Hud._sliderController.sliderValue > 0f);
+        if (hint == Hint.PLAYER_DEATH)
+        {
+            // Shot dead: the health bar empty, blood and cracked glass over the view, the death camera on.
+            Assert.Equal(0f, f.Hud.healthBarFiller!.FillAmount);
+            Assert.True(f.Hud.bloodImage!.ActiveSelf);
+            Assert.True(f.Hud.mirrorImage!.ActiveSelf);
+            Assert.True(f.Manager.DeathCam!.ActiveSelf);
+        }
     }
 
     [Fact]
@@ -60,11 +82,11 @@ public sealed class MissionAutopilotTests
     [Fact]
     public void A_mission_that_never_ends_by_itself_is_given_up_as_failed()
     {
-        // The sixth mission has its scenery but nobody in it yet, so waiting there shows no end screen.
-        using var f = new GamePlaySceneFixture(5);
+        // The seventh mission has its scenery but nobody in it yet, so waiting there shows no end screen.
+        using var f = new GamePlaySceneFixture(6);
         var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(AutopilotStrategy.Wait);
 
-        Assert.Equal($"mission 5 failed: no end screen after {MissionAutopilot.GiveUpSeconds:0} s", result.Line);
+        Assert.Equal($"mission 6 failed: no end screen after {MissionAutopilot.GiveUpSeconds:0} s", result.Line);
         Assert.Equal(1, result.ExitCode);
         Assert.False(f.Manager._levelCompleteScript.GameObject.ActiveSelf || f.Manager._levelFailScript.GameObject.ActiveSelf);
         Assert.True(result.GameSeconds >= MissionAutopilot.GiveUpSeconds);
@@ -83,6 +105,19 @@ public sealed class MissionAutopilotTests
     }
 
     [Theory]
+    [InlineData(0, "soldier or drone")]
+    [InlineData(11, "civilian")]
+    public void Hiding_or_shooting_someone_the_mission_lacks_fails_at_once(int mission, string missing)
+    {
+        using var f = new GamePlaySceneFixture(mission);
+        var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(mission == 0 ? AutopilotStrategy.Hide : AutopilotStrategy.Innocent);
+
+        Assert.Equal($"mission {mission} failed: this mission has no {missing} to shoot", result.Line);
+        Assert.True(result.GameSeconds < 10);
+    }
+
+    [Theory]
+    [InlineData("hide", AutopilotStrategy.Hide)]
     [InlineData("win", AutopilotStrategy.Win)]
     [InlineData("bodyshot", AutopilotStrategy.BodyShot)]
     [InlineData("wait", AutopilotStrategy.Wait)]

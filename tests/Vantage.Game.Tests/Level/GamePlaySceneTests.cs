@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using SingleSceneTemplate;
+using Vantage.Engine.Persistence;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
@@ -213,6 +214,23 @@ public sealed class GamePlaySceneTests
         Assert.Equal(GamePlayManager.ArRifleNumber, SessionManager.currentSelectedGunIndex);
         Assert.Equal(GamePlayManager.ArRifleNumber, f.Manager.weaponInventory.currentWeapon);
         Assert.Equal(untouched, f.Hud._sliderController.sliderXFactorValue);
+    }
+
+    [Fact]
+    public void After_an_AR_mission_the_next_mission_is_played_with_the_equipped_rifle_again()
+    {
+        using var f = new GamePlaySceneFixture(11, rifle: 3);
+        PlayerPrefs.SetInt(Constants.KEY_EQUIPED_WEAPON, 2);
+        f.Frame();
+        Assert.Equal(GamePlayManager.ArRifleNumber, SessionManager.currentSelectedGunIndex);
+
+        // The next mission, in the same session, as the level end's Next and the selection would load it.
+        var next = f.Host.LoadScene(GamePlayLaunch.Prepare(0)).FindObjectOfType<GamePlayManager>()!;
+        f.Frame();
+
+        Assert.Equal(3, SessionManager.currentSelectedGunIndex);
+        Assert.Equal(3, next.weaponInventory.currentWeapon);
+        Assert.False(next.isAR);
     }
 
     [Fact]

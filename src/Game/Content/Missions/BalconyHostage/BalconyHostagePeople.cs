@@ -32,6 +32,8 @@ public static class BalconyHostagePeople
         var captor = MissionCast.Add(site, "Kidnapper", PersonKind.Captor, new Vector3(-4.6f, BalconyY, BalconyZ + 0.3f), 180f);
         // Alerted, he raises the rifle rather than clapping his hands to his head.
         captor._alertAnimState = CharacterAnimEnum.Shoot;
+        // The man to shoot first carries the target's marker, like every target.
+        TargetMarker.AddTo(captor.GameObject).Person = captor;
         var mechanism = site.Script.GameObject.AddComponent<HostageMechanism>();
         mechanism.hostageCharacterBehaviour = hostage;
         mechanism.enemyCharacterBehaviour = captor;
