@@ -31,8 +31,8 @@ public static class GamePlayHudBuilder
         var rifleView = RifleViewBuilder.BuildHud(canvas, hud);
         var crossHair = MenuUi.Image(canvas, "CrossHair", Vector2.Zero, new Vector2(64f, 64f), new Color(1f, 0.2f, 0.15f), ImageShape.Ring);
         crossHair.GameObject.SetActive(false);
-        hud.bloodImage = Overlay(canvas, "Blood", new Color(0.6f, 0f, 0f, 0.55f));
-        hud.mirrorImage = Overlay(canvas, "Cracked Glass", new Color(0.85f, 0.9f, 1f, 0.25f));
+        hud.bloodImage = Overlay(canvas, "Blood", new Color(0.6f, 0f, 0f, 0.45f), BloodSprite);
+        hud.mirrorImage = Overlay(canvas, "Cracked Glass", new Color(0.85f, 0.9f, 1f, 0.18f), CrackedGlassSprite);
 
         var topLeft = new Vector2(0f, 1f);
         hud.clipText = MenuUi.Label(canvas, "Ammo", "", new Vector2(30f, -30f), new Vector2(300f, 60f), 44, alignment: TextAnchor.MiddleLeft, bold: true, anchor: topLeft);
@@ -63,10 +63,17 @@ public static class GamePlayHudBuilder
         return new Hud(hud, crossHair.GameObject, rifleView.Scope, fire, reload, pause);
     }
 
-    private static GameObject Overlay(GameObject canvas, string name, Color color)
+    /// <summary>The pictures laid over the tint: splashes of blood towards the edges, the cracks of the scope's glass round a bullet hole.</summary>
+    public const string BloodSprite = "Blood", CrackedGlassSprite = "CrackedGlass";
+
+    private static GameObject Overlay(GameObject canvas, string name, Color color, string sprite)
     {
         var image = MenuUi.Backdrop(canvas, name, color);
         image.RaycastTarget = false;
+        var picture = MenuUi.Backdrop(image.GameObject, name + " Picture", new Color(1f, 1f, 1f, 1f));
+        picture.Shape = ImageShape.Sprite;
+        picture.SpriteName = sprite;
+        picture.RaycastTarget = false;
         image.GameObject.SetActive(false);
         return image.GameObject;
     }

@@ -18,6 +18,8 @@ namespace Vantage.Game.Content.Prefabs;
 public static class DronePrefab
 {
     public const float Speed = 3f;
+    /// <summary>Larger than life, so it reads as a drone through the scope at a hundred metres and more.</summary>
+    public const float Scale = 1.6f;
     public const float ExplosiveHitPoints = 50f;
 
     /// <summary>The built drone, its path and its propellers (which stop for bullet time like any spinning prop).</summary>
@@ -28,15 +30,16 @@ public static class DronePrefab
         ArgumentNullException.ThrowIfNull(path);
         var root = parent.GameObject.CreateChild(name);
         root.Transform.Position = path[0];
+        root.Transform.LocalScale = new Vector3(Scale);
         root.Layer = GameLayers.Drone;
         root.Tag = GameTags.Drone;
         var dark = new Color(0.12f, 0.12f, 0.13f);
         Shapes.Part(root.Transform, "Hull", MeshKind.Box, dark, Vector3.Zero, new Vector3(0.5f, 0.18f, 0.6f));
         Shapes.Part(root.Transform, "Camera", MeshKind.Sphere, new Color(0.05f, 0.05f, 0.08f), new Vector3(0f, -0.14f, 0.22f), new Vector3(0.14f), mesh: PrimitiveMeshes.CoarseSphere);
-        Shapes.Part(root.Transform, "Red Light", MeshKind.Box, new Color(1f, 0.1f, 0.1f), new Vector3(-0.3f, 0f, 0.32f), new Vector3(0.18f), emissive: true);
-        Shapes.Part(root.Transform, "Green Light", MeshKind.Box, new Color(0.1f, 1f, 0.2f), new Vector3(0.3f, 0f, 0.32f), new Vector3(0.18f), emissive: true);
+        Shapes.Part(root.Transform, "Red Light", MeshKind.Box, new Color(1f, 0.1f, 0.1f), new Vector3(-0.3f, 0f, 0.32f), new Vector3(0.28f), emissive: true);
+        Shapes.Part(root.Transform, "Green Light", MeshKind.Box, new Color(0.1f, 1f, 0.2f), new Vector3(0.3f, 0f, 0.32f), new Vector3(0.28f), emissive: true);
         // The white belly light: what a player sees of it over dark roofs.
-        Shapes.Part(root.Transform, "Belly Light", MeshKind.Box, new Color(1f, 1f, 0.95f), new Vector3(0f, -0.12f, -0.1f), new Vector3(0.3f, 0.06f, 0.3f), emissive: true);
+        Shapes.Part(root.Transform, "Belly Light", MeshKind.Box, new Color(1f, 1f, 0.95f), new Vector3(0f, -0.12f, -0.1f), new Vector3(0.45f, 0.06f, 0.45f), emissive: true);
         var propellers = new List<Rotate>();
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.45f, 0.45f), (0.45f, 0.45f), (-0.45f, -0.45f), (0.45f, -0.45f)])
         {

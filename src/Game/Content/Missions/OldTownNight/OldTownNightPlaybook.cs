@@ -1,15 +1,25 @@
+using System.Numerics;
 using Vantage.Game.Autopilot;
 using Vantage.Game.SetPieces;
 
 namespace Vantage.Game.Content.Missions.OldTownNight;
 
-/// <summary>The drone first, while it is far off and the dealers still stand talking; then both dealers, the last in bullet time.</summary>
+/// <summary>
+/// The drone first, once it is near enough to hit and before the dealers are alarmed (they stand
+/// talking until the first shot); then both dealers, the last in bullet time.
+/// </summary>
 public static class OldTownNightPlaybook
 {
     public static MissionPlaybook Moves { get; } = MissionPlaybook.Standard.With(AutopilotStrategy.Win, Win);
 
+    /// <summary>How near the drone is let come before the shot: its lights are clear in the scope from there.</summary>
+    public const float DroneShotDistance = 110f;
+
     private static string? Win(AutopilotTurn turn)
     {
+        var eye = turn.Manager.cameras[0].Transform;
+        foreach (var drone in turn.MissionRoot.GetComponentsInChildren<Drone>())
+            turn.WaitUntil(() => Vector3.Distance(drone.Transform.Position, eye.Position) < DroneShotDistance, 60.0);
         if (PlaybookMoves.ShootTheDrone(turn) is { } missing) return missing;
         return PlaybookMoves.HeadShotEveryTarget(turn);
     }
