@@ -21,6 +21,8 @@ public static class OldTownNightPlaybook
         foreach (var drone in turn.MissionRoot.GetComponentsInChildren<Drone>())
             turn.WaitUntil(() => Vector3.Distance(drone.Transform.Position, eye.Position) < DroneShotDistance, 60.0);
         if (PlaybookMoves.ShootTheDrone(turn) is { } missing) return missing;
+        // A moment to see it go down; the dealers only hear the shot two seconds after it.
+        turn.Wait(1.0);
         return PlaybookMoves.HeadShotEveryTarget(turn);
     }
 }
