@@ -271,10 +271,18 @@ public sealed class GamePlaySceneTests
         var helicopterMission = f.Manager._levelsArr[11];
         var renderers = helicopterMission.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         var rotor = helicopterMission.GetComponentInChildren<Rotate>(includeInactive: true)!;
+        // Under the mission's root, a renderer moves when it or something above it has a behaviour (a rotor, the helicopter, a soldier).
+        bool Moves(MeshRenderer r)
+        {
+            for (var t = r.Transform; t is not null && t != helicopterMission.Transform; t = t.Parent)
+                if (t.GameObject.GetComponent<Engine.Core.Behaviour>() is not null) return true;
+            return false;
+        }
 
         Assert.Contains(rotor, f.Manager._currentLevelScript._rotation);
         Assert.All(rotor.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => Assert.False(r.IsStatic));
-        Assert.All(renderers.Where(r => r.GetComponentInParent<Rotate>() is null), r => Assert.True(r.IsStatic));
+        Assert.All(renderers, r => Assert.Equal(!Moves(r), r.IsStatic));
+        Assert.Contains(renderers, r => r.IsStatic);
         Assert.All(f.Manager.weaponInventory.weapons.OfType<Engine.Core.GameObject>(),
             w => Assert.All(w.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => Assert.False(r.IsStatic)));
     }

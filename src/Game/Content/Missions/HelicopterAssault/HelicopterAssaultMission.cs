@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.Content.People;
+using Vantage.Game.SetPieces;
 
 namespace Vantage.Game.Content.Missions.HelicopterAssault;
 
@@ -39,7 +40,9 @@ public static class HelicopterAssaultMission
         var pad = site.Plan.PlayerStart;
         Shapes.Block(root, "Helipad Tower", Palette.Concrete, new Vector3(pad.X, 0f, pad.Z - 2f), new Vector3(16f, pad.Y - 0.9f, 18f), solid: true);
         Shapes.Block(root, "Helipad", Palette.Asphalt, new Vector3(pad.X, pad.Y - 0.9f, pad.Z - 2f), new Vector3(16f, 0.05f, 18f));
-        HelicopterPrefab.Build(root, pad, random);
+        var helicopter = HelicopterPrefab.Build(root, pad, random);
+        // Its tail rotor is a spinning prop like any other.
+        site.Script._rotation.AddRange(helicopter.GetComponentsInChildren<Rotate>(includeInactive: true));
         HelicopterAssaultSoldiers.Build(site);
     }
 }
