@@ -34,7 +34,8 @@ public sealed class RifleAim
         _frame = frame ?? throw new ArgumentNullException(nameof(frame));
     }
 
-    private WeaponBehavior Rifle => _manager.Scene.FindObjectsOfType<WeaponBehavior>().Single(w => w.IsActiveAndEnabled);
+    /// <summary>The rifle in the player's hands.</summary>
+    public WeaponBehavior Rifle => _manager.Scene.FindObjectsOfType<WeaponBehavior>().Single(w => w.IsActiveAndEnabled);
     private Transform Eye => _manager.cameras[0].Transform;
     private TouchScriptNavy Look => Eye.GameObject.GetComponent<TouchScriptNavy>()!;
 

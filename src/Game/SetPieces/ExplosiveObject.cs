@@ -69,6 +69,8 @@ public class ExplosiveObject : Behaviour
         myTransform = Transform;
         initialHitPoints = hitPoints;
         aSource = GetComponent<AudioSource>();
+        // Builders that make explosives before the scene's effects exist leave this to be found.
+        HitEffectsComponent ??= Scene.FindObjectOfType<HitEffects>();
     }
 
     /// <summary>The only way in: takes <paramref name="damage"/> off the hit points and sets the blast off when none are left.</summary>
