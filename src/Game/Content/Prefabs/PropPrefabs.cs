@@ -22,6 +22,19 @@ public static class PropPrefabs
         return Shapes.Block(wall, "Bricks", color, new Vector3(length / 2f, 0f, 0f), new Vector3(length, height, thickness), solid: true);
     }
 
+    /// <summary>
+    /// Four walls round a yard of <paramref name="width"/> (along X) by <paramref name="depth"/> (along Z)
+    /// centred on <paramref name="parent"/>'s origin.
+    /// </summary>
+    public static void WalledYard(Transform parent, float width, float depth, float height, Color color)
+    {
+        float x = width / 2f, z = depth / 2f;
+        Wall(parent, new Vector3(-x, 0f, -z), 0f, width, height, color);
+        Wall(parent, new Vector3(-x, 0f, z), 0f, width, height, color);
+        Wall(parent, new Vector3(-x, 0f, z), 90f, depth, height, color);
+        Wall(parent, new Vector3(x, 0f, z), 90f, depth, height, color);
+    }
+
     /// <summary>A watch tower: four legs, a cabin and a roof; <paramref name="height"/> is the cabin floor.</summary>
     public static Transform WatchTower(Transform parent, Vector3 foot, float height, Color color)
     {

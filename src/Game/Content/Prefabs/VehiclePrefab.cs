@@ -76,10 +76,11 @@ public static class VehiclePrefab
             var hub = chassis.GameObject.CreateChild($"Wheel {i}").Transform;
             hub.LocalPosition = new Vector3(i % 2 == 0 ? -track : track, wheelSize / 2f - ChassisHeight, i < 2 ? axle : -axle);
             // A cylinder stands on Y; lying on its side it rolls about the hub's X.
-            var tyre = Shapes.Part(hub, "Tyre", MeshKind.Cylinder, TyreColor, Vector3.Zero, new Vector3(wheelSize, jeep ? 0.32f : 0.26f, wheelSize));
-            tyre.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, 0f, 90f));
-            var rim = Shapes.Part(hub, "Rim", MeshKind.Cylinder, RimColor, Vector3.Zero, new Vector3(wheelSize * 0.55f, (jeep ? 0.32f : 0.26f) + 0.02f, wheelSize * 0.55f));
-            rim.Transform.LocalRotation = tyre.Transform.LocalRotation;
+            float width = jeep ? 0.32f : 0.26f;
+            var roll = new Vector3(0f, 0f, 90f);
+            Shapes.Tilted(hub, "Tyre", MeshKind.Cylinder, TyreColor, Vector3.Zero, new Vector3(wheelSize, width, wheelSize), roll);
+            // A pale hub cap, so a wheel reads as a wheel against the dark road.
+            Shapes.Tilted(hub, "Rim", MeshKind.Cylinder, RimColor, Vector3.Zero, new Vector3(wheelSize * 0.55f, width + 0.02f, wheelSize * 0.55f), roll);
             wheels[i] = hub;
         }
         return new Vehicle(root, chassis, body, wheels, model);
