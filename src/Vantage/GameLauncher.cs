@@ -107,13 +107,15 @@ public static class GameLauncher
     /// <summary>
     /// Every scene reads the game data, so a broken file is caught here, before any scene loads: the
     /// player gets one message naming the file and the fault (in the window unless headless) instead of
-    /// a crash somewhere in a menu.
+    /// a crash somewhere in a menu. Missions whose vehicles, tyres or explosives cannot work are caught
+    /// the same way.
     /// </summary>
     private static bool TryLoadGameData(LaunchOptions options)
     {
         try
         {
             EconomyManager.LoadRequired();
+            MissionContentCheck.Require(MissionPlans.All);
             return true;
         }
         catch (GameDataException e)
