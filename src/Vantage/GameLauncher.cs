@@ -208,19 +208,33 @@ public static class GameLauncher
         using var audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);
         host.LoadScene(scene);
+        var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         if (autopilotInput is not null)
         {
+            // --quit-after stops a watched autoplay at that moment of game time (with --screenshot, a
+            // picture of it); --bench measures its frames while it plays.
+            bool captured = options.ScreenshotPath is null, measured = bench is null;
+            long previous = Stopwatch.GetTimestamp();
             int code = Autoplay(host, autopilotInput, options.Autoplay!.Value, () =>
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();
+                if (options.QuitAfterSeconds is { } quit && host.Time.Time >= quit)
+                {
+                    if (!captured) renderer.CaptureNextFrame(options.ScreenshotPath!);
+                    captured = true;
+                    host.RequestQuit();
+                }
                 host.Step(HeadlessFrameSeconds);
+                long stamp = Stopwatch.GetTimestamp();
+                if (!measured) measured = bench!.Add(Stopwatch.GetElapsedTime(previous, stamp).TotalSeconds, host.LastSimulationSeconds);
+                previous = stamp;
             });
+            if (bench is not null) bench.Print(renderer);
             host.Renderer = null;
             return code;
         }
 
-        var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         bool screenshotTaken = options.ScreenshotPath is null;
         bool quitting = false;
         float dt = HeadlessFrameSeconds;

@@ -57,7 +57,7 @@ public static class NightRoadActors
     private static void Judge(MissionSite site, VehiclePrefab.Vehicle car, SimpleVehicle wheels)
     {
         var judge = ScriptedPersonBuilder.Build(car.Chassis, "Judge", PersonKind.Target, Vector3.Zero, 0f, site.Random, GameLayers.InstantCharacter);
-        judge.Transform.LocalPosition = new Vector3(-0.4f, 0.4f - VehiclePrefab.ChassisHeight, 0.05f);
+        judge.Transform.LocalPosition = new Vector3(-0.4f, 0.05f - VehiclePrefab.ChassisHeight, 0.05f);
         judge.Transform.LocalRotation = Quaternion.Identity;
         judge.startAnimState = CharacterAnimEnum.Driving;
         judge._deathAnimState = CharacterAnimEnum.DrivingDeath;
