@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using SingleSceneTemplate;
 using Vantage.Engine.Audio;
@@ -307,7 +308,7 @@ public static class GameLauncher
             Console.WriteLine(_stats.FrameLine());
             Console.WriteLine(_stats.SimulationLine());
             var memory = ResidentMemory.Read();
-            Log.Info($"Benchmark: {_stats.Count} frames; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB)"
+            Log.Info($"Benchmark: {_stats.Count} frames, the slowest simulated in {_stats.MaxSimulationMs.ToString("0.00", CultureInfo.InvariantCulture)} ms; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB)"
                 + (renderer is null ? "." : $"; {renderer.LastDrawCalls} draw calls in the last frame, {renderer.StaticBatchCount} merged scenery meshes."));
         }
     }
