@@ -38,6 +38,13 @@ public static class VehiclePrefab
     private static readonly Color Trim = new(0.12f, 0.12f, 0.13f);
     private static readonly Color TailRed = new(0.85f, 0.06f, 0.05f);
     private static readonly ConcurrentDictionary<(VehicleModel, Color), MeshData> Bodies = new();
+    /// <summary>The can strapped beside a jeep's spare wheel, in the chassis' space.</summary>
+    private static readonly Lazy<MeshData> JerryCan = new(() =>
+    {
+        var can = new BodyMesh();
+        can.Box(new Vector3(0.62f, 0.15f, -2.08f), new Vector3(0.34f, 0.44f, 0.18f), new Color(0.3f, 0.33f, 0.18f));
+        return can.Build();
+    });
 
     /// <summary>What a builder gets back to drive, shoot and blow up.</summary>
     public sealed record Vehicle(GameObject Root, Transform Chassis, MeshRenderer Body, Transform[] Wheels, VehicleModel Model)
@@ -140,22 +147,27 @@ public static class VehiclePrefab
     }
 
     /// <summary>
-    /// Makes the vehicle blow up after <paramref name="hitPoints"/> of shots. An enemy vehicle is the
-    /// explosive itself and stays in sight, burnt out, where it stopped; any other vehicle's fuel tank
-    /// goes off inside its body. Either way the body's collider (which stops shots) is what takes the hits.
+    /// Makes the vehicle blow up after <paramref name="hitPoints"/> of shots to its body, whose collider
+    /// (which stops shots) belongs to its fuel tank. An enemy vehicle counts as destroyed when it goes up
+    /// and stays where it stopped, a wreck; its jerrycan on the back goes with the blast. Any other
+    /// vehicle's tank just goes off inside it.
     /// </summary>
     public static ExplosiveObject Explosive(Vehicle vehicle, float hitPoints, bool enemy, float radius = 7f)
     {
         ArgumentNullException.ThrowIfNull(vehicle);
-        var holder = enemy ? vehicle.Chassis.GameObject : vehicle.Chassis.GameObject.CreateChild("Fuel Tank");
-        holder.Layer = Data.GameLayers.Scenery;
+        var tank = vehicle.Chassis.GameObject.CreateChild("Fuel Tank");
+        tank.Layer = Data.GameLayers.Scenery;
         var half = vehicle.HalfSize;
-        var hull = holder.AddComponent<BoxCollider>();
+        var hull = tank.AddComponent<BoxCollider>();
         // From the body's underside (clear of the lower half of the tyres) to its roof.
         hull.Size = new Vector3(half.X * 2f, half.Y * 2f - 0.35f, half.Z * 2f);
         hull.Center = new Vector3(0f, 0.18f, 0f);
-        holder.AddComponent(new AudioSource { Clip = KitSounds.Explosion, PlayOnAwake = false, SpatialBlend = 1f, MaxDistance = 600f, RolloffMode = AudioRolloffMode.Linear });
-        return holder.AddComponent(new ExplosiveObject { hitPoints = hitPoints, CarEnemy = enemy, radius = radius });
+        if (enemy)
+        {
+            tank.AddComponent<MeshRenderer>().CustomMesh = JerryCan.Value;
+        }
+        tank.AddComponent(new AudioSource { Clip = KitSounds.Explosion, PlayOnAwake = false, SpatialBlend = 1f, MaxDistance = 600f, RolloffMode = AudioRolloffMode.Linear });
+        return tank.AddComponent(new ExplosiveObject { hitPoints = hitPoints, CarEnemy = enemy, radius = radius });
     }
 
     /// <summary>The crash: the body slews across the road, nose down and rolling, and comes to rest off it.</summary>
