@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantage.Engine.Animation;
-using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Paths;
 using Vantage.Engine.Physics;
@@ -89,8 +88,7 @@ public static class ScriptedPersonBuilder
         pack.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.22f);
         pack.Transform.LocalScale = new Vector3(0.38f, 0.44f, 0.2f);
         pack.AddComponent<MeshRenderer>().Set(MeshKind.Box, new Color(0.42f, 0.43f, 0.42f));
-        pack.AddComponent(new AudioSource { Clip = KitSounds.Explosion, PlayOnAwake = false, SpatialBlend = 1f, MaxDistance = 600f, RolloffMode = AudioRolloffMode.Linear });
-        var bomb = pack.AddComponent(new ExplosiveObject { radius = radius });
+        var bomb = ExplosiveObject.AddTo(pack, radius: radius);
         if (hidden) pack.SetActive(false);
         person.explosiveObject = bomb;
         return bomb;

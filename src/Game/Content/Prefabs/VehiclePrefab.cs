@@ -1,13 +1,11 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Vantage.Engine.Animation;
-using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Paths;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.SetPieces;
-using Vantage.Kit;
 
 namespace Vantage.Game.Content.Prefabs;
 
@@ -166,8 +164,7 @@ public static class VehiclePrefab
         {
             tank.AddComponent<MeshRenderer>().CustomMesh = JerryCan.Value;
         }
-        tank.AddComponent(new AudioSource { Clip = KitSounds.Explosion, PlayOnAwake = false, SpatialBlend = 1f, MaxDistance = 600f, RolloffMode = AudioRolloffMode.Linear });
-        return tank.AddComponent(new ExplosiveObject { hitPoints = hitPoints, CarEnemy = enemy, radius = radius });
+        return ExplosiveObject.AddTo(tank, hitPoints, radius, carEnemy: enemy);
     }
 
     /// <summary>The crash: the body slews across the road, nose down and rolling, and comes to rest off it.</summary>
