@@ -56,7 +56,9 @@ public sealed class BombsAndVehiclesMissionTests
             Assert.False(wreck.IsDestroyed);
             Assert.True(wreck.GetComponent<Engine.Paths.PathFollower>()!.IsPaused);
             Assert.False(wreck.GetComponent<SimpleVehicle>()!.isActive);
-            Assert.True(wreck.Transform.Find(VehiclePrefab.ChassisName)!.GetComponent<Engine.Rendering.MeshRenderer>()!.Visible);
+            var body = wreck.Transform.Find(VehiclePrefab.ChassisName)!.GetComponent<Engine.Rendering.MeshRenderer>()!;
+            Assert.True(body.Visible);
+            Assert.Equal(BurntOut.Scorch, body.Color);
             Assert.True(wreck.Transform.Position.X < BorderRoadActors.EscapeX - 10f);
         });
         Assert.All(f.Manager._currentLevelScript._characters, c => Assert.False(c.GetComponent<CharacterBehaviour>()!.isDead));

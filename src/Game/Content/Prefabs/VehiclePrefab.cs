@@ -160,11 +160,12 @@ public static class VehiclePrefab
         // From the body's underside (clear of the lower half of the tyres) to its roof.
         hull.Size = new Vector3(half.X * 2f, half.Y * 2f - 0.35f, half.Z * 2f);
         hull.Center = new Vector3(0f, 0.18f, 0f);
-        if (enemy)
-        {
-            tank.AddComponent<MeshRenderer>().CustomMesh = JerryCan.Value;
-        }
-        return ExplosiveObject.AddTo(tank, hitPoints, radius, carEnemy: enemy);
+        if (enemy) tank.AddComponent<MeshRenderer>().CustomMesh = JerryCan.Value;
+        var explosive = ExplosiveObject.AddTo(tank, hitPoints, radius, carEnemy: enemy);
+        var wheels = vehicle.Wheels.SelectMany(w => w.GetComponentsInChildren<MeshRenderer>());
+        var lights = vehicle.Chassis.GetComponentsInChildren<MeshRenderer>().Where(r => r.Name is "Headlights" or "Tail Lights" or "Headlight Beam");
+        vehicle.Root.AddComponent(new BurntOut { explosive = explosive, scorched = [vehicle.Body, .. wheels], lights = [.. lights] });
+        return explosive;
     }
 
     /// <summary>The crash: the body slews across the road, nose down and rolling, and comes to rest off it.</summary>
