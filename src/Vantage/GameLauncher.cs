@@ -231,6 +231,12 @@ public static class GameLauncher
                 if (!measured) measured = bench!.Add(Stopwatch.GetElapsedTime(previous, stamp).TotalSeconds, host.LastSimulationSeconds);
                 previous = stamp;
             });
+            if (!captured)
+            {
+                // The end screen the autopilot stopped at.
+                renderer.CaptureNextFrame(options.ScreenshotPath!);
+                host.Step(HeadlessFrameSeconds);
+            }
             if (bench is not null) bench.Print(renderer);
             host.Renderer = null;
             return code;
