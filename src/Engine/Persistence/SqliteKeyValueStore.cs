@@ -194,12 +194,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (!_values.TryGetValue(key, out value)) return false;
-            if (value.Kind == wanted) return true;
-            // A mismatch is a programming slip, not a player problem: say it once, not every frame.
-            if (_warnedKeys.Add(key))
-                Log.Warning($"Stored key \"{key}\" holds a {value.Kind} value but was read as {wanted}; the default is used.");
-            return false;
+            value = default;
+            return _values.TryGetValue(key, out var stored) && StoredValue.Read(key, stored, wanted, _warnedKeys, out value);
         }
     }
 

@@ -59,18 +59,22 @@ public sealed class StoredStateTests : IDisposable
     }
 
     [Fact]
-    public void AValueOfTheWrongKindReadsAsTheDefaultAndIsLoggedOnce()
+    public void AValueOfAnotherKindReadsAsWhatItSpellsOrElseTheDefaultAndIsLoggedOnce()
     {
         _state.Store.SetString(Keys.KEY_EQUIPED_WEAPON, "2");
         _state.Store.SetInt(DailyBonus.DAILY_BONUS_LAST_TIME, 5);
+        _state.Store.SetString(Keys.xp, "two");
 
-        Assert.Equal(0, PlayerPrefs.GetInt(Keys.KEY_EQUIPED_WEAPON, 0));
-        Assert.Equal(0, PlayerPrefs.GetInt(Keys.KEY_EQUIPED_WEAPON, 0));
-        Assert.Equal("", DailyBonus.GetDailyBonusLastTime());
-        Assert.Equal("", DailyBonus.GetDailyBonusLastTime());
+        Assert.Equal(2, PlayerPrefs.GetInt(Keys.KEY_EQUIPED_WEAPON, 0));
+        Assert.Equal(2, PlayerPrefs.GetInt(Keys.KEY_EQUIPED_WEAPON, 0));
+        Assert.Equal("5", DailyBonus.GetDailyBonusLastTime());
+        Assert.Equal("5", DailyBonus.GetDailyBonusLastTime());
+        Assert.Equal(0, PlayerPrefs.GetInt(Keys.xp, 0));
+        Assert.Equal(0, PlayerPrefs.GetInt(Keys.xp, 0));
 
         Assert.Single(_state.LogLines, l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains("\"equiepdWeapon\"", StringComparison.Ordinal));
         Assert.Single(_state.LogLines, l => l.Contains("\"DAILY_BONUS_LAST_TIME_\"", StringComparison.Ordinal));
+        Assert.Single(_state.LogLines, l => l.Contains("\"XP\"", StringComparison.Ordinal) && l.Contains("the default is used", StringComparison.Ordinal));
     }
 
     [Theory]
