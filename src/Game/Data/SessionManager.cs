@@ -1,3 +1,4 @@
+using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Persistence;
 using SingleSceneTemplate;
 
@@ -38,11 +39,33 @@ public class SessionManager
         isSlowMotion = false;
         screenNo = 0;
         currentLevelNumber = 0;
-        currentSelectedGunIndex = PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON, 0) + 1;
+        currentSelectedGunIndex = StoredEquippedRifle() + 1;
         killCount = 0;
         totalLevels = 12;
         loadingSceneIndex = (int)Constants.SceneNameEnum.MenuScene;
         LEVEL_END = false;
         shouldEnableLevelSelection = false;
+    }
+
+    /// <summary>The store sells rifles 0 to 3 (numbers 1 to 4); the AR door gun is not one of them.</summary>
+    public const int StoreRifleCount = 4;
+
+    private static int? _outOfRangeLogged;
+
+    /// <summary>
+    /// The equipped rifle's store index. A stored index outside the store's rifles would leave the
+    /// player with no rifle and the mission unwinnable, so it falls back to the first rifle and says so
+    /// in the log (once for each value met).
+    /// </summary>
+    public static int StoredEquippedRifle()
+    {
+        int stored = PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON, 0);
+        if (stored is >= 0 and < StoreRifleCount) return stored;
+        if (_outOfRangeLogged != stored)
+        {
+            _outOfRangeLogged = stored;
+            Log.Warning($"Stored key \"{Constants.KEY_EQUIPED_WEAPON}\" holds {stored}, which is no rifle of the store; the first rifle is equipped.");
+        }
+        return 0;
     }
 }

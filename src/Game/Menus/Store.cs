@@ -62,7 +62,7 @@ public class Store : Behaviour
     {
         currentWeaponIndex = 0;
         previousWeaponIndex = 0;
-        equipedWeaponIndex = PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON, 0);
+        equipedWeaponIndex = SessionManager.StoredEquippedRifle();
         SessionManager.currentSelectedGunIndex = equipedWeaponIndex + 1;
         PlayerPrefs.SetInt(OwnedKey(0), 1);
         foreach (var weapon in _weaponsArray) weapon.SetActive(false);

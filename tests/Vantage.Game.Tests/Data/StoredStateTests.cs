@@ -82,6 +82,9 @@ public sealed class StoredStateTests : IDisposable
     [InlineData(0, 1)]
     [InlineData(2, 3)]
     [InlineData(3, 4)]
+    [InlineData(99, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(4, 1)]
     public void TheSessionSeedsTheRifleNumberFromTheEquippedRifle(int? equipped, int rifleNumber)
     {
         if (equipped is { } index) _state.Store.SetInt("equiepdWeapon", index);

@@ -118,6 +118,21 @@ public sealed class StoreTests : IDisposable
         Assert.Contains("Coins=10", purchase);
     }
 
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-3)]
+    public void AnEquippedRifleOutsideTheStoreFallsBackToTheFirst(int stored)
+    {
+        PlayerPrefs.SetInt(Constants.KEY_EQUIPED_WEAPON, stored);
+
+        var store = OpenStore(0);
+
+        Assert.Equal(0, store.equipedWeaponIndex);
+        Assert.Equal(1, SessionManager.currentSelectedGunIndex);
+        Assert.True(_rig.Shows("Equipped Marker"));
+        Assert.Contains(_rig.State.LogLines, l => l.Contains("no rifle of the store", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void SayingNoToThePurchaseKeepsTheCoins()
     {
