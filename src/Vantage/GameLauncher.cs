@@ -75,11 +75,7 @@ public static class GameLauncher
                 Console.Error.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames.Order())}.");
                 return 2;
             }
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                host.RequestQuit();
-            };
+            using var signals = new QuitSignals(host);
             return options.Headless ? RunHeadless(host, scene, options) : RunWindowed(host, scene, options);
         }
         finally
@@ -143,7 +139,7 @@ public static class GameLauncher
         Log.Info($"Running headless: scene {scene}.");
         var autopilotInput = options.Autoplay is null ? null : MissionAutopilot.InstallInput(host);
         host.LoadScene(scene);
-        if (autopilotInput is not null) return Autoplay(host, autopilotInput, options.Autoplay!.Value);
+        if (autopilotInput is not null) return Autoplay(host, autopilotInput, options, () => host.Step(HeadlessFrameSeconds));
         var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         long last = Stopwatch.GetTimestamp();
         while (!host.QuitRequested)
@@ -160,10 +156,14 @@ public static class GameLauncher
     }
 
     /// <summary>Lets the autopilot play the mission to its end screen and prints the one line that says how it ended.</summary>
-    private static int Autoplay(GameHost host, ScriptedInputBackend input, AutopilotStrategy strategy, Action? frame = null)
+    private static int Autoplay(GameHost host, ScriptedInputBackend input, LaunchOptions options, Action frame)
     {
         long started = Stopwatch.GetTimestamp();
-        var result = new MissionAutopilot(host, input, frame).Play(strategy);
+        var result = new MissionAutopilot(host, input, () =>
+        {
+            frame();
+            if (options.QuitAfterSeconds is { } quit && host.Time.Time >= quit) host.RequestQuit();
+        }).Play(options.Autoplay!.Value);
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         Log.Info($"Autopilot: {result.GameSeconds:0.0} game seconds in {wall:0.00} s, {result.GameSeconds / Math.Max(wall, 1e-6):0} times real time.");
         Console.Out.WriteLine(result.Line);
@@ -207,7 +207,7 @@ public static class GameLauncher
         host.LoadScene(scene);
         if (autopilotInput is not null)
         {
-            int code = Autoplay(host, autopilotInput, options.Autoplay!.Value, () =>
+            int code = Autoplay(host, autopilotInput, options, () =>
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();

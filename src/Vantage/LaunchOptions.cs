@@ -71,9 +71,14 @@ public sealed record LaunchOptions
             string? Value()
             {
                 if (inlineValue is not null) return inlineValue;
-                if (i + 1 >= args.Count) return null;
+                // An option's value never starts with "--": "--data-dir --bench=0.5" lacks a folder, it
+                // does not name one called "--bench=0.5" and drop the benchmark.
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
             }
+
+            if (inlineValue is not null && inlineValue.StartsWith("--", StringComparison.Ordinal))
+                return Fail($"{flag} wants a value, not the option '{inlineValue}'.");
 
             switch (flag)
             {

@@ -62,15 +62,20 @@ public class LaunchOptionsTests
         Assert.False(string.IsNullOrWhiteSpace(o.Error));
     }
 
-    [Fact]
-    public void TheWordAfterAnOptionIsItsValueEvenWhenItLooksLikeAFlag()
+    [Theory]
+    [InlineData("--scene", "--headless")]
+    [InlineData("--data-dir", "--bench=0.5")]
+    [InlineData("--data-dir", "--headless", "--mission", "0")]
+    [InlineData("--quit-after", "--headless")]
+    [InlineData("--content-dir=--headless")]
+    [InlineData("--screenshot", "--x.png")]
+    public void AnOptionNeverTakesAnotherOptionAsItsValue(params string[] args)
     {
-        // "--scene --headless" names a scene called "--headless" (which the launcher then does not find);
-        // it must not quietly turn into a headless run of the default scene.
-        var o = LaunchOptions.Parse(["--scene", "--headless"]);
-        Assert.True(o.IsValid);
-        Assert.Equal("--headless", o.Scene);
-        Assert.False(o.Headless);
+        // "--data-dir --bench=0.5" must not keep progress in a folder called "--bench=0.5" and quietly
+        // drop the benchmark: an option followed by another option lacks its value.
+        var o = LaunchOptions.Parse(args);
+        Assert.False(o.IsValid);
+        Assert.Contains(args[0].Split('=')[0], o.Error);
     }
 
     [Fact]

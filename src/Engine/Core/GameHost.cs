@@ -41,12 +41,13 @@ public sealed class GameHost
     public Random Random { get; set; }
     public IFrameRenderer? Renderer { get; set; }
     public bool HasFocus { get; private set; } = true;
-    /// <summary>Set by whoever wants the game to end (the window closes, the quit-after time passes).</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>Set by whoever wants the game to end (the window closes, the quit-after time passes, a signal arrives on its own thread).</summary>
+    public bool QuitRequested => Volatile.Read(ref _quitRequested);
+    private bool _quitRequested;
     /// <summary>Seconds spent in the last frame outside <see cref="Renderer"/>.</summary>
     public double LastSimulationSeconds { get; private set; }
 
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => Volatile.Write(ref _quitRequested, true);
 
     public void AddSystem(IEngineSystem system)
     {
