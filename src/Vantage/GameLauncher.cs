@@ -26,6 +26,8 @@ public static class GameLauncher
     private const float HeadlessFrameSeconds = 1f / 60f;
     /// <summary>Exit code of a run stopped by game data that cannot be read or played.</summary>
     public const int BadGameDataExitCode = 3;
+    /// <summary>Exit code of a run refused because another game holds the data folder.</summary>
+    public const int AlreadyRunningExitCode = 1;
 
     public static int Run(LaunchOptions options, IReadOnlyList<string> args)
     {
@@ -52,6 +54,18 @@ public static class GameLauncher
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"No log file in {dataDir}: {e.Message}");
+        }
+
+        // One game per data folder: a second one would interleave its writes with ours and lose
+        // rewards. Reading the store for a dump changes nothing, so it needs no lock.
+        DataFolderLock? folderLock = null;
+        if (!options.DumpStore && !DataFolderLock.TryAcquire(dataDir, out folderLock))
+        {
+            string message = $"Vantage is already running with the data folder {dataDir}.";
+            Log.Error(message);
+            ShowStartUpMessage(options, "Vantage is already running", message);
+            CloseLog(console, file);
+            return AlreadyRunningExitCode;
         }
 
         var store = OpenStore(dataDir);
@@ -89,14 +103,26 @@ public static class GameLauncher
                 Log.Error($"Saving progress at exit failed: {e.Message}");
             }
             (store as IDisposable)?.Dispose();
+            folderLock?.Dispose();
             Log.Info("Vantage closed.");
-            Log.RemoveSink(console);
-            if (file is not null)
-            {
-                Log.RemoveSink(file);
-                file.Dispose();
-            }
+            CloseLog(console, file);
         }
+    }
+
+    private static void CloseLog(ConsoleLogSink console, FileLogSink? file)
+    {
+        Log.RemoveSink(console);
+        if (file is null) return;
+        Log.RemoveSink(file);
+        file.Dispose();
+    }
+
+    /// <summary>A message that stops the start, also shown in a window of its own unless the run is headless or there is no display.</summary>
+    private static void ShowStartUpMessage(LaunchOptions options, string title, string message)
+    {
+        if (!options.Headless && options.BenchSeconds is null && RaylibWindow.DisplayAvailable)
+            MessageScreen.Show(new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen },
+                title, message, options.QuitAfterSeconds, options.ScreenshotPath);
     }
 
     /// <summary>
@@ -114,9 +140,7 @@ public static class GameLauncher
         catch (GameDataException e)
         {
             Log.Error(e.Message);
-            if (!options.Headless && options.BenchSeconds is null && RaylibWindow.DisplayAvailable)
-                MessageScreen.Show(new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen },
-                    "Vantage cannot start", e.Message, options.QuitAfterSeconds, options.ScreenshotPath);
+            ShowStartUpMessage(options, "Vantage cannot start", e.Message);
             return false;
         }
     }
