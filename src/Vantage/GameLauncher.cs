@@ -90,7 +90,7 @@ public static class GameLauncher
                 return 2;
             }
             using var signals = new QuitSignals(host);
-            return options.Headless ? RunHeadless(host, scene, options) : RunWindowed(host, scene, options);
+            return options.Headless ? RunHeadless(host, scene, options, store) : RunWindowed(host, scene, options, store);
         }
         finally
         {
@@ -158,12 +158,12 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(GameHost host, string scene, LaunchOptions options)
+    private static int RunHeadless(GameHost host, string scene, LaunchOptions options, IKeyValueStore store)
     {
         Log.Info($"Running headless: scene {scene}.");
         var autopilotInput = options.Autoplay is null ? null : MissionAutopilot.InstallInput(host);
         host.LoadScene(scene);
-        if (autopilotInput is not null) return Autoplay(host, autopilotInput, options, () => host.Step(HeadlessFrameSeconds));
+        if (autopilotInput is not null) return Autoplay(host, autopilotInput, options, store, () => host.Step(HeadlessFrameSeconds));
         var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         long last = Stopwatch.GetTimestamp();
         while (!host.QuitRequested)
@@ -180,7 +180,7 @@ public static class GameLauncher
     }
 
     /// <summary>Lets the autopilot play the mission to its end screen and prints the one line that says how it ended.</summary>
-    private static int Autoplay(GameHost host, ScriptedInputBackend input, LaunchOptions options, Action frame)
+    private static int Autoplay(GameHost host, ScriptedInputBackend input, LaunchOptions options, IKeyValueStore store, Action frame)
     {
         long started = Stopwatch.GetTimestamp();
         var result = new MissionAutopilot(host, input, () =>
@@ -190,11 +190,43 @@ public static class GameLauncher
         }).Play(options.Autoplay!.Value);
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         Log.Info($"Autopilot: {result.GameSeconds:0.0} game seconds in {wall:0.00} s, {result.GameSeconds / Math.Max(wall, 1e-6):0} times real time.");
-        Console.Out.WriteLine(result.Line);
-        return result.ExitCode;
+        var unsaved = UnsavedReason(store);
+        Console.Out.WriteLine(unsaved is null ? result.Line : $"{result.Line}; progress not saved ({unsaved})");
+        return unsaved is null ? result.ExitCode : ProgressNotSavedExitCode;
     }
 
-    private static int RunWindowed(GameHost host, string scene, LaunchOptions options)
+    /// <summary>Exit code of a scripted run whose progress did not reach the disk (read-only store, full disk, no store).</summary>
+    public const int ProgressNotSavedExitCode = 4;
+
+    /// <summary>Why what this run wrote is not on disk after one more flush, or null when it all is.</summary>
+    internal static string? UnsavedReason(IKeyValueStore store)
+    {
+        try
+        {
+            store.Flush();
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+        return store switch
+        {
+            SqliteKeyValueStore { IsReadOnly: true } => "the store can only be read",
+            SqliteKeyValueStore { IsDirty: true } => "the store could not be written",
+            SqliteKeyValueStore => null,
+            _ => "the store is held in memory only",
+        };
+    }
+
+    /// <summary>What the window says once when nothing of this run can be saved; null when progress is saved.</summary>
+    private static string? UnsavableNotice(IKeyValueStore store) => store switch
+    {
+        SqliteKeyValueStore { IsReadOnly: true } => "Your progress is shown, but it cannot be saved: the store can only be read.",
+        SqliteKeyValueStore => null,
+        _ => "Progress cannot be saved: the store could not be opened.",
+    };
+
+    private static int RunWindowed(GameHost host, string scene, LaunchOptions options, IKeyValueStore store)
     {
         RaylibWindow window;
         try
@@ -217,6 +249,7 @@ public static class GameLauncher
         using var fonts = new FontCache();
         using var sprites = new SpriteCache();
         renderer.AddOverlay(new UiOverlayDrawer(fonts, sprites));
+        if (UnsavableNotice(store) is { } notice) renderer.AddOverlay(new NoticeOverlay(fonts, notice));
         host.Renderer = renderer;
         // The settings panel's quality slider thins particle effects (smoke, sparks, blood) on slower machines.
         void ApplyQuality(float quality) => renderer.ParticleStride = ParticleStrideFor(quality);
@@ -231,7 +264,7 @@ public static class GameLauncher
         host.LoadScene(scene);
         if (autopilotInput is not null)
         {
-            int code = Autoplay(host, autopilotInput, options, () =>
+            int code = Autoplay(host, autopilotInput, options, store, () =>
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();
