@@ -1,8 +1,8 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine.Core;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// One line the player must see once, over whatever scene is up (the store cannot be saved): a band

@@ -1,6 +1,7 @@
+using SingleSceneTemplate;
 using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Persistence;
-using SingleSceneTemplate;
+using Vantage.Game.Content.Missions;
 
 namespace Vantage.Game.Data;
 
@@ -41,7 +42,7 @@ public class SessionManager
         currentLevelNumber = 0;
         currentSelectedGunIndex = StoredEquippedRifle() + 1;
         killCount = 0;
-        totalLevels = 12;
+        totalLevels = MissionPlans.Count;
         loadingSceneIndex = (int)Constants.SceneNameEnum.MenuScene;
         LEVEL_END = false;
         shouldEnableLevelSelection = false;

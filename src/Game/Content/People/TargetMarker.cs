@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
+using Vantage.Game.Content.Prefabs;
 
 namespace Vantage.Game.Content.People;
 
@@ -32,17 +33,9 @@ public sealed class TargetMarker : Behaviour
     public static TargetMarker AddTo(GameObject person)
     {
         var holder = person.CreateChild("Target Marker");
-        var diamond = holder.CreateChild("Diamond").Transform;
-        diamond.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, 0f, 45f));
-        diamond.LocalScale = new Vector3(0.7f, 0.7f, 0.12f);
-        diamond.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        diamond.GameObject.AddComponent<MeshRenderer>().Set(MeshKind.Box, new Color(1f, 0.12f, 0.08f), emissive: true);
+        Shapes.Tilted(holder.Transform, "Diamond", MeshKind.Box, new Color(1f, 0.12f, 0.08f), new Vector3(0f, 0.5f, 0f), new Vector3(0.7f, 0.7f, 0.12f), new Vector3(0f, 0f, 45f), emissive: true);
         // The point underneath that says "this one".
-        var tip = holder.CreateChild("Arrow Tip").Transform;
-        tip.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, 0f, 45f));
-        tip.LocalScale = new Vector3(0.3f, 0.3f, 0.1f);
-        tip.LocalPosition = new Vector3(0f, -0.05f, 0f);
-        tip.GameObject.AddComponent<MeshRenderer>().Set(MeshKind.Box, new Color(1f, 0.9f, 0.2f), emissive: true);
+        Shapes.Tilted(holder.Transform, "Arrow Tip", MeshKind.Box, new Color(1f, 0.9f, 0.2f), new Vector3(0f, -0.05f, 0f), new Vector3(0.3f, 0.3f, 0.1f), new Vector3(0f, 0f, 45f), emissive: true);
         return holder.AddComponent<TargetMarker>();
     }
 

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.PrisonYard;
 
 /// <summary>A prison by day: a concrete yard inside high walls, cell blocks along the back, guard towers at the corners.</summary>
 public static class PrisonYardMission
 {
-    public static readonly MissionPlan Plan = new("Prison Yard", IsDay: true, new Vector3(0f, 14f, 0f), 0f, Build);
+    public static readonly MissionPlan Plan = new("Prison Yard", IsDay: true, new Vector3(0f, 14f, 0f), 0f, Build)
+    {
+        // The yard and its walls.
+        LookLimits = new(-60, 60, -20, 35),
+        Playbook = MissionPlaybook.Standard,
+    };
 
     private static void Build(MissionSite site)
     {
@@ -16,10 +22,7 @@ public static class PrisonYardMission
         var prison = Shapes.Group(root, "Prison", new Vector3(0f, 0f, 60f));
         Shapes.Block(prison, "Yard", Palette.Concrete, Vector3.Zero, new Vector3(70f, 0.1f, 60f));
         var wall = new Color(0.7f, 0.68f, 0.64f);
-        PropPrefabs.Wall(prison, new Vector3(-35f, 0f, -30f), 0f, 70f, 6f, wall);
-        PropPrefabs.Wall(prison, new Vector3(-35f, 0f, 30f), 0f, 70f, 6f, wall);
-        PropPrefabs.Wall(prison, new Vector3(-35f, 0f, 30f), 90f, 60f, 6f, wall);
-        PropPrefabs.Wall(prison, new Vector3(35f, 0f, 30f), 90f, 60f, 6f, wall);
+        PropPrefabs.WalledYard(prison, 70f, 60f, 6f, wall);
         for (int i = 0; i < 3; i++)
             BuildingPrefab.Build(prison, "Cell Block", new Vector3(-22f + i * 22f, 0f, 20f), new Vector3(18f, 9f, 10f), new Color(0.55f, 0.55f, 0.53f));
         foreach (var corner in (ReadOnlySpan<Vector3>)[new(-35f, 0f, -30f), new(35f, 0f, -30f), new(-35f, 0f, 30f), new(35f, 0f, 30f)])

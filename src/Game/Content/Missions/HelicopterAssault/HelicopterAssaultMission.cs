@@ -1,10 +1,11 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.SetPieces;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.HelicopterAssault;
 
 /// <summary>
 /// A desert compound by day, seen from the open door of a hovering helicopter: walls, huts, towers and
@@ -16,6 +17,9 @@ public static class HelicopterAssaultMission
     {
         IsARMode = true,
         IsSighted = true,
+        // The ground below the door.
+        LookLimits = new(-80, 80, -15, 45),
+        Playbook = MissionPlaybook.Standard,
     };
 
     private static void Build(MissionSite site)
@@ -25,10 +29,7 @@ public static class HelicopterAssaultMission
         MissionGround.Build(site, Palette.Sand);
         var compound = Shapes.Group(root, "Compound", new Vector3(0f, 0f, 60f));
         var mud = new Color(0.72f, 0.6f, 0.44f);
-        PropPrefabs.Wall(compound, new Vector3(-40f, 0f, -30f), 0f, 80f, 4f, mud);
-        PropPrefabs.Wall(compound, new Vector3(-40f, 0f, 30f), 0f, 80f, 4f, mud);
-        PropPrefabs.Wall(compound, new Vector3(-40f, 0f, 30f), 90f, 60f, 4f, mud);
-        PropPrefabs.Wall(compound, new Vector3(40f, 0f, 30f), 90f, 60f, 4f, mud);
+        PropPrefabs.WalledYard(compound, 80f, 60f, 4f, mud);
         for (int i = 0; i < 6; i++)
             BuildingPrefab.Build(compound, "Hut", new Vector3(-28f + (i % 3) * 28f, 0f, -12f + (i / 3) * 26f), new Vector3(12f, 4f + random.Next(3), 9f), mud);
         PropPrefabs.WatchTower(compound, new Vector3(-38f, 0f, -28f), 7f, Palette.Wood);
