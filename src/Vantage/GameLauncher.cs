@@ -135,7 +135,7 @@ public static class GameLauncher
     {
         try
         {
-            EconomyManager.LoadRequired();
+            EconomyManager.LoadRequired(MissionTargets.PerMission());
             return true;
         }
         catch (GameDataException e)
