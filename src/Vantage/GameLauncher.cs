@@ -30,6 +30,9 @@ public static class GameLauncher
     /// <summary>Exit code of a run refused because another game holds the data folder.</summary>
     public const int AlreadyRunningExitCode = 1;
 
+    /// <summary>Told of each run's host as it is made, so a test can watch that a finished run lets go of it.</summary>
+    internal static event Action<GameHost>? HostCreated;
+
     public static int Run(LaunchOptions options, IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -83,6 +86,7 @@ public static class GameLauncher
             if (options.Mission is { } mission) GamePlayLaunch.Prepare(mission);
 
             var host = new GameHost();
+            HostCreated?.Invoke(host);
             SceneCatalog.RegisterAll(host.Scenes);
             var scene = options.Scene ?? SceneCatalog.FirstScene;
             if (!host.Scenes.IsRegistered(scene))
@@ -91,7 +95,14 @@ public static class GameLauncher
                 return 2;
             }
             using var signals = new QuitSignals(host);
-            return options.Headless ? RunHeadless(host, scene, options, store) : RunWindowed(host, scene, options, store);
+            try
+            {
+                return options.Headless ? RunHeadless(host, scene, options, store) : RunWindowed(host, scene, options, store);
+            }
+            finally
+            {
+                host.Shutdown();
+            }
         }
         finally
         {
@@ -262,6 +273,8 @@ public static class GameLauncher
         // Sound goes in before the first scene, which may start playing as it loads.
         using var audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);
+        // Declared last, so the scenes go while the sound device, the renderer and the window still exist.
+        using var shutdown = new HostShutdown(host);
         host.LoadScene(scene);
         if (autopilotInput is not null)
         {
@@ -316,6 +329,11 @@ public static class GameLauncher
         GraphicsQuality.Changed -= ApplyQuality;
         host.Renderer = null;
         return 0;
+    }
+
+    private sealed class HostShutdown(GameHost host) : IDisposable
+    {
+        public void Dispose() => host.Shutdown();
     }
 
     /// <summary>High quality draws every particle, medium every second, low every third.</summary>

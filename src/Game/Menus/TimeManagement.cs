@@ -40,6 +40,12 @@ public class TimeManagement : Behaviour
         GetTheTimeDifference();
     }
 
+    // A finished run must not keep its objects (and through them its whole host) reachable.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
     public void GetTheTimeDifference()
     {
         currentDate = LocalNow();
