@@ -173,9 +173,9 @@ public static class GameLauncher
     private static int RunHeadless(GameHost host, string scene, LaunchOptions options, IKeyValueStore store)
     {
         Log.Info($"Running headless: scene {scene}.");
-        var autopilotInput = options.Autoplay is null ? null : MissionAutopilot.InstallInput(host);
+        var autopilotInput = PlaysItself(options) ? MissionAutopilot.InstallInput(host) : null;
         host.LoadScene(scene);
-        if (autopilotInput is not null) return Autoplay(host, autopilotInput, options, store, () => host.Step(HeadlessFrameSeconds));
+        if (autopilotInput is not null) return PlayItself(host, autopilotInput, options, store, () => host.Step(HeadlessFrameSeconds));
         var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         long last = Stopwatch.GetTimestamp();
         while (!host.QuitRequested)
@@ -192,19 +192,39 @@ public static class GameLauncher
     }
 
     /// <summary>Lets the autopilot play the mission to its end screen and prints the one line that says how it ended.</summary>
-    private static int Autoplay(GameHost host, ScriptedInputBackend input, LaunchOptions options, IKeyValueStore store, Action frame)
+    private static bool PlaysItself(LaunchOptions options) => options.Autoplay is not null || options.AutoplayCampaign;
+
+    /// <summary>
+    /// Lets the autopilot play (one mission, or the whole campaign through the menus), prints one line per
+    /// mission as it ends (and the campaign's closing line), and returns the exit code they stand for.
+    /// </summary>
+    private static int PlayItself(GameHost host, ScriptedInputBackend input, LaunchOptions options, IKeyValueStore store, Action frame)
     {
         long started = Stopwatch.GetTimestamp();
-        var result = new MissionAutopilot(host, input, () =>
+        double gameStart = host.Time.UnscaledTime;
+        void Frame()
         {
             frame();
             if (options.QuitAfterSeconds is { } quit && host.Time.Time >= quit) host.RequestQuit();
-        }).Play(options.Autoplay!.Value);
+        }
+        string line;
+        int code;
+        if (options.AutoplayCampaign)
+        {
+            var campaign = new CampaignAutopilot(host, input, Frame).Play(mission => Console.Out.WriteLine(mission.Line));
+            (line, code) = (campaign.Line, campaign.ExitCode);
+        }
+        else
+        {
+            var result = new MissionAutopilot(host, input, Frame).Play(options.Autoplay!.Value);
+            (line, code) = (result.Line, result.ExitCode);
+        }
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        Log.Info($"Autopilot: {result.GameSeconds:0.0} game seconds in {wall:0.00} s, {result.GameSeconds / Math.Max(wall, 1e-6):0} times real time.");
+        double game = host.Time.UnscaledTime - gameStart;
+        Log.Info($"Autopilot: {game:0.0} game seconds in {wall:0.00} s, {game / Math.Max(wall, 1e-6):0} times real time.");
         var unsaved = UnsavedReason(store);
-        Console.Out.WriteLine(unsaved is null ? result.Line : $"{result.Line}; progress not saved ({unsaved})");
-        return unsaved is null ? result.ExitCode : ProgressNotSavedExitCode;
+        Console.Out.WriteLine(unsaved is null ? line : $"{line}; progress not saved ({unsaved})");
+        return unsaved is null ? code : ProgressNotSavedExitCode;
     }
 
     /// <summary>Exit code of a scripted run whose progress did not reach the disk (read-only store, full disk, no store).</summary>
@@ -268,7 +288,7 @@ public static class GameLauncher
         ApplyQuality(GraphicsQuality.Stored);
         GraphicsQuality.Changed += ApplyQuality;
         // An autoplayed mission takes its input from the autopilot alone, so the mouse cannot disturb its aim.
-        var autopilotInput = options.Autoplay is null ? null : MissionAutopilot.InstallInput(host);
+        var autopilotInput = PlaysItself(options) ? MissionAutopilot.InstallInput(host) : null;
         if (autopilotInput is null) InputSystem.Of(host).Backend = new RaylibInputBackend();
         // Sound goes in before the first scene, which may start playing as it loads.
         using var audio = RaylibAudioBackend.TryOpen();
@@ -278,7 +298,7 @@ public static class GameLauncher
         host.LoadScene(scene);
         if (autopilotInput is not null)
         {
-            int code = Autoplay(host, autopilotInput, options, store, () =>
+            int code = PlayItself(host, autopilotInput, options, store, () =>
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();
