@@ -8,6 +8,7 @@ using Vantage.Engine.Persistence;
 using Vantage.Engine.Raylib;
 using Vantage.Engine.Resources;
 using Vantage.Game.Autopilot;
+using Vantage.Game.Autopilot.Monkey;
 using Vantage.Game.Content.GamePlay;
 using Vantage.Game.Content.Missions;
 using Vantage.Game.Content;
@@ -74,6 +75,7 @@ public static class GameLauncher
 
         var store = OpenStore(dataDir);
         PlayerPrefs.Store = store;
+        AppDomain.CurrentDomain.UnhandledException += LogUnhandledOnAnyThread;
         try
         {
             if (options.DumpStore)
@@ -84,6 +86,7 @@ public static class GameLauncher
             if (options.ContentDir is not null) TextResources.ContentRoot = options.ContentDir;
             if (!TryLoadGameData(options)) return BadGameDataExitCode;
             if (options.Mission is { } mission) GamePlayLaunch.Prepare(mission);
+            if (options.MonkeySeconds is { } monkeySeconds) return RunMonkey(monkeySeconds, options.MonkeySeed);
 
             var host = new GameHost();
             HostCreated?.Invoke(host);
@@ -94,7 +97,7 @@ public static class GameLauncher
                 Console.Error.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames.Order())}.");
                 return 2;
             }
-            using var signals = new QuitSignals(host);
+            using var signals = new QuitSignals(host.RequestQuit);
             try
             {
                 return options.Headless ? RunHeadless(host, scene, options, store) : RunWindowed(host, scene, options, store);
@@ -104,8 +107,14 @@ public static class GameLauncher
                 host.Shutdown();
             }
         }
+        // Logged while the log file is still open: the runtime's own report goes to standard error only.
+        catch (Exception e) when (LogUnhandled(e))
+        {
+            throw;
+        }
         finally
         {
+            AppDomain.CurrentDomain.UnhandledException -= LogUnhandledOnAnyThread;
             try
             {
                 store.Flush();
@@ -119,6 +128,47 @@ public static class GameLauncher
             Log.Info("Vantage closed.");
             CloseLog(console, file);
         }
+    }
+
+    private static bool LogUnhandled(Exception e)
+    {
+        Log.Error($"Unhandled exception: {e}");
+        return false;
+    }
+
+    private static void LogUnhandledOnAnyThread(object sender, UnhandledExceptionEventArgs e)
+    {
+        // The main thread's exceptions were logged on their way out of the game already.
+        if (!Environment.CurrentManagedThreadId.Equals(MainThreadId)) Log.Error($"Unhandled exception on another thread: {e.ExceptionObject}");
+    }
+
+    private static readonly int MainThreadId = Environment.CurrentManagedThreadId;
+
+    /// <summary>
+    /// Random input over the whole game for <paramref name="seconds"/> of game time, headless, from the
+    /// default start; prints what happened in one line and exits 1 when anything threw or got stuck.
+    /// </summary>
+    private static int RunMonkey(double seconds, int seed)
+    {
+        using var stop = new CancellationTokenSource();
+        using var signals = new QuitSignals(stop.Cancel);
+        var monkey = new MonkeyRun(seed, input =>
+        {
+            var host = new GameHost(seed);
+            HostCreated?.Invoke(host);
+            SceneCatalog.RegisterAll(host.Scenes);
+            InputSystem.Of(host).Backend = input;
+            host.LoadScene(SceneCatalog.FirstScene);
+            return host;
+        });
+        Log.Info($"Monkey: {seconds:0} game seconds of random input, seed {seed}.");
+        long started = Stopwatch.GetTimestamp();
+        var report = monkey.Play(seconds, () => stop.IsCancellationRequested);
+        double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var memory = ResidentMemory.Read();
+        Log.Info($"Monkey: {report.GameSeconds:0} game seconds in {wall:0.0} s, {report.GameSeconds / Math.Max(wall, 1e-6):0} times real time; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB).");
+        Console.Out.WriteLine(report.Line);
+        return report.ExitCode;
     }
 
     private static void CloseLog(ConsoleLogSink console, FileLogSink? file)

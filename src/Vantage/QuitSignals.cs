@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Vantage.Engine.Core;
 
 namespace Vantage;
 
@@ -12,9 +11,10 @@ public sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = [];
 
-    public QuitSignals(GameHost host)
+    /// <param name="quit">Asks the game to end; called on the signal's own thread.</param>
+    public QuitSignals(Action quit)
     {
-        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(quit);
         foreach (var signal in (PosixSignal[])[PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP])
         {
             try
@@ -22,7 +22,7 @@ public sealed class QuitSignals : IDisposable
                 _registrations.Add(PosixSignalRegistration.Create(signal, context =>
                 {
                     context.Cancel = true;
-                    host.RequestQuit();
+                    quit();
                 }));
             }
             catch (PlatformNotSupportedException)
