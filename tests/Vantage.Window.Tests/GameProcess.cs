@@ -95,6 +95,30 @@ internal static class GameProcess
         lock (errors) return new Result(process.ExitCode, output.Result, errors.ToString());
     }
 
+    /// <summary>Starts the game and kills it outright (SIGKILL: no handler, no flush) after <paramref name="after"/>, or lets it end if it is done first.</summary>
+    public static void RunAndKill(IEnumerable<string> gameArgs, TimeSpan after, int timeoutSeconds = 120)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(ExecutablePath);
+        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        using var process = Process.Start(psi) ?? throw new InvalidOperationException("The game did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(after))
+        {
+            try { process.Kill(entireProcessTree: true); }
+            catch (InvalidOperationException) { }
+        }
+        if (!process.WaitForExit(timeoutSeconds * 1000)) throw new TimeoutException("The killed game did not go away.");
+        process.WaitForExit();
+        _ = output.Result + errors.Result;
+    }
+
     private static string? XvfbRun =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(dir => Path.Combine(dir, "xvfb-run"))

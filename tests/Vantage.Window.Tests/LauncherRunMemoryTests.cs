@@ -12,6 +12,8 @@ public class LauncherRunMemoryTests
         { ["--headless", "--quit-after", "4"] },
         { ["--headless", "--scene", "MenuScene", "--quit-after", "3"] },
         { ["--headless", "--mission", "0", "--autoplay"] },
+        { ["--headless", "--autoplay-campaign"] },
+        { ["--monkey", "120", "--seed", "5"] },
     };
 
     [Theory, MemberData(nameof(Runs))]
