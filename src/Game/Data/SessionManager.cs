@@ -52,6 +52,24 @@ public class SessionManager
     public const int StoreRifleCount = 4;
 
     private static int? _outOfRangeLogged;
+    private static int? _negativeUnlockLogged;
+
+    /// <summary>
+    /// The highest mission unlocked (0 = only the first). A negative stored value means nothing the game
+    /// writes; read as it is, it would lock even the first mission and never let a win unlock the next,
+    /// so it reads as the first mission only and is logged once.
+    /// </summary>
+    public static int StoredLevelsUnlocked()
+    {
+        int stored = PlayerPrefs.GetInt(Constants.levelsUnlocked, 0);
+        if (stored >= 0) return stored;
+        if (_negativeUnlockLogged != stored)
+        {
+            _negativeUnlockLogged = stored;
+            Log.Warning($"Stored key \"{Constants.levelsUnlocked}\" holds {stored}, which unlocks no mission; the first mission is open.");
+        }
+        return 0;
+    }
 
     /// <summary>
     /// The equipped rifle's store index. A stored index outside the store's rifles would leave the

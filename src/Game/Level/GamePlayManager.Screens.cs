@@ -113,7 +113,7 @@ public partial class GamePlayManager
     public void WatchVideoToSkipLevel()
     {
         int level = SessionManager.currentLevelNumber;
-        if (level == PlayerPrefs.GetInt(Constants.levelsUnlocked, 0)) PlayerPrefs.SetInt(Constants.levelsUnlocked, level + 1);
+        if (level == SessionManager.StoredLevelsUnlocked()) PlayerPrefs.SetInt(Constants.levelsUnlocked, level + 1);
         Time.TimeScale = 1f;
         SessionManager.LEVEL_END = false;
         SessionManager.currentLevelNumber = FollowingMission(level);

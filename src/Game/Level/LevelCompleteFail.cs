@@ -46,7 +46,7 @@ public class LevelCompleteFail : Behaviour
             // The mission's kill target, not the kills made: a mission pays the same however it was won.
             wallet.AddKills(EconomyManager._killCountArr[level]);
         }
-        if (level == PlayerPrefs.GetInt(Constants.levelsUnlocked, 0)) PlayerPrefs.SetInt(Constants.levelsUnlocked, level + 1);
+        if (level == SessionManager.StoredLevelsUnlocked()) PlayerPrefs.SetInt(Constants.levelsUnlocked, level + 1);
         PlayerPrefs.Save();
     }
 

@@ -78,6 +78,19 @@ public sealed class StoredStateTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, 0)]
+    [InlineData(3, 3)]
+    [InlineData(-5, 0)]
+    [InlineData(int.MinValue, 0)]
+    public void ANegativeUnlockReadsAsTheFirstMissionOpen(int? stored, int unlocked)
+    {
+        if (stored is { } value) _state.Store.SetInt(Keys.levelsUnlocked, value);
+
+        Assert.Equal(unlocked, SessionManager.StoredLevelsUnlocked());
+        Assert.Equal(stored < 0 ? 1 : 0, _state.LogLines.Count(l => l.Contains("which unlocks no mission", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(null, 1)]
     [InlineData(0, 1)]
     [InlineData(2, 3)]
