@@ -29,4 +29,28 @@ public class DataFolderLockRunTests
         var free = GameProcess.Run(["--headless", "--data-dir", data, "--quit-after", "0.5"]);
         Assert.True(free.ExitCode == 0, $"exit {free.ExitCode}\n{free.Errors}");
     }
+
+    [Fact]
+    public void TwoWinsStartedTogetherOnOneFolderPayEveryWinThatRan()
+    {
+        // Whether the second game starts while the first still runs is up to the machine; either way
+        // each game that played to its win is paid, and one that was turned away changed nothing.
+        var data = GameProcess.TempDataDir();
+        string[] win = ["--headless", "--data-dir", data, "--mission", "0", "--autoplay"];
+        int won = 0;
+        for (int pair = 0; pair < 5; pair++)
+        {
+            var runs = new[] { Task.Run(() => GameProcess.Run(win)), Task.Run(() => GameProcess.Run(win)) };
+            foreach (var run in runs.Select(t => t.Result))
+            {
+                Assert.True(run.ExitCode is 0 or 1, $"exit {run.ExitCode}\n{run.Errors}");
+                if (run.ExitCode == 0) won++;
+                else Assert.Contains("Vantage is already running with the data folder", run.Errors);
+            }
+        }
+
+        var dump = GameProcess.Run(["--data-dir", data, "--dump-store"]);
+        Assert.Contains($"Coins (int) = {200 * won}", dump.Output);
+        Assert.Contains($"XP (int) = {100 * won}", dump.Output);
+    }
 }
