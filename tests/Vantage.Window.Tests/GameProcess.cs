@@ -58,15 +58,7 @@ internal static class GameProcess
     /// </summary>
     public static Result RunAndSignal(IEnumerable<string> gameArgs, string signal = "INT", string readyLine = "Running headless", int timeoutSeconds = 120)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(ExecutablePath);
-        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
-        using var process = Process.Start(psi) ?? throw new InvalidOperationException("The game did not start.");
+        using var process = StartGame(gameArgs);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = new System.Text.StringBuilder();
         using var ready = new ManualResetEventSlim();
@@ -98,15 +90,7 @@ internal static class GameProcess
     /// <summary>Starts the game and kills it outright (SIGKILL: no handler, no flush) after <paramref name="after"/>, or lets it end if it is done first.</summary>
     public static void RunAndKill(IEnumerable<string> gameArgs, TimeSpan after, int timeoutSeconds = 120)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(ExecutablePath);
-        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
-        using var process = Process.Start(psi) ?? throw new InvalidOperationException("The game did not start.");
+        using var process = StartGame(gameArgs);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(after))
@@ -117,6 +101,20 @@ internal static class GameProcess
         if (!process.WaitForExit(timeoutSeconds * 1000)) throw new TimeoutException("The killed game did not go away.");
         process.WaitForExit();
         _ = output.Result + errors.Result;
+    }
+
+    /// <summary>The game itself (no display), its output and errors redirected.</summary>
+    private static Process StartGame(IEnumerable<string> gameArgs)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(ExecutablePath);
+        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        return Process.Start(psi) ?? throw new InvalidOperationException("The game did not start.");
     }
 
     private static string? XvfbRun =>
