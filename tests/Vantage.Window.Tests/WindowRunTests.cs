@@ -146,11 +146,14 @@ public class WindowRunTests
         Assert.Contains("scene SplashScene", run.Errors);
     }
 
-    [Fact]
-    public void AnInterruptEndsTheGameCleanly()
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public void AnInterruptATerminateOrAHangUpEndsTheGameCleanly(string signal)
     {
         var data = GameProcess.TempDataDir();
-        var run = GameProcess.RunAndInterrupt(["--headless", "--data-dir", data], after: TimeSpan.FromSeconds(3));
+        var run = GameProcess.RunAndSignal(["--headless", "--data-dir", data], signal);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Assert.Contains("Vantage closed.", run.Errors);
         Assert.Contains("Vantage closed.", File.ReadAllText(Path.Combine(data, "vantage.log")));

@@ -37,14 +37,17 @@ public class LevelCompleteFail : Behaviour
         int xp = EconomyManager._xpArr[level], coins = EconomyManager._coinsArr[level];
         if (txt_xp is not null) txt_xp.Value = xp.ToString(inv);
         if (txt_coins is not null) txt_coins.Value = coins.ToString(inv);
+        // All of the reward or none of it: a crash between the coins and the unlock must not leave one without the other.
+        using var reward = PlayerPrefs.Batch();
         if (HeaderFooter.Instance is { } wallet)
         {
-            wallet.TotalCoins += coins;
-            wallet.TotalXps += xp;
+            wallet.AddCoins(coins);
+            wallet.AddXps(xp);
             // The mission's kill target, not the kills made: a mission pays the same however it was won.
-            wallet.TotalKills += EconomyManager._killCountArr[level];
+            wallet.AddKills(EconomyManager._killCountArr[level]);
         }
-        if (level == PlayerPrefs.GetInt(Constants.levelsUnlocked, 0)) PlayerPrefs.SetInt(Constants.levelsUnlocked, level + 1);
+        if (level == SessionManager.StoredLevelsUnlocked()) PlayerPrefs.SetInt(Constants.levelsUnlocked, level + 1);
+        PlayerPrefs.Save();
     }
 
     /// <summary>The hint line already holds the reason, written when the mission was lost.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vantage.Engine.Core;
+using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Persistence;
 using Vantage.Engine.Routines;
 using Vantage.Engine.UI;
@@ -58,6 +59,12 @@ public class DailyBonus : Behaviour
 
     public void SetupBonus(int bonusNumber)
     {
+        // A stored day outside the week would offer a button that does not exist and leave the panel stuck.
+        if (bonusNumber < 0 || bonusNumber >= dailyBonuses.Length)
+        {
+            Log.Warning($"Stored key \"{DailyBonusKeys.DAILY_BONUS_NUMBER}\" holds {bonusNumber}, outside the {dailyBonuses.Length} bonus days; the first day is offered.");
+            bonusNumber = 0;
+        }
         currentBonus = bonusNumber;
         StartRoutine(nameof(ShowPanel));
     }
@@ -89,7 +96,9 @@ public class DailyBonus : Behaviour
     public void GiveBonus(int bonusID)
     {
         var bonus = dailyBonuses[bonusID];
-        if (bonus.bonusType == BonusType.Coins && HeaderFooter.Instance is { } wallet) wallet.TotalCoins += bonus.integer;
+        // The coins and the record of the claim go to disk together, so a crash cannot pay a day twice or not at all.
+        using var claim = PlayerPrefs.Batch();
+        if (bonus.bonusType == BonusType.Coins && HeaderFooter.Instance is { } wallet) wallet.AddCoins(bonus.integer);
         if (bonus.bonusButton is not null) bonus.bonusButton.Interactable = false;
         DailyBonusKeys.SetDailyBonusDontShowAgain(0);
         TimeManagement.StoreLastCollection(TimeManagement.LocalNow());

@@ -62,7 +62,7 @@ public class Store : Behaviour
     {
         currentWeaponIndex = 0;
         previousWeaponIndex = 0;
-        equipedWeaponIndex = PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON, 0);
+        equipedWeaponIndex = SessionManager.StoredEquippedRifle();
         SessionManager.currentSelectedGunIndex = equipedWeaponIndex + 1;
         PlayerPrefs.SetInt(OwnedKey(0), 1);
         foreach (var weapon in _weaponsArray) weapon.SetActive(false);
@@ -145,8 +145,12 @@ public class Store : Behaviour
             notEnoughCoinsCanvas?.SetActive(true);
             return;
         }
-        PlayerPrefs.SetInt(OwnedKey(currentWeaponIndex), 1);
-        wallet.TotalCoins -= price;
+        // The rifle and its price are stored together: a crash never leaves one paid for and not owned.
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt(OwnedKey(currentWeaponIndex), 1);
+            wallet.AddCoins(-price);
+        }
         checkifCurrentWeaponPurchasedAndEquiped();
         gunPurchasedCanvas?.SetActive(true);
     }
@@ -171,9 +175,12 @@ public class Store : Behaviour
         int step = PlayerPrefManager.getUpdateIndexOfWeapon(currentWeaponIndex);
         int price = EconomyManager._weaponsEconomyModels[currentWeaponIndex].weaponAtributes[step].price;
         if (wallet.TotalCoins < price) return;
-        PlayerPrefs.SetInt(OwnedKey(currentWeaponIndex), 1);
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt(OwnedKey(currentWeaponIndex), 1);
+            wallet.AddCoins(-price);
+        }
         checkifCurrentWeaponPurchasedAndEquiped();
-        wallet.TotalCoins -= price;
     }
 
     public void EquipButtonAction()

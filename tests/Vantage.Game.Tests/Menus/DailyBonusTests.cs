@@ -11,9 +11,14 @@ namespace Vantage.Game.Tests.Menus;
 [Collection(GameStateCollection.Name)]
 public sealed class DailyBonusTests : IDisposable
 {
-    private readonly MenuRig _rig = new(freshInstall: true);
+    private readonly RecordingStore _store = new();
+    private readonly MenuRig _rig;
 
-    public DailyBonusTests() => PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
+    public DailyBonusTests()
+    {
+        _rig = new MenuRig(freshInstall: true, store: _store);
+        PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
+    }
 
     public void Dispose() => _rig.Dispose();
 
@@ -50,6 +55,49 @@ public sealed class DailyBonusTests : IDisposable
     }
 
     private static readonly DateTime Evening = new(2026, 3, 10, 20, 0, 0, DateTimeKind.Local);
+
+    [Fact]
+    public void ABonusAndTheRecordOfItsClaimReachTheDiskInOneFlush()
+    {
+        StartAt(Evening);
+        int coins = Bonus.dailyBonuses[0].integer;
+        Collect(0);
+
+        var claim = _store.CommitWith("DAILY_BONUS_DONT_SHOW_AGAIN=0");
+        Assert.Contains($"Coins={coins}", claim);
+        Assert.Contains("DAILY_BONUS_DONT_SHOW_AGAIN=0", claim);
+        Assert.Contains("DAILY_BONUS_NUMBER_=1", claim);
+        Assert.Contains(claim, o => o.StartsWith("DAILY_BONUS_LAST_TIME_=", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("9223372036854775807")]
+    [InlineData("4611686018427387903")]
+    [InlineData("not a date")]
+    public void AStoredClaimTimeThatIsNoDateReadsAsNoneAndTheMenuStillStarts(string stored)
+    {
+        PlayerPrefs.SetString(DailyBonusKeys.DAILY_BONUS_LAST_TIME, stored);
+
+        StartAt(Evening);
+
+        Assert.Null(TimeManagement.LastCollection());
+        Assert.True(_rig.Shows("Main Menu"));
+        Assert.Single(_rig.State.LogLines, l => l.Contains("DAILY_BONUS_LAST_TIME_", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-3)]
+    public void AStoredBonusDayOutsideTheWeekOffersTheFirstDay(int stored)
+    {
+        StartAt(Evening);
+        Collect(0);
+        DailyBonusKeys.SetDailyBonusNumber(stored);
+
+        StartAt(Evening.AddDays(1));
+
+        Assert.Equal(0, Offered());
+    }
 
     [Fact]
     public void OnDayZeroTheFirstBonusIsOfferedAndPaysItsCoins()

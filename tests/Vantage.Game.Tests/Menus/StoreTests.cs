@@ -11,9 +11,14 @@ namespace Vantage.Game.Tests.Menus;
 [Collection(GameStateCollection.Name)]
 public sealed class StoreTests : IDisposable
 {
-    private readonly MenuRig _rig = new();
+    private readonly RecordingStore _store = new();
+    private readonly MenuRig _rig;
 
-    public StoreTests() => Assert.True(EconomyManager.loadGameEconomy());
+    public StoreTests()
+    {
+        _rig = new MenuRig(store: _store);
+        Assert.True(EconomyManager.loadGameEconomy());
+    }
 
     public void Dispose() => _rig.Dispose();
 
@@ -98,6 +103,34 @@ public sealed class StoreTests : IDisposable
         _rig.Click("Not Enough Ok");
         Assert.False(_rig.Shows("Not Enough Coins"));
         Assert.True(_rig.Shows("Buy Button"));
+    }
+
+    [Fact]
+    public void ARiflesPurchaseAndItsPriceReachTheDiskInOneFlush()
+    {
+        OpenStore(PriceOf(1) + 10);
+        _rig.Click("Next Rifle");
+        _rig.Click("Buy Button");
+        _rig.Click("Buy Yes");
+
+        var purchase = _store.CommitWith(Store.OwnedKey(1));
+        Assert.Contains($"{Store.OwnedKey(1)}=1", purchase);
+        Assert.Contains("Coins=10", purchase);
+    }
+
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-3)]
+    public void AnEquippedRifleOutsideTheStoreFallsBackToTheFirst(int stored)
+    {
+        PlayerPrefs.SetInt(Constants.KEY_EQUIPED_WEAPON, stored);
+
+        var store = OpenStore(0);
+
+        Assert.Equal(0, store.equipedWeaponIndex);
+        Assert.Equal(1, SessionManager.currentSelectedGunIndex);
+        Assert.True(_rig.Shows("Equipped Marker"));
+        Assert.Contains(_rig.State.LogLines, l => l.Contains("no rifle of the store", StringComparison.Ordinal));
     }
 
     [Fact]

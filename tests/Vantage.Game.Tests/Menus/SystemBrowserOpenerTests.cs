@@ -29,7 +29,9 @@ public sealed class SystemBrowserOpenerTests : IDisposable
 
     private static string[] WaitForLines(string path)
     {
-        for (int i = 0; i < 500 && !File.Exists(path); i++) Thread.Sleep(10);
+        // The program runs on its own; on a loaded machine it may take a while to get there. The bound
+        // only keeps a broken opener from hanging the run, it says nothing about speed.
+        for (int i = 0; i < 6000 && !File.Exists(path); i++) Thread.Sleep(10);
         return File.ReadAllLines(path);
     }
 

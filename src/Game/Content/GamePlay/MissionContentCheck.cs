@@ -1,4 +1,3 @@
-using Vantage.Engine.Core;
 using Vantage.Game.Content.Missions;
 using Vantage.Game.Data;
 using Vantage.Game.SetPieces;
@@ -12,8 +11,6 @@ namespace Vantage.Game.Content.GamePlay;
 /// </summary>
 public static class MissionContentCheck
 {
-    private const string SceneName = "Mission Content Check";
-
     /// <summary>Throws a <see cref="GameDataException"/> naming every fault of <paramref name="plans"/>.</summary>
     public static void Require(IReadOnlyList<MissionPlan> plans)
     {
@@ -24,16 +21,9 @@ public static class MissionContentCheck
     /// <summary>Every fault of every mission, each starting with the mission's number and name.</summary>
     public static List<string> Faults(IReadOnlyList<MissionPlan> plans)
     {
-        ArgumentNullException.ThrowIfNull(plans);
-        var host = new GameHost();
-        host.Scenes.Register(SceneName, _ => { });
-        var scene = host.LoadScene(SceneName);
         var faults = new List<string>();
-        for (int i = 0; i < plans.Count; i++)
-        {
-            var root = GamePlaySceneBuilder.BuildMissionRoot(scene, i, plans[i]);
-            faults.AddRange(SetPieceCheck.Faults(root.Transform).Select(f => $"mission {i} ({plans[i].Name}): {f}"));
-        }
+        MissionTargets.BuildOffScreen(plans, (i, root) =>
+            faults.AddRange(SetPieceCheck.Faults(root.Transform).Select(f => $"mission {i} ({plans[i].Name}): {f}")));
         return faults;
     }
 }
