@@ -13,6 +13,9 @@ namespace Vantage.Game.Weapon;
 // bullet-time sequence instead (the gameplay manager decides; the slow bullet then does the damage).
 public partial class WeaponBehavior
 {
+    /// <summary>What the shot being cast has struck so far; the best of its rays counts.</summary>
+    public ShotOutcome shotOutcome;
+
     public const int SceneryLayer = 0, BreakableLayer = 1, SoldierLayer = 13, CharacterLayer = 15, SoldierPartLayer = 23, DroneLayer = 24, InstantCharacterLayer = 30;
 
     /// <summary>Applies a hit: push, damage by layer, the miss alarm, the bullet-time request and the impact effects.</summary>
@@ -54,6 +57,7 @@ public partial class WeaponBehavior
                 if (obj.GetComponentInParent<VaskCharacterDamage>() is { } instant)
                 {
                     SoundManager.PlayFX(instant.isHeadshot(collider) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+                    Struck(instant.isHeadshot(collider) ? ShotOutcome.Headshot : ShotOutcome.Hit);
                     CharacterHit(instant, collider, directionArg);
                 }
                 break;
@@ -61,6 +65,7 @@ public partial class WeaponBehavior
                 AnnounceMiss();
                 break;
         }
+        if (isBulletTime) Struck(ShotOutcome.BulletTime);
         if (!isSecondCast) DrawImpact(hit, collider, obj);
     }
 
@@ -73,12 +78,13 @@ public partial class WeaponBehavior
         if (obj.GetComponent<BurstTire>() is not null)
         {
             obj.SendMessage("HitTire");
+            Struck(ShotOutcome.Hit);
             Announce();
             return;
         }
         if (obj.GetComponent<FallingFruit>() is { } fruit) { fruit.ApplyDamage(damageAmt); Announce(); }
         else if (obj.GetComponent<BreakableProp>() is { } prop) { prop.ApplyDamage(damageAmt); Announce(); }
-        else if (obj.GetComponent<ExplosiveObject>() is not null) { obj.SendMessage("ApplyDamage", damageAmt); Announce(); }
+        else if (obj.GetComponent<ExplosiveObject>() is not null) { obj.SendMessage("ApplyDamage", damageAmt); Struck(ShotOutcome.Hit); Announce(); }
         else if (obj.GetComponent<LandMine>() is { } mine) { mine.ApplyDamage(damageAmt); Announce(); }
         AnnounceMiss();
     }
@@ -89,11 +95,13 @@ public partial class WeaponBehavior
         if (obj.GetComponent<NpcHealth>() is { } health)
         {
             health.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false, null, 0f);
+            Struck(ShotOutcome.Hit);
             Announce();
         }
         if (obj.GetComponent<NpcHitZone>() is { IsSoldierEnabled: true } zone)
         {
             zone.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false);
+            Struck(ShotOutcome.Hit);
             Announce();
         }
     }
@@ -109,6 +117,7 @@ public partial class WeaponBehavior
         if (BulletTimeEffect is not null && obj.GetComponentInParent<CharacterBehaviour>() is { isExploded: false })
             isBulletTime = RequestBulletTime(hit, directionArg);
         if (isBulletTime || damageComp is null) return;
+        Struck(damageComp.isHeadshot(collider) ? ShotOutcome.Headshot : ShotOutcome.Hit);
         // The first-headshot and first-kill achievements are unlocked here once the game has an achievements service.
         SoundManager.PlayFX(damageComp.isHeadshot(collider) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
         CharacterHit(damageComp, collider, directionArg);
@@ -118,6 +127,7 @@ public partial class WeaponBehavior
     {
         if (obj.GetComponent<Drone>() is null) return;
         obj.SendMessage("OnBulletHit", damageAmt);
+        Struck(ShotOutcome.Hit);
         Announce();
         // Without bullet time the drone falls at once; with it, the slow bullet's arrival brings it down.
         bool resolveNow = BulletTimeEffect is not null ? !(isBulletTime = RequestBulletTime(hit, directionArg)) : !isBulletTime;
@@ -127,7 +137,9 @@ public partial class WeaponBehavior
     /// <summary>A soldier's body part takes the hit, sounding a head or a body hit by the struck collider's tag.</summary>
     private void HitZone(LocationDamageModified part, Collider collider, Vector3 directionArg)
     {
-        SoundManager.PlayFX(collider.GameObject.CompareTag(HitEffects.HeadTag) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+        bool head = collider.GameObject.CompareTag(HitEffects.HeadTag);
+        SoundManager.PlayFX(head ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+        Struck(head ? ShotOutcome.Headshot : ShotOutcome.Hit);
         part.ApplyDamage(damageAmt, directionArg, CameraPosition, Transform, true, false);
         Announce();
         collider.GameObject.Tag = HitEffects.FleshTag; // no longer a head for a later hit
@@ -173,4 +185,10 @@ public partial class WeaponBehavior
     private Vector3 CameraPosition => mainCamTransform?.Position ?? Transform.Position;
 
     private void Announce() => PlayerCharacterComponent?.UpdateHitTime();
+
+    /// <summary>Keeps the best outcome of the shot's rays: a headshot over a hit over a miss; bullet time over all.</summary>
+    private void Struck(ShotOutcome outcome)
+    {
+        if (outcome > shotOutcome) shotOutcome = outcome;
+    }
 }
