@@ -23,7 +23,7 @@ public sealed record LaunchOptions
           --quit-after SECONDS  quit after this much game time
           --screenshot PATH     write a PNG of the last frame when quitting
           --bench SECONDS       measure frame times for this many seconds, print them, quit
-          --mission N           play mission N (0-11) in GamePlayScene, without the menus
+          --mission N           play mission N (0-11, the menu's MISSION N+1) in GamePlayScene, without the menus
           --autoplay[=STRATEGY] play the mission by itself (win, innocent, police, bodyshot, miss, wait; default win),
                                 print "mission N complete" or "mission N failed: HINT" and exit 0 or 1
           --dump-store          print every stored key with its kind and value, then quit

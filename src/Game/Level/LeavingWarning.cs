@@ -67,17 +67,31 @@ public class LeavingWarning : Behaviour
         // The HUD is built before the mission is chosen; the gameplay manager knows which one it is.
         levelScript ??= GameObject.Scene.FindObjectOfType<GamePlayManager>()?._currentLevelScript;
         string? gone = null, leaving = null;
+        bool anyone = false;
         foreach (var person in Watched())
         {
+            anyone = true;
             switch (Imminent(person))
             {
                 case LeavingText: leaving = LeavingText; break;
                 case { } text: gone ??= text; break;
             }
         }
-        string? missed = Host.Time.Time < _missedUntil ? MissedText : null;
-        Show(gone ?? missed ?? leaving);
+        double now = Host.Time.Time;
+        // A man who sets off with more than the lead time still to walk would drop the line for a moment
+        // before "almost done"; the last warning bridges such a gap while he lives.
+        string? timed = gone ?? leaving;
+        if (timed is not null) (_held, _heldUntil) = (timed, now + BridgeSeconds);
+        else if (anyone && now < _heldUntil) timed = _held;
+        string? missed = now < _missedUntil ? MissedText : null;
+        Show(gone ?? missed ?? timed);
     }
+
+    /// <summary>Game seconds a warning of a person's timer stays after its reason passed, to bridge the next one.</summary>
+    public const float BridgeSeconds = 1.5f;
+
+    private string? _held;
+    private double _heldUntil = double.NegativeInfinity;
 
     private IEnumerable<CharacterBehaviour> Watched()
     {

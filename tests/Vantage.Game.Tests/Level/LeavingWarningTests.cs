@@ -52,23 +52,29 @@ public sealed class LeavingWarningTests
     {
         var (f, target, warning) = Mission(1, "Traitor", p => p.timeBeforeWalk = 2);
         using var _ = f;
+        // From "he is leaving" on, the line stays up without a gap until he is gone.
+        var seen = new List<string?>();
+        void Watch() { if (!target.isDead && target.SecondsUntilEscape is not 0f) seen.Add(warning.Current); }
         var path = target._spMove!;
         int escapes = 0;
         CharacterBehaviour.CharacterEscaped count = _ => escapes++;
         CharacterBehaviour.OnCharacterEscaped += count;
         try
         {
-            f.Host.RunFor(2.2f);
+            for (int i = 0; i < 132; i++) { f.Frame(); Watch(); }
             Assert.True(path.IsMoving);
             float eta = target.SecondsUntilEscape!.Value;
             Assert.Equal(path.DistanceAlongTo(target.escapeWaypoint) / path.Speed, eta, 3);
             // His walk to the stair door is short: the warning is on from the first step.
             Assert.True(eta <= LeavingWarning.LeadSeconds + 2f);
-            f.Host.RunFor(MathF.Max(0f, eta - LeavingWarning.LeadSeconds) + 0.1f);
+            while (target.SecondsUntilEscape > LeavingWarning.LeadSeconds) { f.Frame(); Watch(); }
+            f.Frame();
             Assert.Equal(LeavingWarning.AlmostDoneText, warning.Current);
             Assert.Equal(0, escapes);
-            f.Host.RunFor(LeavingWarning.LeadSeconds);
+            while (escapes == 0 && seen.Count < 1000) { f.Frame(); Watch(); }
             Assert.Equal(1, escapes);
+            Assert.DoesNotContain(null, seen);
+            Assert.Contains(LeavingWarning.LeavingText, seen);
         }
         finally
         {
