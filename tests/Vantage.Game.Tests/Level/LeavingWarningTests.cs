@@ -100,8 +100,7 @@ public sealed class LeavingWarningTests
         using var p = new Marksman(0);
         var warning = p.M.F.Hud.GetComponent<LeavingWarning>()!;
         var target = p.Person("Target");
-        p.AimAt(target.Transform.Position + new System.Numerics.Vector3(0f, -0.1f, 3f), layer: 0);
-        p.Fire();
+        p.MissBehind(target);
         Assert.Equal(LeavingWarning.MissedText, warning.Current);
         p.M.Run(LeavingWarning.MissedShownSeconds + 0.2f);
         Assert.True(target.isAlerted);

@@ -33,8 +33,7 @@ public sealed class ShotFeedbackTests
         using var p = new Marksman(0);
         var marker = p.M.F.Hud.GetComponent<HitMarker>()!;
         var target = p.Person("Target");
-        p.AimAt(target.Transform.Position + new System.Numerics.Vector3(0f, -0.1f, 3f), layer: 0);
-        p.Fire();
+        p.MissBehind(target);
         Assert.Null(marker.Showing);
         Assert.False(marker.hitMark!.ActiveSelf || marker.headshotMark!.ActiveSelf);
     }

@@ -53,5 +53,12 @@ internal sealed class Marksman : IDisposable
     /// <summary>Holds the HUD's fire button down through a pointer for one shot and lets go.</summary>
     public void Fire() => Aim.Fire();
 
+    /// <summary>Fires into the ground a few metres past <paramref name="person"/>: a plain miss that everyone hears.</summary>
+    public void MissBehind(CharacterBehaviour person)
+    {
+        AimAt(person.Transform.Position + new Vector3(0f, -0.1f, 3f), WeaponBehavior.SceneryLayer);
+        Fire();
+    }
+
     public void Dispose() => M.Dispose();
 }
