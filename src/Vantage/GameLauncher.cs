@@ -340,6 +340,9 @@ public static class GameLauncher
         // An autoplayed mission takes its input from the autopilot alone, so the mouse cannot disturb its aim.
         var autopilotInput = PlaysItself(options) ? MissionAutopilot.InstallInput(host) : null;
         if (autopilotInput is null) InputSystem.Of(host).Backend = new RaylibInputBackend();
+        // The autopilot's finger works in the window's pixels like the mouse it stands in for; left at the
+        // headless default size the HUD would be laid out for a screen larger than the window.
+        else InputSystem.Of(host).Devices.ScreenSize = new System.Numerics.Vector2(window.Width, window.Height);
         // Sound goes in before the first scene, which may start playing as it loads.
         using var audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);
@@ -354,6 +357,12 @@ public static class GameLauncher
                 if (window.CloseRequested) host.RequestQuit();
                 host.Step(HeadlessFrameSeconds);
             });
+            // The end screen the autopilot stopped on, for a look at how the mission ended.
+            if (options.ScreenshotPath is { } path && !window.CloseRequested)
+            {
+                renderer.CaptureNextFrame(path);
+                host.Step(HeadlessFrameSeconds);
+            }
             host.Renderer = null;
             return code;
         }
