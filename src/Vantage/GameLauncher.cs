@@ -343,6 +343,9 @@ public static class GameLauncher
         // An autoplayed mission takes its input from the autopilot alone, so the mouse cannot disturb its aim.
         var autopilotInput = PlaysItself(options) ? MissionAutopilot.InstallInput(host) : null;
         if (autopilotInput is null) InputSystem.Of(host).Backend = new RaylibInputBackend();
+        // The autopilot's finger works in the window's pixels like the mouse it stands in for; left at the
+        // headless default size the HUD would be laid out for a screen larger than the window.
+        else InputSystem.Of(host).Devices.ScreenSize = new System.Numerics.Vector2(window.Width, window.Height);
         // Sound goes in before the first scene, which may start playing as it loads.
         using var audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);
@@ -371,10 +374,11 @@ public static class GameLauncher
                 if (!measured) measured = bench!.Add(Stopwatch.GetElapsedTime(previous, stamp).TotalSeconds, host.LastSimulationSeconds);
                 previous = stamp;
             });
-            if (!captured)
+            // The end screen the autopilot stopped on, for a look at how the mission ended (unless
+            // --quit-after took its picture earlier).
+            if (!captured && options.ScreenshotPath is { } path && !window.CloseRequested)
             {
-                // The end screen the autopilot stopped at.
-                renderer.CaptureNextFrame(options.ScreenshotPath!);
+                renderer.CaptureNextFrame(path);
                 host.Step(HeadlessFrameSeconds);
             }
             if (bench is not null) bench.Print(renderer);

@@ -16,8 +16,9 @@ internal static class GameProcess
     /// Runs the game (or another program of this folder, <paramref name="program"/>), in a virtual display
     /// when <paramref name="underXvfb"/>.
     /// </summary>
+    /// <param name="direct">Runs <paramref name="program"/> itself rather than as a .NET program through dotnet (a shell, say).</param>
     public static Result Run(IEnumerable<string> gameArgs, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null,
-        string? program = null)
+        string? program = null, bool direct = false)
     {
         program ??= ExecutablePath;
         var psi = new ProcessStartInfo
@@ -30,7 +31,13 @@ internal static class GameProcess
         if (underXvfb)
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed; scripts/test installs it (apt package xvfb).");
-            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", program]) psi.ArgumentList.Add(a);
+            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24"]) psi.ArgumentList.Add(a);
+            if (!direct) psi.ArgumentList.Add("dotnet");
+            psi.ArgumentList.Add(program);
+        }
+        else if (direct)
+        {
+            psi.FileName = program;
         }
         else
         {

@@ -107,17 +107,16 @@ public sealed class RifleAim
     }
 
     /// <summary>
-    /// A finger drag on the look area by <paramref name="by"/>. The look turns only once the finger has
-    /// passed the drag threshold, so the finger first moves well past it and the turning part starts there.
+    /// A finger drag on the look area by <paramref name="by"/>: the look turns from the first pixel, so
+    /// the finger goes down, rests a frame and moves the whole way in four steps.
     /// </summary>
     private void Drag(Vector2 by)
     {
         var dragStart = DragStartShare * InputSystem.Of(_manager.Host).ScreenSize;
-        var begun = dragStart + new Vector2(0f, 60f);
         const int steps = 4;
-        _script.PointerDown(dragStart).PointerMove(begun, delayFrames: 1);
-        for (int k = 1; k <= steps; k++) _script.PointerMove(begun + by * (k / (float)steps), delayFrames: 1 + k);
-        _script.PointerUp(begun + by, delayFrames: 2 + steps);
+        _script.PointerDown(dragStart);
+        for (int k = 1; k <= steps; k++) _script.PointerMove(dragStart + by * (k / (float)steps), delayFrames: 1 + k);
+        _script.PointerUp(dragStart + by, delayFrames: 2 + steps);
     }
 
     /// <summary>The HUD's zoom slider, from 0 (no zoom) to 1 (the rifle's full zoom).</summary>

@@ -31,6 +31,15 @@ public class DailyBonus : Behaviour
     public GameObject? dailyBonusUIObject;
     public Bonus[] dailyBonuses = [];
     public int currentBonus;
+    /// <summary>The line under the cards that says which one is today's and that a click takes it.</summary>
+    public Text? todayHint;
+    /// <summary>A frame moved behind today's card so that it stands out from the dimmed others.</summary>
+    public RectTransform? todayFrame;
+    /// <summary>How far the frame stands out round the card, in layout units.</summary>
+    public float todayFrameMargin = 14f;
+
+    /// <summary>{0} the day's number, {1} what it pays.</summary>
+    public const string TodayHintFormat = "Today's bonus is day {0}: click it to take {1}.";
 
     protected override void Start() => StartRoutine(nameof(DecideBonus));
 
@@ -84,6 +93,28 @@ public class DailyBonus : Behaviour
             if (dailyBonuses[i].bonusButton is { } button) button.Interactable = current;
             SetColor(i, current ? Color.White : new Color(1f, 1f, 1f, OtherBonusAlpha));
         }
+        MarkToday();
+    }
+
+    private void MarkToday()
+    {
+        bool known = currentBonus >= 0 && currentBonus < dailyBonuses.Length;
+        if (todayHint is not null) todayHint.Value = known ? TodayHint(currentBonus) : "";
+        if (todayFrame is null) return;
+        todayFrame.GameObject.SetActive(known && dailyBonuses[currentBonus].bonusButton is not null);
+        if (!known || dailyBonuses[currentBonus].bonusButton is not { } card) return;
+        var cardRect = RectTransform.Of(card.GameObject);
+        todayFrame.AnchoredPosition = cardRect.AnchoredPosition;
+        todayFrame.SizeDelta = cardRect.SizeDelta + new System.Numerics.Vector2(2f * todayFrameMargin);
+    }
+
+    /// <summary>The hint for bonus <paramref name="index"/>: its day and what it pays.</summary>
+    public string TodayHint(int index)
+    {
+        var bonus = dailyBonuses[index];
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string reward = bonus.bonusType == BonusType.Coins ? $"{bonus.integer.ToString(inv)} coins" : "a rifle";
+        return string.Format(inv, TodayHintFormat, index + 1, reward);
     }
 
     /// <summary>Colours the bonus's button image and every image below it.</summary>

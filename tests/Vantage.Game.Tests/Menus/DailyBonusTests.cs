@@ -189,4 +189,34 @@ public sealed class DailyBonusTests : IDisposable
         Assert.Same(first, TimeManagement.instance);
         Assert.Single(_rig.Host.Scenes.FindObjectsOfType<TimeManagement>());
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void The_panel_says_which_card_is_todays_and_that_a_click_takes_it(int day)
+    {
+        if (day > 0)
+        {
+            // Collected day before yesterday's bonus yesterday: today's is the next of the series.
+            TimeManagement.StoreLastCollection(Evening.AddDays(-1));
+            DailyBonusKeys.SetDailyBonusNumber(day);
+            DailyBonusKeys.SetDailyBonusDontShowAgain(0);
+        }
+        StartAt(Evening);
+        Assert.Equal(day, Offered());
+        string hint = _rig.TextOf("Today Hint").Value;
+        Assert.Contains($"day {day + 1}", hint);
+        Assert.Contains($"{Bonus.dailyBonuses[day].integer} coins", hint);
+        Assert.Contains("click", hint);
+
+        // The frame stands behind today's card, a little larger, and nowhere else.
+        var frame = RectTransform.Of(_rig.Object("Today Frame")).GetScreenRect();
+        var card = RectTransform.Of(Bonus.dailyBonuses[day].bonusButton!.GameObject).GetScreenRect();
+        Assert.True(_rig.Shows("Today Frame"));
+        Assert.Equal(card.Center.X, frame.Center.X, 1);
+        Assert.Equal(card.Center.Y, frame.Center.Y, 1);
+        Assert.True(frame.Width > card.Width && frame.Height > card.Height);
+        Assert.True(_rig.Object("Today Frame").Transform.GetSiblingIndex() < Bonus.dailyBonuses[0].bonusButton!.Transform.GetSiblingIndex());
+    }
 }

@@ -60,9 +60,25 @@ public sealed class SystemBrowserOpenerTests : IDisposable
     }
 
     [Fact]
-    public void AMissingOpenerIsLoggedNotThrown()
+    public async Task AMissingOpenerIsLoggedNotThrown()
     {
-        new SystemBrowserOpener(Path.Combine(_folder, "no-such-program")).Open(AboutUsPages.Addresses[0]);
+        var opened = new SystemBrowserOpener(Path.Combine(_folder, "no-such-program")).Open(AboutUsPages.Addresses[0]);
         Assert.Contains(_state.LogLines, line => line.Contains("Could not open"));
+        Assert.True(opened.IsCompleted);
+        Assert.False(await opened);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, false)] // what the desktop opener answers when it knows no browser
+    public async Task The_opener_s_exit_code_says_whether_a_browser_took_the_page(int exitCode, bool opened)
+    {
+        string script = Path.Combine(_folder, "exits.sh");
+        File.WriteAllText(script, $"#!/bin/sh\nexit {exitCode}\n");
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException();
+        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var result = new SystemBrowserOpener(script).Open(AboutUsPages.Addresses[1]);
+        // Waits on the program's end, not on a clock.
+        Assert.Equal(opened, await result);
     }
 }

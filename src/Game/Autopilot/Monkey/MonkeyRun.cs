@@ -139,6 +139,6 @@ public sealed class MonkeyRun
 
     private sealed class NoPages : IWebPageOpener
     {
-        public void Open(Uri address) { }
+        public Task<bool> Open(Uri address) => Task.FromResult(true);
     }
 }

@@ -63,7 +63,11 @@ public static class ScriptedPersonBuilder
         path.Speed = person._walkSpeed;
         path.Enabled = false;
         int last = points.Count - 1;
-        if (escapeAtEnd) path.AddWaypointEvent(last, () => person.characterEscaped(person.GameObject));
+        if (escapeAtEnd)
+        {
+            path.AddWaypointEvent(last, () => person.characterEscaped(person.GameObject));
+            person.escapeWaypoint = last;
+        }
         // A stroller at the end of its walk stands there rather than treading on the spot.
         else path.AddWaypointEvent(last, () => { if (!person.isDead) person.playAnimation(CharacterAnimEnum.unarmed_idle_01); });
         person._spMove = path;
