@@ -64,11 +64,21 @@ public class ExplosiveObject : Behaviour
 
     private readonly List<Collider> _caught = [];
 
+    /// <summary>Makes <paramref name="go"/> an explosive with its own bang, heard across a mission's whole scene.</summary>
+    public static ExplosiveObject AddTo(GameObject go, float hitPoints = 100f, float radius = 7f, bool carEnemy = false)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        go.AddComponent(new AudioSource { Clip = KitSounds.Explosion, PlayOnAwake = false, SpatialBlend = 1f, MaxDistance = 600f, RolloffMode = AudioRolloffMode.Linear });
+        return go.AddComponent(new ExplosiveObject { hitPoints = hitPoints, radius = radius, CarEnemy = carEnemy });
+    }
+
     protected override void Start()
     {
         myTransform = Transform;
         initialHitPoints = hitPoints;
         aSource = GetComponent<AudioSource>();
+        // Builders that make explosives before the scene's effects exist leave this to be found.
+        HitEffectsComponent ??= Scene.FindObjectOfType<HitEffects>();
     }
 
     /// <summary>The only way in: takes <paramref name="damage"/> off the hit points and sets the blast off when none are left.</summary>

@@ -22,6 +22,20 @@ public sealed class MissionAutopilotTests
     [InlineData(1, AutopilotStrategy.BodyShot, Hint.HEADSHOT)]
     [InlineData(1, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
     [InlineData(1, AutopilotStrategy.Wait, Hint.WORK_DONE)]
+    [InlineData(3, AutopilotStrategy.Win, null)]
+    [InlineData(3, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(3, AutopilotStrategy.Miss, Hint.CRIMINAL_CAR_ESCAPED)]
+    [InlineData(3, AutopilotStrategy.Wait, Hint.CRIMINAL_CAR_ESCAPED)]
+    [InlineData(6, AutopilotStrategy.Win, null)]
+    [InlineData(6, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(6, AutopilotStrategy.Police, Hint.POLICE_KILL)]
+    [InlineData(6, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(6, AutopilotStrategy.Wait, Hint.WORK_DONE)]
+    [InlineData(10, AutopilotStrategy.Win, null)]
+    [InlineData(10, AutopilotStrategy.Explode, Hint.EXPLODED_KILL)]
+    [InlineData(10, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(10, AutopilotStrategy.Miss, Hint.CRIMINAL_CAR_ESCAPED)]
+    [InlineData(10, AutopilotStrategy.Wait, Hint.CRIMINAL_CAR_ESCAPED)]
     [InlineData(4, AutopilotStrategy.Win, null)]
     [InlineData(4, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
     [InlineData(4, AutopilotStrategy.Miss, Hint.WASTED_BULLET)]
@@ -59,6 +73,19 @@ public sealed class MissionAutopilotTests
         }
     }
 
+    [Theory]
+    [InlineData(0, AutopilotStrategy.Win, null)]
+    [InlineData(1, AutopilotStrategy.BodyShot, Hint.HEADSHOT)]
+    public void The_autopilot_plays_the_same_in_a_window_smaller_than_the_reference_screen(int mission, AutopilotStrategy strategy, Hint? hint)
+    {
+        using var f = new GamePlaySceneFixture(mission);
+        // A 1280×720 window, as the window tests open, known before the first frame as the window's is.
+        Vantage.Engine.Input.InputSystem.Of(f.Host).Devices.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
+        var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(strategy);
+        var expected = hint is { } h ? $"mission {mission} failed: {Constants.LevelFailHintTexts((int)h)}" : $"mission {mission} complete";
+        Assert.Equal(expected, result.Line);
+    }
+
     [Fact]
     public void Dragging_the_zoom_knob_up_zooms_in_and_down_zooms_out()
     {
@@ -82,11 +109,11 @@ public sealed class MissionAutopilotTests
     [Fact]
     public void A_mission_that_never_ends_by_itself_is_given_up_as_failed()
     {
-        // The seventh mission has its scenery but nobody in it yet, so waiting there shows no end screen.
-        using var f = new GamePlaySceneFixture(6);
+        // The eighth mission has its scenery but nobody in it yet, so waiting there shows no end screen.
+        using var f = new GamePlaySceneFixture(7);
         var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(AutopilotStrategy.Wait);
 
-        Assert.Equal($"mission 6 failed: no end screen after {MissionAutopilot.GiveUpSeconds:0} s", result.Line);
+        Assert.Equal($"mission 7 failed: no end screen after {MissionAutopilot.GiveUpSeconds:0} s", result.Line);
         Assert.Equal(1, result.ExitCode);
         Assert.False(f.Manager._levelCompleteScript.GameObject.ActiveSelf || f.Manager._levelFailScript.GameObject.ActiveSelf);
         Assert.True(result.GameSeconds >= MissionAutopilot.GiveUpSeconds);

@@ -20,7 +20,7 @@ internal static class RifleModels
     }
 
     /// <summary>How much larger than in the hand the rifles lie on the stand, to fill the store's view.</summary>
-    private const float StandScale = 2f;
+    private const float StandScale = 1.6f;
 
     /// <summary>Rifle <paramref name="index"/> (0-based) lying along x, muzzle to the right, turning about the stand's axis.</summary>
     public static GameObject Rifle(GameObject parent, int index, string name)

@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
 using Vantage.Kit;
 
 namespace Vantage.Game.Content.People;
@@ -27,6 +28,12 @@ public sealed class TargetMarker : Behaviour
     public float Height { get; set; } = PersonPrefab.HeadHeight + 0.35f;
 
     public bool Shown { get; private set; } = true;
+
+    /// <summary>Share by which the diamond swells at the height of a beat while its person is about to go.</summary>
+    public const float PulseDepth = 0.3f;
+
+    /// <summary>The person is about to leave or be gone: the diamond pulses.</summary>
+    public bool Urgent { get; private set; }
 
     /// <summary>The marked person: once it is dead there is nothing left to point at.</summary>
     public CharacterBehaviour? Person { get; set; }
@@ -59,6 +66,9 @@ public sealed class TargetMarker : Behaviour
         float distance = Vector3.Distance(camera.Transform.Position, Transform.Parent!.Position);
         float size = MathF.Max(MinimumSize, distance * SizePerMetre);
         _phase += Host.Time.DeltaTime * 3f;
+        // While the HUD warns that he is about to go, the diamond beats to draw the eye back to him.
+        Urgent = Person is { } person && LeavingWarning.Imminent(person) is not null;
+        if (Urgent) size *= 1f + PulseDepth * MathF.Abs(MathF.Sin(_phase * 2f));
         Transform.LocalScale = new Vector3(size);
         Transform.LocalPosition = new Vector3(0f, Height + size * (0.2f + 0.15f * MathF.Sin(_phase)), 0f);
         // Face the player so the diamond never shows its thin edge.
