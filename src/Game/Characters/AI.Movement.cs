@@ -12,6 +12,10 @@ public partial class AI
 {
     /// <summary>Seconds between two orders that count.</summary>
     public const float CommandSeconds = 0.5f;
+    /// <summary>A destination this close to the one being walked to is the same one.</summary>
+    public const float SameTargetMetres = 0.25f;
+
+    private Vector3 _travelTarget = new(float.NaN);
 
     private bool Noticed => (target is not null && targetVisible) || heardPlayer || heardTarget;
 
@@ -166,7 +170,13 @@ public partial class AI
     public void TravelToPoint(Vector3 position)
     {
         if (!attackFinished || agent is null) return;
-        agent.SetDestination(position);
+        // The guard cycles ask for the same point again and again (the player does not leave the
+        // vantage point): the path already walked there is kept rather than searched anew each time.
+        if (!agent.HasPath || Vector3.DistanceSquared(position, _travelTarget) > SameTargetMetres * SameTargetMetres)
+        {
+            agent.SetDestination(position);
+            _travelTarget = position;
+        }
         agent.Resume();
         agent.Speed = speedAmt;
         SetSpeed(speedAmt);
