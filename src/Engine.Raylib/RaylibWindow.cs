@@ -1,7 +1,7 @@
+namespace Vantage.Engine.Raylib;
+
 using Raylib_cs;
 using Vantage.Engine.Diagnostics;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// The one desktop window: resizable, vsync at the display's rate, F11 for full screen. It must be made,

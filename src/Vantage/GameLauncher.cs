@@ -1,15 +1,16 @@
 using System.Diagnostics;
+using SingleSceneTemplate;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Input;
 using Vantage.Engine.Persistence;
-using Vantage.Engine.RaylibBackend;
+using Vantage.Engine.Raylib;
 using Vantage.Engine.Resources;
 using Vantage.Game.Autopilot;
-using Vantage.Game.Content;
 using Vantage.Game.Content.GamePlay;
-using SingleSceneTemplate;
+using Vantage.Game.Content.Missions;
+using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Menus;
 

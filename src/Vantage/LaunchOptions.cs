@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantage.Game.Autopilot;
+using Vantage.Game.Content.Missions;
 
 namespace Vantage;
 
@@ -12,8 +13,8 @@ public sealed record LaunchOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public const string Usage =
-        """
+    public static readonly string Usage =
+        $"""
         usage: Vantage [options]
           --data-dir DIR        keep progress and the log in DIR
           --size WxH            window size in pixels (default 1280x720)
@@ -23,15 +24,15 @@ public sealed record LaunchOptions
           --quit-after SECONDS  quit after this much game time
           --screenshot PATH     write a PNG of the last frame when quitting
           --bench SECONDS       measure frame times for this many seconds, print them, quit
-          --mission N           play mission N (0-11) in GamePlayScene, without the menus
+          --mission N           play mission N (0-{MissionCount - 1}) in GamePlayScene, without the menus
           --autoplay[=STRATEGY] play the mission by itself (win, innocent, police, bodyshot, miss, wait; default win),
                                 print "mission N complete" or "mission N failed: HINT" and exit 0 or 1
           --dump-store          print every stored key with its kind and value, then quit
           --content-dir DIR     read the game data and other content from DIR instead of the bundled folder
         """;
 
-    /// <summary>Missions are numbered 0 to 11 on the command line, as everywhere in the game.</summary>
-    public const int MissionCount = 12;
+    /// <summary>Missions are numbered from 0 on the command line, as everywhere in the game.</summary>
+    public static int MissionCount => MissionPlans.Count;
     public const string GamePlaySceneName = "GamePlayScene";
 
     public string? DataDir { get; init; }

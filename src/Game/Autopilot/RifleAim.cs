@@ -4,6 +4,8 @@ using Vantage.Engine.Input;
 using Vantage.Engine.Physics;
 using Vantage.Engine.UI;
 using Vantage.Game.Content.GamePlay;
+using Vantage.Game.Content.Missions;
+using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Weapon;
 
@@ -38,7 +40,7 @@ public sealed class RifleAim
 
     /// <summary>What the rifle's shot would strike now: the ray the shot casts, from the eye along the barrel.</summary>
     public Collider? InSights() =>
-        Physics.Raycast(Eye.Position, Rifle.Transform.Forward, out var hit, Rifle.range, RifleBuilder.BulletMask, QueryTriggers.Ignore) ? hit.Collider : null;
+        Physics.Raycast(Eye.Position, Rifle.Transform.Forward, out var hit, Rifle.range, GameLayers.BulletMask, QueryTriggers.Ignore) ? hit.Collider : null;
 
     /// <summary>Drags the view onto <paramref name="target"/> (its centre) until the barrel's ray strikes it.</summary>
     public void AimAt(Collider target)

@@ -1,5 +1,6 @@
-using Vantage.Engine.Persistence;
 using SingleSceneTemplate;
+using Vantage.Engine.Persistence;
+using Vantage.Game.Content.Missions;
 
 namespace Vantage.Game.Data;
 
@@ -40,7 +41,7 @@ public class SessionManager
         currentLevelNumber = 0;
         currentSelectedGunIndex = PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON, 0) + 1;
         killCount = 0;
-        totalLevels = 12;
+        totalLevels = MissionPlans.Count;
         loadingSceneIndex = (int)Constants.SceneNameEnum.MenuScene;
         LEVEL_END = false;
         shouldEnableLevelSelection = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Game.Characters;
+using Vantage.Game.Data;
 using Vantage.Game.SetPieces;
 using Vantage.Game.Sound;
 using Vantage.Kit;
@@ -13,8 +14,6 @@ namespace Vantage.Game.Weapon;
 // bullet-time sequence instead (the gameplay manager decides; the slow bullet then does the damage).
 public partial class WeaponBehavior
 {
-    public const int SceneryLayer = 0, BreakableLayer = 1, SoldierLayer = 13, CharacterLayer = 15, SoldierPartLayer = 23, DroneLayer = 24, InstantCharacterLayer = 30;
-
     /// <summary>Applies a hit: push, damage by layer, the miss alarm, the bullet-time request and the impact effects.</summary>
     public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)
     {
@@ -25,14 +24,14 @@ public partial class WeaponBehavior
         damageAmt = offhandMeleeActive ? offhandMeleeDamage : damage;
         switch (obj.Layer)
         {
-            case SceneryLayer:
+            case GameLayers.Scenery:
                 HitScenery(obj);
                 break;
-            case BreakableLayer:
+            case GameLayers.Breakable:
                 obj.GetComponent<BreakableProp>()?.ApplyDamage(damageAmt);
                 Announce();
                 break;
-            case SoldierLayer:
+            case GameLayers.Soldier:
                 DamageSoldier(obj, directionArg);
                 if (obj.GetComponent<LocationDamageModified>() is { } part)
                 {
@@ -40,17 +39,17 @@ public partial class WeaponBehavior
                     if (!isBulletTime) HitZone(part, collider, directionArg);
                 }
                 break;
-            case SoldierPartLayer:
+            case GameLayers.SoldierPart:
                 DamageSoldier(obj, directionArg);
                 if (obj.GetComponent<LocationDamageModified>() is { } limb && !isBulletTime) HitZone(limb, collider, directionArg);
                 break;
-            case CharacterLayer:
+            case GameLayers.Character:
                 HitCharacterMaybeInBulletTime(hit, collider, directionArg);
                 break;
-            case DroneLayer:
+            case GameLayers.Drone:
                 HitDrone(hit, obj, directionArg);
                 break;
-            case InstantCharacterLayer:
+            case GameLayers.InstantCharacter:
                 if (obj.GetComponentInParent<VaskCharacterDamage>() is { } instant)
                 {
                     SoundManager.PlayFX(instant.isHeadshot(collider) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
@@ -127,17 +126,17 @@ public partial class WeaponBehavior
     /// <summary>A soldier's body part takes the hit, sounding a head or a body hit by the struck collider's tag.</summary>
     private void HitZone(LocationDamageModified part, Collider collider, Vector3 directionArg)
     {
-        SoundManager.PlayFX(collider.GameObject.CompareTag(HitEffects.HeadTag) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+        SoundManager.PlayFX(collider.GameObject.CompareTag(KitTags.Head) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
         part.ApplyDamage(damageAmt, directionArg, CameraPosition, Transform, true, false);
         Announce();
-        collider.GameObject.Tag = HitEffects.FleshTag; // no longer a head for a later hit
+        collider.GameObject.Tag = KitTags.Flesh; // no longer a head for a later hit
     }
 
     private void CharacterHit(VaskCharacterDamage damageComp, Collider collider, Vector3 directionArg)
     {
         damageComp.ApplyDamage(damageAmt, directionArg, CameraPosition, Transform, true, false, null, 0f);
         Announce();
-        collider.GameObject.Tag = HitEffects.FleshTag; // no longer a head for a later hit
+        collider.GameObject.Tag = KitTags.Flesh; // no longer a head for a later hit
     }
 
     /// <summary>
@@ -148,7 +147,7 @@ public partial class WeaponBehavior
     {
         if (HitEffectsComponent is not { } effects) return;
         bool melee = IsMelee || offhandMeleeActive;
-        if (obj.CompareTag(HitEffects.FleshTag) || obj.CompareTag(HitEffects.HeadTag))
+        if (obj.CompareTag(KitTags.Flesh) || obj.CompareTag(KitTags.Head))
         {
             if (++hitCount <= 3) effects.ImpactEffects(collider, hit.Point - (mainCamTransform?.Forward ?? Vector3.Zero) * 0.2f, false, melee, hit.Normal);
         }

@@ -4,6 +4,7 @@ using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
+using Vantage.Game.Data;
 using Vantage.Kit;
 
 namespace Vantage.Game.Weapon;
@@ -239,7 +240,7 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
             bulletsLeft = Math.Clamp(bulletsLeft, 0, bulletsPerClip);
         }
         muzzleFlashReduction = FlashReductionFor(semiAuto);
-        liquidMask = bulletMask & ~(1 << LiquidLayer);
+        liquidMask = bulletMask & ~(1 << GameLayers.Liquid);
         shootStartTime = -1f;
         shotSpreadAmt = shotSpread;
         gunAngles = gunAnglesTarget;

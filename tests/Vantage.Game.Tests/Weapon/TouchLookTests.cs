@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Content.GamePlay;
+using Vantage.Game.Content.Missions;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Weapon;
 
@@ -72,7 +73,7 @@ public sealed class TouchLookTests
     public void The_mission_limits_hold_the_wanted_angles_and_the_camera_turns_toward_them()
     {
         int mission = 4;
-        var limits = MissionLookLimits.Create()[mission];
+        var limits = MissionPlans.LookLimits()[mission];
         using var f = new RifleViewFixture(mission);
         Assert.Equal((limits.minX, limits.maxX, limits.minY, limits.maxY),
             ((int)f.Look.minimumX, (int)f.Look.maximumX, (int)f.Look.minimumY, (int)f.Look.maximumY));
@@ -91,7 +92,7 @@ public sealed class TouchLookTests
     [Fact]
     public void Every_mission_has_limits_that_leave_room_to_turn_both_ways()
     {
-        var all = MissionLookLimits.Create();
+        var all = MissionPlans.LookLimits();
         Assert.Equal(MissionPlans.All.Count, all.Length);
         Assert.All(all, c => Assert.True(c.minX < 0 && c.maxX > 0 && c.minY < 0 && c.maxY > 0));
     }

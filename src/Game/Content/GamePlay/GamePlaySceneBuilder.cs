@@ -5,6 +5,7 @@ using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.Menu;
+using Vantage.Game.Content.Missions;
 using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Sound;

@@ -41,8 +41,6 @@ public static class RifleBuilder
     private static readonly Vector3 SmokeOffset = new(0.2f, -0.17f, 1.0f);
     private const float DoorGunFireRate = 0.12f, DoorGunRange = 250f;
     private const int DoorGunMagazine = 30;
-    /// <summary>Shots stop at everything but the player and the first-person weapons.</summary>
-    public static readonly int BulletMask = ~((1 << PlayerRig.PlayerLayer) | (1 << PlayerRig.DefaultWeaponLayer));
 
     /// <summary>Builds weapons 1 to 5 into the rig's inventory and returns their controllers, weapon 1 first.</summary>
     public static WeaponBehavior[] Build(Scene scene, PlayerRig rig)
@@ -77,7 +75,7 @@ public static class RifleBuilder
         weapon.weaponMesh = model.GameObject;
         weapon.HitEffectsComponent = effects;
         weapon.objectPoolComponent = pool;
-        weapon.bulletMask = BulletMask;
+        weapon.bulletMask = GameLayers.BulletMask;
         weapon.damage = design.Damage;
         weapon.shotSpread = design.Spread;
         weapon.ammo = design.Reserve;
@@ -199,7 +197,7 @@ public static class RifleBuilder
     private static GameObject BuildShell(Transform parent)
     {
         var go = parent.GameObject.CreateChild("Rifle Shell");
-        go.Layer = PlayerRig.DefaultWeaponLayer;
+        go.Layer = KitLayers.Weapon;
         go.AddComponent<MeshRenderer>().Set(MeshKind.Cylinder, new Color(0.8f, 0.62f, 0.25f));
         go.Transform.LocalScale = ShellSize;
         go.AddComponent<BoxCollider>();

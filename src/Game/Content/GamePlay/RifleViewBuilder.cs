@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using Vantage.Game.Content.Menu;
+using Vantage.Game.Content.Missions;
 using Vantage.Game.Level;
 using Vantage.Game.Weapon;
 
@@ -89,7 +90,7 @@ public static class RifleViewBuilder
     {
         var camera = player.Rig.MainCamera.GameObject;
         var look = camera.AddComponent<SmoothMouseLook>();
-        look.constraint = MissionLookLimits.Create();
+        look.constraint = MissionPlans.LookLimits();
         var touch = camera.AddComponent<TouchScriptNavy>();
         touch.PlayerCharacterComponent = player.Rig.Player;
         for (int i = 0; i < player.Weapons.Length; i++)

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.PrisonYard;
 
 /// <summary>A prison by day: a concrete yard inside high walls, cell blocks along the back, guard towers at the corners.</summary>
 public static class PrisonYardMission
 {
-    public static readonly MissionPlan Plan = new("Prison Yard", IsDay: true, new Vector3(0f, 14f, 0f), 0f, Build);
+    public static readonly MissionPlan Plan = new("Prison Yard", IsDay: true, new Vector3(0f, 14f, 0f), 0f, Build)
+    {
+        // The yard and its walls.
+        LookLimits = new(-60, 60, -20, 35),
+        Playbook = MissionPlaybook.Standard,
+    };
 
     private static void Build(MissionSite site)
     {

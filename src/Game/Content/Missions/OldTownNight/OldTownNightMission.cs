@@ -1,13 +1,19 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.OldTownNight;
 
 /// <summary>The old town at night: stone houses with lit windows round a small square where the dealers' van waits.</summary>
 public static class OldTownNightMission
 {
-    public static readonly MissionPlan Plan = new("Old Town Night", IsDay: false, new Vector3(0f, 22f, 0f), 0f, Build);
+    public static readonly MissionPlan Plan = new("Old Town Night", IsDay: false, new Vector3(0f, 22f, 0f), 0f, Build)
+    {
+        // The lanes.
+        LookLimits = new(-55, 55, -25, 30),
+        Playbook = MissionPlaybook.Standard,
+    };
 
     private static void Build(MissionSite site)
     {

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.DowntownCafe;
 
 /// <summary>Downtown by day: an avenue running away from the player, a café with its tables on the right-hand pavement.</summary>
 public static class DowntownCafeMission
 {
-    public static readonly MissionPlan Plan = new("Downtown Cafe", IsDay: true, new Vector3(0f, 18f, 0f), 0f, Build);
+    public static readonly MissionPlan Plan = new("Downtown Cafe", IsDay: true, new Vector3(0f, 18f, 0f), 0f, Build)
+    {
+        // The street and the café terrace below.
+        LookLimits = new(-55, 55, -25, 30),
+        Playbook = MissionPlaybook.Standard,
+    };
 
     private static void Build(MissionSite site)
     {
@@ -23,7 +29,7 @@ public static class DowntownCafeMission
         PropPrefabs.Car(root, "Parked Car", new Vector3(-2.6f, 0f, 40f), 0f, new Color(0.15f, 0.3f, 0.65f));
         PropPrefabs.Car(root, "Parked Car", new Vector3(2.6f, 0f, 85f), 180f, new Color(0.8f, 0.8f, 0.8f));
         for (int i = 0; i < 6; i++) PropPrefabs.Tree(root, new Vector3(i % 2 == 0 ? -5.4f : 5.4f, 0.16f, 24f + i * 22f));
-        MissionPeople.Downtown(site);
+        DowntownCafePeople.Build(site);
         MissionGround.VantagePoint(site, Palette.Concrete);
     }
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.SetPieces;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.HelicopterAssault;
 
 /// <summary>
 /// A desert compound by day, seen from the open door of a hovering helicopter: walls, huts, towers and
@@ -16,6 +17,9 @@ public static class HelicopterAssaultMission
     {
         IsARMode = true,
         IsSighted = true,
+        // The ground below the door.
+        LookLimits = new(-80, 80, -15, 45),
+        Playbook = MissionPlaybook.Standard,
     };
 
     private static void Build(MissionSite site)

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.MarketRobbery;
 
 /// <summary>A market square by day: rows of stalls under bright canopies, low houses round it, police cars at the corner.</summary>
 public static class MarketRobberyMission
 {
-    public static readonly MissionPlan Plan = new("Market Robbery", IsDay: true, new Vector3(0f, 16f, 0f), 0f, Build);
+    public static readonly MissionPlan Plan = new("Market Robbery", IsDay: true, new Vector3(0f, 16f, 0f), 0f, Build)
+    {
+        // The square.
+        LookLimits = new(-60, 60, -25, 30),
+        Playbook = MissionPlaybook.Standard,
+    };
 
     private static readonly Color[] Canopies =
     [

@@ -4,7 +4,7 @@ using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Content.Prefabs;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions;
 
 /// <summary>The ground every mission stands on, reaching to the horizon.</summary>
 public static class MissionGround

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.BankStreet;
 
 /// <summary>A wide street by day that ends at the bank: columns, steps and the door the bomber walks to.</summary>
 public static class BankStreetMission
 {
-    public static readonly MissionPlan Plan = new("Bank Street", IsDay: true, new Vector3(0f, 16f, 0f), 0f, Build);
+    public static readonly MissionPlan Plan = new("Bank Street", IsDay: true, new Vector3(0f, 16f, 0f), 0f, Build)
+    {
+        // The bank and the getaway road.
+        LookLimits = new(-60, 60, -25, 30),
+        Playbook = MissionPlaybook.Standard,
+    };
 
     private static void Build(MissionSite site)
     {

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.NightRoad;
 
 /// <summary>A country road at night, bending through woods below the hillside, with a guard rail on the drop side.</summary>
 public static class NightRoadMission
 {
-    public static readonly MissionPlan Plan = new("Night Road", IsDay: false, new Vector3(0f, 10f, 0f), 0f, Build);
+    public static readonly MissionPlan Plan = new("Night Road", IsDay: false, new Vector3(0f, 10f, 0f), 0f, Build)
+    {
+        // The road both ways.
+        LookLimits = new(-65, 65, -20, 25),
+        Playbook = MissionPlaybook.Standard,
+    };
 
     private static void Build(MissionSite site)
     {

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.RooftopSnipers;
 
 /// <summary>Roofs at night, flat and at many heights, with water towers and aerials where a sniper can hide.</summary>
 public static class RooftopSnipersMission
 {
-    public static readonly MissionPlan Plan = new("Rooftop Snipers", IsDay: false, new Vector3(0f, 24f, 0f), 0f, Build);
+    public static readonly MissionPlan Plan = new("Rooftop Snipers", IsDay: false, new Vector3(0f, 24f, 0f), 0f, Build)
+    {
+        // The skyline all around.
+        LookLimits = new(-70, 70, -35, 25),
+        Playbook = MissionPlaybook.Standard,
+    };
 
     private static void Build(MissionSite site)
     {

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.BorderRoad;
 
 /// <summary>Desert by day: a road crossing in front of a rocky outcrop towards a checkpoint, a few roadside houses.</summary>
 public static class BorderRoadMission
 {
-    public static readonly MissionPlan Plan = new("Border Road", IsDay: true, new Vector3(0f, 12f, 0f), 0f, Build);
+    public static readonly MissionPlan Plan = new("Border Road", IsDay: true, new Vector3(0f, 12f, 0f), 0f, Build)
+    {
+        // The road both ways.
+        LookLimits = new(-65, 65, -20, 25),
+        Playbook = MissionPlaybook.Standard,
+    };
 
     private static void Build(MissionSite site)
     {

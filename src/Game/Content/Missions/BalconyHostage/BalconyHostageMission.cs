@@ -1,13 +1,20 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.BalconyHostage;
 
 /// <summary>An apartment block by day, across a courtyard: balconies on every floor, the hostage on the third.</summary>
 public static class BalconyHostageMission
 {
-    public static readonly MissionPlan Plan = new("Balcony Hostage", IsDay: true, new Vector3(0f, 14f, 0f), 0f, Build) { IsHostageLevel = true };
+    public static readonly MissionPlan Plan = new("Balcony Hostage", IsDay: true, new Vector3(0f, 14f, 0f), 0f, Build)
+    {
+        IsHostageLevel = true,
+        // The facade across the street.
+        LookLimits = new(-45, 45, -30, 30),
+        Playbook = MissionPlaybook.Standard,
+    };
 
     private static void Build(MissionSite site)
     {

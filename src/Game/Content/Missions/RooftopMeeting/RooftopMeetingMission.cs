@@ -1,8 +1,9 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.RooftopMeeting;
 
 /// <summary>
 /// High-rises at night: the meeting happens on a flat roof across the gap, among tanks and vents, under
@@ -11,10 +12,15 @@ namespace Vantage.Game.Content.GamePlay;
 /// </summary>
 public static class RooftopMeetingMission
 {
-    public static readonly MissionPlan Plan = new("Rooftop Meeting", IsDay: false, new Vector3(0f, 40f, 0f), 0f, Build);
+    public static readonly MissionPlan Plan = new("Rooftop Meeting", IsDay: false, new Vector3(0f, 40f, 0f), 0f, Build)
+    {
+        // The opposite roofs.
+        LookLimits = new(-50, 50, -30, 25),
+        Playbook = MissionPlaybook.Standard,
+    };
 
     /// <summary>Where the lamp over the meeting stands on the roof, in world space.</summary>
-    public static readonly Vector3 RoofLampFoot = new(7f, MissionPeople.MeetingRoofY, 78.5f);
+    public static readonly Vector3 RoofLampFoot = new(7f, RooftopMeetingPeople.MeetingRoofY, 78.5f);
 
     private static void Build(MissionSite site)
     {
@@ -30,7 +36,7 @@ public static class RooftopMeetingMission
         // Just behind the two men as the sniper sees them, so its glow frames them without standing in the line of fire.
         StreetPrefab.StreetLamp(meeting, RoofLampFoot - new Vector3(10f, 0f, 80f), night: true);
         StreetPrefab.Build(root, "Back Street", new Vector3(-40f, 0f, 105f), 90f, 110f, night: true);
-        MissionPeople.RooftopMeeting(site);
+        RooftopMeetingPeople.Build(site);
         MissionGround.VantagePoint(site, Palette.Facades[6]);
     }
 }

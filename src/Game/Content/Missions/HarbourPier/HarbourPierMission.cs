@@ -2,17 +2,21 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
+using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Kit;
 
-namespace Vantage.Game.Content.GamePlay;
+namespace Vantage.Game.Content.Missions.HarbourPier;
 
 /// <summary>The harbour at night: a pier running out over the water, warehouses, stacked containers and a crane.</summary>
 public static class HarbourPierMission
 {
-    public static readonly MissionPlan Plan = new("Harbour Pier", IsDay: false, new Vector3(0f, 18f, 0f), 0f, Build);
-
-    /// <summary>The tag of surfaces a bullet splashes into.</summary>
-    public const string WaterTag = "Water";
+    public static readonly MissionPlan Plan = new("Harbour Pier", IsDay: false, new Vector3(0f, 18f, 0f), 0f, Build)
+    {
+        // The pier and the water.
+        LookLimits = new(-60, 60, -20, 30),
+        Playbook = MissionPlaybook.Standard,
+    };
 
     private static void Build(MissionSite site)
     {
@@ -20,7 +24,7 @@ public static class HarbourPierMission
         var random = site.Random;
         MissionGround.Build(site, Palette.Concrete);
         var water = Shapes.Part(root, "Water", MeshKind.Plane, Palette.Water, new Vector3(0f, 0.05f, 340f), new Vector3(MissionGround.Size, 1f, 600f));
-        water.GameObject.Tag = WaterTag;
+        water.GameObject.Tag = KitTags.Water;
         water.GameObject.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.2f, 1f), Center = new Vector3(0f, -0.1f, 0f) });
         var pier = Shapes.Group(root, "Pier", new Vector3(0f, 0f, 40f));
         Shapes.Block(pier, "Deck", Palette.Wood, new Vector3(0f, 0.6f, 40f), new Vector3(10f, 0.4f, 80f), solid: true);
