@@ -208,10 +208,20 @@ public static class GameLauncher
         host.LoadScene(scene);
         if (autopilotInput is not null)
         {
+            // With --quit-after and --screenshot an autoplayed run is photographed at that moment of play and ends there.
+            bool photographed = options.ScreenshotPath is null;
             int code = Autoplay(host, autopilotInput, options.Autoplay!.Value, () =>
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();
+                if (!photographed && options.QuitAfterSeconds is { } at && host.Time.UnscaledTime >= at)
+                {
+                    renderer.CaptureNextFrame(options.ScreenshotPath!);
+                    photographed = true;
+                    host.Step(HeadlessFrameSeconds);
+                    host.RequestQuit();
+                    return;
+                }
                 host.Step(HeadlessFrameSeconds);
             });
             host.Renderer = null;

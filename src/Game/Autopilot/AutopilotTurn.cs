@@ -34,6 +34,17 @@ public sealed class AutopilotTurn
     public RifleAim Aim { get; }
     /// <summary>The mission's scripted people, in the order its level script holds them.</summary>
     public IReadOnlyList<CharacterBehaviour> People { get; }
+    /// <summary>
+    /// The mission's people as its level script holds them now: without the dead, and with anyone who
+    /// joined during play (a prisoner who has just broken out).
+    /// </summary>
+    public IEnumerable<CharacterBehaviour> LivePeople =>
+        Manager._currentLevelScript._characters
+            .Where(c => !c.IsDestroyed)
+            .Select(c => c.GetComponent<CharacterBehaviour>())
+            .OfType<CharacterBehaviour>()
+            .Where(p => !p.isDead);
+
     /// <summary>The root of the mission being played, for moves that look for its set pieces.</summary>
     public Transform MissionRoot => Manager._currentLevelScript.Transform;
 
@@ -50,6 +61,17 @@ public sealed class AutopilotTurn
 
     /// <summary>Aims at the collider named <paramref name="part"/> on <paramref name="person"/> and fires once.</summary>
     public void Shoot(CharacterBehaviour person, string part) => Shoot(PartOf(person, part));
+
+    /// <summary>
+    /// Leads a moving person: aims at the collider named <paramref name="part"/> where it will be
+    /// <paramref name="leadSeconds"/> on, and fires once it runs into the sights.
+    /// </summary>
+    public void ShootAhead(CharacterBehaviour person, string part, float leadSeconds)
+    {
+        ZoomIn();
+        Aim.AimAhead(PartOf(person, part), leadSeconds);
+        Aim.Fire();
+    }
 
     public void Shoot(Collider target)
     {

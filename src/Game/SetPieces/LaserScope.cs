@@ -49,6 +49,8 @@ public class LaserScope : Behaviour
     {
         if (isStarted) return;
         isStarted = true;
+        // A scene built before the player's rig exists leaves the camera to be found now.
+        mainCamTransform ??= Camera.Main?.Transform;
         Transform.SetParent(null, worldPositionStays: true);
         if (lineRenderer is not null) lineRenderer.Enabled = true;
         if (PlayerHitSpawnPoints is not { ChildCount: >= 2 } points || mainCamTransform is null) return;

@@ -42,6 +42,8 @@ public class LightningStrike : Behaviour
         if (isFlashing) return;
         strikes++;
         isFlashing = true;
+        // Without a light of its own the storm lights the scene's sun or moon.
+        sky ??= Host.GetSystem<RenderWorld>()?.Sun;
         var settings = RenderSettings.For(Scene);
         _ambient = settings.AmbientColor;
         settings.AmbientColor = Brighter(_ambient);

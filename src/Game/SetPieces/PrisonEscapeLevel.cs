@@ -26,7 +26,12 @@ public class PrisonEscapeLevel : Behaviour
 
     protected override void OnDisable() => GamePlayManager.OnStartGamePlay -= GamePlayManager_OnStartGamePlay;
 
-    public void GamePlayManager_OnStartGamePlay() => StartRoutine(nameof(GeneratePrisonerCR));
+    public void GamePlayManager_OnStartGamePlay()
+    {
+        // The manager is made after the missions' scenery, so a scene built in code finds it here.
+        _gpManager ??= Scene.FindObjectOfType<GamePlayManager>();
+        StartRoutine(nameof(GeneratePrisonerCR));
+    }
 
     public void stopPrisonerGeneration() => StopRoutine(nameof(GeneratePrisonerCR));
 

@@ -1,4 +1,5 @@
 using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
 
 namespace Vantage.Game.SetPieces;
 
@@ -17,6 +18,8 @@ public class StartFiring : Behaviour
 
     protected override void Update()
     {
+        // A scene built before the player's rig exists leaves the camera to be found now.
+        mainCamTransform ??= Camera.Main?.Transform;
         if (mainCamTransform is { IsDestroyed: false } camera && parent is { IsDestroyed: false } holder) holder.LookAt(camera.Position);
     }
 
