@@ -34,6 +34,8 @@ public class BreifcaseExchange : Behaviour
     public void StopForBriefcaseExchanging()
     {
         var person = Person;
+        // Once the mission is alerted the meeting is off: someone running for it does not stop to trade.
+        if (person is { isAlerted: true } or { isDead: true }) return;
         person?._spMove?.Pause(0f);
         person?.playAnimation(Carries ? CharacterAnimEnum.Suitcase_idle : CharacterAnimEnum.unarmed_idle_01);
         StartRoutine(nameof(ResumeWalk));
