@@ -28,7 +28,7 @@ public class LightningStrike : Behaviour
     private float _skyIntensity;
     private Color _ambient;
 
-    protected override void Awake() => bolt?.SetActive(false);
+    protected override void Start() => bolt?.SetActive(false);
 
     public void SetNextStrikeTimer()
     {

@@ -22,6 +22,26 @@ public sealed class MissionAutopilotTests
     [InlineData(1, AutopilotStrategy.BodyShot, Hint.HEADSHOT)]
     [InlineData(1, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
     [InlineData(1, AutopilotStrategy.Wait, Hint.WORK_DONE)]
+    [InlineData(2, AutopilotStrategy.Win, null)]
+    [InlineData(2, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(2, AutopilotStrategy.Police, Hint.POLICE_KILL)]
+    [InlineData(2, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    // The police walk into the square and the gang runs for it.
+    [InlineData(2, AutopilotStrategy.Wait, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(7, AutopilotStrategy.Win, null)]
+    // A laser left alone settles on the player; a shot into the sky only wakes the second sniper.
+    [InlineData(7, AutopilotStrategy.Wait, Hint.SNIPER_DEATH)]
+    [InlineData(7, AutopilotStrategy.Miss, Hint.SNIPER_DEATH)]
+    [InlineData(8, AutopilotStrategy.Win, null)]
+    [InlineData(8, AutopilotStrategy.Police, Hint.POLICE_KILL)]
+    // A prisoner out of his cell block is on the run: over the wall he has escaped.
+    [InlineData(8, AutopilotStrategy.Wait, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(8, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(9, AutopilotStrategy.Win, null)]
+    [InlineData(9, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    // An early shot scatters the meeting and both run off; left alone they trade and walk away.
+    [InlineData(9, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(9, AutopilotStrategy.Wait, Hint.WORK_DONE)]
     public void Each_strategy_ends_the_mission_on_its_end_screen(int mission, AutopilotStrategy strategy, Hint? hint)
     {
         using var f = new GamePlaySceneFixture(mission);

@@ -79,6 +79,7 @@ internal static class MissionSelectionBuilder
     private static void BuildDetails(GameObject screen, LevelSelection selection)
     {
         var panel = MenuUi.Image(screen, "Mission Details", new Vector2(-60f, 40f), new Vector2(520f, 620f), MenuUi.PanelColor, anchor: new Vector2(1f, 0.5f)).GameObject;
+        PanelTween.SlideIn(panel);
         var info = MenuUi.Fill(panel, "Info");
         info.SetActive(false);
         selection.levelsInfo = info;
