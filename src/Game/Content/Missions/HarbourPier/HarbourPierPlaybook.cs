@@ -1,11 +1,12 @@
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.People;
+using Vantage.Game.Data;
 using Vantage.Game.SetPieces;
 
 namespace Vantage.Game.Content.Missions.HarbourPier;
 
 /// <summary>
-/// The win waits, as the briefing says, until the case has changed hands, then shoots the courier and
+/// The win watches the meeting point through the scope and waits, as the briefing says, until the case has changed hands, then shoots the courier and
 /// the buyer in the head as they walk apart. A shot into the sky before that scatters them and both get
 /// away; waiting lets them walk off with the deal done.
 /// </summary>
@@ -23,6 +24,9 @@ internal static class HarbourPierPlaybook
             .Select(e => e.briefCase)
             .FirstOrDefault(c => c is { ActiveSelf: false });
         if (buyersCase is null) return "briefcase exchange";
+        // Watching the meeting point through the scope, as a player would while he waits.
+        turn.ZoomIn();
+        turn.Aim.AimAt(HarbourPierPeople.Meeting, GameLayers.Scenery);
         turn.WaitUntil(() => buyersCase.ActiveSelf, ExchangeWithinSeconds);
         return PlaybookMoves.ShootTargetsUntilDown(turn, ScriptedPersonBuilder.HeadColliderName);
     }
