@@ -208,9 +208,10 @@ public static class GameLauncher
         host.LoadScene(scene);
         if (autopilotInput is not null)
         {
-            // With --quit-after and --screenshot an autoplayed run is photographed at that moment of play and ends there.
+            // With --quit-after and --screenshot an autoplayed run is photographed at that moment, in play or on
+            // its end screen after the mission has ended (without --quit-after: as it ends).
             bool photographed = options.ScreenshotPath is null;
-            int code = Autoplay(host, autopilotInput, options.Autoplay!.Value, () =>
+            void Frame()
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();
@@ -223,7 +224,11 @@ public static class GameLauncher
                     return;
                 }
                 host.Step(HeadlessFrameSeconds);
-            });
+            }
+            int code = Autoplay(host, autopilotInput, options.Autoplay!.Value, Frame);
+            if (!photographed && options.QuitAfterSeconds is null) renderer.CaptureNextFrame(options.ScreenshotPath!);
+            while (!photographed && !host.QuitRequested && options.QuitAfterSeconds is not null) Frame();
+            if (!photographed) host.Step(HeadlessFrameSeconds);
             host.Renderer = null;
             return code;
         }

@@ -22,15 +22,19 @@ internal static class HarbourPierPeople
     public const float WalkSpeed = 1.6f;
     /// <summary>The meeting point, beside the lamp 25 m out along the pier.</summary>
     public static readonly Vector3 Meeting = new(-2.6f, DeckY, 65f);
+    /// <summary>Where each of the two stands to trade: a step either side of the meeting point, across the pier.</summary>
+    public static readonly Vector3 CourierSpot = Meeting + new Vector3(-0.5f, 0f, 0f), BuyerSpot = Meeting + new Vector3(0.5f, 0f, 0f);
+    /// <summary>The meeting point's place in each dealer's path.</summary>
+    private const int MeetingWaypoint = 2;
 
     public static void Build(MissionSite site)
     {
-        // The courier sets off a little later: the two reach the lamp together.
-        var courier = Dealer(site, "Courier", carrying: true, timeBeforeWalk: 3,
-            [Deck(-2.6f, 46f), Meeting - new Vector3(0f, 0f, 0.6f), Deck(-1.4f, 44f), new Vector3(6f, 0.05f, 37.5f), new Vector3(14f, 0.05f, 37f)]);
-        var buyer = Dealer(site, "Buyer", carrying: false, timeBeforeWalk: 0,
-            [Deck(-2.6f, 88f), Meeting + new Vector3(0f, 0f, 0.6f), Deck(-1.6f, 95f), Deck(-3.8f, 112f)]);
-        courier.Transform.LookAt(buyer.Transform.Position);
+        // Each walks up his own side of the pier and steps in beside the lamp, so from the shore the two stand
+        // side by side. The courier sets off a little later: they reach the lamp together.
+        Dealer(site, "Courier", carrying: true, timeBeforeWalk: 3,
+            [Deck(-3.8f, 46.8f), Deck(-3.8f, 64.2f), CourierSpot, Deck(-3.8f, 60f), Deck(-3.8f, 44f), new Vector3(6f, 0.05f, 37.5f), new Vector3(14f, 0.05f, 37f)]);
+        Dealer(site, "Buyer", carrying: false, timeBeforeWalk: 0,
+            [Deck(-1.4f, 88f), Deck(-1.4f, 65.8f), BuyerSpot, Deck(-1.4f, 70f), Deck(-1.6f, 95f), Deck(-3.8f, 112f)]);
 
         // The courier's car on the quay and the buyer's boat moored at the end of the pier.
         PropPrefabs.Car(site.Root, "Courier's Car", new Vector3(17f, 0.05f, 37f), 90f, new Color(0.12f, 0.12f, 0.14f), night: true);
@@ -47,7 +51,7 @@ internal static class HarbourPierPeople
 
     private static Vector3 Deck(float x, float z) => new(x, DeckY, z);
 
-    /// <summary>One of the two at the exchange: walks to the meeting point (the path's second point), trades, walks off to its last point.</summary>
+    /// <summary>One of the two at the exchange: walks to the meeting point (the path's third point), trades, walks off to its last point.</summary>
     private static CharacterBehaviour Dealer(MissionSite site, string name, bool carrying, int timeBeforeWalk, Vector3[] path)
     {
         var dealer = MissionCast.Add(site, name, PersonKind.Target, path[0], 0f);
@@ -64,7 +68,7 @@ internal static class HarbourPierPeople
         exchange.briefCase = briefcase;
         exchange.talkingTime = TalkingTime;
         var walk = ScriptedPersonBuilder.GivePath(dealer, path);
-        walk.AddWaypointEvent(1, exchange.StopForBriefcaseExchanging);
+        walk.AddWaypointEvent(MeetingWaypoint, exchange.StopForBriefcaseExchanging);
         dealer.Transform.LookAt(path[1]);
         return dealer;
     }
