@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using SingleSceneTemplate;
 using Vantage.Engine.Audio;
@@ -8,6 +9,7 @@ using Vantage.Engine.Persistence;
 using Vantage.Engine.Raylib;
 using Vantage.Engine.Resources;
 using Vantage.Game.Autopilot;
+using Vantage.Game.Autopilot.Monkey;
 using Vantage.Game.Content.GamePlay;
 using Vantage.Game.Content.Missions;
 using Vantage.Game.Content;
@@ -27,6 +29,11 @@ public static class GameLauncher
     private const float HeadlessFrameSeconds = 1f / 60f;
     /// <summary>Exit code of a run stopped by game data that cannot be read or played.</summary>
     public const int BadGameDataExitCode = 3;
+    /// <summary>Exit code of a run refused because another game holds the data folder.</summary>
+    public const int AlreadyRunningExitCode = 1;
+
+    /// <summary>Told of each run's host as it is made, so a test can watch that a finished run lets go of it.</summary>
+    internal static event Action<GameHost>? HostCreated;
 
     public static int Run(LaunchOptions options, IReadOnlyList<string> args)
     {
@@ -55,8 +62,21 @@ public static class GameLauncher
             Log.Warning($"No log file in {dataDir}: {e.Message}");
         }
 
+        // One game per data folder: a second one would interleave its writes with ours and lose
+        // rewards. Reading the store for a dump changes nothing, so it needs no lock.
+        DataFolderLock? folderLock = null;
+        if (!options.DumpStore && !DataFolderLock.TryAcquire(dataDir, out folderLock))
+        {
+            string message = $"Vantage is already running with the data folder {dataDir}.";
+            Log.Error(message);
+            ShowStartUpMessage(options, "Vantage is already running", message);
+            CloseLog(console, file);
+            return AlreadyRunningExitCode;
+        }
+
         var store = OpenStore(dataDir);
         PlayerPrefs.Store = store;
+        AppDomain.CurrentDomain.UnhandledException += LogUnhandledOnAnyThread;
         try
         {
             if (options.DumpStore)
@@ -67,8 +87,10 @@ public static class GameLauncher
             if (options.ContentDir is not null) TextResources.ContentRoot = options.ContentDir;
             if (!TryLoadGameData(options)) return BadGameDataExitCode;
             if (options.Mission is { } mission) GamePlayLaunch.Prepare(mission);
+            if (options.MonkeySeconds is { } monkeySeconds) return RunMonkey(monkeySeconds, options.MonkeySeed);
 
             var host = new GameHost();
+            HostCreated?.Invoke(host);
             SceneCatalog.RegisterAll(host.Scenes);
             var scene = options.Scene ?? SceneCatalog.FirstScene;
             if (!host.Scenes.IsRegistered(scene))
@@ -76,15 +98,24 @@ public static class GameLauncher
                 Console.Error.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames.Order())}.");
                 return 2;
             }
-            Console.CancelKeyPress += (_, e) =>
+            using var signals = new QuitSignals(host.RequestQuit);
+            try
             {
-                e.Cancel = true;
-                host.RequestQuit();
-            };
-            return options.Headless ? RunHeadless(host, scene, options) : RunWindowed(host, scene, options);
+                return options.Headless ? RunHeadless(host, scene, options, store) : RunWindowed(host, scene, options, store);
+            }
+            finally
+            {
+                host.Shutdown();
+            }
+        }
+        // Logged while the log file is still open: the runtime's own report goes to standard error only.
+        catch (Exception e) when (LogUnhandled(e))
+        {
+            throw;
         }
         finally
         {
+            AppDomain.CurrentDomain.UnhandledException -= LogUnhandledOnAnyThread;
             try
             {
                 store.Flush();
@@ -94,34 +125,87 @@ public static class GameLauncher
                 Log.Error($"Saving progress at exit failed: {e.Message}");
             }
             (store as IDisposable)?.Dispose();
+            folderLock?.Dispose();
             Log.Info("Vantage closed.");
-            Log.RemoveSink(console);
-            if (file is not null)
-            {
-                Log.RemoveSink(file);
-                file.Dispose();
-            }
+            CloseLog(console, file);
         }
+    }
+
+    private static bool LogUnhandled(Exception e)
+    {
+        Log.Error($"Unhandled exception: {e}");
+        return false;
+    }
+
+    private static void LogUnhandledOnAnyThread(object sender, UnhandledExceptionEventArgs e)
+    {
+        // The main thread's exceptions were logged on their way out of the game already.
+        if (!Environment.CurrentManagedThreadId.Equals(MainThreadId)) Log.Error($"Unhandled exception on another thread: {e.ExceptionObject}");
+    }
+
+    private static readonly int MainThreadId = Environment.CurrentManagedThreadId;
+
+    /// <summary>
+    /// Random input over the whole game for <paramref name="seconds"/> of game time, headless, from the
+    /// default start; prints what happened in one line and exits 1 when anything threw or got stuck.
+    /// </summary>
+    private static int RunMonkey(double seconds, int seed)
+    {
+        using var stop = new CancellationTokenSource();
+        using var signals = new QuitSignals(stop.Cancel);
+        var monkey = new MonkeyRun(seed, input =>
+        {
+            var host = new GameHost(seed);
+            HostCreated?.Invoke(host);
+            SceneCatalog.RegisterAll(host.Scenes);
+            InputSystem.Of(host).Backend = input;
+            host.LoadScene(SceneCatalog.FirstScene);
+            return host;
+        });
+        Log.Info($"Monkey: {seconds:0} game seconds of random input, seed {seed}.");
+        long started = Stopwatch.GetTimestamp();
+        var report = monkey.Play(seconds, () => stop.IsCancellationRequested);
+        double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var memory = ResidentMemory.Read();
+        Log.Info($"Monkey: {report.GameSeconds:0} game seconds in {wall:0.0} s, {report.GameSeconds / Math.Max(wall, 1e-6):0} times real time; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB).");
+        Console.Out.WriteLine(report.Line);
+        return report.ExitCode;
+    }
+
+    private static void CloseLog(ConsoleLogSink console, FileLogSink? file)
+    {
+        Log.RemoveSink(console);
+        if (file is null) return;
+        Log.RemoveSink(file);
+        file.Dispose();
+    }
+
+    /// <summary>A message that stops the start, also shown in a window of its own unless the run is headless or there is no display.</summary>
+    private static void ShowStartUpMessage(LaunchOptions options, string title, string message)
+    {
+        if (!options.Headless && options.BenchSeconds is null && RaylibWindow.DisplayAvailable)
+            MessageScreen.Show(new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen },
+                title, message, options.QuitAfterSeconds, options.ScreenshotPath);
     }
 
     /// <summary>
     /// Every scene reads the game data, so a broken file is caught here, before any scene loads: the
     /// player gets one message naming the file and the fault (in the window unless headless) instead of
-    /// a crash somewhere in a menu.
+    /// a crash somewhere in a menu. Missions whose vehicles, tyres or explosives cannot work are caught
+    /// the same way.
     /// </summary>
     private static bool TryLoadGameData(LaunchOptions options)
     {
         try
         {
-            EconomyManager.LoadRequired();
+            EconomyManager.LoadRequired(MissionTargets.PerMission());
+            MissionContentCheck.Require(MissionPlans.All);
             return true;
         }
         catch (GameDataException e)
         {
             Log.Error(e.Message);
-            if (!options.Headless && options.BenchSeconds is null && RaylibWindow.DisplayAvailable)
-                MessageScreen.Show(new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen },
-                    "Vantage cannot start", e.Message, options.QuitAfterSeconds, options.ScreenshotPath);
+            ShowStartUpMessage(options, "Vantage cannot start", e.Message);
             return false;
         }
     }
@@ -139,12 +223,12 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(GameHost host, string scene, LaunchOptions options)
+    private static int RunHeadless(GameHost host, string scene, LaunchOptions options, IKeyValueStore store)
     {
         Log.Info($"Running headless: scene {scene}.");
-        var autopilotInput = options.Autoplay is null ? null : MissionAutopilot.InstallInput(host);
+        var autopilotInput = PlaysItself(options) ? MissionAutopilot.InstallInput(host) : null;
         host.LoadScene(scene);
-        if (autopilotInput is not null) return Autoplay(host, autopilotInput, options.Autoplay!.Value);
+        if (autopilotInput is not null) return PlayItself(host, autopilotInput, options, store, () => host.Step(HeadlessFrameSeconds));
         var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         long last = Stopwatch.GetTimestamp();
         while (!host.QuitRequested)
@@ -161,17 +245,73 @@ public static class GameLauncher
     }
 
     /// <summary>Lets the autopilot play the mission to its end screen and prints the one line that says how it ended.</summary>
-    private static int Autoplay(GameHost host, ScriptedInputBackend input, AutopilotStrategy strategy, Action? frame = null)
+    private static bool PlaysItself(LaunchOptions options) => options.Autoplay is not null || options.AutoplayCampaign;
+
+    /// <summary>
+    /// Lets the autopilot play (one mission, or the whole campaign through the menus), prints one line per
+    /// mission as it ends (and the campaign's closing line), and returns the exit code they stand for.
+    /// </summary>
+    private static int PlayItself(GameHost host, ScriptedInputBackend input, LaunchOptions options, IKeyValueStore store, Action frame)
     {
         long started = Stopwatch.GetTimestamp();
-        var result = new MissionAutopilot(host, input, frame).Play(strategy);
+        double gameStart = host.Time.UnscaledTime;
+        void Frame()
+        {
+            frame();
+            if (options.QuitAfterSeconds is { } quit && host.Time.Time >= quit) host.RequestQuit();
+        }
+        string line;
+        int code;
+        if (options.AutoplayCampaign)
+        {
+            var campaign = new CampaignAutopilot(host, input, Frame).Play(mission => Console.Out.WriteLine(mission.Line));
+            (line, code) = (campaign.Line, campaign.ExitCode);
+        }
+        else
+        {
+            var result = new MissionAutopilot(host, input, Frame).Play(options.Autoplay!.Value);
+            (line, code) = (result.Line, result.ExitCode);
+        }
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        Log.Info($"Autopilot: {result.GameSeconds:0.0} game seconds in {wall:0.00} s, {result.GameSeconds / Math.Max(wall, 1e-6):0} times real time.");
-        Console.Out.WriteLine(result.Line);
-        return result.ExitCode;
+        double game = host.Time.UnscaledTime - gameStart;
+        Log.Info($"Autopilot: {game:0.0} game seconds in {wall:0.00} s, {game / Math.Max(wall, 1e-6):0} times real time.");
+        var unsaved = UnsavedReason(store);
+        Console.Out.WriteLine(unsaved is null ? line : $"{line}; progress not saved ({unsaved})");
+        return unsaved is null ? code : ProgressNotSavedExitCode;
     }
 
-    private static int RunWindowed(GameHost host, string scene, LaunchOptions options)
+    /// <summary>Exit code of a scripted run whose progress did not reach the disk (read-only store, full disk, no store).</summary>
+    public const int ProgressNotSavedExitCode = 4;
+
+    /// <summary>Why what this run wrote is not on disk after one more flush, or null when it all is.</summary>
+    internal static string? UnsavedReason(IKeyValueStore store)
+    {
+        try
+        {
+            store.Flush();
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+        return store switch
+        {
+            SqliteKeyValueStore { IsReadOnly: true } => "the store can only be read",
+            SqliteKeyValueStore { IsDirty: true } => "the store could not be written",
+            SqliteKeyValueStore => null,
+            _ => "the store is held in memory only",
+        };
+    }
+
+    /// <summary>What the window says once when nothing of this run can be saved; null when progress is saved.</summary>
+    private static string? UnsavableNotice(IKeyValueStore store) => store switch
+    {
+        SqliteKeyValueStore { IsReadOnly: true } => "Your progress is shown, but it cannot be saved: the store can only be read.",
+        SqliteKeyValueStore => null,
+        _ => "Progress cannot be saved: the store could not be opened.",
+    };
+
+    private static int RunWindowed(GameHost host, string scene, LaunchOptions options, IKeyValueStore store)
     {
         RaylibWindow window;
         try
@@ -194,46 +334,58 @@ public static class GameLauncher
         using var fonts = new FontCache();
         using var sprites = new SpriteCache();
         renderer.AddOverlay(new UiOverlayDrawer(fonts, sprites));
+        if (UnsavableNotice(store) is { } notice) renderer.AddOverlay(new NoticeOverlay(fonts, notice));
         host.Renderer = renderer;
         // The settings panel's quality slider thins particle effects (smoke, sparks, blood) on slower machines.
         void ApplyQuality(float quality) => renderer.ParticleStride = ParticleStrideFor(quality);
         ApplyQuality(GraphicsQuality.Stored);
         GraphicsQuality.Changed += ApplyQuality;
         // An autoplayed mission takes its input from the autopilot alone, so the mouse cannot disturb its aim.
-        var autopilotInput = options.Autoplay is null ? null : MissionAutopilot.InstallInput(host);
+        var autopilotInput = PlaysItself(options) ? MissionAutopilot.InstallInput(host) : null;
         if (autopilotInput is null) InputSystem.Of(host).Backend = new RaylibInputBackend();
+        // The autopilot's finger works in the window's pixels like the mouse it stands in for; left at the
+        // headless default size the HUD would be laid out for a screen larger than the window.
+        else InputSystem.Of(host).Devices.ScreenSize = new System.Numerics.Vector2(window.Width, window.Height);
         // Sound goes in before the first scene, which may start playing as it loads.
         using var audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);
+        // Declared last, so the scenes go while the sound device, the renderer and the window still exist.
+        using var shutdown = new HostShutdown(host);
         host.LoadScene(scene);
+        var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         if (autopilotInput is not null)
         {
-            // With --quit-after and --screenshot an autoplayed run is photographed at that moment, in play or on
-            // its end screen after the mission has ended (without --quit-after: as it ends).
-            bool photographed = options.ScreenshotPath is null;
-            void Frame()
+            // --quit-after stops a watched autoplay at that moment of game time (with --screenshot, a
+            // picture of it); --bench measures its frames while it plays.
+            bool captured = options.ScreenshotPath is null, measured = bench is null;
+            long previous = Stopwatch.GetTimestamp();
+            int code = PlayItself(host, autopilotInput, options, store, () =>
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();
-                if (!photographed && options.QuitAfterSeconds is { } at && host.Time.UnscaledTime >= at)
+                if (options.QuitAfterSeconds is { } quit && host.Time.Time >= quit)
                 {
-                    renderer.CaptureNextFrame(options.ScreenshotPath!);
-                    photographed = true;
-                    host.Step(HeadlessFrameSeconds);
+                    if (!captured) renderer.CaptureNextFrame(options.ScreenshotPath!);
+                    captured = true;
                     host.RequestQuit();
-                    return;
                 }
                 host.Step(HeadlessFrameSeconds);
+                long stamp = Stopwatch.GetTimestamp();
+                if (!measured) measured = bench!.Add(Stopwatch.GetElapsedTime(previous, stamp).TotalSeconds, host.LastSimulationSeconds);
+                previous = stamp;
+            });
+            // The end screen the autopilot stopped on, for a look at how the mission ended (unless
+            // --quit-after took its picture earlier).
+            if (!captured && options.ScreenshotPath is { } path && !window.CloseRequested)
+            {
+                renderer.CaptureNextFrame(path);
+                host.Step(HeadlessFrameSeconds);
             }
-            int code = Autoplay(host, autopilotInput, options.Autoplay!.Value, Frame);
-            if (!photographed && options.QuitAfterSeconds is null) renderer.CaptureNextFrame(options.ScreenshotPath!);
-            while (!photographed && !host.QuitRequested && options.QuitAfterSeconds is not null) Frame();
-            if (!photographed) host.Step(HeadlessFrameSeconds);
+            if (bench is not null) bench.Print(renderer);
             host.Renderer = null;
             return code;
         }
 
-        var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         bool screenshotTaken = options.ScreenshotPath is null;
         bool quitting = false;
         float dt = HeadlessFrameSeconds;
@@ -276,6 +428,11 @@ public static class GameLauncher
         return 0;
     }
 
+    private sealed class HostShutdown(GameHost host) : IDisposable
+    {
+        public void Dispose() => host.Shutdown();
+    }
+
     /// <summary>High quality draws every particle, medium every second, low every third.</summary>
     public static int ParticleStrideFor(float quality) => quality >= GraphicsQuality.High ? 1 : quality >= GraphicsQuality.Medium ? 2 : 3;
 
@@ -306,7 +463,7 @@ public static class GameLauncher
             Console.WriteLine(_stats.FrameLine());
             Console.WriteLine(_stats.SimulationLine());
             var memory = ResidentMemory.Read();
-            Log.Info($"Benchmark: {_stats.Count} frames; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB)"
+            Log.Info($"Benchmark: {_stats.Count} frames, the slowest simulated in {_stats.MaxSimulationMs.ToString("0.00", CultureInfo.InvariantCulture)} ms; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB)"
                 + (renderer is null ? "." : $"; {renderer.LastDrawCalls} draw calls in the last frame, {renderer.StaticBatchCount} merged scenery meshes."));
         }
     }

@@ -24,9 +24,13 @@ public sealed record LaunchOptions
           --quit-after SECONDS  quit after this much game time
           --screenshot PATH     write a PNG of the last frame when quitting
           --bench SECONDS       measure frame times for this many seconds, print them, quit
-          --mission N           play mission N (0-{MissionCount - 1}) in GamePlayScene, without the menus
-          --autoplay[=STRATEGY] play the mission by itself (win, innocent, police, bodyshot, miss, wait; default win),
+          --mission N           play mission N (0-{MissionCount - 1}, the menu's MISSION N+1) in GamePlayScene, without the menus
+          --autoplay[=STRATEGY] play the mission by itself (win, innocent, police, bodyshot, miss, wait, explode; default win),
                                 print "mission N complete" or "mission N failed: HINT" and exit 0 or 1
+          --autoplay-campaign   from the start, through the menus, play every mission in order by itself; one line per
+                                mission, then "campaign complete: {MissionCount} of {MissionCount}, coins C, xp X" (or how far it got); exit 0 only when all were won
+          --monkey SECONDS      random clicks, drags, wheel, keys and gamepad over every scene for SECONDS of game time,
+          --seed N                headless; print what happened; exit 1 on any exception or soft-lock
           --dump-store          print every stored key with its kind and value, then quit
           --content-dir DIR     read the game data and other content from DIR instead of the bundled folder
         """;
@@ -48,6 +52,12 @@ public sealed record LaunchOptions
     public bool DumpStore { get; init; }
     /// <summary>The autopilot's strategy when the mission plays itself, or null when a player plays.</summary>
     public AutopilotStrategy? Autoplay { get; init; }
+    /// <summary>The whole game plays itself from the start, through the menus.</summary>
+    public bool AutoplayCampaign { get; init; }
+    /// <summary>Seconds of game time of random input, or null when no monkey runs.</summary>
+    public double? MonkeySeconds { get; init; }
+    /// <summary>The monkey's seed: the same seed makes the same run.</summary>
+    public int MonkeySeed { get; init; } = 1;
     public string? ContentDir { get; init; }
     /// <summary>Why the command line was refused, or null when it was fine.</summary>
     public string? Error { get; init; }
@@ -72,9 +82,14 @@ public sealed record LaunchOptions
             string? Value()
             {
                 if (inlineValue is not null) return inlineValue;
-                if (i + 1 >= args.Count) return null;
+                // An option's value never starts with "--": "--data-dir --bench=0.5" lacks a folder, it
+                // does not name one called "--bench=0.5" and drop the benchmark.
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
             }
+
+            if (inlineValue is not null && inlineValue.StartsWith("--", StringComparison.Ordinal))
+                return Fail($"{flag} wants a value, not the option '{inlineValue}'.");
 
             switch (flag)
             {
@@ -84,6 +99,23 @@ public sealed record LaunchOptions
                 case "--headless" when inlineValue is null:
                     o = o with { Headless = true };
                     break;
+                case "--autoplay-campaign" when inlineValue is null:
+                    o = o with { AutoplayCampaign = true };
+                    break;
+                case "--monkey":
+                {
+                    var v = Value();
+                    if (!TryParseSeconds(v, allowZero: false, out double s)) return Fail($"--monkey wants seconds of game time, not '{v}'.");
+                    o = o with { MonkeySeconds = s };
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return Fail($"--seed wants a whole number, not '{v}'.");
+                    o = o with { MonkeySeed = seed };
+                    break;
+                }
                 case "--dump-store" when inlineValue is null:
                     o = o with { DumpStore = true };
                     break;
@@ -159,6 +191,13 @@ public sealed record LaunchOptions
         }
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless.");
         if (o.Autoplay is not null && o.Mission is null) return Fail("--autoplay plays a mission; name it with --mission N.");
+        if (o.AutoplayCampaign && (o.Mission is not null || o.Autoplay is not null || o.Scene is not null || o.MonkeySeconds is not null))
+            return Fail("--autoplay-campaign plays from the start by itself; it takes no --mission, --autoplay, --scene or --monkey.");
+        if (o.MonkeySeconds is not null && (o.Mission is not null || o.Autoplay is not null || o.Scene is not null || o.BenchSeconds is not null || o.ScreenshotPath is not null))
+            return Fail("--monkey plays from the start by itself, headless; it takes no --mission, --autoplay, --scene, --bench or --screenshot.");
+        if (o.MonkeySeconds is not null) o = o with { Headless = true };
+        if (args.Any(a => a == "--seed" || a.StartsWith("--seed=", StringComparison.Ordinal)) && o.MonkeySeconds is null)
+            return Fail("--seed seeds the monkey; use it with --monkey SECONDS.");
         if (o.Mission is not null)
         {
             // A mission is only played in the gameplay scene, so --mission alone implies it.

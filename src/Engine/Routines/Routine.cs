@@ -24,6 +24,12 @@ public sealed class Routine
     public string? Name { get; }
     public bool IsFinished { get; private set; }
 
+    /// <summary>
+    /// The game time at which the wait of game seconds this routine is in runs out, or null while it
+    /// waits on anything else: lets others count down with the routine's own clock.
+    /// </summary>
+    public double? ResumesAt => !IsFinished && _waitingOn is WaitForSeconds ? _deadline : null;
+
     internal void Stop()
     {
         IsFinished = true;
@@ -43,6 +49,8 @@ public sealed class Routine
             var top = _stack.Peek();
             if (!top.MoveNext())
             {
+                // Its last step may have stopped it (by switching its own object off): nothing is left to pop.
+                if (IsFinished) return;
                 _stack.Pop();
                 if (_stack.Count == 0) { IsFinished = true; return; }
                 continue;

@@ -105,6 +105,7 @@ public partial class WeaponBehavior
         if (offhandMeleeActive && sprinting) yield return new WaitForSeconds(0.15f);
         AnnounceShot();
         hitCount = 0;
+        shotOutcome = ShotOutcome.Miss;
         bool melee = IsMelee || offhandMeleeActive;
         if (melee)
         {
@@ -131,6 +132,7 @@ public partial class WeaponBehavior
             CastShot();
             if (offhandMeleeActive) break;
         }
+        if (!melee) AnnounceShotOutcome();
     }
 
     /// <summary>Where this projectile goes: the aim point for the look, then the ray and its hit.</summary>

@@ -14,6 +14,9 @@ namespace Vantage.Game.Weapon;
 // bullet-time sequence instead (the gameplay manager decides; the slow bullet then does the damage).
 public partial class WeaponBehavior
 {
+    /// <summary>What the shot being cast has struck so far; the best of its rays counts.</summary>
+    public ShotOutcome shotOutcome;
+
     /// <summary>Applies a hit: push, damage by layer, the miss alarm, the bullet-time request and the impact effects.</summary>
     public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)
     {
@@ -53,6 +56,7 @@ public partial class WeaponBehavior
                 if (obj.GetComponentInParent<VaskCharacterDamage>() is { } instant)
                 {
                     SoundManager.PlayFX(instant.isHeadshot(collider) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+                    Struck(instant.isHeadshot(collider) ? ShotOutcome.Headshot : ShotOutcome.Hit);
                     CharacterHit(instant, collider, directionArg);
                 }
                 break;
@@ -60,6 +64,7 @@ public partial class WeaponBehavior
                 AnnounceMiss();
                 break;
         }
+        if (isBulletTime) Struck(ShotOutcome.BulletTime);
         if (!isSecondCast) DrawImpact(hit, collider, obj);
     }
 
@@ -69,15 +74,16 @@ public partial class WeaponBehavior
     /// </summary>
     private void HitScenery(GameObject obj)
     {
-        if (obj.GetComponent<BurstTire>() is not null)
+        if (obj.GetComponent<BurstTire>() is { } tyre)
         {
-            obj.SendMessage("HitTire");
+            tyre.HitTire();
+            Struck(ShotOutcome.Hit);
             Announce();
             return;
         }
         if (obj.GetComponent<FallingFruit>() is { } fruit) { fruit.ApplyDamage(damageAmt); Announce(); }
         else if (obj.GetComponent<BreakableProp>() is { } prop) { prop.ApplyDamage(damageAmt); Announce(); }
-        else if (obj.GetComponent<ExplosiveObject>() is not null) { obj.SendMessage("ApplyDamage", damageAmt); Announce(); }
+        else if (obj.GetComponent<ExplosiveObject>() is { } explosive) { explosive.ApplyDamage(damageAmt); Struck(ShotOutcome.Hit); Announce(); }
         else if (obj.GetComponent<LandMine>() is { } mine) { mine.ApplyDamage(damageAmt); Announce(); }
         AnnounceMiss();
     }
@@ -88,11 +94,13 @@ public partial class WeaponBehavior
         if (obj.GetComponent<NpcHealth>() is { } health)
         {
             health.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false, null, 0f);
+            Struck(ShotOutcome.Hit);
             Announce();
         }
         if (obj.GetComponent<NpcHitZone>() is { IsSoldierEnabled: true } zone)
         {
             zone.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false);
+            Struck(ShotOutcome.Hit);
             Announce();
         }
     }
@@ -108,6 +116,7 @@ public partial class WeaponBehavior
         if (BulletTimeEffect is not null && obj.GetComponentInParent<CharacterBehaviour>() is { isExploded: false })
             isBulletTime = RequestBulletTime(hit, directionArg);
         if (isBulletTime || damageComp is null) return;
+        Struck(damageComp.isHeadshot(collider) ? ShotOutcome.Headshot : ShotOutcome.Hit);
         // The first-headshot and first-kill achievements are unlocked here once the game has an achievements service.
         SoundManager.PlayFX(damageComp.isHeadshot(collider) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
         CharacterHit(damageComp, collider, directionArg);
@@ -117,6 +126,7 @@ public partial class WeaponBehavior
     {
         if (obj.GetComponent<Drone>() is null) return;
         obj.SendMessage("OnBulletHit", damageAmt);
+        Struck(ShotOutcome.Hit);
         Announce();
         // Without bullet time the drone falls at once; with it, the slow bullet's arrival brings it down.
         bool resolveNow = BulletTimeEffect is not null ? !(isBulletTime = RequestBulletTime(hit, directionArg)) : !isBulletTime;
@@ -126,7 +136,9 @@ public partial class WeaponBehavior
     /// <summary>A soldier's body part takes the hit, sounding a head or a body hit by the struck collider's tag.</summary>
     private void HitZone(LocationDamageModified part, Collider collider, Vector3 directionArg)
     {
-        SoundManager.PlayFX(collider.GameObject.CompareTag(KitTags.Head) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+        bool head = collider.GameObject.CompareTag(KitTags.Head);
+        SoundManager.PlayFX(head ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+        Struck(head ? ShotOutcome.Headshot : ShotOutcome.Hit);
         part.ApplyDamage(damageAmt, directionArg, CameraPosition, Transform, true, false);
         Announce();
         collider.GameObject.Tag = KitTags.Flesh; // no longer a head for a later hit
@@ -172,4 +184,10 @@ public partial class WeaponBehavior
     private Vector3 CameraPosition => mainCamTransform?.Position ?? Transform.Position;
 
     private void Announce() => PlayerCharacterComponent?.UpdateHitTime();
+
+    /// <summary>Keeps the best outcome of the shot's rays: a headshot over a hit over a miss; bullet time over all.</summary>
+    private void Struck(ShotOutcome outcome)
+    {
+        if (outcome > shotOutcome) shotOutcome = outcome;
+    }
 }

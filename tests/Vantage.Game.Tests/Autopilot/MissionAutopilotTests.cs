@@ -28,6 +28,15 @@ public sealed class MissionAutopilotTests
     [InlineData(2, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
     // The police walk into the square and the gang runs for it.
     [InlineData(2, AutopilotStrategy.Wait, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(3, AutopilotStrategy.Win, null)]
+    [InlineData(3, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(3, AutopilotStrategy.Miss, Hint.CRIMINAL_CAR_ESCAPED)]
+    [InlineData(3, AutopilotStrategy.Wait, Hint.CRIMINAL_CAR_ESCAPED)]
+    [InlineData(6, AutopilotStrategy.Win, null)]
+    [InlineData(6, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(6, AutopilotStrategy.Police, Hint.POLICE_KILL)]
+    [InlineData(6, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(6, AutopilotStrategy.Wait, Hint.WORK_DONE)]
     [InlineData(7, AutopilotStrategy.Win, null)]
     // A laser left alone settles on the player; a shot into the sky only wakes the second sniper.
     [InlineData(7, AutopilotStrategy.Wait, Hint.SNIPER_DEATH)]
@@ -42,6 +51,11 @@ public sealed class MissionAutopilotTests
     // An early shot scatters the meeting and both run off; left alone they trade and walk away.
     [InlineData(9, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
     [InlineData(9, AutopilotStrategy.Wait, Hint.WORK_DONE)]
+    [InlineData(10, AutopilotStrategy.Win, null)]
+    [InlineData(10, AutopilotStrategy.Explode, Hint.EXPLODED_KILL)]
+    [InlineData(10, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(10, AutopilotStrategy.Miss, Hint.CRIMINAL_CAR_ESCAPED)]
+    [InlineData(10, AutopilotStrategy.Wait, Hint.CRIMINAL_CAR_ESCAPED)]
     public void Each_strategy_ends_the_mission_on_its_end_screen(int mission, AutopilotStrategy strategy, Hint? hint)
     {
         using var f = new GamePlaySceneFixture(mission);
@@ -55,6 +69,19 @@ public sealed class MissionAutopilotTests
         Assert.Equal(hint is not null, f.Manager._levelFailScript.GameObject.ActiveSelf);
         // Every shot was taken zoomed in through the slider.
         Assert.Equal(strategy != AutopilotStrategy.Wait, f.Hud._sliderController.sliderValue > 0f);
+    }
+
+    [Theory]
+    [InlineData(0, AutopilotStrategy.Win, null)]
+    [InlineData(1, AutopilotStrategy.BodyShot, Hint.HEADSHOT)]
+    public void The_autopilot_plays_the_same_in_a_window_smaller_than_the_reference_screen(int mission, AutopilotStrategy strategy, Hint? hint)
+    {
+        using var f = new GamePlaySceneFixture(mission);
+        // A 1280×720 window, as the window tests open, known before the first frame as the window's is.
+        Vantage.Engine.Input.InputSystem.Of(f.Host).Devices.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
+        var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(strategy);
+        var expected = hint is { } h ? $"mission {mission} failed: {Constants.LevelFailHintTexts((int)h)}" : $"mission {mission} complete";
+        Assert.Equal(expected, result.Line);
     }
 
     [Fact]

@@ -15,6 +15,18 @@ public sealed class MissionPlansTests : IDisposable
     public void Dispose() => _state.Dispose();
 
     [Fact]
+    public void Every_mission_with_people_in_it_can_give_the_kills_the_game_data_asks_for()
+    {
+        var possible = MissionTargets.PerMission();
+
+        EconomyManager.LoadRequired(possible);
+
+        Assert.Equal(MissionPlans.Count, possible.Length);
+        // The café has its one marked target.
+        Assert.True(possible[0] >= EconomyManager._killCountArr[0]);
+    }
+
+    [Fact]
     public void The_session_the_look_limits_and_the_game_data_count_the_missions_of_the_list()
     {
         EconomyManager.LoadRequired();

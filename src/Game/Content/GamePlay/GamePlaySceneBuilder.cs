@@ -97,7 +97,7 @@ public static class GamePlaySceneBuilder
         }
     }
 
-    private static GameObject BuildMissionRoot(Scene scene, int index, MissionPlan plan)
+    internal static GameObject BuildMissionRoot(Scene scene, int index, MissionPlan plan)
     {
         var root = scene.CreateObject($"Level {index} {plan.Name}");
         root.SetActive(false);

@@ -31,6 +31,8 @@ public static class RifleViewBuilder
 
         var scope = BuildScope(canvas);
         var bottomRight = new Vector2(1f, 0f);
+        // Behind the zoom factor and the slider's plus, so that both read over a white wall.
+        MenuUi.Image(canvas, "Zoom Factor Backing", new Vector2(-95f, 742f), new Vector2(200f, 118f), GamePlayHudBuilder.CounterBacking, anchor: bottomRight);
         var slider = BuildSlider(canvas, bottomRight);
         hud._sliderController = slider;
         hud.zoomFactorText = MenuUi.Label(canvas, "Zoom Factor", "", new Vector2(-105f, 790f), new Vector2(180f, 60f), 40, bold: true, anchor: bottomRight);

@@ -4,7 +4,7 @@ using Vantage.Engine.Rendering;
 
 namespace Vantage.Game.Content.Prefabs;
 
-/// <summary>Small scenery the missions scatter about: trees, cars, walls, towers, crates, awnings.</summary>
+/// <summary>Small scenery the missions scatter about: trees, walls, towers, crates, awnings.</summary>
 public static class PropPrefabs
 {
     public static Transform Tree(Transform parent, Vector3 foot, float height = 4f)
@@ -15,27 +15,24 @@ public static class PropPrefabs
         return tree;
     }
 
-    /// <summary>A parked car: body, cabin, four wheels; front along local +Z.</summary>
-    public static Transform Car(Transform parent, string name, Vector3 foot, float yawDegrees, Color paint, bool night = false)
-    {
-        var car = Shapes.Group(parent, name, foot, yawDegrees);
-        Shapes.Part(car, "Body", MeshKind.Box, paint, new Vector3(0f, 0.65f, 0f), new Vector3(1.8f, 0.7f, 4.2f));
-        Shapes.Part(car, "Cabin", MeshKind.Box, Palette.Glass, new Vector3(0f, 1.25f, -0.3f), new Vector3(1.6f, 0.55f, 2.2f));
-        Shapes.Part(car, "Headlights", MeshKind.Box, Palette.LampGlow, new Vector3(0f, 0.7f, 2.11f), new Vector3(1.5f, 0.16f, 0.04f), emissive: night);
-        for (int i = 0; i < 4; i++)
-        {
-            var tyre = Shapes.Part(car, $"Wheel {i}", MeshKind.Cylinder, new Color(0.08f, 0.08f, 0.08f),
-                new Vector3(i % 2 == 0 ? -0.85f : 0.85f, 0.36f, i < 2 ? 1.35f : -1.35f), new Vector3(0.72f, 0.26f, 0.72f));
-            tyre.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, 0f, 90f));
-        }
-        return car;
-    }
-
     /// <summary>A wall of <paramref name="length"/> along local +X from <paramref name="start"/>.</summary>
     public static MeshRenderer Wall(Transform parent, Vector3 start, float yawDegrees, float length, float height, Color color, float thickness = 0.6f)
     {
         var wall = Shapes.Group(parent, "Wall", start, yawDegrees);
         return Shapes.Block(wall, "Bricks", color, new Vector3(length / 2f, 0f, 0f), new Vector3(length, height, thickness), solid: true);
+    }
+
+    /// <summary>
+    /// Four walls round a yard of <paramref name="width"/> (along X) by <paramref name="depth"/> (along Z)
+    /// centred on <paramref name="parent"/>'s origin.
+    /// </summary>
+    public static void WalledYard(Transform parent, float width, float depth, float height, Color color)
+    {
+        float x = width / 2f, z = depth / 2f;
+        Wall(parent, new Vector3(-x, 0f, -z), 0f, width, height, color);
+        Wall(parent, new Vector3(-x, 0f, z), 0f, width, height, color);
+        Wall(parent, new Vector3(-x, 0f, z), 90f, depth, height, color);
+        Wall(parent, new Vector3(x, 0f, z), 90f, depth, height, color);
     }
 
     /// <summary>A watch tower: four legs, a cabin and a roof; <paramref name="height"/> is the cabin floor.</summary>

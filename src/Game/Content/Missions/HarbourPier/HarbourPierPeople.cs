@@ -37,7 +37,7 @@ internal static class HarbourPierPeople
             [Deck(-1.4f, 88f), Deck(-1.4f, 65.8f), BuyerSpot, Deck(-1.4f, 70f), Deck(-1.6f, 95f), Deck(-3.8f, 112f)]);
 
         // The courier's car on the quay and the buyer's boat moored at the end of the pier.
-        PropPrefabs.Car(site.Root, "Courier's Car", new Vector3(17f, 0.05f, 37f), 90f, new Color(0.12f, 0.12f, 0.14f), night: true);
+        VehiclePrefab.Build(site.Root, "Courier's Car", VehicleModel.Car, new Color(0.12f, 0.12f, 0.14f), new Vector3(17f, 0.05f, 37f), 90f, night: true);
         var boat = Shapes.Group(site.Root, "Buyer's Boat", new Vector3(-8.5f, 0.05f, 110f));
         Shapes.Block(boat, "Hull", new Color(0.85f, 0.85f, 0.88f), Vector3.Zero, new Vector3(3.2f, 1.2f, 9f));
         Shapes.Block(boat, "Cabin", new Color(0.3f, 0.35f, 0.45f), new Vector3(0f, 1.2f, -1f), new Vector3(2.2f, 1.4f, 3f));

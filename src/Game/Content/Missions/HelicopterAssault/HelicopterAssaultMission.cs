@@ -29,16 +29,13 @@ public static class HelicopterAssaultMission
         MissionGround.Build(site, Palette.Sand);
         var compound = Shapes.Group(root, "Compound", new Vector3(0f, 0f, 60f));
         var mud = new Color(0.72f, 0.6f, 0.44f);
-        PropPrefabs.Wall(compound, new Vector3(-40f, 0f, -30f), 0f, 80f, 4f, mud);
-        PropPrefabs.Wall(compound, new Vector3(-40f, 0f, 30f), 0f, 80f, 4f, mud);
-        PropPrefabs.Wall(compound, new Vector3(-40f, 0f, 30f), 90f, 60f, 4f, mud);
-        PropPrefabs.Wall(compound, new Vector3(40f, 0f, 30f), 90f, 60f, 4f, mud);
+        PropPrefabs.WalledYard(compound, 80f, 60f, 4f, mud);
         for (int i = 0; i < 6; i++)
             BuildingPrefab.Build(compound, "Hut", new Vector3(-28f + (i % 3) * 28f, 0f, -12f + (i / 3) * 26f), new Vector3(12f, 4f + random.Next(3), 9f), mud);
         PropPrefabs.WatchTower(compound, new Vector3(-38f, 0f, -28f), 7f, Palette.Wood);
         PropPrefabs.WatchTower(compound, new Vector3(38f, 0f, 28f), 7f, Palette.Wood);
-        PropPrefabs.Car(compound, "Truck", new Vector3(5f, 0f, 2f), 30f, new Color(0.4f, 0.42f, 0.3f));
-        PropPrefabs.Car(compound, "Truck", new Vector3(-10f, 0f, 8f), 100f, new Color(0.4f, 0.42f, 0.3f));
+        VehiclePrefab.Build(compound, "Truck", VehicleModel.Jeep, new Color(0.4f, 0.42f, 0.3f), new Vector3(5f, 0f, 2f), 30f);
+        VehiclePrefab.Build(compound, "Truck", VehicleModel.Jeep, new Color(0.4f, 0.42f, 0.3f), new Vector3(-10f, 0f, 8f), 100f);
         BuildHelicopter(site);
     }
 

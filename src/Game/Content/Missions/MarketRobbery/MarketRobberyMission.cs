@@ -35,8 +35,8 @@ public static class MarketRobberyMission
         BuildingPrefab.Row(root, "West Side", new Vector3(-34f, 0f, 24f), -90f, 6, 7f, 12f, Palette.Facades, site.Random);
         BuildingPrefab.Row(root, "East Side", new Vector3(34f, 0f, 86f), 90f, 6, 7f, 12f, Palette.Facades, site.Random);
         var police = new Color(0.95f, 0.95f, 0.97f);
-        PropPrefabs.Car(root, "Police Car", new Vector3(29f, 0.1f, 40f), 5f, police);
-        PropPrefabs.Car(root, "Police Car", new Vector3(29.5f, 0.1f, 49f), -8f, police);
+        VehiclePrefab.Build(root, "Police Car", VehicleModel.Car, police, new Vector3(29f, 0.1f, 40f), 5f);
+        VehiclePrefab.Build(root, "Police Car", VehicleModel.Car, police, new Vector3(29.5f, 0.1f, 49f), -8f);
         MarketRobberyPeople.Build(site);
         MissionGround.VantagePoint(site, Palette.OldStone[0]);
     }

@@ -30,10 +30,7 @@ public static class PrisonYardMission
         var prison = Shapes.Group(root, "Prison", new Vector3(0f, 0f, 60f));
         Shapes.Block(prison, "Yard", Palette.Concrete, Vector3.Zero, new Vector3(70f, YardY, 60f));
         var wall = new Color(0.7f, 0.68f, 0.64f);
-        PropPrefabs.Wall(prison, new Vector3(-WallX, 0f, -30f), 0f, 70f, WallHeight, wall);
-        PropPrefabs.Wall(prison, new Vector3(-WallX, 0f, 30f), 0f, 70f, WallHeight, wall);
-        PropPrefabs.Wall(prison, new Vector3(-WallX, 0f, 30f), 90f, 60f, WallHeight, wall);
-        PropPrefabs.Wall(prison, new Vector3(WallX, 0f, 30f), 90f, 60f, WallHeight, wall);
+        PropPrefabs.WalledYard(prison, 2f * WallX, BackWallZ - FrontWallZ, WallHeight, wall);
         for (int i = 0; i < 3; i++)
         {
             var block = BuildingPrefab.Build(prison, "Cell Block", new Vector3(-22f + i * 22f, 0f, 20f), new Vector3(18f, 9f, 10f), new Color(0.55f, 0.55f, 0.53f));
