@@ -38,6 +38,17 @@ public sealed class AutopilotTurn
     public IReadOnlyList<CharacterBehaviour> People { get; }
     /// <summary>The mission's armed soldiers, in the order its level script holds them.</summary>
     public IReadOnlyList<AI> Soldiers { get; }
+    /// <summary>
+    /// The mission's people as its level script holds them now: without the dead, and with anyone who
+    /// joined during play (a prisoner who has just broken out).
+    /// </summary>
+    public IEnumerable<CharacterBehaviour> LivePeople =>
+        Manager._currentLevelScript._characters
+            .Where(c => !c.IsDestroyed)
+            .Select(c => c.GetComponent<CharacterBehaviour>())
+            .OfType<CharacterBehaviour>()
+            .Where(p => !p.isDead);
+
     /// <summary>The root of the mission being played, for moves that look for its set pieces.</summary>
     public Transform MissionRoot => Manager._currentLevelScript.Transform;
 
@@ -57,6 +68,17 @@ public sealed class AutopilotTurn
 
     /// <summary>Aims at the collider named <paramref name="part"/> on <paramref name="person"/> and fires once.</summary>
     public void Shoot(CharacterBehaviour person, string part) => Shoot(PartOf(person, part));
+
+    /// <summary>
+    /// Leads a moving person: aims at the collider named <paramref name="part"/> where it will be
+    /// <paramref name="leadSeconds"/> on, and fires once it runs into the sights.
+    /// </summary>
+    public void ShootAhead(CharacterBehaviour person, string part, float leadSeconds)
+    {
+        ZoomIn();
+        Aim.AimAhead(PartOf(person, part), leadSeconds);
+        Aim.Fire();
+    }
 
     /// <summary>Presses of the fire button the autopilot makes for one shot while the rifle cycles, reloads or settles.</summary>
     public const int FireAttempts = 16;

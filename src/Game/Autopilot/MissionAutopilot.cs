@@ -25,6 +25,9 @@ public sealed class MissionAutopilot
     private readonly ScriptedInputBackend _script;
     private readonly Action _frame;
 
+    /// <summary>When this run gives up on a mission that shows no end screen; <see cref="GiveUpSeconds"/> unless a test asks for less.</summary>
+    public double GiveUpAfter { get; init; } = GiveUpSeconds;
+
     /// <param name="frame">Steps the game by one frame; null steps the host by a sixtieth of a second.</param>
     public MissionAutopilot(GameHost host, ScriptedInputBackend script, Action? frame = null)
     {
@@ -66,14 +69,14 @@ public sealed class MissionAutopilot
         {
             Log.Warning($"Autopilot: {e.Message}");
         }
-        while (Ended(manager) is null && _host.Time.UnscaledTime - start < GiveUpSeconds && !_host.QuitRequested) _frame();
+        while (Ended(manager) is null && _host.Time.UnscaledTime - start < GiveUpAfter && !_host.QuitRequested) _frame();
         double seconds = _host.Time.UnscaledTime - start;
         return Ended(manager) switch
         {
             true => new AutopilotResult(mission, true, null, seconds),
             false => new AutopilotResult(mission, false, manager._levelFailScript.txt_failHint!.Value, seconds),
             null when _host.QuitRequested => new AutopilotResult(mission, false, "the game was closed before the mission ended", seconds),
-            null => new AutopilotResult(mission, false, $"no end screen after {GiveUpSeconds:0} s", seconds),
+            null => new AutopilotResult(mission, false, $"no end screen after {GiveUpAfter:0} s", seconds),
         };
     }
 

@@ -1,7 +1,9 @@
+using Vantage.Engine.Diagnostics;
+using Vantage.Engine.Physics;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.People;
+using Vantage.Game.Data;
 using Vantage.Game.SetPieces;
-using Vantage.Engine.Physics;
 using Vantage.Kit;
 
 namespace Vantage.Game.Autopilot;
@@ -16,6 +18,47 @@ public static class PlaybookMoves
         {
             if (target.isDead || turn.Ended is not null || AutopilotTurn.InBulletTime) continue;
             turn.Shoot(target, ScriptedPersonBuilder.HeadColliderName);
+        }
+        return null;
+    }
+
+    /// <summary>How far ahead of a moving target the sights go: about the time the look takes to settle.</summary>
+    public const float RunnerLeadSeconds = 0.3f;
+
+    /// <summary>
+    /// Shots at <paramref name="part"/> of the mission's targets, one after another and leading the ones
+    /// on the move, until none is left standing or the mission ends: a shot the rifle was not ready for
+    /// (still cycling or reloading) is simply taken again. Targets who join during play count too; with
+    /// <paramref name="waitForMoreSeconds"/> it waits that long for the next one before it stops.
+    /// </summary>
+    public static string? ShootTargetsUntilDown(AutopilotTurn turn, string part, double waitForMoreSeconds = 0)
+    {
+        turn.ZoomIn();
+        while (turn.Ended is null)
+        {
+            // The last kill's bullet is in the air: nothing more to aim at.
+            if (SessionManager.isSlowMotion)
+            {
+                turn.WaitUntil(() => false, 60);
+                continue;
+            }
+            var target = turn.LivePeople.FirstOrDefault(p => p.type == CharacterTypeEnum.ENEMY);
+            if (target is null)
+            {
+                if (waitForMoreSeconds <= 0 || !turn.WaitUntil(() => turn.LivePeople.Any(p => p.type == CharacterTypeEnum.ENEMY), waitForMoreSeconds)) return null;
+                continue;
+            }
+            try
+            {
+                bool moving = target._spMove is { IsMoving: true, IsPaused: false };
+                turn.ShootAhead(target, part, moving ? RunnerLeadSeconds : 0f);
+            }
+            catch (InvalidOperationException e)
+            {
+                // Out of sight for now (behind a stall, over the parapet): look again in a moment.
+                Log.Warning($"Autopilot: {e.Message}");
+            }
+            turn.WaitUntil(() => target.isDead || SessionManager.isSlowMotion, 0.4);
         }
         return null;
     }

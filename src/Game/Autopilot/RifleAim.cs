@@ -60,6 +60,17 @@ public sealed class RifleAim
         AimAt(() => target.Transform.TransformPoint(target.Center), struck => struck == target, target.GameObject.Name);
     }
 
+    /// <summary>
+    /// Drags the view onto a moving <paramref name="target"/> the way a marksman leads a runner: the sights
+    /// go to where it will be <paramref name="leadSeconds"/> on (its speed read from its last frames), and
+    /// it runs into them while the look settles.
+    /// </summary>
+    public void AimAhead(Collider target, float leadSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        AimAt(() => target.Transform.TransformPoint(target.Center), struck => struck == target, target.GameObject.Name, leadSeconds);
+    }
+
     /// <summary>Drags the view onto <paramref name="point"/> until the barrel's ray strikes something on <paramref name="layer"/>.</summary>
     public void AimAt(Vector3 point, int layer) => AimAt(() => point, struck => struck?.GameObject.Layer == layer, $"layer {layer}");
 
@@ -95,12 +106,28 @@ public sealed class RifleAim
         return MathF.Acos(Math.Clamp(Vector3.Dot(to, Rifle.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
     }
 
-    private void AimAt(Func<Vector3> aimPoint, Func<Collider?, bool> onTarget, string what)
+    private void AimAt(Func<Vector3> aimPoint, Func<Collider?, bool> onTarget, string what, float leadSeconds = 0f)
     {
+        var clock = _manager.Host.Time;
+        var seen = aimPoint();
+        double seenAt = clock.Time;
+        var velocity = Vector3.Zero;
+        void Track()
+        {
+            var now = aimPoint();
+            double dt = clock.Time - seenAt;
+            if (dt > 1e-4) velocity = (now - seen) / (float)dt;
+            (seen, seenAt) = (now, clock.Time);
+        }
+        if (leadSeconds > 0f)
+        {
+            _frame();
+            Track();
+        }
         for (int i = 0; i < AimAttempts; i++)
         {
             if (onTarget(InSights())) return;
-            var local = Vector3.Transform(aimPoint() - Eye.Position, Quaternion.Inverse(Rifle.Transform.Rotation));
+            var local = Vector3.Transform(aimPoint() + velocity * leadSeconds - Eye.Position, Quaternion.Inverse(Rifle.Transform.Rotation));
             float right = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
             float up = MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * 180f / MathF.PI;
             // The look turns by the dragged distance over the drag divisor: right and up on the screen turn right and up.
@@ -111,6 +138,7 @@ public sealed class RifleAim
             {
                 if (onTarget(InSights())) return;
                 _frame();
+                if (leadSeconds > 0f) Track();
             }
         }
         throw new InvalidOperationException($"Could not bring {what} into the sights; the shot would strike {InSights()?.GameObject.Name ?? "nothing"}.");

@@ -22,6 +22,12 @@ public sealed class MissionAutopilotTests
     [InlineData(1, AutopilotStrategy.BodyShot, Hint.HEADSHOT)]
     [InlineData(1, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
     [InlineData(1, AutopilotStrategy.Wait, Hint.WORK_DONE)]
+    [InlineData(2, AutopilotStrategy.Win, null)]
+    [InlineData(2, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(2, AutopilotStrategy.Police, Hint.POLICE_KILL)]
+    [InlineData(2, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    // The police walk into the square and the gang runs for it.
+    [InlineData(2, AutopilotStrategy.Wait, Hint.CRIMINAL_ESCAPED)]
     [InlineData(3, AutopilotStrategy.Win, null)]
     [InlineData(3, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
     [InlineData(3, AutopilotStrategy.Miss, Hint.CRIMINAL_CAR_ESCAPED)]
@@ -31,6 +37,20 @@ public sealed class MissionAutopilotTests
     [InlineData(6, AutopilotStrategy.Police, Hint.POLICE_KILL)]
     [InlineData(6, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
     [InlineData(6, AutopilotStrategy.Wait, Hint.WORK_DONE)]
+    [InlineData(7, AutopilotStrategy.Win, null)]
+    // A laser left alone settles on the player; a shot into the sky only wakes the second sniper.
+    [InlineData(7, AutopilotStrategy.Wait, Hint.SNIPER_DEATH)]
+    [InlineData(7, AutopilotStrategy.Miss, Hint.SNIPER_DEATH)]
+    [InlineData(8, AutopilotStrategy.Win, null)]
+    [InlineData(8, AutopilotStrategy.Police, Hint.POLICE_KILL)]
+    // A prisoner out of his cell block is on the run: over the wall he has escaped.
+    [InlineData(8, AutopilotStrategy.Wait, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(8, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(9, AutopilotStrategy.Win, null)]
+    [InlineData(9, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    // An early shot scatters the meeting and both run off; left alone they trade and walk away.
+    [InlineData(9, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(9, AutopilotStrategy.Wait, Hint.WORK_DONE)]
     [InlineData(10, AutopilotStrategy.Win, null)]
     [InlineData(10, AutopilotStrategy.Explode, Hint.EXPLODED_KILL)]
     [InlineData(10, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
@@ -109,14 +129,14 @@ public sealed class MissionAutopilotTests
     [Fact]
     public void A_mission_that_never_ends_by_itself_is_given_up_as_failed()
     {
-        // The eighth mission has its scenery but nobody in it yet, so waiting there shows no end screen.
-        using var f = new GamePlaySceneFixture(7);
-        var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(AutopilotStrategy.Wait);
+        // Left alone, the café target only walks off after 40 s: a 10 s limit runs out first.
+        using var f = new GamePlaySceneFixture(0);
+        var result = new MissionAutopilot(f.Host, f.Script, f.Frame) { GiveUpAfter = 10 }.Play(AutopilotStrategy.Wait);
 
-        Assert.Equal($"mission 7 failed: no end screen after {MissionAutopilot.GiveUpSeconds:0} s", result.Line);
+        Assert.Equal("mission 0 failed: no end screen after 10 s", result.Line);
         Assert.Equal(1, result.ExitCode);
         Assert.False(f.Manager._levelCompleteScript.GameObject.ActiveSelf || f.Manager._levelFailScript.GameObject.ActiveSelf);
-        Assert.True(result.GameSeconds >= MissionAutopilot.GiveUpSeconds);
+        Assert.True(result.GameSeconds >= 10);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 using Vantage.Engine.Persistence;
+using Vantage.Engine.Tweening;
 using Vantage.Engine.UI;
 using Vantage.Game.Content;
 using Vantage.Game.Content.Menu;
@@ -112,6 +113,7 @@ internal sealed class MenuRig : IDisposable
     public void Click(GameObject target)
     {
         Assert.True(target.ActiveInHierarchy, $"'{target.Name}' is not on screen.");
+        WaitForPanelsToSettle(target);
         var point = RectTransform.Of(target).GetScreenRect().Center;
         ClickAt(point, target);
     }
@@ -119,8 +121,24 @@ internal sealed class MenuRig : IDisposable
     /// <summary>A click on a slider's track, a fraction of the way from its left end.</summary>
     public void ClickAlong(Slider slider, float fraction)
     {
+        WaitForPanelsToSettle(slider.GameObject);
         var rect = slider.RectTransform.GetScreenRect();
         ClickAt(new Vector2(rect.X + rect.Width * fraction, rect.Center.Y), slider.GameObject);
+    }
+
+    /// <summary>A person waits for a panel that is sliding in (its tween manager at work) to come to rest before pressing what is on it.</summary>
+    public void WaitForPanelsToSettle(GameObject target)
+    {
+        for (int i = 0; i < 240 && Moving(target); i++) Step();
+    }
+
+    private static bool Moving(GameObject target)
+    {
+        for (var t = target.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Sniper.TweenManager>() is not null && t.IsTweening()) return true;
+        }
+        return false;
     }
 
     private void ClickAt(Vector2 point, GameObject target)

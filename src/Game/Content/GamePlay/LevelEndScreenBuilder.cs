@@ -45,6 +45,7 @@ public static class LevelEndScreenBuilder
         var screen = canvas.AddComponent<LevelCompleteFail>();
         MenuUi.Backdrop(canvas, "Shade", MenuUi.Shade);
         var panel = MenuUi.Image(canvas, "Panel", Vector2.Zero, new Vector2(1000f, 640f), MenuUi.PanelColor).GameObject;
+        PanelTween.PopIn(panel);
         MenuUi.Label(panel, "Title", title, new Vector2(0f, 250f), new Vector2(900f, 90f), 60, titleColor, bold: true);
         return (screen, panel);
     }

@@ -20,6 +20,7 @@ public static class ObjectiveScreenBuilder
         var screen = canvas.AddComponent<ObjectiveScreen>();
         MenuUi.Backdrop(canvas, "Shade", new Engine.Core.Color(0f, 0f, 0f, 0.45f));
         var panel = MenuUi.Image(canvas, "Panel", new Vector2(0f, -40f), new Vector2(1100f, 640f), MenuUi.PanelColor).GameObject;
+        PanelTween.SlideIn(panel);
         MenuUi.Label(panel, "Title", "OBJECTIVE", new Vector2(0f, 250f), new Vector2(1000f, 80f), 56, MenuUi.Accent, bold: true);
         screen.objectiveText = MenuUi.Label(panel, "Objective Text", "", new Vector2(0f, 60f), new Vector2(980f, 280f), 34, alignment: TextAnchor.UpperLeft);
         MenuUi.Label(panel, "Coins Caption", "COINS", new Vector2(-300f, -130f), new Vector2(300f, 50f), 30, MenuUi.TextDim);

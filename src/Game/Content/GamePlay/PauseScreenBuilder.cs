@@ -21,6 +21,7 @@ public static class PauseScreenBuilder
         screen.canvasUi = hudCanvas;
         MenuUi.Backdrop(canvas, "Shade", MenuUi.Shade);
         var panel = MenuUi.Image(canvas, "Panel", Vector2.Zero, new Vector2(1000f, 640f), MenuUi.PanelColor).GameObject;
+        PanelTween.SlideIn(panel);
         MenuUi.Label(panel, "Title", "PAUSED", new Vector2(0f, 250f), new Vector2(900f, 80f), 56, MenuUi.Accent, bold: true);
         screen.gpText = MenuUi.Label(panel, "Objective", "", new Vector2(0f, 70f), new Vector2(900f, 240f), 32, alignment: TextAnchor.UpperLeft);
         var size = new Vector2(270f, 100f);

@@ -86,6 +86,7 @@ internal static class MissionSelectionBuilder
     private static void BuildDetails(GameObject screen, LevelSelection selection)
     {
         var panel = MenuUi.Image(screen, "Mission Details", new Vector2(-60f, 40f), new Vector2(760f, 700f), MenuUi.PanelColor, anchor: new Vector2(1f, 0.5f)).GameObject;
+        PanelTween.SlideIn(panel);
         var info = MenuUi.Fill(panel, "Info");
         info.SetActive(false);
         selection.levelsInfo = info;

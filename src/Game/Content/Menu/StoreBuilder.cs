@@ -32,6 +32,7 @@ internal static class StoreBuilder
         store.gunsCost = new int[count];
 
         var stats = MenuUi.Image(screen, "Rifle Stats", new Vector2(40f, 20f), SidePanel, MenuUi.PanelColor, anchor: new Vector2(0f, 0.5f)).GameObject;
+        PanelTween.SlideIn(stats);
         var dots = MenuUi.Rect(screen, "Rifle Dots", new Vector2(0f, -330f), new Vector2(60f * count, 40f));
         for (int i = 0; i < count; i++)
         {
@@ -96,6 +97,7 @@ internal static class StoreBuilder
     private static void BuildPurchasePanel(GameObject screen, Store store, Action openBuyDialog)
     {
         var panel = MenuUi.Image(screen, "Purchase", new Vector2(-40f, 20f), SidePanel, MenuUi.PanelColor, anchor: new Vector2(1f, 0.5f)).GameObject;
+        PanelTween.SlideIn(panel);
         var cost = MenuUi.Rect(panel, "Cost", new Vector2(0f, 160f), new Vector2(360f, 90f));
         MenuUi.Image(cost, "Coin", new Vector2(-120f, 0f), new Vector2(64f, 64f), MenuUi.Gold, Vantage.Engine.UI.ImageShape.Circle);
         // The price starts a little right of the coin, however many digits it has.

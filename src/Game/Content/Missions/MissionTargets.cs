@@ -16,7 +16,7 @@ public static class MissionTargets
     private const string SceneName = "Mission Targets";
 
     /// <summary>
-    /// Per mission, the kills it can give; null where that is open-ended (soldiers keep coming) or not
+    /// Per mission, the kills it can give; null where that is open-ended (soldiers keep coming, prisoners keep breaking out) or not
     /// known yet (a mission with nobody in it is still being built).
     /// </summary>
     public static int?[] PerMission()
@@ -42,6 +42,8 @@ public static class MissionTargets
     private static int? Count(GameObject root)
     {
         if (root.GetComponentsInChildren<SoldierSpawner>(includeInactive: true).Count > 0) return null;
+        // Prisoners keep breaking out for as long as the mission runs.
+        if (root.GetComponentsInChildren<PrisonEscapeLevel>(includeInactive: true).Count > 0) return null;
         int kills = root.GetComponentsInChildren<CharacterBehaviour>(includeInactive: true).Count(p => p.type == CharacterTypeEnum.ENEMY)
             + root.GetComponentsInChildren<NpcHealth>(includeInactive: true).Count
             // Only blown-up enemy vehicles and drones count; a bomb or a car's fuel tank is no kill.

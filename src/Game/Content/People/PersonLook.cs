@@ -22,6 +22,9 @@ public sealed record PersonLook(Color Shirt, Color Sleeves, Color Trousers, Colo
     /// <summary>The target's red: strong enough to read through the scope's tint and at dusk.</summary>
     public static readonly Color TargetRed = new(0.85f, 0.08f, 0.06f);
 
+    /// <summary>Prison orange: loud against concrete and the guards' blue.</summary>
+    public static readonly Color PrisonerOrange = new(1f, 0.42f, 0.04f);
+
     public static PersonLook Plain(Color shirt, Color trousers, Color skin) => new(shirt, shirt, trousers, skin, new Color(0.15f, 0.1f, 0.06f));
 
     public static PersonLook For(PersonKind kind, Random random)
@@ -39,6 +42,10 @@ public sealed record PersonLook(Color Shirt, Color Sleeves, Color Trousers, Colo
             // A balaclava and black clothes: a dark figure with no face.
             PersonKind.Captor => new PersonLook(new Color(0.07f, 0.07f, 0.07f), new Color(0.07f, 0.07f, 0.07f), new Color(0.1f, 0.1f, 0.1f), skin,
                 new Color(0.03f, 0.03f, 0.03f), Mask: true),
+            // A black hoodie with its hood up over dark jeans.
+            PersonKind.Robber => new PersonLook(new Color(0.08f, 0.08f, 0.09f), new Color(0.08f, 0.08f, 0.09f), new Color(0.14f, 0.17f, 0.28f), skin,
+                new Color(0.06f, 0.06f, 0.07f)),
+            PersonKind.Prisoner => Dressed(PrisonerOrange, skin) with { Hair = hair },
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         };
     }

@@ -69,9 +69,9 @@ public static class PersonPrefab
         return new Figure(person, body, new Limbs(leftHip, rightHip, leftShoulder, rightShoulder), neck, rightHand, leftHand);
     }
 
-    /// <summary>A case carried in the hand, hanging below it.</summary>
+    /// <summary>A case carried in the hand, hanging below it: bright aluminium, so it reads through the scope even at night.</summary>
     public static void Briefcase(Scene scene, Transform hand) =>
-        Part(scene, hand, "Briefcase", PartShape.Box, new Color(0.25f, 0.15f, 0.08f), new Vector3(0f, -0.14f, 0.02f), new Vector3(0.1f, 0.3f, 0.42f));
+        Part(scene, hand, "Briefcase", PartShape.Box, new Color(0.86f, 0.87f, 0.9f), new Vector3(0f, -0.16f, 0.02f), new Vector3(0.12f, 0.34f, 0.48f));
 
     /// <summary>A rifle held in the hand, pointing the way the arm points.</summary>
     public static void Rifle(Scene scene, Transform hand) =>

@@ -42,7 +42,7 @@ public static class ScriptedPersonBuilder
         // same event by the gameplay scene once its manager exists.
         var damage = root.AddComponent<VaskCharacterDamage>();
         damage.OnDie.AddListener(person, nameof(CharacterBehaviour.VaskCharacterDamage_onDie));
-        if (kind == PersonKind.Target) TargetMarker.AddTo(root).Person = person;
+        if (kind is PersonKind.Target or PersonKind.Robber or PersonKind.Prisoner) TargetMarker.AddTo(root).Person = person;
         if (kind == PersonKind.Captor) PersonPrefab.Rifle(parent.GameObject.Scene, figure.RightHand);
         // Seen before play starts (on the objective screen) the person already stands in its first pose.
         animation.Play(person.startAnimState.ToString());
@@ -74,10 +74,20 @@ public static class ScriptedPersonBuilder
         return path;
     }
 
-    /// <summary>Puts a case in the person's right hand, for the couriers who walk and die with one.</summary>
-    public static void CarryBriefcase(CharacterBehaviour person)
+    /// <summary>Puts a case in the person's right hand, for the couriers who walk and die with one; returns the case.</summary>
+    public static GameObject? CarryBriefcase(CharacterBehaviour person)
     {
-        if (person.Transform.Find(RightHandPath) is { } hand) PersonPrefab.Briefcase(person.GameObject.Scene, hand);
+        if (person.Transform.Find(RightHandPath) is not { } hand) return null;
+        PersonPrefab.Briefcase(person.GameObject.Scene, hand);
+        return hand.Find("Briefcase")?.GameObject;
+    }
+
+    /// <summary>Puts a rifle in the person's right hand; returns the hand, where the muzzle's end is a child's business.</summary>
+    public static Transform? ArmWithRifle(CharacterBehaviour person)
+    {
+        if (person.Transform.Find(RightHandPath) is not { } hand) return null;
+        PersonPrefab.Rifle(person.GameObject.Scene, hand);
+        return hand;
     }
 
     /// <summary>
@@ -103,7 +113,7 @@ public static class ScriptedPersonBuilder
     public static CharacterTypeEnum TypeOf(PersonKind kind) => kind switch
     {
         PersonKind.CivilianWoman => CharacterTypeEnum.CIVILIANFEMALE,
-        PersonKind.Target or PersonKind.Captor => CharacterTypeEnum.ENEMY,
+        PersonKind.Target or PersonKind.Captor or PersonKind.Robber or PersonKind.Prisoner => CharacterTypeEnum.ENEMY,
         PersonKind.Police => CharacterTypeEnum.POLICE,
         // A hostage counts as an innocent: killing it loses the mission.
         _ => CharacterTypeEnum.CIVILIANMALE,

@@ -8,14 +8,17 @@ using Vantage.Kit;
 
 namespace Vantage.Game.Content.Missions.HarbourPier;
 
-/// <summary>The harbour at night: a pier running out over the water, warehouses, stacked containers and a crane.</summary>
+/// <summary>
+/// The harbour at night: a pier running out over the water, warehouses, stacked containers and a crane.
+/// A courier and a buyer meet under a lamp halfway along the pier to hand over a briefcase.
+/// </summary>
 public static class HarbourPierMission
 {
     public static readonly MissionPlan Plan = new("Harbour Pier", IsDay: false, new Vector3(0f, 18f, 0f), 0f, Build)
     {
         // The pier and the water.
         LookLimits = new(-60, 60, -20, 30),
-        Playbook = MissionPlaybook.Standard,
+        Playbook = HarbourPierPlaybook.Plays,
     };
 
     private static void Build(MissionSite site)
@@ -47,6 +50,7 @@ public static class HarbourPierMission
         var crane = Shapes.Group(root, "Crane", new Vector3(-25f, 0f, 60f));
         Shapes.Block(crane, "Tower", new Color(0.85f, 0.6f, 0.15f), Vector3.Zero, new Vector3(2f, 30f, 2f));
         Shapes.Block(crane, "Jib", new Color(0.85f, 0.6f, 0.15f), new Vector3(0f, 30f, 10f), new Vector3(1.5f, 1.5f, 34f));
+        HarbourPierPeople.Build(site);
         MissionGround.VantagePoint(site, Palette.Metal);
     }
 }

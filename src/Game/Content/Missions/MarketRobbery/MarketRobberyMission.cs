@@ -5,14 +5,17 @@ using Vantage.Game.Content.Prefabs;
 
 namespace Vantage.Game.Content.Missions.MarketRobbery;
 
-/// <summary>A market square by day: rows of stalls under bright canopies, low houses round it, police cars at the corner.</summary>
+/// <summary>
+/// A market square by day: rows of stalls under bright canopies, low houses round it, police cars at the
+/// corner. Three gang members rob the stalls among the shoppers until the police walk in.
+/// </summary>
 public static class MarketRobberyMission
 {
     public static readonly MissionPlan Plan = new("Market Robbery", IsDay: true, new Vector3(0f, 16f, 0f), 0f, Build)
     {
         // The square.
         LookLimits = new(-60, 60, -25, 30),
-        Playbook = MissionPlaybook.Standard,
+        Playbook = MarketRobberyPlaybook.Plays,
     };
 
     private static readonly Color[] Canopies =
@@ -32,8 +35,9 @@ public static class MarketRobberyMission
         BuildingPrefab.Row(root, "West Side", new Vector3(-34f, 0f, 24f), -90f, 6, 7f, 12f, Palette.Facades, site.Random);
         BuildingPrefab.Row(root, "East Side", new Vector3(34f, 0f, 86f), 90f, 6, 7f, 12f, Palette.Facades, site.Random);
         var police = new Color(0.95f, 0.95f, 0.97f);
-        VehiclePrefab.Build(root, "Police Car", VehicleModel.Car, police, new Vector3(24f, 0.1f, 28f), -30f);
-        VehiclePrefab.Build(root, "Police Car", VehicleModel.Car, police, new Vector3(28f, 0.1f, 34f), -50f);
+        VehiclePrefab.Build(root, "Police Car", VehicleModel.Car, police, new Vector3(29f, 0.1f, 40f), 5f);
+        VehiclePrefab.Build(root, "Police Car", VehicleModel.Car, police, new Vector3(29.5f, 0.1f, 49f), -8f);
+        MarketRobberyPeople.Build(site);
         MissionGround.VantagePoint(site, Palette.OldStone[0]);
     }
 }
