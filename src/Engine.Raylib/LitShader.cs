@@ -18,7 +18,10 @@ internal sealed unsafe class LitShader : IDisposable
     private float _plainEmissive = -1f, _instancedEmissive = -1f;
     private float _plainWindows = -1f, _instancedWindows = -1f;
 
-    private readonly record struct Locations(int Sun, int SunColor, int Ambient, int Fog, int FogDensity, int View, int Emissive, int Windows, int Night);
+    private float _plainDetail = -1f, _instancedDetail = -1f;
+
+    private readonly record struct Locations(int Sun, int SunColor, int Ambient, int Fog, int FogDensity, int View, int Emissive, int Windows, int Night,
+        int Detail, int Time, int LightCount, int LightPositions, int LightColors, int ShadowStrength, int LightSpace, int ShadowTexel);
 
     public LitShader()
     {
@@ -47,7 +50,64 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.GetShaderLocation(s, "viewPosition"),
         Raylib.GetShaderLocation(s, "emissive"),
         Raylib.GetShaderLocation(s, "facadeWindows"),
-        Raylib.GetShaderLocation(s, "nightWindows"));
+        Raylib.GetShaderLocation(s, "nightWindows"),
+        Raylib.GetShaderLocation(s, "surfaceDetail"),
+        Raylib.GetShaderLocation(s, "time"),
+        Raylib.GetShaderLocation(s, "lightCount"),
+        Raylib.GetShaderLocation(s, "lightPosRange"),
+        Raylib.GetShaderLocation(s, "lightColor"),
+        Raylib.GetShaderLocation(s, "shadowStrength"),
+        Raylib.GetShaderLocation(s, "lightSpace"),
+        Raylib.GetShaderLocation(s, "shadowTexel"));
+
+    /// <summary>True when the scene's ambient light is that of a night: rooms and lamps light up.</summary>
+    public static bool IsNight(RenderSettings settings)
+    {
+        var a = settings.AmbientColor;
+        return 0.2126f * a.R + 0.7152f * a.G + 0.0722f * a.B < 0.25f;
+    }
+
+    /// <summary>
+    /// Gives both shaders the surface patterns (texture unit 0) and the sun's depth map (unit 1): the
+    /// materials bind them with every draw.
+    /// </summary>
+    public void UseTextures(Texture2D surface, Texture2D shadowDepth)
+    {
+        foreach (var m in (ReadOnlySpan<Material>)[_plainMaterial, _instancedMaterial])
+        {
+            m.Maps[(int)MaterialMapIndex.Albedo].Texture = surface;
+            m.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowDepth;
+        }
+    }
+
+    /// <summary>What changes per camera beyond the sun: the clock (moving water), the point lights and the shadow map.</summary>
+    public void SetShading(float time, SceneLights lights, float shadowStrength, in Matrix4x4 lightSpace, float shadowTexel)
+    {
+        var raylibLightSpace = GlMatrices.ToRaylib(lightSpace);
+        foreach (var (shader, locs) in (ReadOnlySpan<(Shader, Locations)>)[(_plain, _plainLocs), (_instanced, _instancedLocs)])
+        {
+            Raylib.SetShaderValue(shader, locs.Time, time, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, locs.LightCount, lights.Count, ShaderUniformDataType.Int);
+            if (lights.Count > 0)
+            {
+                fixed (Vector4* p = lights.PositionsAndRanges) Raylib.SetShaderValueV(shader, locs.LightPositions, p, ShaderUniformDataType.Vec4, lights.Count);
+                fixed (Vector3* c = lights.Colors) Raylib.SetShaderValueV(shader, locs.LightColors, c, ShaderUniformDataType.Vec3, lights.Count);
+            }
+            Raylib.SetShaderValue(shader, locs.ShadowStrength, shadowStrength, ShaderUniformDataType.Float);
+            if (shadowStrength > 0f)
+            {
+                Raylib.SetShaderValueMatrix(shader, locs.LightSpace, raylibLightSpace);
+                Raylib.SetShaderValue(shader, locs.ShadowTexel, shadowTexel, ShaderUniformDataType.Float);
+            }
+        }
+    }
+
+    /// <summary>Scenery gets the surface patterns, ambient occlusion and framed windows; moving things stay plain.</summary>
+    public void SetSurfaceDetail(bool on)
+    {
+        SetFlag(_plain, _plainLocs.Detail, ref _plainDetail, on);
+        SetFlag(_instanced, _instancedLocs.Detail, ref _instancedDetail, on);
+    }
 
     /// <summary>Sets what every surface seen by this camera shares: the sun, ambient light, fog and eye.</summary>
     public void BeginCamera(Vector3 eye, Light? sun, RenderSettings settings)
@@ -58,7 +118,7 @@ internal sealed unsafe class LitShader : IDisposable
         var fog = ColorConvert.ToVector3(settings.FogColor);
         float density = settings.FogEnabled ? settings.FogDensity : 0f;
         // Rooms light up once the ambient light is that of a night.
-        float night = 0.2126f * ambient.X + 0.7152f * ambient.Y + 0.0722f * ambient.Z < 0.25f ? 1f : 0f;
+        float night = IsNight(settings) ? 1f : 0f;
         foreach (var (shader, locs) in (ReadOnlySpan<(Shader, Locations)>)[(_plain, _plainLocs), (_instanced, _instancedLocs)])
         {
             Raylib.SetShaderValue(shader, locs.Sun, sunDir, ShaderUniformDataType.Vec3);
@@ -71,6 +131,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         _plainEmissive = _instancedEmissive = -1f;
         _plainWindows = _instancedWindows = -1f;
+        _plainDetail = _instancedDetail = -1f;
     }
 
     /// <summary>One mesh at one place (the plain path that always works).</summary>
@@ -101,7 +162,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        // Each material owns its shader; unloading the material frees both.
+        // Each material owns its shader; unloading the material frees both. The textures are lent, not owned.
+        var none = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        UseTextures(none, none);
         Raylib.UnloadMaterial(_plainMaterial);
         Raylib.UnloadMaterial(_instancedMaterial);
     }

@@ -8,7 +8,7 @@ using Vantage.Engine.Rendering;
 internal sealed class SkyShader : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _viewport, _forward, _right, _up, _zenith, _horizon, _ground, _sun, _sunColor;
+    private readonly int _viewport, _forward, _right, _up, _zenith, _horizon, _ground, _sun, _sunColor, _fog, _night, _time, _clouds;
 
     public SkyShader()
     {
@@ -22,7 +22,22 @@ internal sealed class SkyShader : IDisposable
         _ground = Raylib.GetShaderLocation(_shader, "groundColor");
         _sun = Raylib.GetShaderLocation(_shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
+        _fog = Raylib.GetShaderLocation(_shader, "fogColor");
+        _night = Raylib.GetShaderLocation(_shader, "night");
+        _time = Raylib.GetShaderLocation(_shader, "time");
+        _clouds = Raylib.GetShaderLocation(_shader, "cloudPattern");
     }
+
+    /// <summary>What the scene's sky shares for every camera: the fog it melts into, day or night, the clock and the cloud pattern.</summary>
+    public void SetScene(Core.Color fog, bool night, float time, Texture2D clouds)
+    {
+        Raylib.SetShaderValue(_shader, _fog, ColorConvert.ToVector3(fog), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _night, night ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _time, time, ShaderUniformDataType.Float);
+        _cloudTexture = clouds;
+    }
+
+    private Texture2D _cloudTexture;
 
     /// <summary>Fills what is still at the far plane of the current viewport; call with the depth test on.</summary>
     /// <param name="pixels">The viewport in framebuffer pixels, origin bottom left.</param>
@@ -43,6 +58,7 @@ internal sealed class SkyShader : IDisposable
         Raylib.SetShaderValue(_shader, _sun, sunDir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(_shader);
+        if (_cloudTexture.Id != 0) Raylib.SetShaderValueTexture(_shader, _clouds, _cloudTexture);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Vertex3f(-1f, -1f, 1f); Rlgl.Vertex3f(1f, -1f, 1f); Rlgl.Vertex3f(1f, 1f, 1f);
         Rlgl.Vertex3f(-1f, -1f, 1f); Rlgl.Vertex3f(1f, 1f, 1f); Rlgl.Vertex3f(-1f, 1f, 1f);
