@@ -84,9 +84,15 @@ internal static class ShaderSources
         uniform float shadowTexel;
         out vec4 finalColor;
 
-        float hash3(vec3 cell) { return fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
+        // Arithmetic only: a software GL works a sine out by series, which costs more than the rest.
+        float hash3(vec3 cell)
+        {
+            vec3 p = fract(cell * 0.1031);
+            p += dot(p, p.yzx + 33.33);
+            return fract((p.x + p.y) * p.z);
+        }
 
-        // Four taps half a texel apart: soft enough at the edge, cheap enough for a software GL.
+        // Two taps half a texel apart: an edge a little soft, cheap enough for a software GL.
         float sunLit(vec3 p, vec3 n)
         {
             vec4 ls = lightSpace * vec4(p + n * 0.12, 1.0);
@@ -95,10 +101,8 @@ internal static class ShaderSources
             float z = s.z - 0.0008;
             float h = 0.5 * shadowTexel;
             float lit = step(z, texture(texture1, s.xy + vec2(-h, -h)).r);
-            lit += step(z, texture(texture1, s.xy + vec2(h, -h)).r);
-            lit += step(z, texture(texture1, s.xy + vec2(-h, h)).r);
             lit += step(z, texture(texture1, s.xy + vec2(h, h)).r);
-            return lit * 0.25;
+            return lit * 0.5;
         }
 
         void main()
@@ -110,13 +114,20 @@ internal static class ShaderSources
             bool alongZ = abs(n.x) > abs(n.z);
             float along = alongZ ? fragPosition.z : fragPosition.x;
             vec2 uv = up ? fragPosition.xz : vec2(along, fragPosition.y);
-            // Fetched for every fragment, outside any branch, so the mipmap level is always well defined.
-            vec4 fine = texture(texture0, uv * 0.5);
-            vec4 broad = texture(texture0, uv * 0.027 + vec2(0.31, 0.17));
             float ao = 1.0;
             bool water = false;
+            // The patterns' average, which is all a mipmap leaves of them far away.
+            vec4 fine = vec4(0.5, 0.62, 0.63, 0.5);
             if (surfaceDetail > 0.5)
             {
+                // One fetch, and only near enough for the pattern to show: a software GL pays for each
+                // texel it blends. The gradients are taken before the branch, so the mipmap level holds.
+                vec2 st = uv * 0.5;
+                vec2 sx = dFdx(st), sy = dFdy(st);
+                if (dot(fragPosition - viewPosition, fragPosition - viewPosition) < 32400.0) fine = textureGrad(texture0, st, sx, sy);
+                // The wide patches of wear come from arithmetic, not a second look-up.
+                vec2 w2 = abs(fract(uv * vec2(0.018, 0.0155) + vec2(fine.a * 0.1, 0.27)) - 0.5) * 4.0 - 1.0;
+                vec4 broad = vec4(0.0, 0.0, 0.0, 0.5 + 0.35 * w2.x * w2.y + 0.15 * (fine.a - 0.5));
                 vec3 c = base.rgb;
                 float hi = max(c.r, max(c.g, c.b));
                 float lo = min(c.r, min(c.g, c.b));
@@ -245,8 +256,9 @@ internal static class ShaderSources
             vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
             vec3 dir = normalize(cameraForward + cameraRight * ndc.x + cameraUp * ndc.y);
             vec2 cp = dir.xz / (max(dir.y, 0.0) + 0.12) * 0.3 + vec2(time * 0.0035, time * 0.0012);
-            float c1 = texture(cloudPattern, cp).a;
-            float c2 = texture(cloudPattern, cp * 2.7 + vec2(0.4, 0.1)).r;
+            vec4 pattern = texture(cloudPattern, cp);
+            float c1 = pattern.a;
+            float c2 = pattern.r;
             vec3 color;
             if (dir.y >= 0.0) color = mix(horizonColor, zenithColor, pow(dir.y, 0.55));
             else color = mix(horizonColor, groundColor, smoothstep(0.0, 0.3, -dir.y));
@@ -262,7 +274,9 @@ internal static class ShaderSources
             {
                 vec3 p = dir * 160.0;
                 vec3 f = fract(p) - 0.5;
-                float star = fract(sin(dot(floor(p), vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+                vec3 q = fract(floor(p) * 0.1031);
+                q += dot(q, q.yzx + 33.33);
+                float star = fract((q.x + q.y) * q.z);
                 float twinkle = 0.75 + 0.25 * sin(time * 3.0 + star * 400.0);
                 if (star > 0.982) color += vec3(0.85, 0.88, 1.0) * smoothstep(0.32, 0.05, length(f)) * (star - 0.982) * 55.0 * twinkle * smoothstep(0.02, 0.25, dir.y);
                 color += vec3(0.5, 0.55, 0.7) * pow(facing, 60.0) * 0.12;

@@ -18,6 +18,10 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The nearest and farthest a covered area's middle may be from the eye.</summary>
     public const float MinFocus = 25f, MaxFocus = 320f;
     public const float MinRadius = 30f, MaxRadius = 230f;
+    /// <summary>The map is drawn again when the look has moved on or zoomed by this share of the area it covers.</summary>
+    public const float RedrawShare = 0.3f;
+    /// <summary>The area kept in shadow reaches this much farther than the view's half width, so a turn of the head needs no new map.</summary>
+    public const float Margin = 1.9f;
 
     private readonly uint _framebuffer;
     private readonly uint _depthId;
@@ -62,7 +66,7 @@ internal sealed class ShadowMap : IDisposable
         float distance = forward.Y < -0.01f ? eye.Y / -forward.Y : MaxFocus;
         distance = Math.Clamp(distance, MinFocus, MaxFocus);
         float halfWidth = distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * MathF.Max(1f, camera.Aspect);
-        float radius = Math.Clamp(halfWidth * 1.6f, MinRadius, MaxRadius);
+        float radius = Math.Clamp(halfWidth * Margin, MinRadius, MaxRadius);
         var focus = eye + forward * distance;
         return (new Vector3(focus.X, 0f, focus.Z), radius);
     }
@@ -74,7 +78,7 @@ internal sealed class ShadowMap : IDisposable
         var (focus, radius) = AreaSeenBy(main);
         var sun = Vector3.Normalize(sunDirection);
         if (_drawnFor is { } was && was.Rebuilds == rebuilds && Vector3.Dot(was.Sun, sun) > 0.9999f
-            && Vector3.Distance(was.Focus, focus) < was.Radius * 0.15f && MathF.Abs(was.Radius - radius) < was.Radius * 0.15f)
+            && Vector3.Distance(was.Focus, focus) < was.Radius * RedrawShare && MathF.Abs(was.Radius - radius) < was.Radius * RedrawShare)
             return;
         _drawnFor = (focus, radius, sun, rebuilds);
 
@@ -117,6 +121,7 @@ internal sealed class ShadowMap : IDisposable
 
     public void Dispose()
     {
+        Vantage.Engine.Diagnostics.Log.Info($"The sun's shadow map was drawn {Draws} times.");
         // Unloading the framebuffer frees the depth texture attached to it.
         Rlgl.UnloadFramebuffer(_framebuffer);
         Raylib.UnloadMaterial(_material);

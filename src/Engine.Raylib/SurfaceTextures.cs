@@ -30,7 +30,8 @@ internal sealed class SurfaceTextures : IDisposable
         var texture = Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Texture = texture;
-        Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
+        // Bilinear within the nearest mipmap: a software GL pays for every texel a fetch blends.
+        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(Texture, TextureWrap.Repeat);
     }
 

@@ -182,6 +182,8 @@ public static class GameLauncher
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
                 CapToRefreshRate = options.BenchSeconds is null,
+                // Samples are fixed when the window opens: a change of quality smooths edges from the next start.
+                Antialias = ShadingFor(GraphicsQuality.Stored) == ShadingQuality.High,
             });
         }
         catch (InvalidOperationException e)

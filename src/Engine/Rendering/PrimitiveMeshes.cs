@@ -20,6 +20,7 @@ public static class PrimitiveMeshes
     private static readonly Lazy<MeshData> CoarseSphereMesh = new(() => BuildRound(0f, 8, 5));
     private static readonly Lazy<MeshData> CylinderMesh = new(BuildCylinder);
     private static readonly Lazy<MeshData> CapsuleMesh = new(() => BuildRound(0.5f, Segments, Rings));
+    private static readonly Lazy<MeshData> CoarseCapsuleMesh = new(() => BuildRound(0.5f, 8, 5));
     private static readonly Lazy<MeshData> PlaneMesh = new(BuildPlane);
 
     public static MeshData Box => BoxMesh.Value;
@@ -30,6 +31,8 @@ public static class PrimitiveMeshes
     public static MeshData CoarseSphere => CoarseSphereMesh.Value;
     public static MeshData Cylinder => CylinderMesh.Value;
     public static MeshData Capsule => CapsuleMesh.Value;
+    /// <summary>A capsule with a third of the triangles, for limbs a crowd has hundreds of.</summary>
+    public static MeshData CoarseCapsule => CoarseCapsuleMesh.Value;
     public static MeshData Plane => PlaneMesh.Value;
 
     /// <summary>The triangles a renderer draws: its custom mesh or the shared shape of its kind.</summary>
