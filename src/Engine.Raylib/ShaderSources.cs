@@ -56,9 +56,17 @@ internal static class ShaderSources
     // flash, a blast) and the sun's shadow map add to the sun and the sky's ambient light.
     public const int MaxPointLights = 8;
 
-    public const string LitFragment =
+    /// <summary>The lit fragment stage with the parts a draw needs: the scenery's patterns, the sun's shadow map.</summary>
+    // A software GL runs both sides of every branch a block of pixels disagrees on, and often both
+    // regardless, so what a draw does not need is left out when the shader is built, not skipped at run time.
+    // Even a loop over no point lights costs a software GL a good share of a frame, so it too is built in
+    // only where there are lights.
+    public static string LitFragment(bool scenery, bool shadows, bool lights) =>
+        "#version 330\n" + (scenery ? "#define SCENERY\n" : "") + (shadows ? "#define SHADOWS\n" : "") + (lights ? "#define LIGHTS\n" : "")
+        + LitFragmentBody;
+
+    private const string LitFragmentBody =
         """
-        #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -74,7 +82,6 @@ internal static class ShaderSources
         uniform float emissive;
         uniform float facadeWindows;
         uniform float nightWindows;
-        uniform float surfaceDetail;
         uniform float time;
         uniform int lightCount;
         uniform vec4 lightPosRange[8];
@@ -92,6 +99,7 @@ internal static class ShaderSources
             return fract((p.x + p.y) * p.z);
         }
 
+        #ifdef SHADOWS
         // Two taps half a texel apart: an edge a little soft, cheap enough for a software GL.
         float sunLit(vec3 p, vec3 n)
         {
@@ -104,6 +112,7 @@ internal static class ShaderSources
             lit += step(z, texture(texture1, s.xy + vec2(h, h)).r);
             return lit * 0.5;
         }
+        #endif
 
         void main()
         {
@@ -116,15 +125,9 @@ internal static class ShaderSources
             vec2 uv = up ? fragPosition.xz : vec2(along, fragPosition.y);
             float ao = 1.0;
             bool water = false;
-            // The patterns' average, which is all a mipmap leaves of them far away.
-            vec4 fine = vec4(0.5, 0.62, 0.63, 0.5);
-            if (surfaceDetail > 0.5)
+            #ifdef SCENERY
+            vec4 fine = texture(texture0, uv * 0.5);
             {
-                // One fetch, and only near enough for the pattern to show: a software GL pays for each
-                // texel it blends. The gradients are taken before the branch, so the mipmap level holds.
-                vec2 st = uv * 0.5;
-                vec2 sx = dFdx(st), sy = dFdy(st);
-                if (dot(fragPosition - viewPosition, fragPosition - viewPosition) < 32400.0) fine = textureGrad(texture0, st, sx, sy);
                 // The wide patches of wear come from arithmetic, not a second look-up.
                 vec2 w2 = abs(fract(uv * vec2(0.018, 0.0155) + vec2(fine.a * 0.1, 0.27)) - 0.5) * 4.0 - 1.0;
                 vec4 broad = vec4(0.0, 0.0, 0.0, 0.5 + 0.35 * w2.x * w2.y + 0.15 * (fine.a - 0.5));
@@ -138,8 +141,10 @@ internal static class ShaderSources
                     if (c.b > c.r + 0.12 && c.b >= c.g)
                     {
                         water = true;
-                        float w = sin(fragPosition.x * 0.8 + time * 1.3) * sin(fragPosition.z * 0.6 - time * 1.1)
-                            + 0.5 * sin((fragPosition.x + fragPosition.z) * 2.3 + time * 2.1);
+                        // Crossing swells as triangle waves: a sine costs a software GL a series.
+                        vec3 phase = fract(vec3(fragPosition.x * 0.13 + time * 0.21, fragPosition.z * 0.1 - time * 0.18, (fragPosition.x + fragPosition.z) * 0.37 + time * 0.33));
+                        vec3 tri = abs(phase - 0.5) * 4.0 - 1.0;
+                        float w = tri.x * tri.y + 0.5 * tri.z;
                         base.rgb *= 0.9 + 0.1 * w + 0.2 * (fine.r - 0.5);
                     }
                     else if (c.g > c.r + 0.05 && c.g > c.b + 0.05)
@@ -193,11 +198,15 @@ internal static class ShaderSources
                 else if (frame) base.rgb = mix(base.rgb, vec3(0.86, 0.85, 0.81), 0.75);
                 else if (sill) base.rgb = mix(base.rgb, vec3(0.8, 0.78, 0.74), 0.6) * 1.08;
             }
+            #endif
             float direct = max(dot(n, -sunDirection), 0.0);
-            if (shadowStrength > 0.0 && direct > 0.0) direct *= mix(1.0, sunLit(fragPosition, n), shadowStrength);
+            #ifdef SHADOWS
+            direct *= mix(1.0, sunLit(fragPosition, n), shadowStrength);
+            #endif
             // Light from the open sky above: faces turned upwards get a little more of the ambient.
             float skyward = 0.75 + 0.25 * n.y;
             vec3 light = ambientColor * skyward * ao + sunColor * direct * mix(1.0, ao, 0.4);
+            #ifdef LIGHTS
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toLight = lightPosRange[i].xyz - fragPosition;
@@ -205,13 +214,16 @@ internal static class ShaderSources
                 float reach = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
                 light += lightColor[i] * (reach * reach) * (0.2 + 0.8 * max(dot(n, toLight / max(dist, 1e-3)), 0.0));
             }
+            #endif
             vec3 color = mix(base.rgb * light, base.rgb, emissive);
+            #ifdef SCENERY
             if (water)
             {
                 vec3 toEye = normalize(viewPosition - fragPosition);
                 float glint = pow(max(dot(reflect(sunDirection, n), toEye), 0.0), 60.0) * (0.6 + 0.8 * fine.r);
                 color += sunColor * glint * 0.6;
             }
+            #endif
             float d = length(fragPosition - viewPosition) * fogDensity;
             float visible = exp(-d * d);
             finalColor = vec4(mix(fogColor, color, visible), base.a);
@@ -234,9 +246,10 @@ internal static class ShaderSources
     // the horizon the sky melts into the fog colour, which is what the town's far edge fades to as well.
     // By day a sun disc with its glow and drifting clouds; by night the moon where the light comes from,
     // stars, and darker clouds. The clouds are the surface texture's blotches stretched over a far plane.
-    public const string SkyFragment =
+    public static string SkyFragment(bool night) => "#version 330\n" + (night ? "#define NIGHT\n" : "") + SkyFragmentBody;
+
+    private const string SkyFragmentBody =
         """
-        #version 330
         uniform sampler2D cloudPattern;
         uniform vec4 viewport;
         uniform vec3 cameraForward;
@@ -248,7 +261,6 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 fogColor;
-        uniform float night;
         uniform float time;
         out vec4 finalColor;
         void main()
@@ -265,12 +277,12 @@ internal static class ShaderSources
             color = mix(color, fogColor, 1.0 - smoothstep(0.0, 0.14, abs(dir.y)));
             vec3 toLight = -sunDirection;
             float facing = max(dot(dir, toLight), 0.0);
-            if (night < 0.5)
+            #ifndef NIGHT
             {
                 color += sunColor * (pow(facing, 12.0) * 0.18 + pow(facing, 180.0) * 0.35);
                 color = mix(color, vec3(1.0, 0.98, 0.9) * 1.2, smoothstep(0.99955, 0.9998, facing));
             }
-            else
+            #else
             {
                 vec3 p = dir * 160.0;
                 vec3 f = fract(p) - 0.5;
@@ -284,10 +296,13 @@ internal static class ShaderSources
                 vec3 lit = vec3(0.92, 0.93, 0.86) * (0.82 + 0.18 * c2);
                 color = mix(color, lit, moon);
             }
+            #endif
             float cloud = smoothstep(0.5, 0.78, c1 * 0.85 + c2 * 0.22) * smoothstep(0.015, 0.18, dir.y);
-            vec3 cloudColor = night < 0.5
-                ? mix(vec3(1.0, 0.99, 0.97), horizonColor, 0.25 + 0.3 * (1.0 - c2)) + sunColor * pow(facing, 8.0) * 0.25
-                : mix(vec3(0.1, 0.12, 0.18), horizonColor, 0.4);
+            #ifndef NIGHT
+            vec3 cloudColor = mix(vec3(1.0, 0.99, 0.97), horizonColor, 0.25 + 0.3 * (1.0 - c2)) + sunColor * pow(facing, 8.0) * 0.25;
+            #else
+            vec3 cloudColor = mix(vec3(0.1, 0.12, 0.18), horizonColor, 0.4);
+            #endif
             color = mix(color, cloudColor, cloud * 0.85);
             finalColor = vec4(color, 1.0);
         }

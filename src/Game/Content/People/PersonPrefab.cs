@@ -68,8 +68,8 @@ public static class PersonPrefab
         Part(scene, rightShoulder, "Right Arm", PartShape.Limb, look.Sleeves, new Vector3(0f, -0.31f, 0f), new Vector3(0.12f, 0.32f, 0.13f));
         var leftHand = Joint(scene, leftShoulder, "Left Hand", new Vector3(0f, -0.66f, 0f));
         var rightHand = Joint(scene, rightShoulder, "Right Hand", new Vector3(0f, -0.66f, 0f));
-        Part(scene, leftHand, "Left Fist", PartShape.Head, look.Mask ? look.Sleeves : look.Skin, new Vector3(0f, 0.03f, 0f), new Vector3(0.1f, 0.11f, 0.1f));
-        Part(scene, rightHand, "Right Fist", PartShape.Head, look.Mask ? look.Sleeves : look.Skin, new Vector3(0f, 0.03f, 0f), new Vector3(0.1f, 0.11f, 0.1f));
+        Part(scene, leftHand, "Left Fist", PartShape.Hand, look.Mask ? look.Sleeves : look.Skin, new Vector3(0f, 0.03f, 0f), new Vector3(0.1f, 0.11f, 0.1f));
+        Part(scene, rightHand, "Right Fist", PartShape.Hand, look.Mask ? look.Sleeves : look.Skin, new Vector3(0f, 0.03f, 0f), new Vector3(0.1f, 0.11f, 0.1f));
         return new Figure(person, body, new Limbs(leftHip, rightHip, leftShoulder, rightShoulder), neck, rightHand, leftHand);
     }
 
@@ -81,7 +81,7 @@ public static class PersonPrefab
     public static void Rifle(Scene scene, Transform hand) =>
         Part(scene, hand, "Gun", PartShape.Box, new Color(0.08f, 0.08f, 0.08f), new Vector3(0f, -0.25f, 0.05f), new Vector3(0.06f, 0.8f, 0.1f));
 
-    private enum PartShape { Box, Limb, Head }
+    private enum PartShape { Box, Limb, Head, Hand }
 
     private static Transform Joint(Scene scene, Transform parent, string name, Vector3 localPosition)
     {
@@ -94,5 +94,5 @@ public static class PersonPrefab
     // capsules keep them round through the scope for a third of the triangles of the full ones.
     private static void Part(Scene scene, Transform parent, string name, PartShape shape, Color color, Vector3 localPosition, Vector3 scale) =>
         Shapes.Part(parent, name, MeshKind.Box, color, localPosition, scale,
-            mesh: shape switch { PartShape.Head => PrimitiveMeshes.CoarseSphere, PartShape.Limb => PrimitiveMeshes.CoarseCapsule, _ => null });
+            mesh: shape switch { PartShape.Head => PrimitiveMeshes.CoarseSphere, PartShape.Limb => PrimitiveMeshes.CoarseCapsule, PartShape.Hand => PrimitiveMeshes.TinySphere, _ => null });
 }
