@@ -7,7 +7,7 @@ namespace Vantage.Window.Tests.MenuTour;
 /// <c>dotnet Vantage.Window.Tests.dll menu-tour DIR</c> walks the menus in a window and writes the
 /// pictures to DIR; <c>loop-tour DIR</c> goes round the mission loop instead (won, Next; lost, Retry, Home);
 /// <c>bullet-tour DIR</c> watches the first mission won with bullet time; <c>scope-tour DIR N</c> looks at
-/// mission N's target unzoomed and through the scope.
+/// mission N's target unzoomed and through the scope; <c>reference-tour DIR</c> takes the reference pictures.
 /// </summary>
 internal static class TourEntryPoint
 {
@@ -15,6 +15,7 @@ internal static class TourEntryPoint
     public const string LoopCommand = "loop-tour";
     public const string BulletTimeCommand = "bullet-tour";
     public const string ScopeCommand = "scope-tour";
+    public const string ReferenceCommand = "reference-tour";
 
     public static int Main(string[] args)
     {
@@ -24,9 +25,15 @@ internal static class TourEntryPoint
             scope.LookThroughTheScope(mission);
             return 0;
         }
+        if (args.Length == 2 && args[0] == ReferenceCommand)
+        {
+            using var references = new MenuTour(args[1]);
+            references.TakeReferencePictures();
+            return 0;
+        }
         if (args.Length != 2 || (args[0] != Command && args[0] != LoopCommand && args[0] != BulletTimeCommand))
         {
-            Console.Error.WriteLine($"usage: {Command}|{LoopCommand}|{BulletTimeCommand} OUTPUT-DIR, or {ScopeCommand} OUTPUT-DIR MISSION");
+            Console.Error.WriteLine($"usage: {Command}|{LoopCommand}|{BulletTimeCommand}|{ReferenceCommand} OUTPUT-DIR, or {ScopeCommand} OUTPUT-DIR MISSION");
             return 2;
         }
         using var tour = new MenuTour(args[1]);
