@@ -42,8 +42,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>True when the scene's ambient light is that of a night: rooms and lamps light up.</summary>
     public static bool IsNight(RenderSettings settings)
     {
-        var a = settings.AmbientColor;
-        return 0.2126f * a.R + 0.7152f * a.G + 0.0722f * a.B < 0.25f;
+        return settings.AmbientColor.Luminance < 0.25f;
     }
 
     private LitProgram Form(bool instanced, bool scenery, bool shadows, bool lights)

@@ -80,7 +80,7 @@ internal sealed class SceneLights
     {
         if (!r.Material.Emissive || !r.IsDrawn) return false;
         var c = r.Material.Color;
-        return c.A >= 0.9f && 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B >= 0.6f;
+        return c.A >= 0.9f && c.Luminance >= 0.6f;
     }
 
     private void Consider(Vector3 position, float range, Vector3 color, Vector3 eye, in Frustum frustum)
