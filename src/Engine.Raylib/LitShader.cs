@@ -12,7 +12,7 @@ using Vantage.Engine.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly LitProgram?[] _forms = new LitProgram?[16];
+    private readonly LitProgram?[] _forms = new LitProgram?[32];
     /// <summary>Every form built so far, which per-camera uniforms go to.</summary>
     private readonly List<LitProgram> _built = [];
     private bool _sceneryNow, _shadowedNow, _litNow;
@@ -47,9 +47,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     private LitProgram Form(bool instanced, bool scenery, bool shadows, bool lights)
     {
-        int key = (instanced ? 1 : 0) | (scenery ? 2 : 0) | (shadows ? 4 : 0) | (lights ? 8 : 0);
+        bool patterns = SurfacePatterns || !scenery;
+        int key = (instanced ? 1 : 0) | (scenery ? 2 : 0) | (shadows ? 4 : 0) | (lights ? 8 : 0) | (patterns ? 0 : 16);
         if (_forms[key] is { } built) return built;
-        var p = new LitProgram(instanced ? ShaderSources.InstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment(scenery, shadows, lights), instanced);
+        var p = new LitProgram(instanced ? ShaderSources.InstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment(scenery, shadows, lights, patterns), instanced);
         if (!p.IsValid) Vantage.Engine.Diagnostics.Log.Error($"A form of the lit shader did not compile (scenery {scenery}, shadows {shadows}, lights {lights}).");
         _forms[key] = p;
         _built.Add(p);
@@ -129,6 +130,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Scenery gets the surface patterns, ambient occlusion and framed windows; moving things stay plain.</summary>
     public void SetSurfaceDetail(bool on) => _sceneryNow = on;
+
+    /// <summary>False draws the scenery in plain colours, windows and all (low quality).</summary>
+    public bool SurfacePatterns { get; set; } = true;
 
     /// <summary>One mesh at one place (the plain path that always works).</summary>
     public void Draw(Mesh mesh, Core.Color color, SurfaceLook look, in Matrix4x4 world)

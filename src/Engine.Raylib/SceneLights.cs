@@ -44,7 +44,9 @@ internal sealed class SceneLights
         var frustum = camera.Frustum;
         foreach (var light in world.Lights)
         {
-            if (light.Kind != LightKind.Point || !light.IsShining || !camera.SeesLayer(light.GameObject.Layer)) continue;
+            // Layers pick what a camera draws, not what lights it: the rifle's muzzle light sits on the
+            // rifle's own layer and still lights the parapet the main camera sees.
+            if (light.Kind != LightKind.Point || !light.IsShining) continue;
             float strength = MathF.Min(2f, light.Intensity / FullIntensity);
             Consider(light.Transform.Position, light.Range, ColorConvert.ToVector3(light.Color) * strength, eye, frustum);
         }

@@ -61,9 +61,10 @@ internal static class ShaderSources
     // regardless, so what a draw does not need is left out when the shader is built, not skipped at run time.
     // Even a loop over no point lights costs a software GL a good share of a frame, so it too is built in
     // only where there are lights.
-    public static string LitFragment(bool scenery, bool shadows, bool lights) =>
+    // Scenery without patterns (low quality) keeps its windows.
+    public static string LitFragment(bool scenery, bool shadows, bool lights, bool patterns = true) =>
         "#version 330\n" + (scenery ? "#define SCENERY\n" : "") + (shadows ? "#define SHADOWS\n" : "") + (lights ? "#define LIGHTS\n" : "")
-        + LitFragmentBody;
+        + (patterns ? "" : "#define NO_PATTERNS\n") + LitFragmentBody;
 
     private const string LitFragmentBody =
         """
@@ -126,6 +127,9 @@ internal static class ShaderSources
             float ao = 1.0;
             bool water = false;
             #ifdef SCENERY
+            #ifdef NO_PATTERNS
+            vec4 fine = vec4(0.5);
+            #else
             vec4 fine = texture(texture0, uv * 0.5);
             {
                 // The wide patches of wear come from arithmetic, not a second look-up.
@@ -167,6 +171,7 @@ internal static class ShaderSources
                     else base.rgb *= (0.93 + 0.14 * fine.r) * (1.0 + 0.22 * wear);
                 }
             }
+            #endif
             if (facadeWindows > 0.5 && upright && fragPosition.y > 3.6)
             {
                 float level = (fragPosition.y - 0.4) / 3.2;

@@ -142,6 +142,9 @@ public class ShadingTests
         var street = new Street(night: false);
         var flash = street.Host.Scenes.Active.CreateObject("Muzzle Light");
         flash.Transform.Position = new Vector3(0f, 1f, 2f);
+        // On a layer the camera does not draw, as the rifle's is: it lights the scene all the same.
+        flash.Layer = 7;
+        street.Camera.CullingMask = ~(1 << 7);
         var light = flash.AddComponent(new Light { Kind = LightKind.Point, Range = 9f, Intensity = 8f });
         var lights = street.Gather();
         Assert.Equal(1, lights.Count);
