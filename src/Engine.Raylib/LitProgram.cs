@@ -63,6 +63,9 @@ internal sealed unsafe class LitProgram : IDisposable
     public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
     public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 
+    /// <summary>Which of the camera's point lights this form was last given (bit n: light n); -1 none yet.</summary>
+    public int LightMask = -1;
+
     /// <summary>Forgets the switches, so the next draw sets them again (a new camera may have changed them).</summary>
     public void ForgetSwitches() => _emissive = _windows = -1f;
 

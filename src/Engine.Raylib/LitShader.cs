@@ -24,6 +24,8 @@ internal sealed unsafe class LitShader : IDisposable
     private Matrix4x4 _lightSpace = Matrix4x4.Identity;
     private readonly Vector4[] _lightPositions = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector3[] _lightColors = new Vector3[ShaderSources.MaxPointLights];
+    private readonly Vector4[] _somePositions = new Vector4[ShaderSources.MaxPointLights];
+    private readonly Vector3[] _someColors = new Vector3[ShaderSources.MaxPointLights];
     private int _lightCount;
 
     public LitShader()
@@ -114,12 +116,8 @@ internal sealed unsafe class LitShader : IDisposable
     private void ApplyShading(LitProgram p)
     {
         p.Set(p.Time, _time);
-        if (p.LightCount >= 0) Raylib.SetShaderValue(p.Shader, p.LightCount, _lightCount, ShaderUniformDataType.Int);
-        if (_lightCount > 0 && p.LightPositions >= 0)
-        {
-            fixed (Vector4* pos = _lightPositions) Raylib.SetShaderValueV(p.Shader, p.LightPositions, pos, ShaderUniformDataType.Vec4, _lightCount);
-            fixed (Vector3* col = _lightColors) Raylib.SetShaderValueV(p.Shader, p.LightColors, col, ShaderUniformDataType.Vec3, _lightCount);
-        }
+        // Which lights a form gets is settled draw by draw (see GiveLights).
+        p.LightMask = -1;
         if (_shadowedNow && p.ShadowStrength >= 0)
         {
             p.Set(p.ShadowStrength, _shadowStrength);
@@ -134,10 +132,24 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>False draws the scenery in plain colours, windows and all (low quality).</summary>
     public bool SurfacePatterns { get; set; } = true;
 
-    /// <summary>One mesh at one place (the plain path that always works).</summary>
-    public void Draw(Mesh mesh, Core.Color color, SurfaceLook look, in Matrix4x4 world)
+    /// <summary>
+    /// One mesh at one place (the plain path that always works). It gets only the point lights that reach
+    /// <paramref name="reach"/> (by default a box round its place as large as its scale), and none at all
+    /// takes the form without the light loop: a software GL pays for the loop at every pixel.
+    /// </summary>
+    public void Draw(Mesh mesh, Core.Color color, SurfaceLook look, in Matrix4x4 world, Aabb? reach = null)
     {
-        var p = Form(instanced: false, _sceneryNow, _shadowedNow, _litNow);
+        int mask = 0;
+        if (_litNow)
+        {
+            var box = reach ?? new Aabb(world.Translation, new Vector3(
+                0.5f * (MathF.Abs(world.M11) + MathF.Abs(world.M21) + MathF.Abs(world.M31)) + 1.5f,
+                0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32)) + 1.5f,
+                0.5f * (MathF.Abs(world.M13) + MathF.Abs(world.M23) + MathF.Abs(world.M33)) + 1.5f));
+            mask = LightsReaching(box);
+        }
+        var p = Form(instanced: false, _sceneryNow, _shadowedNow, mask != 0);
+        if (mask != 0) GiveLights(p, mask);
         p.Switches(look);
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
         Raylib.DrawMesh(mesh, p.Material, GlMatrices.ToRaylib(world));
@@ -147,9 +159,44 @@ internal sealed unsafe class LitShader : IDisposable
     public void DrawInstanced(Mesh mesh, Core.Color color, SurfaceLook look, Matrix4x4[] transforms, int count)
     {
         var p = Form(instanced: true, scenery: false, _shadowedNow, _litNow);
+        if (_litNow) GiveLights(p, (1 << _lightCount) - 1);
         p.Switches(look);
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
         Raylib.DrawMeshInstanced(mesh, p.Material, transforms, count);
+    }
+
+    /// <summary>The camera's point lights whose reach meets <paramref name="box"/>, as bits.</summary>
+    private int LightsReaching(in Aabb box)
+    {
+        int mask = 0;
+        var min = box.Min;
+        var max = box.Max;
+        for (int i = 0; i < _lightCount; i++)
+        {
+            var l = _lightPositions[i];
+            var centre = new Vector3(l.X, l.Y, l.Z);
+            var nearest = Vector3.Clamp(centre, min, max);
+            if (Vector3.DistanceSquared(nearest, centre) < l.W * l.W) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Sends a form the lights in <paramref name="mask"/>, unless it has them already.</summary>
+    private void GiveLights(LitProgram p, int mask)
+    {
+        if (p.LightMask == mask) return;
+        p.LightMask = mask;
+        int n = 0;
+        for (int i = 0; i < _lightCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _somePositions[n] = _lightPositions[i];
+            _someColors[n] = _lightColors[i];
+            n++;
+        }
+        Raylib.SetShaderValue(p.Shader, p.LightCount, n, ShaderUniformDataType.Int);
+        fixed (Vector4* pos = _somePositions) Raylib.SetShaderValueV(p.Shader, p.LightPositions, pos, ShaderUniformDataType.Vec4, n);
+        fixed (Vector3* col = _someColors) Raylib.SetShaderValueV(p.Shader, p.LightColors, col, ShaderUniformDataType.Vec3, n);
     }
 
     public void Dispose()

@@ -203,7 +203,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         _lit.SetSurfaceDetail(true);
         foreach (var (_, batch) in _visibleBatches)
         {
-            _lit.Draw(_meshes.Get(batch.Mesh), Core.Color.White, batch.Look, identity);
+            _lit.Draw(_meshes.Get(batch.Mesh), Core.Color.White, batch.Look, identity, batch.Bounds);
             LastDrawCalls++;
         }
         _lit.SetSurfaceDetail(false);
