@@ -50,18 +50,19 @@ internal static class ShaderSources
         }
         """;
 
-    // Scenery (surfaceDetail 1) gets the generated patterns by what it is, told from its colour, height and
+    // The scenery form lays the generated patterns on what it draws, told from its colour, height and
     // facing: water, grass, sand, asphalt and gravel roofs, paving, brick and plaster walls with framed
     // windows and sills; walls darken where they meet the ground. Point lights (lamps at night, a muzzle
     // flash, a blast) and the sun's shadow map add to the sun and the sky's ambient light.
     public const int MaxPointLights = 8;
 
-    /// <summary>The lit fragment stage with the parts a draw needs: the scenery's patterns, the sun's shadow map.</summary>
+    /// <summary>
+    /// The lit fragment stage with only the parts a draw needs: the scenery's patterns and windows (without
+    /// the patterns on low quality), the sun's shadow map, the point lights.
+    /// </summary>
     // A software GL runs both sides of every branch a block of pixels disagrees on, and often both
-    // regardless, so what a draw does not need is left out when the shader is built, not skipped at run time.
-    // Even a loop over no point lights costs a software GL a good share of a frame, so it too is built in
-    // only where there are lights.
-    // Scenery without patterns (low quality) keeps its windows.
+    // regardless, so what a draw does not need is left out when the shader is built, not skipped at run
+    // time. Even a loop over no point lights costs it a good share of a frame.
     public static string LitFragment(bool scenery, bool shadows, bool lights, bool patterns = true) =>
         "#version 330\n" + (scenery ? "#define SCENERY\n" : "") + (shadows ? "#define SHADOWS\n" : "") + (lights ? "#define LIGHTS\n" : "")
         + (patterns ? "" : "#define NO_PATTERNS\n") + LitFragmentBody;
