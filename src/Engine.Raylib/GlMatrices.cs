@@ -9,15 +9,15 @@ using Vantage.Engine.Rendering;
 /// </summary>
 public static class GlMatrices
 {
-    // z' = 2z − w maps depth 0…1 onto −1…1 without touching x, y or w.
-    private static readonly Matrix4x4 DepthToGl = new(
+    /// <summary>z' = 2z − w: maps depth 0…1 onto −1…1 without touching x, y or w.</summary>
+    public static readonly Matrix4x4 DepthToGlClip = new(
         1f, 0f, 0f, 0f,
         0f, 1f, 0f, 0f,
         0f, 0f, 2f, 0f,
         0f, 0f, -1f, 1f);
 
     /// <summary>The camera's projection with OpenGL's clip depth, still in row-vector form.</summary>
-    public static Matrix4x4 GlProjection(Camera camera) => camera.ProjectionMatrix * DepthToGl;
+    public static Matrix4x4 GlProjection(Camera camera) => camera.ProjectionMatrix * DepthToGlClip;
 
     /// <summary>Any row-vector matrix as raylib takes it.</summary>
     public static Matrix4x4 ToRaylib(in Matrix4x4 rowVectorMatrix) => Matrix4x4.Transpose(rowVectorMatrix);

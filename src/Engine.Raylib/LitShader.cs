@@ -4,105 +4,203 @@ using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
-using Material = Raylib_cs.Material;
 
-/// <summary>The sun-and-fog surface shader, in a plain and an instanced form, with its per-camera uniforms.</summary>
+/// <summary>
+/// The sun-and-fog surface shader with its per-camera uniforms, built in the forms draws need: moving
+/// meshes plain or instanced, or the scenery with its surface patterns and windows; each with or without
+/// the sun's shadows and point lights. A form is built the first time a draw needs it and kept.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Shader _plain;
-    private readonly Shader _instanced;
-    private readonly Material _plainMaterial;
-    private readonly Material _instancedMaterial;
-    private readonly Locations _plainLocs;
-    private readonly Locations _instancedLocs;
-    private float _plainEmissive = -1f, _instancedEmissive = -1f;
-    private float _plainWindows = -1f, _instancedWindows = -1f;
+    private readonly LitProgram?[] _forms = new LitProgram?[32];
+    /// <summary>Every form built so far, which per-camera uniforms go to.</summary>
+    private readonly List<LitProgram> _built = [];
+    private bool _sceneryNow, _shadowedNow, _litNow;
+    private Texture2D _surface, _shadowDepth;
 
-    private readonly record struct Locations(int Sun, int SunColor, int Ambient, int Fog, int FogDensity, int View, int Emissive, int Windows, int Night);
+    // What the current camera set, kept so a form built part-way through a frame starts out the same.
+    private Vector3 _sunDir, _sunColor, _ambient, _fog, _eye;
+    private float _density, _night, _time, _shadowStrength, _shadowTexel;
+    private Matrix4x4 _lightSpace = Matrix4x4.Identity;
+    private readonly Vector4[] _lightPositions = new Vector4[ShaderSources.MaxPointLights];
+    private readonly Vector3[] _lightColors = new Vector3[ShaderSources.MaxPointLights];
+    private readonly Vector4[] _somePositions = new Vector4[ShaderSources.MaxPointLights];
+    private readonly Vector3[] _someColors = new Vector3[ShaderSources.MaxPointLights];
+    private int _lightCount;
 
     public LitShader()
     {
-        _plain = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _instanced = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.LitFragment);
-        _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instanced, "instanceTransform");
-        _plainLocs = Find(_plain);
-        _instancedLocs = Find(_instanced);
-        _plainMaterial = Raylib.LoadMaterialDefault();
-        _plainMaterial.Shader = _plain;
-        _instancedMaterial = Raylib.LoadMaterialDefault();
-        _instancedMaterial.Shader = _instanced;
-        InstancingWorks = Raylib.IsShaderValid(_instanced) && _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
+        var plain = Form(instanced: false, scenery: false, shadows: false, lights: false);
+        var instanced = Form(instanced: true, scenery: false, shadows: false, lights: false);
+        var scenery = Form(instanced: false, scenery: true, shadows: false, lights: false);
+        IsValid = plain.IsValid && scenery.IsValid;
+        InstancingWorks = instanced.InstancingWorks;
     }
 
-    public bool IsValid => Raylib.IsShaderValid(_plain);
+    public bool IsValid { get; }
     /// <summary>False when the instanced shader did not build; every draw then takes the plain path.</summary>
     public bool InstancingWorks { get; }
 
-    private static Locations Find(Shader s) => new(
-        Raylib.GetShaderLocation(s, "sunDirection"),
-        Raylib.GetShaderLocation(s, "sunColor"),
-        Raylib.GetShaderLocation(s, "ambientColor"),
-        Raylib.GetShaderLocation(s, "fogColor"),
-        Raylib.GetShaderLocation(s, "fogDensity"),
-        Raylib.GetShaderLocation(s, "viewPosition"),
-        Raylib.GetShaderLocation(s, "emissive"),
-        Raylib.GetShaderLocation(s, "facadeWindows"),
-        Raylib.GetShaderLocation(s, "nightWindows"));
+    /// <summary>True when the scene's ambient light is that of a night: rooms and lamps light up.</summary>
+    public static bool IsNight(RenderSettings settings)
+    {
+        return settings.AmbientColor.Luminance < 0.25f;
+    }
+
+    private LitProgram Form(bool instanced, bool scenery, bool shadows, bool lights)
+    {
+        bool patterns = SurfacePatterns || !scenery;
+        int key = (instanced ? 1 : 0) | (scenery ? 2 : 0) | (shadows ? 4 : 0) | (lights ? 8 : 0) | (patterns ? 0 : 16);
+        if (_forms[key] is { } built) return built;
+        var p = new LitProgram(instanced ? ShaderSources.InstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment(scenery, shadows, lights, patterns), instanced);
+        if (!p.IsValid) Vantage.Engine.Diagnostics.Log.Error($"A form of the lit shader did not compile (scenery {scenery}, shadows {shadows}, lights {lights}).");
+        _forms[key] = p;
+        _built.Add(p);
+        p.UseTextures(_surface, _shadowDepth);
+        ApplyCamera(p);
+        ApplyShading(p);
+        return p;
+    }
+
+    /// <summary>The surface patterns (texture unit 0) and the sun's depth map (unit 1), which every draw binds.</summary>
+    public void UseTextures(Texture2D surface, Texture2D shadowDepth)
+    {
+        if (surface.Id == _surface.Id && shadowDepth.Id == _shadowDepth.Id) return;
+        _surface = surface;
+        _shadowDepth = shadowDepth;
+        foreach (var p in _built) p.UseTextures(surface, shadowDepth);
+    }
 
     /// <summary>Sets what every surface seen by this camera shares: the sun, ambient light, fog and eye.</summary>
     public void BeginCamera(Vector3 eye, Light? sun, RenderSettings settings)
     {
-        var sunDir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(sun.Direction);
-        var sunColor = sun is null ? new Vector3(0.9f) : ColorConvert.ToVector3(sun.Color) * sun.Intensity;
-        var ambient = ColorConvert.ToVector3(settings.AmbientColor);
-        var fog = ColorConvert.ToVector3(settings.FogColor);
-        float density = settings.FogEnabled ? settings.FogDensity : 0f;
+        _sunDir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(sun.Direction);
+        _sunColor = sun is null ? new Vector3(0.9f) : ColorConvert.ToVector3(sun.Color) * sun.Intensity;
+        _ambient = ColorConvert.ToVector3(settings.AmbientColor);
+        _fog = ColorConvert.ToVector3(settings.FogColor);
+        _density = settings.FogEnabled ? settings.FogDensity : 0f;
+        _eye = eye;
         // Rooms light up once the ambient light is that of a night.
-        float night = 0.2126f * ambient.X + 0.7152f * ambient.Y + 0.0722f * ambient.Z < 0.25f ? 1f : 0f;
-        foreach (var (shader, locs) in (ReadOnlySpan<(Shader, Locations)>)[(_plain, _plainLocs), (_instanced, _instancedLocs)])
-        {
-            Raylib.SetShaderValue(shader, locs.Sun, sunDir, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, locs.SunColor, sunColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, locs.Ambient, ambient, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, locs.Fog, fog, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, locs.FogDensity, density, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, locs.View, eye, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, locs.Night, night, ShaderUniformDataType.Float);
-        }
-        _plainEmissive = _instancedEmissive = -1f;
-        _plainWindows = _instancedWindows = -1f;
+        _night = IsNight(settings) ? 1f : 0f;
+        foreach (var p in _built) ApplyCamera(p);
+        _sceneryNow = false;
     }
 
-    /// <summary>One mesh at one place (the plain path that always works).</summary>
-    public void Draw(Mesh mesh, Core.Color color, SurfaceLook look, in Matrix4x4 world)
+    private void ApplyCamera(LitProgram p)
     {
-        SetFlag(_plain, _plainLocs.Emissive, ref _plainEmissive, look.Emissive);
-        SetFlag(_plain, _plainLocs.Windows, ref _plainWindows, look.FacadeWindows);
-        _plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
-        Raylib.DrawMesh(mesh, _plainMaterial, GlMatrices.ToRaylib(world));
+        p.Set(p.Sun, _sunDir);
+        p.Set(p.SunColor, _sunColor);
+        p.Set(p.Ambient, _ambient);
+        p.Set(p.Fog, _fog);
+        p.Set(p.FogDensity, _density);
+        p.Set(p.View, _eye);
+        p.Set(p.Night, _night);
+        p.ForgetSwitches();
+    }
+
+    /// <summary>What changes per camera beyond the sun: the clock (moving water), the point lights and the shadow map (strength 0: none).</summary>
+    public void SetShading(float time, SceneLights lights, float shadowStrength, in Matrix4x4 lightSpace, float shadowTexel)
+    {
+        _time = time;
+        _shadowStrength = shadowStrength;
+        _shadowedNow = shadowStrength > 0f;
+        _lightSpace = lightSpace;
+        _shadowTexel = shadowTexel;
+        _lightCount = lights.Count;
+        _litNow = _lightCount > 0;
+        lights.PositionsAndRanges.CopyTo(_lightPositions);
+        lights.Colors.CopyTo(_lightColors);
+        foreach (var p in _built) ApplyShading(p);
+    }
+
+    private void ApplyShading(LitProgram p)
+    {
+        p.Set(p.Time, _time);
+        // Which lights a form gets is settled draw by draw (see GiveLights).
+        p.LightMask = -1;
+        if (_shadowedNow && p.ShadowStrength >= 0)
+        {
+            p.Set(p.ShadowStrength, _shadowStrength);
+            Raylib.SetShaderValueMatrix(p.Shader, p.LightSpace, GlMatrices.ToRaylib(_lightSpace));
+            p.Set(p.ShadowTexel, _shadowTexel);
+        }
+    }
+
+    /// <summary>Scenery gets the surface patterns, ambient occlusion and framed windows; moving things stay plain.</summary>
+    public void SetSurfaceDetail(bool on) => _sceneryNow = on;
+
+    /// <summary>False draws the scenery in plain colours, windows and all (low quality).</summary>
+    public bool SurfacePatterns { get; set; } = true;
+
+    /// <summary>
+    /// One mesh at one place (the plain path that always works). It gets only the point lights that reach
+    /// <paramref name="reach"/> (by default a box round its place as large as its scale), and none at all
+    /// takes the form without the light loop: a software GL pays for the loop at every pixel.
+    /// </summary>
+    public void Draw(Mesh mesh, Core.Color color, SurfaceLook look, in Matrix4x4 world, Aabb? reach = null)
+    {
+        int mask = 0;
+        if (_litNow)
+        {
+            var box = reach ?? new Aabb(world.Translation, new Vector3(
+                0.5f * (MathF.Abs(world.M11) + MathF.Abs(world.M21) + MathF.Abs(world.M31)) + 1.5f,
+                0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32)) + 1.5f,
+                0.5f * (MathF.Abs(world.M13) + MathF.Abs(world.M23) + MathF.Abs(world.M33)) + 1.5f));
+            mask = LightsReaching(box);
+        }
+        var p = Form(instanced: false, _sceneryNow, _shadowedNow, mask != 0);
+        if (mask != 0) GiveLights(p, mask);
+        p.Switches(look);
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
+        Raylib.DrawMesh(mesh, p.Material, GlMatrices.ToRaylib(world));
     }
 
     /// <summary>One mesh at many places in one draw; <paramref name="transforms"/> are already in raylib's layout.</summary>
     public void DrawInstanced(Mesh mesh, Core.Color color, SurfaceLook look, Matrix4x4[] transforms, int count)
     {
-        SetFlag(_instanced, _instancedLocs.Emissive, ref _instancedEmissive, look.Emissive);
-        SetFlag(_instanced, _instancedLocs.Windows, ref _instancedWindows, look.FacadeWindows);
-        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
-        Raylib.DrawMeshInstanced(mesh, _instancedMaterial, transforms, count);
+        var p = Form(instanced: true, scenery: false, _shadowedNow, _litNow);
+        if (_litNow) GiveLights(p, (1 << _lightCount) - 1);
+        p.Switches(look);
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
+        Raylib.DrawMeshInstanced(mesh, p.Material, transforms, count);
     }
 
-    private static void SetFlag(Shader shader, int location, ref float current, bool on)
+    /// <summary>The camera's point lights whose reach meets <paramref name="box"/>, as bits.</summary>
+    private int LightsReaching(in Aabb box)
     {
-        float value = on ? 1f : 0f;
-        if (current == value) return;
-        current = value;
-        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+        int mask = 0;
+        var min = box.Min;
+        var max = box.Max;
+        for (int i = 0; i < _lightCount; i++)
+        {
+            var l = _lightPositions[i];
+            var centre = new Vector3(l.X, l.Y, l.Z);
+            var nearest = Vector3.Clamp(centre, min, max);
+            if (Vector3.DistanceSquared(nearest, centre) < l.W * l.W) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Sends a form the lights in <paramref name="mask"/>, unless it has them already.</summary>
+    private void GiveLights(LitProgram p, int mask)
+    {
+        if (p.LightMask == mask) return;
+        p.LightMask = mask;
+        int n = 0;
+        for (int i = 0; i < _lightCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _somePositions[n] = _lightPositions[i];
+            _someColors[n] = _lightColors[i];
+            n++;
+        }
+        Raylib.SetShaderValue(p.Shader, p.LightCount, n, ShaderUniformDataType.Int);
+        fixed (Vector4* pos = _somePositions) Raylib.SetShaderValueV(p.Shader, p.LightPositions, pos, ShaderUniformDataType.Vec4, n);
+        fixed (Vector3* col = _someColors) Raylib.SetShaderValueV(p.Shader, p.LightColors, col, ShaderUniformDataType.Vec3, n);
     }
 
     public void Dispose()
     {
-        // Each material owns its shader; unloading the material frees both.
-        Raylib.UnloadMaterial(_plainMaterial);
-        Raylib.UnloadMaterial(_instancedMaterial);
+        foreach (var p in _built) p.Dispose();
     }
 }

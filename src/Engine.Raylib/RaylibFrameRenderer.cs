@@ -21,6 +21,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly StaticBatches _statics;
     private readonly InstanceGroups _groups = new();
     private readonly EffectDrawer _effects = new();
+    private readonly FrameShading _shading = new();
     private readonly List<IOverlayDrawer> _overlays = [];
     private readonly List<(float Distance, StaticBatches.Batch Batch)> _visibleBatches = [];
     private readonly HashSet<MeshData> _inUse = new(ReferenceEqualityComparer.Instance);
@@ -47,6 +48,16 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         set => _effects.ParticleStride = value;
     }
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Point lights, shadows and how many of them: what the quality setting pays for in light.</summary>
+    public ShadingQuality Shading
+    {
+        get => _shading.Quality;
+        set => _shading.Quality = value;
+    }
+
+    /// <summary>How often the sun's shadow map has been drawn, for the benchmark's notes.</summary>
+    public int ShadowMapDraws => _shading.ShadowDraws;
 
     /// <summary>Draw calls of the last frame, for the benchmark's notes.</summary>
     public int LastDrawCalls { get; private set; }
@@ -79,6 +90,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             _statics.Refresh(world);
             var settings = RenderSettings.For(host.Scenes.Active);
             var sun = world.Sun;
+            _shading.BeginFrame(world, settings, sun, _statics, _meshes, (float)(host.Time.Time % 3600.0), _lit);
             foreach (var camera in world.CamerasInDrawOrder()) DrawCamera(camera, world, settings, sun, width, height);
             if (FramesDrawn % MeshSweepFrames == MeshSweepFrames - 1) SweepMeshes(world);
         }
@@ -129,6 +141,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
         var frustum = camera.Frustum;
         _lit.BeginCamera(camera.Transform.Position, sun, settings);
+        _shading.BeginCamera(camera, world, settings, _lit, _sky);
         DrawStatics(camera, frustum);
         DrawMovingMeshes(camera, world, frustum);
         Rlgl.DrawRenderBatchActive();
@@ -187,11 +200,13 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         // Nearest far edge first: the depth test then throws away what is behind before it is shaded,
         // and the ground, which reaches the horizon, comes last and is shaded only where it shows.
         _visibleBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        _lit.SetSurfaceDetail(true);
         foreach (var (_, batch) in _visibleBatches)
         {
-            _lit.Draw(_meshes.Get(batch.Mesh), Core.Color.White, batch.Look, identity);
+            _lit.Draw(_meshes.Get(batch.Mesh), Core.Color.White, batch.Look, identity, batch.Bounds);
             LastDrawCalls++;
         }
+        _lit.SetSurfaceDetail(false);
     }
 
     private void DrawMovingMeshes(Camera camera, RenderWorld world, in Frustum frustum)
@@ -294,5 +309,6 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         _meshes.Dispose();
         _lit.Dispose();
         _sky.Dispose();
+        _shading.Dispose();
     }
 }

@@ -26,9 +26,21 @@ public sealed class RaylibWindow : IDisposable
         // Without a display the windowing library fails half-way and raylib carries on into a crash.
         if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open a window on (DISPLAY is not set).");
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        // Which GL draws is known only once a window is open. Multisampled edges cost a software GL
+        // several times the frame, so only a hardware GL gets them: the window opens again with samples.
+        string? gl = GlRenderer.Name();
+        bool smooth = settings.Antialias && !GlRenderer.IsSoftware(gl);
+        if (smooth)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
         X11ErrorWatch.Install();
         // Esc belongs to the game (it pauses); closing is the window's close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -37,7 +49,7 @@ public sealed class RaylibWindow : IDisposable
         if (settings.Fullscreen) window.ToggleFullscreen();
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (settings.CapToRefreshRate) Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
-        Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, display at {refresh} Hz, {Rlgl.GetVersion()}.");
+        Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, display at {refresh} Hz, {Rlgl.GetVersion()} on {gl ?? "an unknown renderer"}, edges {(smooth ? "multisampled" : "not multisampled")}.");
         return window;
     }
 

@@ -13,4 +13,6 @@ public sealed record WindowSettings
     /// hint). Off for benchmarks, which want to see what a frame really costs.
     /// </summary>
     public bool CapToRefreshRate { get; init; } = true;
+    /// <summary>Asks the GL for four samples a pixel (smooth edges); a GL without them opens the window without.</summary>
+    public bool Antialias { get; init; }
 }

@@ -322,6 +322,8 @@ public static class GameLauncher
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
                 CapToRefreshRate = options.BenchSeconds is null,
+                // Samples are fixed when the window opens: a change of quality smooths edges from the next start.
+                Antialias = ShadingFor(GraphicsQuality.Stored) == ShadingQuality.High,
             });
         }
         catch (InvalidOperationException e)
@@ -337,7 +339,11 @@ public static class GameLauncher
         if (UnsavableNotice(store) is { } notice) renderer.AddOverlay(new NoticeOverlay(fonts, notice));
         host.Renderer = renderer;
         // The settings panel's quality slider thins particle effects (smoke, sparks, blood) on slower machines.
-        void ApplyQuality(float quality) => renderer.ParticleStride = ParticleStrideFor(quality);
+        void ApplyQuality(float quality)
+        {
+            renderer.ParticleStride = ParticleStrideFor(quality);
+            renderer.Shading = ShadingFor(quality);
+        }
         ApplyQuality(GraphicsQuality.Stored);
         GraphicsQuality.Changed += ApplyQuality;
         // An autoplayed mission takes its input from the autopilot alone, so the mouse cannot disturb its aim.
@@ -432,6 +438,10 @@ public static class GameLauncher
     {
         public void Dispose() => host.Shutdown();
     }
+
+    /// <summary>Shadows and the most point lights on high, a few point lights on medium, neither on low.</summary>
+    public static ShadingQuality ShadingFor(float quality) =>
+        quality >= GraphicsQuality.High ? ShadingQuality.High : quality >= GraphicsQuality.Medium ? ShadingQuality.Medium : ShadingQuality.Low;
 
     /// <summary>High quality draws every particle, medium every second, low every third.</summary>
     public static int ParticleStrideFor(float quality) => quality >= GraphicsQuality.High ? 1 : quality >= GraphicsQuality.Medium ? 2 : 3;

@@ -32,6 +32,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
+    /// <summary>How bright the colour looks (Rec. 709 weights), 0 to 1.</summary>
+    public float Luminance => 0.2126f * R + 0.7152f * G + 0.0722f * B;
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -20,6 +20,8 @@ public static class PrimitiveMeshes
     private static readonly Lazy<MeshData> CoarseSphereMesh = new(() => BuildRound(0f, 8, 5));
     private static readonly Lazy<MeshData> CylinderMesh = new(BuildCylinder);
     private static readonly Lazy<MeshData> CapsuleMesh = new(() => BuildRound(0.5f, Segments, Rings));
+    private static readonly Lazy<MeshData> CoarseCapsuleMesh = new(() => BuildRound(0.5f, 6, 3));
+    private static readonly Lazy<MeshData> TinySphereMesh = new(() => BuildRound(0f, 6, 3));
     private static readonly Lazy<MeshData> PlaneMesh = new(BuildPlane);
 
     public static MeshData Box => BoxMesh.Value;
@@ -30,6 +32,10 @@ public static class PrimitiveMeshes
     public static MeshData CoarseSphere => CoarseSphereMesh.Value;
     public static MeshData Cylinder => CylinderMesh.Value;
     public static MeshData Capsule => CapsuleMesh.Value;
+    /// <summary>A six-sided capsule, for the limbs a crowd has hundreds of: the software GL's vertex stage pays per triangle.</summary>
+    public static MeshData CoarseCapsule => CoarseCapsuleMesh.Value;
+    /// <summary>A six-sided ball of a few dozen triangles, for hands and other things a few pixels across.</summary>
+    public static MeshData TinySphere => TinySphereMesh.Value;
     public static MeshData Plane => PlaneMesh.Value;
 
     /// <summary>The triangles a renderer draws: its custom mesh or the shared shape of its kind.</summary>

@@ -59,12 +59,12 @@ public sealed class RenderWorld : IEngineSystem
         }
     }
 
-    /// <summary>The first enabled light on an active object: the scene's sun.</summary>
+    /// <summary>The first enabled directional light on an active object: the scene's sun (or moon).</summary>
     public Light? Sun
     {
         get
         {
-            foreach (var l in _lights) if (l.Enabled && l.GameObject.ActiveInHierarchy) return l;
+            foreach (var l in _lights) if (l.Kind == LightKind.Directional && l.Enabled && l.GameObject.ActiveInHierarchy) return l;
             return null;
         }
     }

@@ -10,11 +10,15 @@ namespace Vantage.Game.Menus;
 public static class GraphicsQuality
 {
     public const float Low = 0f, Medium = 1f, High = 2f;
-    public const float Default = High;
+    /// <summary>
+    /// Medium: a software GL keeps its frame rate with the patterned, lamp-lit town; high adds the sun's
+    /// shadows, more point lights and every particle, for machines with the headroom.
+    /// </summary>
+    public const float Default = Medium;
 
     public static event Action<float>? Changed;
 
-    /// <summary>The stored value, or high quality before the player ever moved the slider.</summary>
+    /// <summary>The stored value, or medium quality before the player ever moved the slider.</summary>
     public static float Stored => PlayerPrefs.GetFloat(Constants.quality, Default);
 
     internal static void Store(float value)

@@ -5,7 +5,7 @@ namespace Vantage.Engine.Tests.Rendering;
 
 public class PrimitiveMeshesTests
 {
-    public static TheoryData<string> Shapes => new() { "Box", "OpenBox", "Sphere", "CoarseSphere", "Cylinder", "Capsule", "Plane" };
+    public static TheoryData<string> Shapes => new() { "Box", "OpenBox", "Sphere", "CoarseSphere", "TinySphere", "Cylinder", "Capsule", "CoarseCapsule", "Plane" };
 
     private static MeshData Shape(string name) => name switch
     {
@@ -13,6 +13,8 @@ public class PrimitiveMeshesTests
         "OpenBox" => PrimitiveMeshes.OpenBox,
         "Sphere" => PrimitiveMeshes.Sphere,
         "CoarseSphere" => PrimitiveMeshes.CoarseSphere,
+        "TinySphere" => PrimitiveMeshes.TinySphere,
+        "CoarseCapsule" => PrimitiveMeshes.CoarseCapsule,
         "Cylinder" => PrimitiveMeshes.Cylinder,
         "Capsule" => PrimitiveMeshes.Capsule,
         _ => PrimitiveMeshes.Plane,

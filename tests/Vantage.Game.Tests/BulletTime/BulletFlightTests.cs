@@ -49,6 +49,27 @@ public sealed class BulletFlightTests
         Assert.False(SessionManager.isSlowMotion);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_camera_left_behind_keeps_what_the_shot_struck_in_the_middle_third_while_it_falls(bool head)
+    {
+        using var b = new BulletTimeMission(0);
+        var struck = head ? b.Target.Head : b.Target.Body;
+        Assert.True(b.Ask(struck));
+        var bullet = b.Bullet;
+        RunUntil(b, () => bullet.isTargetHit, 15f);
+        // The victim drops; the camera turns after him frame by frame until the end screen freezes the view.
+        b.M.Run(0.6f);
+        struck.Transform.Position += new Vector3(0.8f, -1.2f, 0.4f);
+        b.M.Run(1f);
+
+        var seen = bullet.cam!.WorldToViewportPoint(struck.Transform.TransformPoint(struck.Center));
+        Assert.True(seen.Z > 0f, "the target is behind the camera");
+        Assert.InRange(seen.X, 1f / 3f, 2f / 3f);
+        Assert.InRange(seen.Y, 1f / 3f, 2f / 3f);
+    }
+
     [Fact]
     public void The_withheld_damage_is_applied_once_on_arrival()
     {

@@ -94,10 +94,10 @@ public sealed class SettingsTests : IDisposable
         try
         {
             _rig.StartRun();
-            Assert.Equal(GraphicsQuality.High, GraphicsQuality.Stored);
+            Assert.Equal(GraphicsQuality.Medium, GraphicsQuality.Stored);
             var settings = OpenSettings();
-            _rig.ClickAlong(settings.qualitySlider!, 0.5f);
-            Assert.Equal([GraphicsQuality.Medium], heard);
+            _rig.ClickAlong(settings.qualitySlider!, 0.95f);
+            Assert.Equal([GraphicsQuality.High], heard);
         }
         finally
         {

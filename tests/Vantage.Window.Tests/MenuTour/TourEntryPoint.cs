@@ -6,21 +6,36 @@ namespace Vantage.Window.Tests.MenuTour;
 /// The test assembly's own entry point: the test runner never calls it, and
 /// <c>dotnet Vantage.Window.Tests.dll menu-tour DIR</c> walks the menus in a window and writes the
 /// pictures to DIR; <c>loop-tour DIR</c> goes round the mission loop instead (won, Next; lost, Retry, Home);
-/// <c>bullet-tour DIR</c> watches the first mission won with bullet time; <c>destroy-window LOG</c> destroys the
-/// game's window from outside once its log says it has drawn.
+/// <c>bullet-tour DIR</c> watches the first mission won with bullet time; <c>scope-tour DIR N</c> looks at
+/// mission N's target unzoomed and through the scope; <c>reference-tour DIR</c> takes the reference pictures;
+/// <c>destroy-window LOG</c> destroys the game's window from outside once its log says it has drawn.
 /// </summary>
 internal static class TourEntryPoint
 {
     public const string Command = "menu-tour";
     public const string LoopCommand = "loop-tour";
     public const string BulletTimeCommand = "bullet-tour";
+    public const string ScopeCommand = "scope-tour";
+    public const string ReferenceCommand = "reference-tour";
 
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == WindowDestroyer.Command) return WindowDestroyer.Run(args[1], TimeSpan.FromSeconds(90));
+        if (args.Length == 3 && args[0] == ScopeCommand && int.TryParse(args[2], CultureInfo.InvariantCulture, out int mission))
+        {
+            using var scope = new MenuTour(args[1]);
+            scope.LookThroughTheScope(mission);
+            return 0;
+        }
+        if (args.Length == 2 && args[0] == ReferenceCommand)
+        {
+            using var references = new MenuTour(args[1]);
+            references.TakeReferencePictures();
+            return 0;
+        }
         if (args.Length != 2 || (args[0] != Command && args[0] != LoopCommand && args[0] != BulletTimeCommand))
         {
-            Console.Error.WriteLine($"usage: {Command}|{LoopCommand}|{BulletTimeCommand} OUTPUT-DIR");
+            Console.Error.WriteLine($"usage: {Command}|{LoopCommand}|{BulletTimeCommand}|{ReferenceCommand} OUTPUT-DIR, or {ScopeCommand} OUTPUT-DIR MISSION");
             return 2;
         }
         using var tour = new MenuTour(args[1]);

@@ -22,6 +22,12 @@ public static class BulletSlowMotionBuilder
     public const float ClipLength = 4f;
     /// <summary>The camera is left behind this far from the target and watches the last metres.</summary>
     public const float CamStopDistance = 3f;
+    /// <summary>
+    /// The camera rides 0.2 m behind the bullet, so its near plane can sit at 5 cm; nearer, the depth
+    /// buffer has too little left at a street's length to keep the road above the ground it lies on.
+    /// </summary>
+    public const float BulletCameraNear = 0.05f;
+    public const float BulletCameraFar = 900f;
 
     /// <summary>
     /// The flight's beats in clip time. The scene drifts at 0.8 while the bullet creeps out of the
@@ -52,7 +58,7 @@ public static class BulletSlowMotionBuilder
         camObj.Transform.LocalPosition = CameraStart;
         // The bullet's forward axis points away from the target, so the camera turns round to look ahead.
         camObj.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(4f, 180f, 0f));
-        bullet.cam = camObj.AddComponent(new Camera { Depth = 3f, FieldOfView = 45f, NearClip = 0.01f, FarClip = 1000f });
+        bullet.cam = camObj.AddComponent(new Camera { Depth = 3f, FieldOfView = 45f, NearClip = BulletCameraNear, FarClip = BulletCameraFar });
 
         var tail = bulletObj.CreateChild("Bullet Trail");
         var line = tail.AddComponent(new LineRenderer

@@ -111,7 +111,7 @@ public static class RifleBuilder
         flash.Visible = false;
         weapon.muzzleFlash = muzzle;
         var lightObj = go.CreateChild("Muzzle Light");
-        lightObj.AddComponent(new Light { Color = new Color(1f, 0.8f, 0.5f), Enabled = false });
+        lightObj.AddComponent(new Light { Kind = LightKind.Point, Range = 9f, Color = new Color(1f, 0.8f, 0.5f), Enabled = false });
         weapon.muzzleLightObj = lightObj;
         weapon.muzzleSmokeParticles = Smoke(model, "Muzzle Smoke", look.BarrelLength, 4f);
         weapon.barrelSmokeParticles = Smoke(model, "Barrel Smoke", look.BarrelLength, 2f);

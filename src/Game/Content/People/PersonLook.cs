@@ -12,10 +12,14 @@ public sealed record PersonLook(Color Shirt, Color Sleeves, Color Trousers, Colo
 {
     private static readonly Color[] Skins = [new(0.93f, 0.78f, 0.65f), new(0.72f, 0.52f, 0.38f), new(0.45f, 0.31f, 0.22f)];
     private static readonly Color[] Hairs = [new(0.12f, 0.08f, 0.05f), new(0.45f, 0.3f, 0.15f), new(0.75f, 0.6f, 0.3f)];
+    /// <summary>Each pick also chooses one of this many shades of it, so no two passers-by look alike.</summary>
+    private const int Shades = 5;
+    private static readonly float[] ShadeScale = [1f, 0.9f, 1.08f, 0.82f, 0.95f];
+    // Jeans first, then khaki, grey, black and brown.
+    private static readonly Color[] MenTrousers = [new(0.2f, 0.27f, 0.45f), new(0.5f, 0.45f, 0.33f), new(0.3f, 0.3f, 0.32f), new(0.13f, 0.13f, 0.15f), new(0.36f, 0.26f, 0.18f)];
     // Women in bright dresses, men in muted shirts and jeans: the two never share a colour.
     private static readonly Color[] Dresses = [new(0.95f, 0.55f, 0.7f), new(0.98f, 0.85f, 0.25f), new(0.55f, 0.85f, 0.8f), new(0.7f, 0.5f, 0.9f)];
     private static readonly Color[] MenShirts = [new(0.35f, 0.55f, 0.35f), new(0.6f, 0.55f, 0.45f), new(0.85f, 0.85f, 0.82f), new(0.45f, 0.5f, 0.6f)];
-    private static readonly Color Jeans = new(0.2f, 0.27f, 0.45f);
 
     /// <summary>Police blue, dark enough to tell from any civilian's shirt.</summary>
     public static readonly Color PoliceBlue = new(0.07f, 0.11f, 0.3f);
@@ -29,12 +33,14 @@ public sealed record PersonLook(Color Shirt, Color Sleeves, Color Trousers, Colo
 
     public static PersonLook For(PersonKind kind, Random random)
     {
-        var skin = Skins[random.Next(Skins.Length)];
-        var hair = Hairs[random.Next(Hairs.Length)];
+        var (skin, skinShade) = Pick(Skins, random);
+        var (hair, hairShade) = Pick(Hairs, random);
+        skin = Shade(skin, skinShade);
+        hair = Shade(hair, hairShade);
         return kind switch
         {
-            PersonKind.CivilianWoman => Dressed(Dresses[random.Next(Dresses.Length)], skin) with { Hair = hair, Dress = true, LongHair = true, Trousers = skin },
-            PersonKind.CivilianMan => Dressed(MenShirts[random.Next(MenShirts.Length)], skin) with { Hair = hair, Trousers = Jeans },
+            PersonKind.CivilianWoman => Woman(Pick(Dresses, random), skin, hair),
+            PersonKind.CivilianMan => Man(Pick(MenShirts, random), skin, hair, hairShade),
             PersonKind.Police => Dressed(PoliceBlue, skin) with { Trousers = PoliceBlue, Hair = new Color(0.03f, 0.04f, 0.12f), Cap = true },
             PersonKind.Target => Dressed(TargetRed, skin) with { Sleeves = new Color(0.6f, 0.05f, 0.04f), Trousers = new Color(0.1f, 0.1f, 0.1f), Hair = new Color(0.08f, 0.06f, 0.05f) },
             // Pale and plain, so the captor beside it stands out.
@@ -51,4 +57,34 @@ public sealed record PersonLook(Color Shirt, Color Sleeves, Color Trousers, Colo
     }
 
     private static PersonLook Dressed(Color shirt, Color skin) => new(shirt, shirt, shirt, skin, shirt);
+
+    // One draw picks both the entry and its shade: index = value / Shades is the entry the plain pick
+    // would have drawn, so a scene's people keep the colours they had, each now in its own shade.
+    private static (Color Color, int Shade) Pick(Color[] colors, Random random)
+    {
+        int value = random.Next(colors.Length * Shades);
+        return (colors[value / Shades], value % Shades);
+    }
+
+    private static Color Shade(Color c, int shade)
+    {
+        float k = ShadeScale[shade];
+        return new Color(MathF.Min(1f, c.R * k), MathF.Min(1f, c.G * k), MathF.Min(1f, c.B * k), c.A);
+    }
+
+    private static PersonLook Woman((Color Color, int Shade) dress, Color skin, Color hair)
+    {
+        var colour = Shade(dress.Color, dress.Shade);
+        // Some wear a cardigan over the dress: darker sleeves.
+        var sleeves = dress.Shade % 2 == 1 ? Shade(colour, 3) : colour;
+        return Dressed(colour, skin) with { Sleeves = sleeves, Hair = hair, Dress = true, LongHair = true, Trousers = skin };
+    }
+
+    private static PersonLook Man((Color Color, int Shade) shirt, Color skin, Color hair, int trousers)
+    {
+        var colour = Shade(shirt.Color, shirt.Shade);
+        // Every other man wears a jacket a shade darker than his shirt.
+        var sleeves = shirt.Shade % 2 == 0 ? colour : Shade(colour, 3);
+        return Dressed(colour, skin) with { Sleeves = sleeves, Hair = hair, Trousers = MenTrousers[(trousers + shirt.Shade) % MenTrousers.Length] };
+    }
 }

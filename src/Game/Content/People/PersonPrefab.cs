@@ -40,8 +40,9 @@ public static class PersonPrefab
         var body = scene.CreateObject("Body", person.Transform).Transform;
         var leftHip = Joint(scene, body, "Left Hip", new Vector3(-0.12f, 0.92f, 0f));
         var rightHip = Joint(scene, body, "Right Hip", new Vector3(0.12f, 0.92f, 0f));
-        Part(scene, leftHip, "Left Leg", PartShape.Limb, look.Trousers, new Vector3(0f, -0.46f, 0f), new Vector3(0.18f, 0.92f, 0.22f));
-        Part(scene, rightHip, "Right Leg", PartShape.Limb, look.Trousers, new Vector3(0f, -0.46f, 0f), new Vector3(0.18f, 0.92f, 0.22f));
+        // A capsule is two units tall at scale 1: half the limb's length as its height scale.
+        Part(scene, leftHip, "Left Leg", PartShape.Limb, look.Trousers, new Vector3(0f, -0.46f, 0f), new Vector3(0.17f, 0.47f, 0.2f));
+        Part(scene, rightHip, "Right Leg", PartShape.Limb, look.Trousers, new Vector3(0f, -0.46f, 0f), new Vector3(0.17f, 0.47f, 0.2f));
         Part(scene, body, "Torso", PartShape.Box, look.Shirt, new Vector3(0f, 1.22f, 0f), new Vector3(0.46f, 0.62f, 0.26f));
         // A skirt flares over the hips; it hangs from the body, not a leg, so a stride shows beneath it.
         if (look.Dress) Part(scene, body, "Skirt", PartShape.Box, look.Shirt, new Vector3(0f, 0.78f, 0f), new Vector3(0.52f, 0.36f, 0.34f));
@@ -56,16 +57,19 @@ public static class PersonPrefab
         }
         else if (!look.Mask)
         {
-            Part(scene, neck, "Hair", PartShape.Box, look.Hair, new Vector3(0f, headY + 0.1f, -0.02f), new Vector3(0.27f, 0.1f, 0.26f));
+            // A rounded crown of hair over the back and top of the head; the face stays clear.
+            Part(scene, neck, "Hair", PartShape.Head, look.Hair, new Vector3(0f, headY + 0.05f, -0.025f), new Vector3(0.28f, 0.23f, 0.27f));
             if (look.LongHair) Part(scene, neck, "Long Hair", PartShape.Box, look.Hair, new Vector3(0f, headY - 0.08f, -0.1f), new Vector3(0.28f, 0.36f, 0.1f));
         }
 
         var leftShoulder = Joint(scene, body, "Left Shoulder", new Vector3(-0.3f, 1.5f, 0f));
         var rightShoulder = Joint(scene, body, "Right Shoulder", new Vector3(0.3f, 1.5f, 0f));
-        Part(scene, leftShoulder, "Left Arm", PartShape.Limb, look.Sleeves, new Vector3(0f, -0.32f, 0f), new Vector3(0.13f, 0.64f, 0.15f));
-        Part(scene, rightShoulder, "Right Arm", PartShape.Limb, look.Sleeves, new Vector3(0f, -0.32f, 0f), new Vector3(0.13f, 0.64f, 0.15f));
+        Part(scene, leftShoulder, "Left Arm", PartShape.Limb, look.Sleeves, new Vector3(0f, -0.31f, 0f), new Vector3(0.12f, 0.32f, 0.13f));
+        Part(scene, rightShoulder, "Right Arm", PartShape.Limb, look.Sleeves, new Vector3(0f, -0.31f, 0f), new Vector3(0.12f, 0.32f, 0.13f));
         var leftHand = Joint(scene, leftShoulder, "Left Hand", new Vector3(0f, -0.66f, 0f));
         var rightHand = Joint(scene, rightShoulder, "Right Hand", new Vector3(0f, -0.66f, 0f));
+        Part(scene, leftHand, "Left Fist", PartShape.Hand, look.Mask ? look.Sleeves : look.Skin, new Vector3(0f, 0.03f, 0f), new Vector3(0.1f, 0.11f, 0.1f));
+        Part(scene, rightHand, "Right Fist", PartShape.Hand, look.Mask ? look.Sleeves : look.Skin, new Vector3(0f, 0.03f, 0f), new Vector3(0.1f, 0.11f, 0.1f));
         return new Figure(person, body, new Limbs(leftHip, rightHip, leftShoulder, rightShoulder), neck, rightHand, leftHand);
     }
 
@@ -77,7 +81,7 @@ public static class PersonPrefab
     public static void Rifle(Scene scene, Transform hand) =>
         Part(scene, hand, "Gun", PartShape.Box, new Color(0.08f, 0.08f, 0.08f), new Vector3(0f, -0.25f, 0.05f), new Vector3(0.06f, 0.8f, 0.1f));
 
-    private enum PartShape { Box, Limb, Head }
+    private enum PartShape { Box, Limb, Head, Hand }
 
     private static Transform Joint(Scene scene, Transform parent, string name, Vector3 localPosition)
     {
@@ -86,9 +90,9 @@ public static class PersonPrefab
         return joint;
     }
 
-    // Seen from a rooftop, limbs show only their sides and heads are a few pixels: the open box and
-    // the coarse sphere cost a third of the triangles and look the same.
+    // Seen from a rooftop heads and hands are a few pixels and limbs a few more: coarse spheres and
+    // capsules keep them round through the scope for a third of the triangles of the full ones.
     private static void Part(Scene scene, Transform parent, string name, PartShape shape, Color color, Vector3 localPosition, Vector3 scale) =>
         Shapes.Part(parent, name, MeshKind.Box, color, localPosition, scale,
-            mesh: shape switch { PartShape.Head => PrimitiveMeshes.CoarseSphere, PartShape.Limb => PrimitiveMeshes.OpenBox, _ => null });
+            mesh: shape switch { PartShape.Head => PrimitiveMeshes.CoarseSphere, PartShape.Limb => PrimitiveMeshes.CoarseCapsule, PartShape.Hand => PrimitiveMeshes.TinySphere, _ => null });
 }

@@ -13,7 +13,7 @@ public static class StreetPrefab
         var street = Shapes.Group(parent, name, start, yawDegrees);
         Shapes.Part(street, "Asphalt", MeshKind.Box, Palette.Asphalt, new Vector3(0f, 0.02f, length / 2f), new Vector3(roadWidth, 0.04f, length));
         for (float z = 2f; z < length; z += 6f)
-            Shapes.Part(street, "Centre Line", MeshKind.Box, Palette.Stripe, new Vector3(0f, 0.045f, z), new Vector3(0.15f, 0.01f, 3f));
+            Shapes.Part(street, "Centre Line", MeshKind.Box, Palette.Stripe, new Vector3(0f, 0.055f, z), new Vector3(0.15f, 0.02f, 3f));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             float x = side * (roadWidth + pavementWidth) / 2f;

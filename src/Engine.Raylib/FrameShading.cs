@@ -1,0 +1,65 @@
+namespace Vantage.Engine.Raylib;
+
+using Vantage.Engine.Rendering;
+using Camera = Vantage.Engine.Rendering.Camera;
+
+/// <summary>
+/// The light of a frame beyond the sun's own: the generated surface patterns, the sun's shadow map, the
+/// point lights each camera picks, and the clock that moves water and clouds. The quality setting decides
+/// which of them are paid for.
+/// </summary>
+internal sealed class FrameShading : IDisposable
+{
+    public const int MediumLights = 4;
+    /// <summary>How dark a surface in full shadow gets, as a share of the sun's light taken away.</summary>
+    public const float ShadowStrength = 0.78f;
+
+    private readonly SurfaceTextures _surfaces = new();
+    private readonly SceneLights _lights = new();
+    private ShadowMap? _shadows;
+    private bool _shadowsNow;
+    private float _time;
+
+    public ShadingQuality Quality { get; set; } = ShadingQuality.High;
+    public SurfaceTextures Surfaces => _surfaces;
+    public int ShadowDraws => _shadows?.Draws ?? 0;
+    public int LastLightCount => _lights.Count;
+
+    /// <summary>Before the cameras: the clock, and the sun's depth map drawn again if the view moved on.</summary>
+    public void BeginFrame(RenderWorld world, RenderSettings settings, Light? sun, StaticBatches statics, GpuMeshCache meshes, float time, LitShader lit)
+    {
+        _time = time;
+        _lights.Limit = Quality switch { ShadingQuality.High => ShaderSources.MaxPointLights, ShadingQuality.Medium => MediumLights, _ => 0 };
+        _shadowsNow = false;
+        // By night the moon is too faint for shadows worth their cost.
+        if (Quality == ShadingQuality.High && sun is not null && !LitShader.IsNight(settings) && world.MainCamera is { } main)
+        {
+            _shadows ??= new ShadowMap();
+            if (_shadows.IsValid)
+            {
+                _shadows.Update(main, sun.Direction, statics.Batches, statics.Rebuilds, meshes);
+                _shadowsNow = true;
+            }
+        }
+        lit.UseTextures(_surfaces.Texture, _shadowsNow ? _shadows!.Depth : _surfaces.Texture);
+    }
+
+    /// <summary>Per camera: its point lights and the shadow map's place, for the lit shader; the sky's clock.</summary>
+    public void BeginCamera(Camera camera, RenderWorld world, RenderSettings settings, LitShader lit, SkyShader sky)
+    {
+        bool night = LitShader.IsNight(settings);
+        _lights.Gather(camera, world, night);
+        // The rifle's own camera sees only the rifle: the town's shadows do not fall on it.
+        bool shadowed = _shadowsNow && camera.FarClip > 50f;
+        lit.SetShading(_time, _lights, shadowed ? ShadowStrength : 0f, _shadows?.LightSpace ?? default, _shadows?.Texel ?? 0f);
+        lit.SetSurfaceDetail(false);
+        lit.SurfacePatterns = Quality != ShadingQuality.Low;
+        sky.SetScene(settings.FogColor, night, _time, _surfaces.Texture);
+    }
+
+    public void Dispose()
+    {
+        _shadows?.Dispose();
+        _surfaces.Dispose();
+    }
+}
