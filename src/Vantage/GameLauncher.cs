@@ -12,6 +12,9 @@ using Vantage.Game.Content.GamePlay;
 using SingleSceneTemplate;
 using Vantage.Game.Data;
 using Vantage.Game.Menus;
+using Vantage.Game.Services;
+using Vantage.Game.Content.Menu;
+using Vantage.Sdk.Analytics;
 
 namespace Vantage;
 
@@ -63,9 +66,15 @@ public static class GameLauncher
                 Console.Out.Write(StoreDump.Format(store));
                 return 0;
             }
+            if (options.DumpAnalytics)
+            {
+                Console.Out.Write(AnalyticsTable.Format(AnalyticsTable.ReadAll(dataDir)));
+                return 0;
+            }
             if (options.ContentDir is not null) TextResources.ContentRoot = options.ContentDir;
             if (!TryLoadGameData(options)) return BadGameDataExitCode;
             if (options.Mission is { } mission) GamePlayLaunch.Prepare(mission);
+            using var services = InstallServices(options, dataDir, store);
 
             var host = new GameHost();
             SceneCatalog.RegisterAll(host.Scenes);
@@ -123,6 +132,18 @@ public static class GameLauncher
                     "Vantage cannot start", e.Message, options.QuitAfterSeconds, options.ScreenshotPath);
             return false;
         }
+    }
+
+    /// <summary>
+    /// The services (advertising, consent, remote configuration, analytics, review) start with the first
+    /// scene, so a run that starts elsewhere (a mission from the command line, a test scene) has none.
+    /// </summary>
+    private static IDisposable? InstallServices(LaunchOptions options, string dataDir, IKeyValueStore store)
+    {
+        if ((options.Scene ?? SceneCatalog.FirstScene) != SceneCatalog.FirstScene) return null;
+        var settings = ServicesSettings.Read(dataDir);
+        if (options.FailAds) settings = settings with { FailAdLoads = true };
+        return ServicesSetup.Install(dataDir, store, settings, MenuScene.PageOpener.Open);
     }
 
     private static IKeyValueStore OpenStore(string dataDir)

@@ -28,6 +28,8 @@ public sealed record LaunchOptions
                                 print "mission N complete" or "mission N failed: HINT" and exit 0 or 1
           --dump-store          print every stored key with its kind and value, then quit
           --content-dir DIR     read the game data and other content from DIR instead of the bundled folder
+          --dump-analytics      print every recorded analytics event (time, session, name, parameters), then quit
+          --fail-ads            every advertisement fails to load in this run, to walk the failure paths
         """;
 
     /// <summary>Missions are numbered 0 to 11 on the command line, as everywhere in the game.</summary>
@@ -45,6 +47,8 @@ public sealed record LaunchOptions
     public double? BenchSeconds { get; init; }
     public int? Mission { get; init; }
     public bool DumpStore { get; init; }
+    public bool DumpAnalytics { get; init; }
+    public bool FailAds { get; init; }
     /// <summary>The autopilot's strategy when the mission plays itself, or null when a player plays.</summary>
     public AutopilotStrategy? Autoplay { get; init; }
     public string? ContentDir { get; init; }
@@ -85,6 +89,12 @@ public sealed record LaunchOptions
                     break;
                 case "--dump-store" when inlineValue is null:
                     o = o with { DumpStore = true };
+                    break;
+                case "--dump-analytics" when inlineValue is null:
+                    o = o with { DumpAnalytics = true };
+                    break;
+                case "--fail-ads" when inlineValue is null:
+                    o = o with { FailAds = true };
                     break;
                 case "--autoplay":
                 {

@@ -53,7 +53,9 @@ public partial class WeaponBehavior
             case InstantCharacterLayer:
                 if (obj.GetComponentInParent<VaskCharacterDamage>() is { } instant)
                 {
-                    SoundManager.PlayFX(instant.isHeadshot(collider) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+                    bool instantHead = instant.isHeadshot(collider);
+                    Services.Achievements.CharacterHit(instantHead);
+                    SoundManager.PlayFX(instantHead ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
                     CharacterHit(instant, collider, directionArg);
                 }
                 break;
@@ -109,8 +111,9 @@ public partial class WeaponBehavior
         if (BulletTimeEffect is not null && obj.GetComponentInParent<CharacterBehaviour>() is { isExploded: false })
             isBulletTime = RequestBulletTime(hit, directionArg);
         if (isBulletTime || damageComp is null) return;
-        // The first-headshot and first-kill achievements are unlocked here once the game has an achievements service.
-        SoundManager.PlayFX(damageComp.isHeadshot(collider) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+        bool head = damageComp.isHeadshot(collider);
+        Services.Achievements.CharacterHit(head);
+        SoundManager.PlayFX(head ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
         CharacterHit(damageComp, collider, directionArg);
     }
 
