@@ -16,8 +16,10 @@ namespace Vantage.Game.Services;
 public sealed class ServicesOverlay : Behaviour
 {
     public const int SortOrder = 100;
-    /// <summary>Reference units per banner pixel: a standard banner is 640×100 on the 1920×1080 canvas.</summary>
-    public const float BannerScale = 2f;
+    /// <summary>Reference units per banner pixel: a standard banner is 480×75 on the 1920×1080 canvas.</summary>
+    public const float BannerScale = 1.5f;
+    /// <summary>Banners at the top sit under the game's own top bar (wallet, health, pause), never over it.</summary>
+    public const float TopInset = 120f;
 
     private readonly Dictionary<int, GameObject> _banners = [];
     private readonly HashSet<int> _removedBanners = [];
@@ -72,7 +74,8 @@ public sealed class ServicesOverlay : Behaviour
     {
         var size = banner.Size.IsFullWidth ? new Vector2(1920f, banner.Size.Height * BannerScale) : new Vector2(banner.Size.Width, banner.Size.Height) * BannerScale;
         var anchor = Anchor(banner.Position);
-        var strip = MenuUi.Image(Root, "House Banner", Vector2.Zero, size, HouseLook.Panel, ImageShape.Rect, anchor);
+        var offset = anchor.Y >= 1f ? new Vector2(0f, -TopInset) : Vector2.Zero;
+        var strip = MenuUi.Image(Root, "House Banner", offset, size, HouseLook.Panel, ImageShape.Rect, anchor);
         var c = banner.Creative;
         MenuUi.Image(strip.GameObject, "Accent", new Vector2(0f, 0f), new Vector2(12f, size.Y), c.Accent, ImageShape.Rect, new Vector2(0f, 0.5f));
         bool tall = size.Y > 200f;

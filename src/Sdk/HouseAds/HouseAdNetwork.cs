@@ -37,7 +37,8 @@ public sealed class HouseAdNetwork : IAdNetwork
 
     public string TestUnitId(AdFormat format) => UnitPrefix + "test/" + format;
 
-    public AdSize AdaptiveBannerSize() => new(AdSize.FullWidth, 60);
+    /// <summary>A desktop window is wide: the house network's adaptive banner is the classic full banner, not a strip across the whole window.</summary>
+    public AdSize AdaptiveBannerSize() => new(468, 60);
 
     public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position, AdFormat format = AdFormat.Banner) =>
         new HouseBannerAd(this, Interlocked.Increment(ref _nextBannerId), unitId, size, position, format);

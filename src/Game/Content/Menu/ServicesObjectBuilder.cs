@@ -31,6 +31,8 @@ public static class ServicesObjectBuilder
         go.SetActive(false);
         var facade = go.AddComponent<CSUtility>();
         facade.Backends = backends;
+        // The menu shows its banner as soon as advertising is ready, not only once a mission has asked for one.
+        facade.EnableBannerOnInit = true;
         go.AddComponent<CSBanners>();
         go.AddComponent<CSInterestitials>();
         go.AddComponent<CSRewardedVideo>();

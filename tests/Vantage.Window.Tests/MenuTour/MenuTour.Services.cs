@@ -1,0 +1,231 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Vantage.Engine.Core;
+using Vantage.Engine.Persistence;
+using Vantage.Engine.UI;
+using Vantage.Game.Characters;
+using Vantage.Game.Services;
+using Vantage.Sdk.Analytics;
+
+namespace Vantage.Window.Tests.MenuTour;
+
+/// <summary>
+/// The services as a first-time player meets them: the consent question, the app-open advertisement,
+/// the menu's banner, an interstitial after a mission, the rate-us prompt at its mission (moved to the
+/// first mission by a remote document served on this machine), a rewarded video skipping a mission and
+/// another paying 50 coins. With <c>failAds</c> every advertisement fails and the tour checks nothing hangs.
+/// </summary>
+internal sealed partial class MenuTour
+{
+    public const string ServicesPrefix = "services-";
+
+    public void WalkTheServices(bool failAds, bool allowAnalytics)
+    {
+        var data = Path.Combine(_outDir, failAds ? "data-fail" : allowAnalytics ? "data" : "data-refused");
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        using var store = SqliteKeyValueStore.Open(data);
+        PlayerPrefs.Store = store;
+        var prefix = ServicesPrefix + (failAds ? "fail-" : allowAnalytics ? "" : "refused-");
+        var started = DateTimeOffset.UtcNow;
+        var previousClock = GameServices.Clock;
+        GameServices.Clock = new HostClock(_host, started);
+        using var remote = new LoopbackDocument("{\"UserReviewLevelNo\": 0, \"SDK_adTimerInter\": 30}");
+        File.WriteAllText(Path.Combine(data, ServicesSettings.FileName),
+            $"{{\"remoteConfigUrl\": \"{remote.Address}\", \"failAdLoads\": {(failAds ? "true" : "false")}}}");
+        var opened = new List<Uri>();
+        var console = new Vantage.Engine.Diagnostics.ConsoleLogSink();
+        Vantage.Engine.Diagnostics.Log.AddSink(console);
+        using (ServicesSetup.Install(data, store, ServicesSettings.Read(data), opened.Add))
+        {
+            _host.LoadScene(Vantage.Game.Content.SceneCatalog.FirstScene);
+            RunUntilShownAnywhere("Consent Dialog", 10f);
+            Shoot(prefix + "consent");
+            ClickAnywhere(allowAnalytics ? "Allow Analytics" : "Refuse Analytics");
+            if (!failAds)
+            {
+                RunUntilShownAnywhere("House AppOpen", 10f);
+                Run(0.3f);
+                Shoot(prefix + "app-open");
+                CloseAd();
+            }
+            RunUntil("MenuScene", 25f);
+            Run(1.5f);
+            ClickAnywhere("Collect Welcome Bonus");
+            Run(0.5f);
+            ClickAnywhere("Day 1");
+            Run(1.5f);
+            if (!failAds) RunUntilShownAnywhere("House Banner", 5f);
+            Shoot(prefix + "menu-banner");
+
+            ClickAnywhere("Play Button");
+            Run(1.2f);
+            ClickAnywhere("Mission 1");
+            ClickAnywhere("Mission Play Button");
+            RunUntil("GamePlayScene", 15f);
+            Run(1.5f);
+            ClickAnywhere("Start");
+            Run(1f);
+            Shoot(prefix + "mission-banner");
+            // The app-open advertisement closed less than the gate's 30 s ago; a player takes that long to aim.
+            Run(25f);
+            Kill(CharacterTypeEnum.ENEMY);
+            RunUntilShown("Level Complete", 5f);
+            if (!failAds)
+            {
+                RunUntilShownAnywhere("House Interstitial", 5f);
+                Run(2.2f);
+                Shoot(prefix + "interstitial");
+                CloseAd();
+                Run(0.5f);
+                Shoot(prefix + "rate-us");
+                ClickAnywhere("Rate Now Button");
+                Run(1f);
+                Console.WriteLine("opened: " + string.Join(", ", opened));
+            }
+            else
+            {
+                Run(2f);
+                Shoot(prefix + "complete-no-ads");
+                ClickAnywhere("Rate Later Button");
+            }
+            ClickAnywhere("Next");
+            RunUntil("MenuScene", 25f);
+            Run(1.5f);
+
+            // A mission lost, and skipped by watching a video.
+            ClickAnywhere("Mission 2");
+            ClickAnywhere("Mission Play Button");
+            RunUntil("GamePlayScene", 15f);
+            Run(1.5f);
+            ClickAnywhere("Start");
+            Run(1f);
+            Kill(CharacterTypeEnum.CIVILIANMALE);
+            RunUntilShown("Level Fail", 5f);
+            Run(1f);
+            if (IsShownAnywhere("House Interstitial")) CloseAd();
+            ClickAnywhere("Skip Mission Button");
+            if (failAds)
+            {
+                Run(1f);
+                Shoot(prefix + "no-video");
+                ClickAnywhere("Home");
+                RunUntil("MenuScene", 25f);
+                Run(1.5f);
+            }
+            else
+            {
+                RunUntilShownAnywhere("House RewardedVideo", 5f);
+                Run(1f);
+                Shoot(prefix + "rewarded-skip-countdown");
+                Run(5f);
+                Shoot(prefix + "rewarded-skip-earned");
+                CloseAd();
+                RunUntil("LoadingScene", 3f);
+                RunUntil("GamePlayScene", 15f);
+                Run(1.5f);
+                Shoot(prefix + "skipped-to-mission-3");
+                ClickAnywhere("Start");
+                Run(1f);
+                ClickAnywhere("Pause");
+                Run(0.5f);
+                ClickAnywhere("Home");
+                RunUntil("MenuScene", 25f);
+                Run(1.5f);
+            }
+
+            // 50 coins from the store's video. This is the third visit of the main menu, when it asks for a rating itself.
+            if (IsShownAnywhere("Not Now Button")) ClickAnywhere("Not Now Button");
+            ClickAnywhere("Play Button");
+            Run(1.2f);
+            ClickAnywhere("Missions Store Button");
+            Run(1.2f);
+            Shoot(prefix + "store-before-video");
+            ClickAnywhere("Free Coins Button");
+            if (!failAds)
+            {
+                RunUntilShownAnywhere("House RewardedVideo", 5f);
+                Run(5.5f);
+                Shoot(prefix + "rewarded-coins-earned");
+                CloseAd();
+            }
+            Run(1f);
+            Shoot(prefix + "store-after-video");
+            Console.WriteLine("coins: " + PlayerPrefs.GetInt("Coins", 0));
+            store.Flush();
+        }
+        GameServices.Clock = previousClock;
+        foreach (var e in AnalyticsTable.ReadAll(data)) Console.WriteLine("event: " + e.Name + " " + e.Parameters);
+    }
+
+    private void CloseAd()
+    {
+        RunUntilShownAnywhere("Close Ad", 8f);
+        ClickAnywhere("Close Ad");
+        Run(0.3f);
+    }
+
+    private bool IsShownAnywhere(string name) =>
+        _host.Scenes.Active.AllObjects().Concat(_host.Scenes.Persistent.AllObjects()).Any(o => o.Name == name && o.ActiveInHierarchy);
+
+    private void RunUntilShownAnywhere(string name, float maxSeconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(maxSeconds * 4);
+        for (float t = 0f; (t < maxSeconds || DateTime.UtcNow < until) && !IsShownAnywhere(name); t += Frame) Step();
+        if (!IsShownAnywhere(name)) throw new InvalidOperationException($"'{name}' did not show within {maxSeconds} s.");
+    }
+
+    /// <summary>As <see cref="Click"/>, for objects of the scene or of the overlay that survives scene loads.</summary>
+    private void ClickAnywhere(string name)
+    {
+        Step();
+        var target = _host.Scenes.Active.AllObjects().Concat(_host.Scenes.Persistent.AllObjects()).LastOrDefault(o => o.Name == name && o.ActiveInHierarchy)
+            ?? throw new InvalidOperationException($"'{name}' is not on screen in {_host.Scenes.Active.Name}.");
+        var point = RectTransform.Of(target).GetScreenRect().Center;
+        var hit = UiSystem.Of(_host).Raycast(point);
+        if (hit is null || (hit != target && !hit.Transform.IsChildOf(target.Transform)))
+            throw new InvalidOperationException($"A click on '{name}' would land on '{hit?.Name ?? "nothing"}'.");
+        _script.Click(point);
+        for (int i = 0; i < 4; i++) Step();
+    }
+
+    /// <summary>UTC time that runs with the game's unscaled clock, so time gates follow the tour's frames.</summary>
+    private sealed class HostClock(GameHost host, DateTimeOffset start) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => start.AddSeconds(host.Time.UnscaledTime);
+    }
+
+    /// <summary>Serves one remote configuration document on a loopback port until disposed.</summary>
+    private sealed class LoopbackDocument : IDisposable
+    {
+        private readonly HttpListener _listener = new();
+
+        public LoopbackDocument(string json)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            Address = new Uri($"http://127.0.0.1:{port}/remote.json");
+            _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            _listener.Start();
+            _ = Task.Run(async () =>
+            {
+                while (_listener.IsListening)
+                {
+                    HttpListenerContext context;
+                    try { context = await _listener.GetContextAsync(); }
+                    catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
+                    var body = Encoding.UTF8.GetBytes(json);
+                    context.Response.ContentType = "application/json";
+                    await context.Response.OutputStream.WriteAsync(body);
+                    context.Response.Close();
+                }
+            });
+        }
+
+        public Uri Address { get; }
+
+        public void Dispose() => _listener.Close();
+    }
+}
