@@ -77,16 +77,19 @@ public sealed class CSFirebase
                 {
                     try
                     {
-                        remote.ActivateAsync().ContinueWith(_ => facade.RunOnMainThread(() => FetchComplete(fetch)));
+                        remote.ActivateAsync().ContinueWith(_ => facade.RunOnMainThread(() => FetchComplete(fetch)), Inline);
                     }
                     catch (Exception e)
                     {
                         Log.Warning("Activating the remote values failed: " + e.Message);
                     }
-                }));
-            }));
-        });
+                }), Inline);
+            }), Inline);
+        }, Inline);
     }
+
+    // The continuations only hand work to the frame loop, so they may run wherever the task ended.
+    private const TaskContinuationOptions Inline = TaskContinuationOptions.ExecuteSynchronously;
 
     /// <summary>Writes the activated values into the switches (after any final state of the fetch) and starts the app-open logic.</summary>
     public void FetchComplete(Task task)

@@ -18,4 +18,18 @@ public static class GameServices
     public static ServiceScreens Screens { get; set; } = new();
 
     internal static DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
+
+    /// <summary>Forgets what one run of the services kept in static places, for the next run in the same process.</summary>
+    internal static void ForgetRun()
+    {
+        CSFirebase.ForgetInstance();
+        TarnAdSdkHelper.ForgetInstance();
+        CSUtility.ForgetInstance();
+        CSBanners.ForgetInstance();
+        CSInterestitials.ForgetInstance();
+        CSRewardedVideo.ForgetInstance();
+        CSRewardedInterestitial.ForgetInstance();
+        CSOpenAds.ForgetInstance();
+        CSGooglePlayReviewManager.ForgetInstance();
+    }
 }

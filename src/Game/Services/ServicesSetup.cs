@@ -36,6 +36,7 @@ public static class ServicesSetup
         public void Dispose()
         {
             GameServices.Backends = null;
+            GameServices.ForgetRun();
             remote.Dispose();
             table?.Dispose();
         }

@@ -22,7 +22,8 @@ internal sealed partial class MenuTour
 
     public void WalkTheServices(bool failAds, bool allowAnalytics)
     {
-        var data = Path.Combine(_outDir, failAds ? "data-fail" : allowAnalytics ? "data" : "data-refused");
+        var data = Path.Combine(Path.GetTempPath(), "vantage-services-tour-" + (failAds ? "fail" : allowAnalytics ? "allowed" : "refused"));
+        Console.WriteLine("data folder: " + data);
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         using var store = SqliteKeyValueStore.Open(data);
         PlayerPrefs.Store = store;
