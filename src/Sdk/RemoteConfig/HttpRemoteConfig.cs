@@ -40,7 +40,8 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
 
     public Uri? Address => _address;
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => DependencyStatus.Available);
+    // Nothing to install on a desktop: the HTTP client is part of the runtime.
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
     {
