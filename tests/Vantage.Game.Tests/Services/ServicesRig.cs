@@ -73,7 +73,10 @@ internal sealed class ServicesRig : IDisposable
     public CSUtility StartBare()
     {
         Host.LoadScene("Empty");
-        ServicesObjectBuilder.Build(Host.Scenes.Active);
+        var facade = ServicesObjectBuilder.Build(Host.Scenes.Active);
+        Host.Step(Frame);
+        // The facade starts as if in the first scene; this is not it, so the start-up advertisement must not move on to the menu.
+        facade.currentActiveSceneName = Host.Scenes.Active.Name;
         Frames(6);
         return Facade;
     }
