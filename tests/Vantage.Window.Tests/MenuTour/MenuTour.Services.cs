@@ -30,7 +30,8 @@ internal sealed partial class MenuTour
         var prefix = ServicesPrefix + (failAds ? "fail-" : allowAnalytics ? "" : "refused-");
         var started = DateTimeOffset.UtcNow;
         var previousClock = GameServices.Clock;
-        GameServices.Clock = new HostClock(_host, started);
+        var clock = new HostClock(_host, started);
+        GameServices.Clock = clock;
         using var remote = new LoopbackDocument("{\"UserReviewLevelNo\": 0, \"SDK_adTimerInter\": 30}");
         File.WriteAllText(Path.Combine(data, ServicesSettings.FileName),
             $"{{\"remoteConfigUrl\": \"{remote.Address}\", \"failAdLoads\": {(failAds ? "true" : "false")}}}");
@@ -69,7 +70,7 @@ internal sealed partial class MenuTour
             Run(1f);
             Shoot(prefix + "mission-banner");
             // The app-open advertisement closed less than the gate's 30 s ago; a player takes that long to aim.
-            Run(25f);
+            clock.Skip(25);
             Kill(CharacterTypeEnum.ENEMY);
             RunUntilShown("Level Complete", 5f);
             if (!failAds)
@@ -193,7 +194,10 @@ internal sealed partial class MenuTour
     /// <summary>UTC time that runs with the game's unscaled clock, so time gates follow the tour's frames.</summary>
     private sealed class HostClock(GameHost host, DateTimeOffset start) : TimeProvider
     {
-        public override DateTimeOffset GetUtcNow() => start.AddSeconds(host.Time.UnscaledTime);
+        private double _skipped;
+        public override DateTimeOffset GetUtcNow() => start.AddSeconds(host.Time.UnscaledTime + _skipped);
+        /// <summary>Time that passes for the services without frames to draw.</summary>
+        public void Skip(double seconds) => _skipped += seconds;
     }
 
     /// <summary>Serves one remote configuration document on a loopback port until disposed.</summary>
