@@ -131,6 +131,25 @@ public sealed class RewardsReviewAndAnalyticsTests
     }
 
     [Fact]
+    public void TheSettingsPanelChangesTheAnalyticsAnswerAndSaysWhichItIs()
+    {
+        using var rig = new ServicesRig(consentGiven: true);
+        PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
+        Sniper.Constants.SetDailyBonusDontShowAgain(0);
+        rig.Host.LoadScene("MenuScene");
+        rig.Frames(3);
+        rig.Click("Settings Button");
+        var caption = rig.Host.Scenes.Active.AllObjects().First(o => o.Name == "Analytics Button").GetComponentInChildren<Vantage.Engine.UI.Text>()!;
+        Assert.Equal("ANALYTICS: ON", caption.Value);
+        rig.Click("Analytics Button");
+        Assert.Equal("ANALYTICS: OFF", caption.Value);
+        Assert.False(rig.Consent.AnalyticsAllowed);
+        Assert.Equal(0, rig.State.Store.GetInt(Vantage.Sdk.Consent.StoredConsent.AnswerKey, -1));
+        rig.Click("Analytics Button");
+        Assert.True(rig.Consent.AnalyticsAllowed);
+    }
+
+    [Fact]
     public void WithAnalyticsSwitchedOffRemotelyEventsStopButRemoteValuesAreStillRead()
     {
         var remote = new ScriptedRemoteConfig { Remote = new() { ["SDKEnableFirebaseLogs"] = false, ["UserReviewLevelNo"] = 8L } };

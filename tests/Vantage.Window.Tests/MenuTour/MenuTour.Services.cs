@@ -59,6 +59,10 @@ internal sealed partial class MenuTour
             Run(1.5f);
             if (!failAds) RunUntilShownAnywhere("House Banner", 5f);
             Shoot(prefix + "menu-banner");
+            ClickAnywhere("Settings Button");
+            Run(0.5f);
+            Shoot(prefix + "settings");
+            ClickAnywhere("Close Settings");
 
             ClickAnywhere("Play Button");
             Run(1.2f);

@@ -30,7 +30,7 @@ public class ServicesTourTests
     {
         var run = Served.Value;
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        foreach (var picture in new[] { "consent", "app-open", "menu-banner", "mission-banner", "interstitial", "rate-us",
+        foreach (var picture in new[] { "consent", "app-open", "menu-banner", "settings", "mission-banner", "interstitial", "rate-us",
                      "rewarded-skip-countdown", "rewarded-skip-earned", "skipped-to-mission-3", "rewarded-coins-earned", "store-after-video" })
             AssertDrawn(picture, run);
         var lines = run.Output.Split('\n');
