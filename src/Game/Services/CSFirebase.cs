@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantage.Engine.Diagnostics;
+using Vantage.Sdk.Analytics;
 using Vantage.Sdk.RemoteConfig;
 
 namespace Vantage.Game.Services;
@@ -134,84 +135,62 @@ public sealed class CSFirebase
 
     public void logSimpleEvent(string eventName)
     {
-        var facade = CSUtility.Instance;
-        if (facade is null) return;
-        if (!facade.enableFirebaseLogs)
-        {
-            log(DisabledLine);
-            return;
-        }
-        if (!FirebaseOkToUse)
-        {
-            log(NotReadyLine);
-            return;
-        }
-        if (!facade.Backends.Consent.AnalyticsAllowed)
-        {
-            log(RefusedLine);
-            return;
-        }
-        facade.Backends.Analytics.LogEvent(eventName);
+        if (Recorder() is not { } analytics) return;
+        analytics.LogEvent(eventName);
         log("FBEvent Loged: " + eventName);
     }
 
     public void logParameterizedEvent(string eventName, string? parameterName, string? parameterValue)
     {
+        if (Recorder() is not { } analytics) return;
+        if (string.IsNullOrEmpty(parameterName) || string.IsNullOrEmpty(parameterValue))
+        {
+            analytics.LogEvent(eventName);
+            return;
+        }
+        analytics.LogEvent(eventName, [new KeyValuePair<string, string>(parameterName, parameterValue)]);
+        log("FBEvent Loged Parameterized: " + eventName + " " + parameterName + " " + parameterValue);
+    }
+
+    /// <summary>Where an event may be recorded now, or null (and why, in the log): switched off, not ready, or refused by the player.</summary>
+    private IAnalytics? Recorder()
+    {
         var facade = CSUtility.Instance;
-        if (facade is null) return;
+        if (facade is null) return null;
         if (!facade.enableFirebaseLogs)
         {
             log(DisabledLine);
-            return;
+            return null;
         }
         if (!FirebaseOkToUse)
         {
             log(NotReadyLine);
-            return;
+            return null;
         }
         if (!facade.Backends.Consent.AnalyticsAllowed)
         {
             log(RefusedLine);
-            return;
+            return null;
         }
-        if (string.IsNullOrEmpty(parameterName) || string.IsNullOrEmpty(parameterValue))
-        {
-            facade.Backends.Analytics.LogEvent(eventName);
-            return;
-        }
-        facade.Backends.Analytics.LogEvent(eventName, [new KeyValuePair<string, string>(parameterName, parameterValue)]);
-        log("FBEvent Loged Parameterized: " + eventName + " " + parameterName + " " + parameterValue);
+        return facade.Backends.Analytics;
     }
 
-    public long getRemoteLong(string key, long defaultValue)
-    {
-        if (!FirebaseOkToUse || CSUtility.Instance is not { } facade) return defaultValue;
-        long value = facade.Backends.RemoteConfig.GetValue(key).LongValue;
-        log("Getting Remote Value for Key: " + key + " Value:" + value.ToString(CultureInfo.InvariantCulture));
-        return value;
-    }
+    public long getRemoteLong(string key, long defaultValue) =>
+        Remote(key, defaultValue, v => v.LongValue, v => v.ToString(CultureInfo.InvariantCulture));
 
-    public bool getRemoteValuebool(string key, bool defaultValue)
-    {
-        if (!FirebaseOkToUse || CSUtility.Instance is not { } facade) return defaultValue;
-        bool value = facade.Backends.RemoteConfig.GetValue(key).BooleanValue;
-        log("Getting Remote Value for Key: " + key + " Value:" + value);
-        return value;
-    }
+    public bool getRemoteValuebool(string key, bool defaultValue) => Remote(key, defaultValue, v => v.BooleanValue, v => v.ToString());
 
-    public double getValueDouble(string key, double defaultValue)
-    {
-        if (!FirebaseOkToUse || CSUtility.Instance is not { } facade) return defaultValue;
-        double value = facade.Backends.RemoteConfig.GetValue(key).DoubleValue;
-        log("Getting Remote Value for Key: " + key + " Value:" + defaultValue.ToString(CultureInfo.InvariantCulture));
-        return value;
-    }
+    // These two name the default in their log line, not the value read.
+    public double getValueDouble(string key, double defaultValue) =>
+        Remote(key, defaultValue, v => v.DoubleValue, _ => defaultValue.ToString(CultureInfo.InvariantCulture));
 
-    public string getValueString(string key, string defaultValue)
+    public string getValueString(string key, string defaultValue) => Remote(key, defaultValue, v => v.StringValue, _ => defaultValue);
+
+    private T Remote<T>(string key, T defaultValue, Func<RemoteValue, T> read, Func<T, string> logged)
     {
         if (!FirebaseOkToUse || CSUtility.Instance is not { } facade) return defaultValue;
-        string value = facade.Backends.RemoteConfig.GetValue(key).StringValue;
-        log("Getting Remote Value for Key: " + key + " Value:" + defaultValue);
+        var value = read(facade.Backends.RemoteConfig.GetValue(key));
+        log("Getting Remote Value for Key: " + key + " Value:" + logged(value));
         return value;
     }
 

@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using Vantage.Engine.Core;
 using Vantage.Engine.Persistence;
 using Vantage.Engine.UI;
@@ -32,7 +29,7 @@ internal sealed partial class MenuTour
         var previousClock = GameServices.Clock;
         var clock = new HostClock(_host, started);
         GameServices.Clock = clock;
-        using var remote = new LoopbackDocument("{\"UserReviewLevelNo\": 0, \"SDK_adTimerInter\": 30}");
+        using var remote = new Vantage.Game.Tests.Services.LoopbackServer("{\"UserReviewLevelNo\": 0, \"SDK_adTimerInter\": 30}");
         File.WriteAllText(Path.Combine(data, ServicesSettings.FileName),
             $"{{\"remoteConfigUrl\": \"{remote.Address}\", \"failAdLoads\": {(failAds ? "true" : "false")}}}");
         var opened = new List<Uri>();
@@ -43,7 +40,7 @@ internal sealed partial class MenuTour
             _host.LoadScene(Vantage.Game.Content.SceneCatalog.FirstScene);
             RunUntilShownAnywhere("Consent Dialog", 10f);
             Shoot(prefix + "consent");
-            ClickAnywhere(allowAnalytics ? "Allow Analytics" : "Refuse Analytics");
+            Click(allowAnalytics ? "Allow Analytics" : "Refuse Analytics");
             if (!failAds)
             {
                 RunUntilShownAnywhere("House AppOpen", 10f);
@@ -53,25 +50,20 @@ internal sealed partial class MenuTour
             }
             RunUntil("MenuScene", 25f);
             Run(1.5f);
-            ClickAnywhere("Collect Welcome Bonus");
+            Click("Collect Welcome Bonus");
             Run(0.5f);
-            ClickAnywhere("Day 1");
+            Click("Day 1");
             Run(1.5f);
             if (!failAds) RunUntilShownAnywhere("House Banner", 5f);
             Shoot(prefix + "menu-banner");
-            ClickAnywhere("Settings Button");
+            Click("Settings Button");
             Run(0.5f);
             Shoot(prefix + "settings");
-            ClickAnywhere("Close Settings");
+            Click("Close Settings");
 
-            ClickAnywhere("Play Button");
+            Click("Play Button");
             Run(1.2f);
-            ClickAnywhere("Mission 1");
-            ClickAnywhere("Mission Play Button");
-            RunUntil("GamePlayScene", 15f);
-            Run(1.5f);
-            ClickAnywhere("Start");
-            Run(1f);
+            EnterMission("Mission 1");
             Shoot(prefix + "mission-banner");
             // The app-open advertisement closed less than the gate's 30 s ago; a player takes that long to aim.
             clock.Skip(25);
@@ -85,7 +77,7 @@ internal sealed partial class MenuTour
                 CloseAd();
                 Run(0.5f);
                 Shoot(prefix + "rate-us");
-                ClickAnywhere("Rate Now Button");
+                Click("Rate Now Button");
                 Run(1f);
                 Console.WriteLine("opened: " + string.Join(", ", opened));
             }
@@ -93,29 +85,24 @@ internal sealed partial class MenuTour
             {
                 Run(2f);
                 Shoot(prefix + "complete-no-ads");
-                ClickAnywhere("Rate Later Button");
+                Click("Rate Later Button");
             }
-            ClickAnywhere("Next");
+            Click("Next");
             RunUntil("MenuScene", 25f);
             Run(1.5f);
 
             // A mission lost, and skipped by watching a video.
-            ClickAnywhere("Mission 2");
-            ClickAnywhere("Mission Play Button");
-            RunUntil("GamePlayScene", 15f);
-            Run(1.5f);
-            ClickAnywhere("Start");
-            Run(1f);
+            EnterMission("Mission 2");
             Kill(CharacterTypeEnum.CIVILIANMALE);
             RunUntilShown("Level Fail", 5f);
             Run(1f);
             if (IsShownAnywhere("House Interstitial")) CloseAd();
-            ClickAnywhere("Skip Mission Button");
+            Click("Skip Mission Button");
             if (failAds)
             {
                 Run(1f);
                 Shoot(prefix + "no-video");
-                ClickAnywhere("Home");
+                Click("Home");
                 RunUntil("MenuScene", 25f);
                 Run(1.5f);
             }
@@ -131,23 +118,23 @@ internal sealed partial class MenuTour
                 RunUntil("GamePlayScene", 15f);
                 Run(1.5f);
                 Shoot(prefix + "skipped-to-mission-3");
-                ClickAnywhere("Start");
+                Click("Start");
                 Run(1f);
-                ClickAnywhere("Pause");
+                Click("Pause");
                 Run(0.5f);
-                ClickAnywhere("Home");
+                Click("Home");
                 RunUntil("MenuScene", 25f);
                 Run(1.5f);
             }
 
             // 50 coins from the store's video. This is the third visit of the main menu, when it asks for a rating itself.
-            if (IsShownAnywhere("Not Now Button")) ClickAnywhere("Not Now Button");
-            ClickAnywhere("Play Button");
+            if (IsShownAnywhere("Not Now Button")) Click("Not Now Button");
+            Click("Play Button");
             Run(1.2f);
-            ClickAnywhere("Missions Store Button");
+            Click("Missions Store Button");
             Run(1.2f);
             Shoot(prefix + "store-before-video");
-            ClickAnywhere("Free Coins Button");
+            Click("Free Coins Button");
             if (!failAds)
             {
                 RunUntilShownAnywhere("House RewardedVideo", 5f);
@@ -167,7 +154,7 @@ internal sealed partial class MenuTour
     private void CloseAd()
     {
         RunUntilShownAnywhere("Close Ad", 8f);
-        ClickAnywhere("Close Ad");
+        Click("Close Ad");
         Run(0.3f);
     }
 
@@ -181,20 +168,6 @@ internal sealed partial class MenuTour
         if (!IsShownAnywhere(name)) throw new InvalidOperationException($"'{name}' did not show within {maxSeconds} s.");
     }
 
-    /// <summary>As <see cref="Click"/>, for objects of the scene or of the overlay that survives scene loads.</summary>
-    private void ClickAnywhere(string name)
-    {
-        Step();
-        var target = _host.Scenes.Active.AllObjects().Concat(_host.Scenes.Persistent.AllObjects()).LastOrDefault(o => o.Name == name && o.ActiveInHierarchy)
-            ?? throw new InvalidOperationException($"'{name}' is not on screen in {_host.Scenes.Active.Name}.");
-        var point = RectTransform.Of(target).GetScreenRect().Center;
-        var hit = UiSystem.Of(_host).Raycast(point);
-        if (hit is null || (hit != target && !hit.Transform.IsChildOf(target.Transform)))
-            throw new InvalidOperationException($"A click on '{name}' would land on '{hit?.Name ?? "nothing"}'.");
-        _script.Click(point);
-        for (int i = 0; i < 4; i++) Step();
-    }
-
     /// <summary>UTC time that runs with the game's unscaled clock, so time gates follow the tour's frames.</summary>
     private sealed class HostClock(GameHost host, DateTimeOffset start) : TimeProvider
     {
@@ -202,39 +175,5 @@ internal sealed partial class MenuTour
         public override DateTimeOffset GetUtcNow() => start.AddSeconds(host.Time.UnscaledTime + _skipped);
         /// <summary>Time that passes for the services without frames to draw.</summary>
         public void Skip(double seconds) => _skipped += seconds;
-    }
-
-    /// <summary>Serves one remote configuration document on a loopback port until disposed.</summary>
-    private sealed class LoopbackDocument : IDisposable
-    {
-        private readonly HttpListener _listener = new();
-
-        public LoopbackDocument(string json)
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            Address = new Uri($"http://127.0.0.1:{port}/remote.json");
-            _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-            _listener.Start();
-            _ = Task.Run(async () =>
-            {
-                while (_listener.IsListening)
-                {
-                    HttpListenerContext context;
-                    try { context = await _listener.GetContextAsync(); }
-                    catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
-                    var body = Encoding.UTF8.GetBytes(json);
-                    context.Response.ContentType = "application/json";
-                    await context.Response.OutputStream.WriteAsync(body);
-                    context.Response.Close();
-                }
-            });
-        }
-
-        public Uri Address { get; }
-
-        public void Dispose() => _listener.Close();
     }
 }
