@@ -128,6 +128,8 @@ internal sealed class ServicesRig : IDisposable
 
     public void Dispose()
     {
+        // Leaving the scene lets its components go of the class-level events, which outlive this host.
+        Host.LoadScene("Empty");
         GameServices.Backends = null;
         GameServices.Clock = _previousClock;
         GameServices.ForgetRun();
