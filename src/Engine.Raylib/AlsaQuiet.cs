@@ -1,7 +1,7 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// On a machine without a sound card, ALSA prints a screen of errors straight to stderr while the device

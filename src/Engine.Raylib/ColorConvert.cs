@@ -1,4 +1,5 @@
-namespace Vantage.Engine.RaylibBackend;
+namespace Vantage.Engine.Raylib;
+
 
 /// <summary>The engine's 0–1 colours as raylib's bytes.</summary>
 public static class ColorConvert

@@ -1,9 +1,9 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine.Rendering;
 using Camera = Vantage.Engine.Rendering.Camera;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>Line renderers as camera-facing bands and particles as billboards, through raylib's batch.</summary>
 internal sealed class EffectDrawer

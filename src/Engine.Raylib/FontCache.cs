@@ -1,7 +1,7 @@
+namespace Vantage.Engine.Raylib;
+
 using Raylib_cs;
 using Vantage.Engine.Diagnostics;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// TrueType fonts rasterised once per pixel size (and weight) the UI draws at. A size not yet loaded is

@@ -1,7 +1,7 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Numerics;
 using Vantage.Engine.Rendering;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// The engine's cameras speak System.Numerics (row vectors, left-handed, clip depth 0 to 1); OpenGL wants

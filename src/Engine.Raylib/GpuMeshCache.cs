@@ -1,8 +1,8 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine.Rendering;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// Meshes on the GPU, uploaded the first time they are drawn and kept while something still draws them:

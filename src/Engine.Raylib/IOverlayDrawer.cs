@@ -1,6 +1,6 @@
-using Vantage.Engine.Core;
+namespace Vantage.Engine.Raylib;
 
-namespace Vantage.Engine.RaylibBackend;
+using Vantage.Engine.Core;
 
 /// <summary>Something drawn in screen space over every camera (the UI, a debug readout).</summary>
 public interface IOverlayDrawer

@@ -1,7 +1,7 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Numerics;
 using Vantage.Engine.Rendering;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// The frame's visible moving meshes sorted by shape, colour and glow, so that the forty heads of a crowd

@@ -1,10 +1,10 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Material = Raylib_cs.Material;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>The sun-and-fog surface shader, in a plain and an instanced form, with its per-camera uniforms.</summary>
 internal sealed unsafe class LitShader : IDisposable

@@ -1,9 +1,9 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine.Diagnostics;
 using Vantage.Engine.UI;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// A window that shows one message (a start-up fault the player must read) until it is closed, a key is

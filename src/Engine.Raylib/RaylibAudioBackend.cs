@@ -1,8 +1,8 @@
+namespace Vantage.Engine.Raylib;
+
 using Raylib_cs;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Diagnostics;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// The sound card through raylib. Clips become raylib sounds (their WAV bytes through

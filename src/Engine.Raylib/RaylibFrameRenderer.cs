@@ -1,11 +1,11 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine.Core;
 using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Rendering;
 using Camera = Vantage.Engine.Rendering.Camera;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// Draws a host's <see cref="RenderWorld"/> into the window each frame: every camera in depth order with

@@ -1,3 +1,5 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine.Input;
@@ -5,8 +7,6 @@ using InputKey = Vantage.Engine.Input.Key;
 using InputMouseButton = Vantage.Engine.Input.MouseButton;
 using InputGamepadButton = Vantage.Engine.Input.GamepadButton;
 using InputGamepadAxis = Vantage.Engine.Input.GamepadAxis;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// Reads the window's keyboard, mouse and first gamepad into the engine's device state once per frame.

@@ -1,8 +1,8 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vantage.Engine.Diagnostics;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>Sends raylib's own warnings and errors to the game log instead of stdout.</summary>
 internal static unsafe class RaylibLog

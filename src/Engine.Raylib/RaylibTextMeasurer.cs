@@ -1,7 +1,7 @@
+namespace Vantage.Engine.Raylib;
+
 using Raylib_cs;
 using Vantage.Engine.UI;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>Text widths in window pixels, from the font the overlay draws with, rasterised at that size.</summary>
 public sealed class RaylibTextMeasurer : ITextMeasurer

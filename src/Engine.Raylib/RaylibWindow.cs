@@ -1,7 +1,7 @@
+namespace Vantage.Engine.Raylib;
+
 using Raylib_cs;
 using Vantage.Engine.Diagnostics;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// The one desktop window: resizable, vsync at the display's rate, F11 for full screen. It must be made,
@@ -29,6 +29,7 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        X11ErrorWatch.Install();
         // Esc belongs to the game (it pauses); closing is the window's close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -40,7 +41,26 @@ public sealed class RaylibWindow : IDisposable
         return window;
     }
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    /// <summary>The close button was pressed, or the window was lost under the game (destroyed from outside).</summary>
+    public bool CloseRequested
+    {
+        get
+        {
+            if (X11ErrorWatch.Failed)
+            {
+                if (!_lossLogged)
+                {
+                    _lossLogged = true;
+                    var (code, request) = X11ErrorWatch.FirstError;
+                    Log.Warning($"The window stopped answering (X error {code} on request {request}: destroyed from outside?); closing.");
+                }
+                return true;
+            }
+            return Raylib.WindowShouldClose();
+        }
+    }
+
+    private bool _lossLogged;
     public bool IsFocused => Raylib.IsWindowFocused();
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     public int Width => Raylib.GetScreenWidth();

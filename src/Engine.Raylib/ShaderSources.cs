@@ -1,4 +1,5 @@
-namespace Vantage.Engine.RaylibBackend;
+namespace Vantage.Engine.Raylib;
+
 
 /// <summary>
 /// GLSL 330 for the scene: surfaces lit by the sun and the scene's ambient colour, faded into fog with

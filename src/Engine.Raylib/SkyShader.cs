@@ -1,8 +1,8 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine.Rendering;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>Paints a camera's viewport with the scene's sky gradient, oriented by the camera's gaze.</summary>
 internal sealed class SkyShader : IDisposable

@@ -1,7 +1,7 @@
+namespace Vantage.Engine.Raylib;
+
 using Raylib_cs;
 using Vantage.Engine.Diagnostics;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// The game's pictures for sprite images, by plain name: "Content/Sprites/&lt;name&gt;.png" next to the

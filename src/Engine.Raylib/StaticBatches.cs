@@ -1,7 +1,7 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Numerics;
 using Vantage.Engine.Rendering;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// Static renderers merged per square of ground, per layer and per kind of surface (lit, glowing, windowed), so the town is a few

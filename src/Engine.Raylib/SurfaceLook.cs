@@ -1,6 +1,6 @@
-using Vantage.Engine.Rendering;
+namespace Vantage.Engine.Raylib;
 
-namespace Vantage.Engine.RaylibBackend;
+using Vantage.Engine.Rendering;
 
 /// <summary>The switches of a material beyond its colour, which decide which draws can share a batch.</summary>
 internal readonly record struct SurfaceLook(bool Emissive, bool FacadeWindows)

@@ -1,11 +1,11 @@
+namespace Vantage.Engine.Raylib;
+
 using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using Image = Vantage.Engine.UI.Image;
 using UiRect = Vantage.Engine.UI.Rect;
-
-namespace Vantage.Engine.RaylibBackend;
 
 /// <summary>
 /// Draws the host's UI draw list over the 3D view: images as rectangles, rounded panels, circles, rings

@@ -1,4 +1,5 @@
-namespace Vantage.Engine.RaylibBackend;
+namespace Vantage.Engine.Raylib;
+
 
 /// <summary>How the game window opens.</summary>
 public sealed record WindowSettings

@@ -15,10 +15,6 @@ namespace Vantage.Kit;
 /// </summary>
 public sealed class HitEffects : Behaviour
 {
-    public const string FleshTag = "Flesh";
-    public const string HeadTag = "Head";
-    public const string WaterTag = "Water";
-
     /// <summary>The pool the effects come from; found on this object or in the scene, or made here.</summary>
     public ObjectPool? objectPool;
     public int maxBulletMarks = 40;
@@ -64,8 +60,8 @@ public sealed class HitEffects : Behaviour
     {
         ArgumentNullException.ThrowIfNull(hitObject);
         EnsureEffects();
-        int kind = hitObject.CompareTag(FleshTag) || hitObject.CompareTag(HeadTag) ? bloodPoolIndex
-            : hitObject.CompareTag(WaterTag) ? splashPoolIndex
+        int kind = hitObject.CompareTag(KitTags.Flesh) || hitObject.CompareTag(KitTags.Head) ? bloodPoolIndex
+            : hitObject.CompareTag(KitTags.Water) ? splashPoolIndex
             : dustPoolIndex;
         var normal = hitNormal.LengthSquared() > 1e-12f ? hitNormal : Vector3.UnitY;
         return objectPool!.SpawnPooledObj(kind, hitPoint, Transform.LookRotation(normal, Vector3.UnitY));
@@ -90,7 +86,7 @@ public sealed class HitEffects : Behaviour
     public GameObject? BulletMarks(GameObject hitObject, Vector3 hitPoint, Vector3 hitNormal, bool meleeAttack)
     {
         ArgumentNullException.ThrowIfNull(hitObject);
-        if (meleeAttack || maxBulletMarks <= 0 || hitObject.CompareTag(WaterTag)) return null;
+        if (meleeAttack || maxBulletMarks <= 0 || hitObject.CompareTag(KitTags.Water)) return null;
         EnsureEffects();
         if (_marks.Length != maxBulletMarks) { _marks = new GameObject?[maxBulletMarks]; _nextMark = 0; }
         var mark = _marks[_nextMark];

@@ -15,10 +15,6 @@ namespace Vantage.Kit;
 public sealed class PlayerRig
 {
     public const string PlayerObjectName = "FPS Player";
-    public const string PlayerTag = "Player";
-    public const int PlayerLayer = 11;
-    /// <summary>The layer the first-person weapon models are drawn on; the world camera leaves it out.</summary>
-    public const int DefaultWeaponLayer = 8;
 
     private PlayerRig(GameObject root, Camera mainCamera, Camera weaponCamera, GameObject weaponHolder)
     {
@@ -45,12 +41,12 @@ public sealed class PlayerRig
     public GameObject WeaponHolder { get; }
 
     /// <summary>Builds the rig in <paramref name="scene"/> standing at <paramref name="position"/>.</summary>
-    public static PlayerRig Build(Scene scene, Vector3 position, float eyeHeight = 1.6f, int weaponLayer = DefaultWeaponLayer)
+    public static PlayerRig Build(Scene scene, Vector3 position, float eyeHeight = 1.6f, int weaponLayer = KitLayers.Weapon)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var root = scene.CreateObject(PlayerObjectName);
-        root.Tag = PlayerTag;
-        root.Layer = PlayerLayer;
+        root.Tag = KitTags.Player;
+        root.Layer = KitLayers.Player;
         root.Transform.Position = position;
         var player = root.AddComponent<PlayerCharacter>();
         root.AddComponent<PlayerMover>();

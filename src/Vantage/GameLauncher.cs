@@ -1,15 +1,17 @@
 using System.Diagnostics;
+using SingleSceneTemplate;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Input;
 using Vantage.Engine.Persistence;
-using Vantage.Engine.RaylibBackend;
+using Vantage.Engine.Raylib;
 using Vantage.Engine.Resources;
 using Vantage.Game.Autopilot;
-using Vantage.Game.Content;
+using Vantage.Game.Autopilot.Monkey;
 using Vantage.Game.Content.GamePlay;
-using SingleSceneTemplate;
+using Vantage.Game.Content.Missions;
+using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Menus;
 using Vantage.Game.Services;
@@ -29,6 +31,11 @@ public static class GameLauncher
     private const float HeadlessFrameSeconds = 1f / 60f;
     /// <summary>Exit code of a run stopped by game data that cannot be read or played.</summary>
     public const int BadGameDataExitCode = 3;
+    /// <summary>Exit code of a run refused because another game holds the data folder.</summary>
+    public const int AlreadyRunningExitCode = 1;
+
+    /// <summary>Told of each run's host as it is made, so a test can watch that a finished run lets go of it.</summary>
+    internal static event Action<GameHost>? HostCreated;
 
     public static int Run(LaunchOptions options, IReadOnlyList<string> args)
     {
@@ -57,8 +64,21 @@ public static class GameLauncher
             Log.Warning($"No log file in {dataDir}: {e.Message}");
         }
 
+        // One game per data folder: a second one would interleave its writes with ours and lose
+        // rewards. Reading the store for a dump changes nothing, so it needs no lock.
+        DataFolderLock? folderLock = null;
+        if (!options.DumpStore && !options.DumpAnalytics && !DataFolderLock.TryAcquire(dataDir, out folderLock))
+        {
+            string message = $"Vantage is already running with the data folder {dataDir}.";
+            Log.Error(message);
+            ShowStartUpMessage(options, "Vantage is already running", message);
+            CloseLog(console, file);
+            return AlreadyRunningExitCode;
+        }
+
         var store = OpenStore(dataDir);
         PlayerPrefs.Store = store;
+        AppDomain.CurrentDomain.UnhandledException += LogUnhandledOnAnyThread;
         try
         {
             if (options.DumpStore)
@@ -74,9 +94,11 @@ public static class GameLauncher
             if (options.ContentDir is not null) TextResources.ContentRoot = options.ContentDir;
             if (!TryLoadGameData(options)) return BadGameDataExitCode;
             if (options.Mission is { } mission) GamePlayLaunch.Prepare(mission);
+            if (options.MonkeySeconds is { } monkeySeconds) return RunMonkey(monkeySeconds, options.MonkeySeed);
             using var services = InstallServices(options, dataDir, store);
 
             var host = new GameHost();
+            HostCreated?.Invoke(host);
             SceneCatalog.RegisterAll(host.Scenes);
             var scene = options.Scene ?? SceneCatalog.FirstScene;
             if (!host.Scenes.IsRegistered(scene))
@@ -84,15 +106,24 @@ public static class GameLauncher
                 Console.Error.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames.Order())}.");
                 return 2;
             }
-            Console.CancelKeyPress += (_, e) =>
+            using var signals = new QuitSignals(host.RequestQuit);
+            try
             {
-                e.Cancel = true;
-                host.RequestQuit();
-            };
-            return options.Headless ? RunHeadless(host, scene, options) : RunWindowed(host, scene, options);
+                return options.Headless ? RunHeadless(host, scene, options, store) : RunWindowed(host, scene, options, store);
+            }
+            finally
+            {
+                host.Shutdown();
+            }
+        }
+        // Logged while the log file is still open: the runtime's own report goes to standard error only.
+        catch (Exception e) when (LogUnhandled(e))
+        {
+            throw;
         }
         finally
         {
+            AppDomain.CurrentDomain.UnhandledException -= LogUnhandledOnAnyThread;
             try
             {
                 store.Flush();
@@ -102,14 +133,67 @@ public static class GameLauncher
                 Log.Error($"Saving progress at exit failed: {e.Message}");
             }
             (store as IDisposable)?.Dispose();
+            folderLock?.Dispose();
             Log.Info("Vantage closed.");
-            Log.RemoveSink(console);
-            if (file is not null)
-            {
-                Log.RemoveSink(file);
-                file.Dispose();
-            }
+            CloseLog(console, file);
         }
+    }
+
+    private static bool LogUnhandled(Exception e)
+    {
+        Log.Error($"Unhandled exception: {e}");
+        return false;
+    }
+
+    private static void LogUnhandledOnAnyThread(object sender, UnhandledExceptionEventArgs e)
+    {
+        // The main thread's exceptions were logged on their way out of the game already.
+        if (!Environment.CurrentManagedThreadId.Equals(MainThreadId)) Log.Error($"Unhandled exception on another thread: {e.ExceptionObject}");
+    }
+
+    private static readonly int MainThreadId = Environment.CurrentManagedThreadId;
+
+    /// <summary>
+    /// Random input over the whole game for <paramref name="seconds"/> of game time, headless, from the
+    /// default start; prints what happened in one line and exits 1 when anything threw or got stuck.
+    /// </summary>
+    private static int RunMonkey(double seconds, int seed)
+    {
+        using var stop = new CancellationTokenSource();
+        using var signals = new QuitSignals(stop.Cancel);
+        var monkey = new MonkeyRun(seed, input =>
+        {
+            var host = new GameHost(seed);
+            HostCreated?.Invoke(host);
+            SceneCatalog.RegisterAll(host.Scenes);
+            InputSystem.Of(host).Backend = input;
+            host.LoadScene(SceneCatalog.FirstScene);
+            return host;
+        });
+        Log.Info($"Monkey: {seconds:0} game seconds of random input, seed {seed}.");
+        long started = Stopwatch.GetTimestamp();
+        var report = monkey.Play(seconds, () => stop.IsCancellationRequested);
+        double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var memory = ResidentMemory.Read();
+        Log.Info($"Monkey: {report.GameSeconds:0} game seconds in {wall:0.0} s, {report.GameSeconds / Math.Max(wall, 1e-6):0} times real time; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB).");
+        Console.Out.WriteLine(report.Line);
+        return report.ExitCode;
+    }
+
+    private static void CloseLog(ConsoleLogSink console, FileLogSink? file)
+    {
+        Log.RemoveSink(console);
+        if (file is null) return;
+        Log.RemoveSink(file);
+        file.Dispose();
+    }
+
+    /// <summary>A message that stops the start, also shown in a window of its own unless the run is headless or there is no display.</summary>
+    private static void ShowStartUpMessage(LaunchOptions options, string title, string message)
+    {
+        if (!options.Headless && options.BenchSeconds is null && RaylibWindow.DisplayAvailable)
+            MessageScreen.Show(new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen },
+                title, message, options.QuitAfterSeconds, options.ScreenshotPath);
     }
 
     /// <summary>
@@ -121,29 +205,28 @@ public static class GameLauncher
     {
         try
         {
-            EconomyManager.LoadRequired();
+            EconomyManager.LoadRequired(MissionTargets.PerMission());
             return true;
         }
         catch (GameDataException e)
         {
             Log.Error(e.Message);
-            if (!options.Headless && options.BenchSeconds is null && RaylibWindow.DisplayAvailable)
-                MessageScreen.Show(new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen },
-                    "Vantage cannot start", e.Message, options.QuitAfterSeconds, options.ScreenshotPath);
+            ShowStartUpMessage(options, "Vantage cannot start", e.Message);
             return false;
         }
     }
 
     /// <summary>
     /// The services (advertising, consent, remote configuration, analytics, review) start with the first
-    /// scene, so a run that starts elsewhere (a mission from the command line, a test scene) has none.
+    /// scene, so a run that starts elsewhere (a mission from the command line, a test scene) has none; nor
+    /// has a game that plays itself, whose clicks are its own and must not land on a question or an advertisement.
     /// </summary>
     private static IDisposable? InstallServices(LaunchOptions options, string dataDir, IKeyValueStore store)
     {
-        if ((options.Scene ?? SceneCatalog.FirstScene) != SceneCatalog.FirstScene) return null;
+        if ((options.Scene ?? SceneCatalog.FirstScene) != SceneCatalog.FirstScene || PlaysItself(options)) return null;
         var settings = ServicesSettings.Read(dataDir);
         if (options.FailAds) settings = settings with { FailAdLoads = true };
-        return ServicesSetup.Install(dataDir, store, settings, MenuScene.PageOpener.Open);
+        return ServicesSetup.Install(dataDir, store, settings, page => _ = MenuScene.PageOpener.Open(page));
     }
 
     private static IKeyValueStore OpenStore(string dataDir)
@@ -159,12 +242,12 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(GameHost host, string scene, LaunchOptions options)
+    private static int RunHeadless(GameHost host, string scene, LaunchOptions options, IKeyValueStore store)
     {
         Log.Info($"Running headless: scene {scene}.");
-        var autopilotInput = options.Autoplay is null ? null : MissionAutopilot.InstallInput(host);
+        var autopilotInput = PlaysItself(options) ? MissionAutopilot.InstallInput(host) : null;
         host.LoadScene(scene);
-        if (autopilotInput is not null) return Autoplay(host, autopilotInput, options.Autoplay!.Value);
+        if (autopilotInput is not null) return PlayItself(host, autopilotInput, options, store, () => host.Step(HeadlessFrameSeconds));
         var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         long last = Stopwatch.GetTimestamp();
         while (!host.QuitRequested)
@@ -181,17 +264,73 @@ public static class GameLauncher
     }
 
     /// <summary>Lets the autopilot play the mission to its end screen and prints the one line that says how it ended.</summary>
-    private static int Autoplay(GameHost host, ScriptedInputBackend input, AutopilotStrategy strategy, Action? frame = null)
+    private static bool PlaysItself(LaunchOptions options) => options.Autoplay is not null || options.AutoplayCampaign;
+
+    /// <summary>
+    /// Lets the autopilot play (one mission, or the whole campaign through the menus), prints one line per
+    /// mission as it ends (and the campaign's closing line), and returns the exit code they stand for.
+    /// </summary>
+    private static int PlayItself(GameHost host, ScriptedInputBackend input, LaunchOptions options, IKeyValueStore store, Action frame)
     {
         long started = Stopwatch.GetTimestamp();
-        var result = new MissionAutopilot(host, input, frame).Play(strategy);
+        double gameStart = host.Time.UnscaledTime;
+        void Frame()
+        {
+            frame();
+            if (options.QuitAfterSeconds is { } quit && host.Time.Time >= quit) host.RequestQuit();
+        }
+        string line;
+        int code;
+        if (options.AutoplayCampaign)
+        {
+            var campaign = new CampaignAutopilot(host, input, Frame).Play(mission => Console.Out.WriteLine(mission.Line));
+            (line, code) = (campaign.Line, campaign.ExitCode);
+        }
+        else
+        {
+            var result = new MissionAutopilot(host, input, Frame).Play(options.Autoplay!.Value);
+            (line, code) = (result.Line, result.ExitCode);
+        }
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        Log.Info($"Autopilot: {result.GameSeconds:0.0} game seconds in {wall:0.00} s, {result.GameSeconds / Math.Max(wall, 1e-6):0} times real time.");
-        Console.Out.WriteLine(result.Line);
-        return result.ExitCode;
+        double game = host.Time.UnscaledTime - gameStart;
+        Log.Info($"Autopilot: {game:0.0} game seconds in {wall:0.00} s, {game / Math.Max(wall, 1e-6):0} times real time.");
+        var unsaved = UnsavedReason(store);
+        Console.Out.WriteLine(unsaved is null ? line : $"{line}; progress not saved ({unsaved})");
+        return unsaved is null ? code : ProgressNotSavedExitCode;
     }
 
-    private static int RunWindowed(GameHost host, string scene, LaunchOptions options)
+    /// <summary>Exit code of a scripted run whose progress did not reach the disk (read-only store, full disk, no store).</summary>
+    public const int ProgressNotSavedExitCode = 4;
+
+    /// <summary>Why what this run wrote is not on disk after one more flush, or null when it all is.</summary>
+    internal static string? UnsavedReason(IKeyValueStore store)
+    {
+        try
+        {
+            store.Flush();
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+        return store switch
+        {
+            SqliteKeyValueStore { IsReadOnly: true } => "the store can only be read",
+            SqliteKeyValueStore { IsDirty: true } => "the store could not be written",
+            SqliteKeyValueStore => null,
+            _ => "the store is held in memory only",
+        };
+    }
+
+    /// <summary>What the window says once when nothing of this run can be saved; null when progress is saved.</summary>
+    private static string? UnsavableNotice(IKeyValueStore store) => store switch
+    {
+        SqliteKeyValueStore { IsReadOnly: true } => "Your progress is shown, but it cannot be saved: the store can only be read.",
+        SqliteKeyValueStore => null,
+        _ => "Progress cannot be saved: the store could not be opened.",
+    };
+
+    private static int RunWindowed(GameHost host, string scene, LaunchOptions options, IKeyValueStore store)
     {
         RaylibWindow window;
         try
@@ -214,26 +353,38 @@ public static class GameLauncher
         using var fonts = new FontCache();
         using var sprites = new SpriteCache();
         renderer.AddOverlay(new UiOverlayDrawer(fonts, sprites));
+        if (UnsavableNotice(store) is { } notice) renderer.AddOverlay(new NoticeOverlay(fonts, notice));
         host.Renderer = renderer;
         // The settings panel's quality slider thins particle effects (smoke, sparks, blood) on slower machines.
         void ApplyQuality(float quality) => renderer.ParticleStride = ParticleStrideFor(quality);
         ApplyQuality(GraphicsQuality.Stored);
         GraphicsQuality.Changed += ApplyQuality;
         // An autoplayed mission takes its input from the autopilot alone, so the mouse cannot disturb its aim.
-        var autopilotInput = options.Autoplay is null ? null : MissionAutopilot.InstallInput(host);
+        var autopilotInput = PlaysItself(options) ? MissionAutopilot.InstallInput(host) : null;
         if (autopilotInput is null) InputSystem.Of(host).Backend = new RaylibInputBackend();
+        // The autopilot's finger works in the window's pixels like the mouse it stands in for; left at the
+        // headless default size the HUD would be laid out for a screen larger than the window.
+        else InputSystem.Of(host).Devices.ScreenSize = new System.Numerics.Vector2(window.Width, window.Height);
         // Sound goes in before the first scene, which may start playing as it loads.
         using var audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);
+        // Declared last, so the scenes go while the sound device, the renderer and the window still exist.
+        using var shutdown = new HostShutdown(host);
         host.LoadScene(scene);
         if (autopilotInput is not null)
         {
-            int code = Autoplay(host, autopilotInput, options.Autoplay!.Value, () =>
+            int code = PlayItself(host, autopilotInput, options, store, () =>
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();
                 host.Step(HeadlessFrameSeconds);
             });
+            // The end screen the autopilot stopped on, for a look at how the mission ended.
+            if (options.ScreenshotPath is { } path && !window.CloseRequested)
+            {
+                renderer.CaptureNextFrame(path);
+                host.Step(HeadlessFrameSeconds);
+            }
             host.Renderer = null;
             return code;
         }
@@ -279,6 +430,11 @@ public static class GameLauncher
         GraphicsQuality.Changed -= ApplyQuality;
         host.Renderer = null;
         return 0;
+    }
+
+    private sealed class HostShutdown(GameHost host) : IDisposable
+    {
+        public void Dispose() => host.Shutdown();
     }
 
     /// <summary>High quality draws every particle, medium every second, low every third.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantage.Game.Autopilot;
+using Vantage.Game.Content.Missions;
 
 namespace Vantage;
 
@@ -12,8 +13,8 @@ public sealed record LaunchOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public const string Usage =
-        """
+    public static readonly string Usage =
+        $"""
         usage: Vantage [options]
           --data-dir DIR        keep progress and the log in DIR
           --size WxH            window size in pixels (default 1280x720)
@@ -23,17 +24,21 @@ public sealed record LaunchOptions
           --quit-after SECONDS  quit after this much game time
           --screenshot PATH     write a PNG of the last frame when quitting
           --bench SECONDS       measure frame times for this many seconds, print them, quit
-          --mission N           play mission N (0-11) in GamePlayScene, without the menus
+          --mission N           play mission N (0-{MissionCount - 1}, the menu's MISSION N+1) in GamePlayScene, without the menus
           --autoplay[=STRATEGY] play the mission by itself (win, innocent, police, bodyshot, miss, wait; default win),
                                 print "mission N complete" or "mission N failed: HINT" and exit 0 or 1
+          --autoplay-campaign   from the start, through the menus, play every mission in order by itself; one line per
+                                mission, then "campaign complete: {MissionCount} of {MissionCount}, coins C, xp X" (or how far it got); exit 0 only when all were won
+          --monkey SECONDS      random clicks, drags, wheel, keys and gamepad over every scene for SECONDS of game time,
+          --seed N                headless; print what happened; exit 1 on any exception or soft-lock
           --dump-store          print every stored key with its kind and value, then quit
           --content-dir DIR     read the game data and other content from DIR instead of the bundled folder
           --dump-analytics      print every recorded analytics event (time, session, name, parameters), then quit
           --fail-ads            every advertisement fails to load in this run, to walk the failure paths
         """;
 
-    /// <summary>Missions are numbered 0 to 11 on the command line, as everywhere in the game.</summary>
-    public const int MissionCount = 12;
+    /// <summary>Missions are numbered from 0 on the command line, as everywhere in the game.</summary>
+    public static int MissionCount => MissionPlans.Count;
     public const string GamePlaySceneName = "GamePlayScene";
 
     public string? DataDir { get; init; }
@@ -51,6 +56,12 @@ public sealed record LaunchOptions
     public bool FailAds { get; init; }
     /// <summary>The autopilot's strategy when the mission plays itself, or null when a player plays.</summary>
     public AutopilotStrategy? Autoplay { get; init; }
+    /// <summary>The whole game plays itself from the start, through the menus.</summary>
+    public bool AutoplayCampaign { get; init; }
+    /// <summary>Seconds of game time of random input, or null when no monkey runs.</summary>
+    public double? MonkeySeconds { get; init; }
+    /// <summary>The monkey's seed: the same seed makes the same run.</summary>
+    public int MonkeySeed { get; init; } = 1;
     public string? ContentDir { get; init; }
     /// <summary>Why the command line was refused, or null when it was fine.</summary>
     public string? Error { get; init; }
@@ -75,9 +86,14 @@ public sealed record LaunchOptions
             string? Value()
             {
                 if (inlineValue is not null) return inlineValue;
-                if (i + 1 >= args.Count) return null;
+                // An option's value never starts with "--": "--data-dir --bench=0.5" lacks a folder, it
+                // does not name one called "--bench=0.5" and drop the benchmark.
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
             }
+
+            if (inlineValue is not null && inlineValue.StartsWith("--", StringComparison.Ordinal))
+                return Fail($"{flag} wants a value, not the option '{inlineValue}'.");
 
             switch (flag)
             {
@@ -87,6 +103,23 @@ public sealed record LaunchOptions
                 case "--headless" when inlineValue is null:
                     o = o with { Headless = true };
                     break;
+                case "--autoplay-campaign" when inlineValue is null:
+                    o = o with { AutoplayCampaign = true };
+                    break;
+                case "--monkey":
+                {
+                    var v = Value();
+                    if (!TryParseSeconds(v, allowZero: false, out double s)) return Fail($"--monkey wants seconds of game time, not '{v}'.");
+                    o = o with { MonkeySeconds = s };
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return Fail($"--seed wants a whole number, not '{v}'.");
+                    o = o with { MonkeySeed = seed };
+                    break;
+                }
                 case "--dump-store" when inlineValue is null:
                     o = o with { DumpStore = true };
                     break;
@@ -168,6 +201,13 @@ public sealed record LaunchOptions
         }
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless.");
         if (o.Autoplay is not null && o.Mission is null) return Fail("--autoplay plays a mission; name it with --mission N.");
+        if (o.AutoplayCampaign && (o.Mission is not null || o.Autoplay is not null || o.Scene is not null || o.MonkeySeconds is not null))
+            return Fail("--autoplay-campaign plays from the start by itself; it takes no --mission, --autoplay, --scene or --monkey.");
+        if (o.MonkeySeconds is not null && (o.Mission is not null || o.Autoplay is not null || o.Scene is not null || o.BenchSeconds is not null || o.ScreenshotPath is not null))
+            return Fail("--monkey plays from the start by itself, headless; it takes no --mission, --autoplay, --scene, --bench or --screenshot.");
+        if (o.MonkeySeconds is not null) o = o with { Headless = true };
+        if (args.Any(a => a == "--seed" || a.StartsWith("--seed=", StringComparison.Ordinal)) && o.MonkeySeconds is null)
+            return Fail("--seed seeds the monkey; use it with --monkey SECONDS.");
         if (o.Mission is not null)
         {
             // A mission is only played in the gameplay scene, so --mission alone implies it.

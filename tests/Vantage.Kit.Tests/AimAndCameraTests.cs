@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
+using Vantage.Kit;
 
 namespace Vantage.Kit.Tests;
 
@@ -46,7 +47,7 @@ public sealed class AimAndCameraTests
         Assert.Same(f.Rig.MainCamera, Camera.Main);
         Assert.Same(f.Rig.Root, f.Rig.CameraRig.playerObj);
         var barrel = f.Rifle.Transform.GetChild(0).GameObject;
-        Assert.Equal(PlayerRig.DefaultWeaponLayer, barrel.Layer);
+        Assert.Equal(KitLayers.Weapon, barrel.Layer);
         Assert.True(f.Rig.WeaponCamera.SeesLayer(barrel.Layer));
         Assert.False(f.Rig.MainCamera.SeesLayer(barrel.Layer));
         Assert.True(f.Rig.MainCamera.SeesLayer(0));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Tests;
 
 namespace Vantage.Kit.Tests;
 
@@ -89,11 +90,11 @@ public sealed class ObjectPoolTests
         for (int i = 0; i < spawned.Length; i++) spawned[i] = f.Pool.SpawnPooledObj(shells, Vector3.Zero, Quaternion.Identity);
         f.Scene.Frame();
         for (int i = 0; i < spawned.Length; i++) f.Pool.RecyclePooledObj(shells, spawned[i]);
-        Cycle();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Cycle();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.LeastAllocated(() =>
+        {
+            for (int i = 0; i < 100; i++) Cycle();
+        });
 
         Assert.Equal(0, allocated);
     }

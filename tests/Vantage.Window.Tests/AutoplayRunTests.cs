@@ -16,6 +16,17 @@ public class AutoplayRunTests
         Assert.Contains("Autopilot:", run.Errors);
     }
 
+    [Fact]
+    public void QuitAfterEndsAnAutoplayedMissionAtThatGameTime()
+    {
+        // Waiting would take the mission to its 40 s walk-off; quitting after 3 s must end it well before.
+        var run = GameProcess.Run(["--headless", "--data-dir", GameProcess.TempDataDir(), "--mission", "0", "--autoplay=wait", "--quit-after", "3"]);
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Equal("mission 0 failed: the game was closed before the mission ended", run.Output.Trim());
+        Assert.Contains("Vantage closed.", run.Errors);
+    }
+
     [Theory]
     [InlineData(new[] { "--mission", "0", "--autoplay" }, AutopilotStrategy.Win)]
     [InlineData(new[] { "--headless", "--scene", "GamePlayScene", "--mission", "1", "--autoplay=bodyshot" }, AutopilotStrategy.BodyShot)]

@@ -16,8 +16,9 @@ internal static class GameProcess
     /// Runs the game (or another program of this folder, <paramref name="program"/>), in a virtual display
     /// when <paramref name="underXvfb"/>.
     /// </summary>
+    /// <param name="direct">Runs <paramref name="program"/> itself rather than as a .NET program through dotnet (a shell, say).</param>
     public static Result Run(IEnumerable<string> gameArgs, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null,
-        string? program = null)
+        string? program = null, bool direct = false)
     {
         program ??= ExecutablePath;
         var psi = new ProcessStartInfo
@@ -30,7 +31,13 @@ internal static class GameProcess
         if (underXvfb)
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed; scripts/test installs it (apt package xvfb).");
-            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", program]) psi.ArgumentList.Add(a);
+            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24"]) psi.ArgumentList.Add(a);
+            if (!direct) psi.ArgumentList.Add("dotnet");
+            psi.ArgumentList.Add(program);
+        }
+        else if (direct)
+        {
+            psi.FileName = program;
         }
         else
         {
@@ -51,8 +58,60 @@ internal static class GameProcess
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>Starts the game headless, waits until it has run a while, interrupts it as Ctrl+C would, and collects the result.</summary>
-    public static Result RunAndInterrupt(IEnumerable<string> gameArgs, TimeSpan after, int timeoutSeconds = 60)
+    /// <summary>
+    /// Starts the game, waits until its log shows <paramref name="readyLine"/> (so the signal arrives at a
+    /// running game however loaded the machine is), sends it <paramref name="signal"/> (INT as Ctrl+C
+    /// would, TERM, HUP) and collects the result.
+    /// </summary>
+    public static Result RunAndSignal(IEnumerable<string> gameArgs, string signal = "INT", string readyLine = "Running headless", int timeoutSeconds = 120)
+    {
+        using var process = StartGame(gameArgs);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = new System.Text.StringBuilder();
+        using var ready = new ManualResetEventSlim();
+        var reader = Task.Run(() =>
+        {
+            while (process.StandardError.ReadLine() is { } line)
+            {
+                lock (errors) errors.AppendLine(line);
+                if (line.Contains(readyLine, StringComparison.Ordinal)) ready.Set();
+            }
+            ready.Set();
+        });
+        if (!ready.Wait(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not log '{readyLine}' within {timeoutSeconds} s.");
+        }
+        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not stop within {timeoutSeconds} s of the {signal}.");
+        }
+        process.WaitForExit();
+        reader.Wait();
+        lock (errors) return new Result(process.ExitCode, output.Result, errors.ToString());
+    }
+
+    /// <summary>Starts the game and kills it outright (SIGKILL: no handler, no flush) after <paramref name="after"/>, or lets it end if it is done first.</summary>
+    public static void RunAndKill(IEnumerable<string> gameArgs, TimeSpan after, int timeoutSeconds = 120)
+    {
+        using var process = StartGame(gameArgs);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(after))
+        {
+            try { process.Kill(entireProcessTree: true); }
+            catch (InvalidOperationException) { }
+        }
+        if (!process.WaitForExit(timeoutSeconds * 1000)) throw new TimeoutException("The killed game did not go away.");
+        process.WaitForExit();
+        _ = output.Result + errors.Result;
+    }
+
+    /// <summary>The game itself (no display), its output and errors redirected.</summary>
+    private static Process StartGame(IEnumerable<string> gameArgs)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -62,18 +121,7 @@ internal static class GameProcess
         };
         psi.ArgumentList.Add(ExecutablePath);
         foreach (var a in gameArgs) psi.ArgumentList.Add(a);
-        using var process = Process.Start(psi) ?? throw new InvalidOperationException("The game did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Thread.Sleep(after);
-        using (var kill = Process.Start("kill", ["-INT", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not stop within {timeoutSeconds} s of the interrupt.");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return Process.Start(psi) ?? throw new InvalidOperationException("The game did not start.");
     }
 
     private static string? XvfbRun =>

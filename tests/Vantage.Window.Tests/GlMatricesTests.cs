@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
-using Vantage.Engine.RaylibBackend;
+using Vantage.Engine.Raylib;
 using Camera = Vantage.Engine.Rendering.Camera;
 
 namespace Vantage.Window.Tests;

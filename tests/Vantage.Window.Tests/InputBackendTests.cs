@@ -1,5 +1,5 @@
 using Vantage.Engine.Input;
-using Vantage.Engine.RaylibBackend;
+using Vantage.Engine.Raylib;
 
 namespace Vantage.Window.Tests;
 

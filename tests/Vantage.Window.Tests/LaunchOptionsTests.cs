@@ -62,15 +62,52 @@ public class LaunchOptionsTests
         Assert.False(string.IsNullOrWhiteSpace(o.Error));
     }
 
-    [Fact]
-    public void TheWordAfterAnOptionIsItsValueEvenWhenItLooksLikeAFlag()
+    [Theory]
+    [InlineData("--scene", "--headless")]
+    [InlineData("--data-dir", "--bench=0.5")]
+    [InlineData("--data-dir", "--headless", "--mission", "0")]
+    [InlineData("--quit-after", "--headless")]
+    [InlineData("--content-dir=--headless")]
+    [InlineData("--screenshot", "--x.png")]
+    public void AnOptionNeverTakesAnotherOptionAsItsValue(params string[] args)
     {
-        // "--scene --headless" names a scene called "--headless" (which the launcher then does not find);
-        // it must not quietly turn into a headless run of the default scene.
-        var o = LaunchOptions.Parse(["--scene", "--headless"]);
-        Assert.True(o.IsValid);
-        Assert.Equal("--headless", o.Scene);
-        Assert.False(o.Headless);
+        // "--data-dir --bench=0.5" must not keep progress in a folder called "--bench=0.5" and quietly
+        // drop the benchmark: an option followed by another option lacks its value.
+        var o = LaunchOptions.Parse(args);
+        Assert.False(o.IsValid);
+        Assert.Contains(args[0].Split('=')[0], o.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay-campaign", "--mission", "2" }, "--autoplay-campaign")]
+    [InlineData(new[] { "--autoplay-campaign", "--scene", "MenuScene" }, "--autoplay-campaign")]
+    [InlineData(new[] { "--autoplay-campaign=yes" }, "Unknown option")]
+    [InlineData(new[] { "--monkey" }, "--monkey wants seconds")]
+    [InlineData(new[] { "--monkey", "0" }, "--monkey wants seconds")]
+    [InlineData(new[] { "--monkey", "60", "--seed", "x" }, "--seed wants a whole number")]
+    [InlineData(new[] { "--seed", "3" }, "use it with --monkey")]
+    [InlineData(new[] { "--monkey", "60", "--mission", "0" }, "--monkey plays from the start")]
+    [InlineData(new[] { "--monkey", "60", "--bench", "5" }, "--monkey plays from the start")]
+    public void TheCampaignAndTheMonkeyRefuseWhatTheyCannotCombineWith(string[] args, string message)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.False(o.IsValid);
+        Assert.Contains(message, o.Error);
+    }
+
+    [Fact]
+    public void TheMonkeyRunsHeadlessWithItsSeed()
+    {
+        var o = LaunchOptions.Parse(["--monkey=3600", "--seed", "-4"]);
+        Assert.True(o.IsValid, o.Error);
+        Assert.Equal(3600, o.MonkeySeconds);
+        Assert.Equal(-4, o.MonkeySeed);
+        Assert.True(o.Headless);
+
+        var campaign = LaunchOptions.Parse(["--autoplay-campaign", "--headless"]);
+        Assert.True(campaign.IsValid, campaign.Error);
+        Assert.True(campaign.AutoplayCampaign);
+        Assert.Null(campaign.Scene);
     }
 
     [Fact]

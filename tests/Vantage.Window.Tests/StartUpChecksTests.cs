@@ -14,6 +14,7 @@ public class StartUpChecksTests
         { "missing", null, "could not be loaded" },
         { "not JSON", "{ \"Shop\": { \"Weapons\": [ 1,\n", "is not valid JSON: line 2" },
         { "missing member", "{ \"Shop\": { \"Weapons\": [] } }", "no member \"LevelsData\"" },
+        { "duplicate member", "{ \"Shop\": {},\n \"Shop\": {} }", "is not valid JSON: Duplicate property 'Shop'" },
     };
 
     [Theory]

@@ -146,14 +146,32 @@ public class WindowRunTests
         Assert.Contains("scene SplashScene", run.Errors);
     }
 
-    [Fact]
-    public void AnInterruptEndsTheGameCleanly()
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public void AnInterruptATerminateOrAHangUpEndsTheGameCleanly(string signal)
     {
         var data = GameProcess.TempDataDir();
-        var run = GameProcess.RunAndInterrupt(["--headless", "--data-dir", data], after: TimeSpan.FromSeconds(3));
+        var run = GameProcess.RunAndSignal(["--headless", "--data-dir", data], signal);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Assert.Contains("Vantage closed.", run.Errors);
         Assert.Contains("Vantage closed.", File.ReadAllText(Path.Combine(data, "vantage.log")));
+    }
+
+    [Fact]
+    public void A_window_destroyed_under_the_game_ends_it_cleanly_instead_of_with_an_X_error()
+    {
+        var data = GameProcess.TempDataDir();
+        string log = Path.Combine(data, "vantage.log");
+        string game = $"dotnet '{GameProcess.ExecutablePath}' --data-dir '{data}' --mission 0";
+        string destroyer = $"dotnet '{GameProcess.TestProgramPath}' {WindowDestroyer.Command} '{log}'";
+        // Both in one virtual display: the game, and beside it the destroyer; the game's exit code is the run's.
+        var run = GameProcess.Run(["-c", $"{game} & pid=$!; {destroyer} || kill $pid; wait $pid"], underXvfb: true, program: "sh", direct: true);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.DoesNotContain("X Error", run.Errors);
+        Assert.Contains("The window stopped answering", run.Errors);
+        Assert.Contains("Vantage closed.", File.ReadAllText(log));
     }
 
     [Fact]

@@ -41,12 +41,32 @@ public sealed class GameHost
     public Random Random { get; set; }
     public IFrameRenderer? Renderer { get; set; }
     public bool HasFocus { get; private set; } = true;
-    /// <summary>Set by whoever wants the game to end (the window closes, the quit-after time passes).</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>Set by whoever wants the game to end (the window closes, the quit-after time passes, a signal arrives on its own thread).</summary>
+    public bool QuitRequested => Volatile.Read(ref _quitRequested);
+    private bool _quitRequested;
+    private bool _shutDown;
     /// <summary>Seconds spent in the last frame outside <see cref="Renderer"/>.</summary>
     public double LastSimulationSeconds { get; private set; }
 
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => Volatile.Write(ref _quitRequested, true);
+
+    /// <summary>
+    /// Ends the run: every object of every scene is destroyed now (their disable and destroy callbacks
+    /// run, so whatever they put on class-level events comes off), routines stop, the systems are let
+    /// go and this thread forgets the host. A process that runs the game again and again (tests, the
+    /// campaign) then holds nothing of a finished run.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        _current = this;
+        Scenes.UnloadAll();
+        Renderer = null;
+        _systems.Clear();
+        _systemsSnapshot = [];
+        _current = null;
+    }
 
     public void AddSystem(IEngineSystem system)
     {

@@ -114,6 +114,9 @@ public sealed class InputSystem : IEngineSystem
 
     public void BeginFrame(GameHost host)
     {
+        // A size set on the devices since the last frame already counts for what the backend does while it
+        // polls (a scripted press aimed at a button's middle); the backend may change it again.
+        ScreenSize = Devices.ScreenSize;
         Backend?.Poll(Devices);
         ScreenSize = Devices.ScreenSize;
 

@@ -67,6 +67,18 @@ public sealed class PathFollower : Behaviour
 
     public Vector3 GetWaypointPosition(int index) => _path is not null ? _path.GetPosition(index) : _points[index];
 
+    /// <summary>
+    /// Distance along the path from where the object is to waypoint <paramref name="index"/>, on the way
+    /// it is going now; infinity when it is not moving or will not get there on this run.
+    /// </summary>
+    public float DistanceAlongTo(int index)
+    {
+        if (!IsMoving || _direction < 0 || index < _target || index >= WaypointCount) return float.PositiveInfinity;
+        float distance = Vector3.Distance(Transform.Position, GetWaypointPosition(_target));
+        for (int i = _target; i < index; i++) distance += Vector3.Distance(GetWaypointPosition(i), GetWaypointPosition(i + 1));
+        return distance;
+    }
+
     /// <summary>Follows fixed world points instead of waypoint transforms.</summary>
     public void SetPoints(IEnumerable<Vector3> worldPoints)
     {

@@ -7,6 +7,8 @@ namespace Vantage.Engine.Persistence;
 public static class PlayerPrefs
 {
     private static IKeyValueStore _store = new MemoryKeyValueStore();
+    private static int _batchDepth;
+    private static bool _saveDeferred;
 
     public static IKeyValueStore Store
     {
@@ -23,5 +25,37 @@ public static class PlayerPrefs
     public static bool HasKey(string key) => _store.HasKey(key);
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
-    public static void Save() => _store.Flush();
+
+    /// <summary>Makes every write so far durable; inside a <see cref="Batch"/>, when the batch ends.</summary>
+    public static void Save()
+    {
+        if (_batchDepth > 0) _saveDeferred = true;
+        else _store.Flush();
+    }
+
+    /// <summary>
+    /// Writes that belong together (a reward's coins, XP, kills and unlock; a purchase's rifle and
+    /// price): saves asked for inside are held until the batch is disposed, and the store commits
+    /// everything pending in one transaction, so a crash at any moment leaves all of it stored or none.
+    /// Batches nest; the outermost one saves.
+    /// </summary>
+    public static IDisposable Batch()
+    {
+        _batchDepth++;
+        return new BatchScope();
+    }
+
+    private sealed class BatchScope : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            if (--_batchDepth > 0 || !_saveDeferred) return;
+            _saveDeferred = false;
+            _store.Flush();
+        }
+    }
 }

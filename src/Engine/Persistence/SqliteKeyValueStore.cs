@@ -27,9 +27,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private bool _lastFlushFailed;
     private bool _disposed;
 
-    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, StoredValue> values)
+    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, StoredValue> values, bool readOnly)
     {
         FilePath = path;
+        IsReadOnly = readOnly;
         _connection = connection;
         _values = values;
         _upsert = SqliteStoreFile.Command(connection, SqliteStoreFile.UpsertSql);
@@ -46,6 +47,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public string FilePath { get; }
 
     /// <summary>
+    /// The file could only be opened for reading (write-protected, a read-only disk): the player's
+    /// progress is read and shown, writes live in memory for this run and are never saved.
+    /// </summary>
+    public bool IsReadOnly { get; }
+
+    /// <summary>
     /// Opens "store.db" in <paramref name="dataDir"/>, creating the folder and the file as needed. A file
     /// that is not a readable store is renamed aside to "store.db.corrupt-&lt;yyyyMMdd-HHmmss&gt;" (UTC),
     /// with an error in the log, and a fresh store starts. A file that cannot be opened at all (locked,
@@ -57,18 +64,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         var path = Path.Combine(Path.GetFullPath(dataDir), FileName);
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         SqliteConnection connection;
+        bool readOnly;
         try
         {
-            connection = SqliteStoreFile.OpenAndLoad(path, values);
+            connection = SqliteStoreFile.OpenAndLoad(path, values, out readOnly);
         }
         catch (StoreUnreadableException ex)
         {
             var aside = SqliteStoreFile.MoveAside(path, DateTime.UtcNow);
             Log.Error($"The saved store {path} is unreadable ({ex.Message}). It was moved to {aside} and a fresh, empty store was started.");
             values.Clear();
-            connection = SqliteStoreFile.OpenAndLoad(path, values);
+            connection = SqliteStoreFile.OpenAndLoad(path, values, out readOnly);
         }
-        return new SqliteKeyValueStore(path, connection, values);
+        if (readOnly) Log.Warning($"The store {path} can only be read: the progress in it is shown, but progress of this run cannot be saved.");
+        return new SqliteKeyValueStore(path, connection, values, readOnly);
     }
 
     /// <summary>True when some write has not been flushed to disk yet.</summary>
@@ -137,6 +146,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         lock (_gate)
         {
             if (_disposed || !(_clearPending || _pending.Count > 0)) return;
+            // Changes stay pending (and the store dirty), so whoever asks knows they were not saved.
+            if (IsReadOnly) return;
             try
             {
                 WritePending();
@@ -194,12 +205,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (!_values.TryGetValue(key, out value)) return false;
-            if (value.Kind == wanted) return true;
-            // A mismatch is a programming slip, not a player problem: say it once, not every frame.
-            if (_warnedKeys.Add(key))
-                Log.Warning($"Stored key \"{key}\" holds a {value.Kind} value but was read as {wanted}; the default is used.");
-            return false;
+            value = default;
+            return _values.TryGetValue(key, out var stored) && StoredValue.Read(key, stored, wanted, _warnedKeys, out value);
         }
     }
 

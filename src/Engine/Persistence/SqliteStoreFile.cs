@@ -22,15 +22,18 @@ internal static class SqliteStoreFile
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
 
     /// <summary>
-    /// Opens (creating when absent) the store at <paramref name="path"/> and reads every value.
+    /// Opens (creating when absent) the store at <paramref name="path"/> and reads every value. A file
+    /// the player has write-protected, or one the system will not let us write, is opened read-only
+    /// (<paramref name="readOnly"/> comes back true) so the progress in it is still shown.
     /// Throws <see cref="StoreUnreadableException"/> when the file is there but cannot be trusted.
     /// </summary>
-    public static SqliteConnection OpenAndLoad(string path, Dictionary<string, StoredValue> into)
+    public static SqliteConnection OpenAndLoad(string path, Dictionary<string, StoredValue> into, out bool readOnly)
     {
+        readOnly = File.Exists(path) && IsWriteProtected(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // Without pooling, closing really closes the file, so a bad file can be renamed right away.
             Pooling = false,
         }.ToString());
@@ -41,8 +44,10 @@ internal static class SqliteStoreFile
             // file header, and a file sent aside must keep the bytes it had.
             CheckIntegrity(connection);
             if (CheckLayout(connection)) Load(connection, into);
-            else CreateLayout(connection);
-            UseDurableJournal(connection);
+            else if (!readOnly) CreateLayout(connection);
+            // The system may have opened a file it will not let us write read-only behind our back.
+            if (!readOnly && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1) readOnly = true;
+            if (!readOnly) UseDurableJournal(connection);
             return connection;
         }
         catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
@@ -55,6 +60,13 @@ internal static class SqliteStoreFile
             connection.Dispose();
             throw;
         }
+    }
+
+    private static bool IsWriteProtected(string path)
+    {
+        if (OperatingSystem.IsWindows()) return File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly);
+        const UnixFileMode anyWrite = UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+        return (File.GetUnixFileMode(path) & anyWrite) == 0;
     }
 
     /// <summary>

@@ -11,6 +11,9 @@ public sealed class ContentFolder
 {
     private static readonly string[] Extensions = [".json", ".txt"];
 
+    /// <summary>The largest text resource read.</summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
+
     public ContentFolder(string root) =>
         Root = Path.GetFullPath(root ?? throw new ArgumentNullException(nameof(root)));
 
@@ -47,6 +50,14 @@ public sealed class ContentFolder
 
         try
         {
+            // Our texts are a few kilobytes; a huge file is a mistake, and reading it whole would take
+            // gigabytes of memory before anything could say so.
+            long length = new FileInfo(found).Length;
+            if (length > MaxBytes)
+            {
+                error = $"Text resource \"{name}\" at {found} is {length / (1024.0 * 1024.0):0.0} MB; text resources are read up to {MaxBytes / (1024 * 1024)} MB.";
+                return false;
+            }
             text = File.ReadAllText(found);
             error = null;
             return true;

@@ -24,6 +24,12 @@ public sealed class Routine
     public string? Name { get; }
     public bool IsFinished { get; private set; }
 
+    /// <summary>
+    /// The game time at which the wait of game seconds this routine is in runs out, or null while it
+    /// waits on anything else: lets others count down with the routine's own clock.
+    /// </summary>
+    public double? ResumesAt => !IsFinished && _waitingOn is WaitForSeconds ? _deadline : null;
+
     internal void Stop()
     {
         IsFinished = true;

@@ -126,6 +126,15 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Destroys every object of the active and the persistent scene at once: the end of a run.</summary>
+    internal void UnloadAll()
+    {
+        _asyncLoad = null;
+        _pendingLoad = null;
+        Unload(Active);
+        Unload(Persistent);
+    }
+
     private void Unload(Scene scene)
     {
         SceneUnloading?.Invoke(scene);

@@ -24,6 +24,8 @@ public static class AutopilotStrategies
 
     public static IReadOnlyList<string> Names { get; } = Enum.GetNames<AutopilotStrategy>().Select(n => n.ToLowerInvariant()).ToArray();
 
+    public static string NameOf(AutopilotStrategy strategy) => strategy.ToString().ToLowerInvariant();
+
     public static bool TryParse(string? name, out AutopilotStrategy strategy)
     {
         strategy = Default;

@@ -3,8 +3,7 @@ using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Input;
 using Vantage.Engine.Physics;
 using Vantage.Engine.UI;
-using Vantage.Game.Characters;
-using Vantage.Game.Content.People;
+using Vantage.Game.Content.Missions;
 using Vantage.Game.Level;
 using Vantage.Game.Weapon;
 
@@ -12,7 +11,7 @@ namespace Vantage.Game.Autopilot;
 
 /// <summary>
 /// Plays the mission loaded in the gameplay scene to its end screen through the scripted input: a click
-/// on Start, drags to aim, presses of the fire button. Which person to shoot is read from the scene.
+/// on Start, drags to aim, presses of the fire button. What to shoot, and when, is the mission's playbook.
 /// </summary>
 public sealed class MissionAutopilot
 {
@@ -20,7 +19,7 @@ public sealed class MissionAutopilot
     public const double GiveUpSeconds = 240.0;
     private const float FrameSeconds = 1f / 60f;
     /// <summary>How far up its track the zoom knob is dragged before the first shot.</summary>
-    public const float ZoomBeforeAiming = 0.5f;
+    public const float ZoomBeforeAiming = AutopilotTurn.ZoomBeforeAiming;
 
     private readonly GameHost _host;
     private readonly ScriptedInputBackend _script;
@@ -53,11 +52,14 @@ public sealed class MissionAutopilot
         while (_host.Time.TimeSinceLevelLoad < WeaponBehavior.LevelSettleSeconds + 0.2) _frame();
 
         int mission = Vantage.Game.Data.SessionManager.currentLevelNumber;
-        var aim = new RifleAim(manager, _script, _frame);
+        var playbook = MissionPlans.All[mission].Playbook;
+        // A strategy the mission has no move or nobody for cannot be played: say so rather than wait out the clock.
+        if (playbook.MoveFor(strategy) is not { } move)
+            return new AutopilotResult(mission, false, $"this mission has no way to play {AutopilotStrategies.NameOf(strategy)}", _host.Time.UnscaledTime - start);
+        var turn = new AutopilotTurn(_host, manager, new RifleAim(manager, _script, _frame), _frame);
         try
         {
-            // A strategy the mission has nobody for cannot be played: say so rather than wait out the clock.
-            if (Shoot(manager, aim, strategy) is { } missing)
+            if (move(turn) is { } missing)
                 return new AutopilotResult(mission, false, $"this mission has no {missing} to shoot", _host.Time.UnscaledTime - start);
         }
         catch (InvalidOperationException e)
@@ -75,53 +77,8 @@ public sealed class MissionAutopilot
         };
     }
 
-    /// <summary>Takes the strategy's shots; returns who the mission lacks for them, or null when they were taken.</summary>
-    private static string? Shoot(GamePlayManager manager, RifleAim aim, AutopilotStrategy strategy)
-    {
-        var people = manager._currentLevelScript._characters
-            .Select(c => c.GetComponent<CharacterBehaviour>())
-            .OfType<CharacterBehaviour>()
-            .ToList();
-        bool Alive(CharacterBehaviour p) => !p.isDead;
-        // A player zooms before aiming: the view turns more slowly zoomed, so the drags land finer.
-        if (strategy != AutopilotStrategy.Wait) aim.Zoom(ZoomBeforeAiming);
-        switch (strategy)
-        {
-            case AutopilotStrategy.Win:
-                foreach (var target in people.Where(p => p.type == CharacterTypeEnum.ENEMY))
-                {
-                    if (!Alive(target) || Ended(manager) is not null) continue;
-                    aim.AimAt(Part(target, ScriptedPersonBuilder.HeadColliderName));
-                    aim.Fire();
-                }
-                break;
-            case AutopilotStrategy.Innocent:
-                return ShootFirst(aim, people, p => p.type is CharacterTypeEnum.CIVILIANFEMALE or CharacterTypeEnum.CIVILIANMALE, ScriptedPersonBuilder.BodyColliderName, "civilian");
-            case AutopilotStrategy.Police:
-                return ShootFirst(aim, people, p => p.type == CharacterTypeEnum.POLICE, ScriptedPersonBuilder.HeadColliderName, "police officer");
-            case AutopilotStrategy.BodyShot:
-                return ShootFirst(aim, people, p => p.type == CharacterTypeEnum.ENEMY && p.HeadshotKill, ScriptedPersonBuilder.BodyColliderName, "head-shot-only target");
-            case AutopilotStrategy.Miss:
-                aim.AimAtSky();
-                aim.Fire();
-                break;
-        }
-        return null;
-    }
-
-    private static string? ShootFirst(RifleAim aim, List<CharacterBehaviour> people, Func<CharacterBehaviour, bool> which, string part, string what)
-    {
-        if (people.FirstOrDefault(p => !p.isDead && which(p)) is not { } person) return what;
-        aim.AimAt(Part(person, part));
-        aim.Fire();
-        return null;
-    }
-
-    private static Collider Part(CharacterBehaviour person, string name) =>
-        person.GetComponentsInChildren<Collider>().Single(c => c.GameObject.Name == name);
-
     /// <summary>True once the complete screen is up, false once the fail screen is, null while neither is.</summary>
-    private static bool? Ended(GamePlayManager manager) =>
+    internal static bool? Ended(GamePlayManager manager) =>
         manager._levelCompleteScript.GameObject.ActiveSelf ? true
         : manager._levelFailScript.GameObject.ActiveSelf ? false
         : null;

@@ -4,6 +4,8 @@ using Vantage.Engine.Input;
 using Vantage.Engine.Physics;
 using Vantage.Engine.UI;
 using Vantage.Game.Content.GamePlay;
+using Vantage.Game.Content.Missions;
+using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Weapon;
 
@@ -38,7 +40,7 @@ public sealed class RifleAim
 
     /// <summary>What the rifle's shot would strike now: the ray the shot casts, from the eye along the barrel.</summary>
     public Collider? InSights() =>
-        Physics.Raycast(Eye.Position, Rifle.Transform.Forward, out var hit, Rifle.range, RifleBuilder.BulletMask, QueryTriggers.Ignore) ? hit.Collider : null;
+        Physics.Raycast(Eye.Position, Rifle.Transform.Forward, out var hit, Rifle.range, GameLayers.BulletMask, QueryTriggers.Ignore) ? hit.Collider : null;
 
     /// <summary>Drags the view onto <paramref name="target"/> (its centre) until the barrel's ray strikes it.</summary>
     public void AimAt(Collider target)
@@ -81,17 +83,16 @@ public sealed class RifleAim
     }
 
     /// <summary>
-    /// A finger drag on the look area by <paramref name="by"/>. The look turns only once the finger has
-    /// passed the drag threshold, so the finger first moves well past it and the turning part starts there.
+    /// A finger drag on the look area by <paramref name="by"/>: the look turns from the first pixel, so
+    /// the finger goes down, rests a frame and moves the whole way in four steps.
     /// </summary>
     private void Drag(Vector2 by)
     {
         var dragStart = DragStartShare * InputSystem.Of(_manager.Host).ScreenSize;
-        var begun = dragStart + new Vector2(0f, 60f);
         const int steps = 4;
-        _script.PointerDown(dragStart).PointerMove(begun, delayFrames: 1);
-        for (int k = 1; k <= steps; k++) _script.PointerMove(begun + by * (k / (float)steps), delayFrames: 1 + k);
-        _script.PointerUp(begun + by, delayFrames: 2 + steps);
+        _script.PointerDown(dragStart);
+        for (int k = 1; k <= steps; k++) _script.PointerMove(dragStart + by * (k / (float)steps), delayFrames: 1 + k);
+        _script.PointerUp(dragStart + by, delayFrames: 2 + steps);
     }
 
     /// <summary>The HUD's zoom slider, from 0 (no zoom) to 1 (the rifle's full zoom).</summary>

@@ -8,7 +8,7 @@ public partial class CharacterBehaviour
     /// <summary>Play has started: the person strikes its first pose and counts down to its walk.</summary>
     public virtual void startCharacterBehaviour()
     {
-        StartRoutine(nameof(moveAfterIdle));
+        _idleCountdown = StartRoutine(nameof(moveAfterIdle));
         // A follower set to start by itself sets off the moment it is enabled.
         if (_spMove is not null) _spMove.Enabled = true;
         playAnimation(startAnimState);
@@ -17,7 +17,9 @@ public partial class CharacterBehaviour
     /// <summary>Idles for the set time, then walks (or runs) its path unless it has already been sent off.</summary>
     private IEnumerator moveAfterIdle()
     {
+        _idleWaitIsWalk = walkAfterIdle;
         if (walkAfterIdle) yield return new WaitForSeconds(timeBeforeWalk);
+        _idleWaitIsWalk = false;
         if (runAfterIdle) yield return new WaitForSeconds(timeBeforeRun);
         if (_spMove is null || isDead || !(walkAfterIdle || runAfterIdle) || _spMove.StartOnEnable) yield break;
         _spMove.StartMove();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
+using Vantage.Kit;
 
 namespace Vantage.Game.Characters;
 
@@ -14,8 +15,6 @@ public class VaskCharacterDamage : Behaviour
 {
     /// <summary>Game seconds the dead body stays for its death clip before the whole object goes.</summary>
     public const float RemoveBodyAfterSeconds = 5f;
-    /// <summary>The tag of the collider that counts as the head.</summary>
-    public const string HeadTag = "Head";
 
     /// <summary>Raised once, with the person's own object, on the hit that leaves no hit points.</summary>
     public OnDieEvent OnDie = new();
@@ -46,7 +45,7 @@ public class VaskCharacterDamage : Behaviour
     public bool isHeadshot(Collider hitCollider)
     {
         ArgumentNullException.ThrowIfNull(hitCollider);
-        if (!hitCollider.GameObject.CompareTag(HeadTag)) return false;
+        if (!hitCollider.GameObject.CompareTag(KitTags.Head)) return false;
         hitHeadShot = true;
         return true;
     }

@@ -1,4 +1,5 @@
 using Vantage.Engine.Scenes;
+using Vantage.Game.Data;
 using Vantage.Game.Content.Menu;
 using Vantage.Game.Content.Showcase;
 
@@ -13,6 +14,7 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        GameLayers.Name();
         scenes.Register(SplashSceneBuilder.Name, SplashSceneBuilder.Build);
         scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
         scenes.Register(MenuScene.Name, MenuScene.Build);

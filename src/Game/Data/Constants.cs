@@ -50,7 +50,7 @@ public static class Constants
     public static readonly string TAG_BTN_PAUSE_HOME = "TAG_BTN_PAUSE_HOME";
     public static readonly string WELCOME_BONUS = "WELCOME_BONUS";
 
-    /// <summary>Keys that a Part of the game writes under its own literal name; kept here so every stored key has one home.</summary>
+    /// <summary>Keys that some screens and services write under their own literal names; kept here so every stored key has one home.</summary>
     public static readonly string NEW_GUN_UNLOCK = "NewGunUnlock";
     public static readonly string USER_HAS_REVIEWED = "userhasreviewed";
     public static readonly string CURRENT_LEVEL = "CurrentLevel";

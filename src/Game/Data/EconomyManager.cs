@@ -50,12 +50,15 @@ public class EconomyManager
     /// missions, a recommended rifle the store does not sell, a rifle without upgrade steps). Every
     /// problem is a <see cref="GameDataException"/> whose message names the file and the fault.
     /// </summary>
-    public static void LoadRequired()
+    public static void LoadRequired() => LoadRequired(null);
+
+    /// <param name="killsPerMission">Per mission, the kills it can give (null where open-ended or unknown); a kill target above it can never be reached.</param>
+    public static void LoadRequired(IReadOnlyList<int?>? killsPerMission)
     {
         if (!TextResources.TryLoad(Doc.ResourceName, out var text, out var error))
             throw new GameDataException($"{Doc.FilePath} could not be loaded. {error}");
         Load(text);
-        GameDataCheck.ThrowIfUnplayable();
+        GameDataCheck.ThrowIfUnplayable(killsPerMission);
     }
 
     private static void Load(string text)
@@ -77,7 +80,7 @@ public class EconomyManager
             var weapon = new WeaponModel.Weapon
             {
                 id = R.Text(R.Member(element, path, Doc.Id)),
-                name = R.Text(R.Member(element, path, Doc.Name)),
+                name = R.String(R.Member(element, path, Doc.Name), R.Path(path, Doc.Name)),
             };
             string upgradesPath = R.Path(path, Doc.Upgrades);
             var upgrades = R.Array(R.Member(element, path, Doc.Upgrades), upgradesPath);
@@ -87,11 +90,11 @@ public class EconomyManager
                 string stepPath = R.Path(upgradesPath, s);
                 var step = upgrades[s] ?? throw Null(stepPath, "an upgrade object");
                 weapon.weaponAtributes[s] = new WeaponModel.Attributes(
-                    Float(step, stepPath, Doc.Zoom),
-                    Float(step, stepPath, Doc.Range),
-                    Float(step, stepPath, Doc.FireRate),
-                    Float(step, stepPath, Doc.ClipSize),
-                    Int(step, stepPath, Doc.Price));
+                    R.Positive(R.Member(step, stepPath, Doc.Zoom), R.Path(stepPath, Doc.Zoom)),
+                    R.Positive(R.Member(step, stepPath, Doc.Range), R.Path(stepPath, Doc.Range)),
+                    R.Positive(R.Member(step, stepPath, Doc.FireRate), R.Path(stepPath, Doc.FireRate)),
+                    R.Count(R.Member(step, stepPath, Doc.ClipSize), R.Path(stepPath, Doc.ClipSize)),
+                    R.NotNegative(R.Member(step, stepPath, Doc.Price), R.Path(stepPath, Doc.Price)));
             }
             _weaponsEconomyModels[i] = weapon;
         }

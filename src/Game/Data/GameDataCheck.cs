@@ -10,7 +10,7 @@ namespace Vantage.Game.Data;
 /// </summary>
 internal static class GameDataCheck
 {
-    public static void ThrowIfUnplayable()
+    public static void ThrowIfUnplayable(IReadOnlyList<int?>? killsPerMission = null)
     {
         var problems = new List<string>();
         int missions = SessionManager.totalLevels;
@@ -38,6 +38,8 @@ internal static class GameDataCheck
                 problems.Add($"mission {i} has \"{Doc.KillCount}\" {EconomyManager._killCountArr[i]}; it must be 1 or more");
             if (EconomyManager._coinsArr[i] < 0 || EconomyManager._xpArr[i] < 0)
                 problems.Add($"mission {i} has a negative reward");
+            if (killsPerMission is not null && i < killsPerMission.Count && killsPerMission[i] is { } possible && EconomyManager._killCountArr[i] > possible)
+                problems.Add($"mission {i} has \"{Doc.KillCount}\" {EconomyManager._killCountArr[i]}, but only {possible} can be killed in it");
         }
 
         if (problems.Count > 0)

@@ -17,14 +17,17 @@ internal static class GameDataReader
     {
         try
         {
-            var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+            // A member named twice is refused at once, with its line, instead of failing later when read.
+            var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, AllowDuplicateProperties = false };
             return JsonNode.Parse(text, documentOptions: options)
                 ?? throw new GameDataException($"{File} holds only 'null'; it must be a JSON object.");
         }
         catch (JsonException e)
         {
+            // A member named twice is found once the object is complete, where the parser keeps no position.
+            if (e.LineNumber is null) throw new GameDataException($"{File} is not valid JSON: {FirstSentence(e.Message)}", e);
             // The parser counts lines and positions from 0; editors count from 1.
-            long line = (e.LineNumber ?? 0) + 1;
+            long line = e.LineNumber.Value + 1;
             long position = (e.BytePositionInLine ?? 0) + 1;
             throw new GameDataException($"{File} is not valid JSON: line {line}, position {position}: {FirstSentence(e.Message)}", e);
         }
@@ -55,6 +58,37 @@ internal static class GameDataReader
         string text = Text(node);
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)) return value;
         throw new GameDataException($"{File}: {Describe(path)} must be a number, but is {Quote(text)}.");
+    }
+
+    /// <summary>A value that must be a JSON string: a name is text, not the number 5 or true.</summary>
+    public static string String(JsonNode node, string path)
+    {
+        if (node is JsonValue v && v.GetValueKind() == JsonValueKind.String) return v.GetValue<string>();
+        throw new GameDataException($"{File}: {Describe(path)} must be text in quotes, but is {KindOf(node)} {Quote(Text(node))}.");
+    }
+
+    /// <summary>A number greater than 0 (a zoom, a range, a rate of fire).</summary>
+    public static float Positive(JsonNode node, string path)
+    {
+        float value = Float(node, path);
+        if (value > 0f) return value;
+        throw new GameDataException($"{File}: {Describe(path)} is {Quote(Text(node))}; it must be greater than 0.");
+    }
+
+    /// <summary>A whole number of 1 or more held as a number (a clip of 6 rounds, not 0 or 6.5).</summary>
+    public static float Count(JsonNode node, string path)
+    {
+        float value = Float(node, path);
+        if (value >= 1f && value == MathF.Round(value)) return value;
+        throw new GameDataException($"{File}: {Describe(path)} is {Quote(Text(node))}; it must be a whole number of 1 or more.");
+    }
+
+    /// <summary>A whole number of 0 or more (a price: a negative one would pay the buyer).</summary>
+    public static int NotNegative(JsonNode node, string path)
+    {
+        int value = Int(node, path);
+        if (value >= 0) return value;
+        throw new GameDataException($"{File}: {Describe(path)} is {Quote(Text(node))}; it cannot be negative.");
     }
 
     public static int Int(JsonNode node, string path)

@@ -1,5 +1,7 @@
-using Vantage.Engine.Persistence;
 using SingleSceneTemplate;
+using Vantage.Engine.Diagnostics;
+using Vantage.Engine.Persistence;
+using Vantage.Game.Content.Missions;
 
 namespace Vantage.Game.Data;
 
@@ -38,11 +40,51 @@ public class SessionManager
         isSlowMotion = false;
         screenNo = 0;
         currentLevelNumber = 0;
-        currentSelectedGunIndex = PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON, 0) + 1;
+        currentSelectedGunIndex = StoredEquippedRifle() + 1;
         killCount = 0;
-        totalLevels = 12;
+        totalLevels = MissionPlans.Count;
         loadingSceneIndex = (int)Constants.SceneNameEnum.MenuScene;
         LEVEL_END = false;
         shouldEnableLevelSelection = false;
+    }
+
+    /// <summary>The store sells rifles 0 to 3 (numbers 1 to 4); the AR door gun is not one of them.</summary>
+    public const int StoreRifleCount = 4;
+
+    private static int? _outOfRangeLogged;
+    private static int? _negativeUnlockLogged;
+
+    /// <summary>
+    /// The highest mission unlocked (0 = only the first). A negative stored value means nothing the game
+    /// writes; read as it is, it would lock even the first mission and never let a win unlock the next,
+    /// so it reads as the first mission only and is logged once.
+    /// </summary>
+    public static int StoredLevelsUnlocked()
+    {
+        int stored = PlayerPrefs.GetInt(Constants.levelsUnlocked, 0);
+        if (stored >= 0) return stored;
+        if (_negativeUnlockLogged != stored)
+        {
+            _negativeUnlockLogged = stored;
+            Log.Warning($"Stored key \"{Constants.levelsUnlocked}\" holds {stored}, which unlocks no mission; the first mission is open.");
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// The equipped rifle's store index. A stored index outside the store's rifles would leave the
+    /// player with no rifle and the mission unwinnable, so it falls back to the first rifle and says so
+    /// in the log (once for each value met).
+    /// </summary>
+    public static int StoredEquippedRifle()
+    {
+        int stored = PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON, 0);
+        if (stored is >= 0 and < StoreRifleCount) return stored;
+        if (_outOfRangeLogged != stored)
+        {
+            _outOfRangeLogged = stored;
+            Log.Warning($"Stored key \"{Constants.KEY_EQUIPED_WEAPON}\" holds {stored}, which is no rifle of the store; the first rifle is equipped.");
+        }
+        return 0;
     }
 }

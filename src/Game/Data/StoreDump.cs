@@ -34,11 +34,22 @@ public static class StoreDump
     private static string Line(StoredEntry entry)
     {
         string value = entry.Kind == StoredValueKind.String ? JsonSerializer.Serialize(entry.Value, QuoteOptions) : entry.Value;
-        string line = $"{entry.Key} ({KindName(entry.Kind)}) = {value}";
+        string line = $"{Escaped(entry.Key)} ({KindName(entry.Kind)}) = {value}";
         var expected = StoredKeys.KindOf(entry.Key);
         return expected is { } kind && kind != entry.Kind
             ? $"{line}   <- the game stores {KindName(kind)} here and reads this as the default"
             : line;
+    }
+
+    // A key is shown bare, but a control character in it (a newline, an escape sequence) is escaped as
+    // in a value, so one key cannot pass for several lines or rewrite the terminal.
+    private static string Escaped(string key)
+    {
+        foreach (char c in key)
+        {
+            if (char.IsControl(c)) return JsonSerializer.Serialize(key, QuoteOptions)[1..^1];
+        }
+        return key;
     }
 
     private static string KindName(StoredValueKind kind) => kind switch

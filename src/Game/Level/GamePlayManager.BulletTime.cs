@@ -53,12 +53,12 @@ public partial class GamePlayManager
     {
         if (hit.Collider is not { } struck) return false;
         int layer = struck.GameObject.Layer;
-        if (layer == WeaponBehavior.CharacterLayer
+        if (layer == GameLayers.Character
             && struck.GameObject.GetComponentInParent<CharacterBehaviour>() is { HeadshotKill: true }
-            && !struck.GameObject.CompareTag(VaskCharacterDamage.HeadTag))
+            && !struck.GameObject.CompareTag(KitTags.Head))
             return false;
         if (_currentLevelScript.killCount != KillTarget - 1) return false;
-        if (layer != WeaponBehavior.CharacterLayer && layer != WeaponBehavior.SoldierLayer && layer != WeaponBehavior.DroneLayer) return false;
+        if (layer != GameLayers.Character && layer != GameLayers.Soldier && layer != GameLayers.Drone) return false;
         return !isAR;
     }
 

@@ -71,6 +71,7 @@ public partial class GamePlayManager
                 else
                 {
                     if (_currentLevelScript.isHostageLevel) Hostage?.AlertHostage();
+                    _levelCompleteScript.lastKillWasHeadshot = damage is { hitHeadShot: true };
                     if (EnemyKillCOuntHelper()) Complete(TargetKillDelay);
                 }
                 break;
@@ -89,6 +90,8 @@ public partial class GamePlayManager
         // but this shorter wait decides the screen.
         if (_currentLevelScript.isHostageLevel && Hostage?.hostageCharacterBehaviour is { isDead: false })
             FailWith(Hint.RESCUE_HOSTAGE_FIRST, QuickFailDelay);
+        // A soldier's death does not say where he was struck.
+        _levelCompleteScript.lastKillWasHeadshot = false;
         if (EnemyKillCOuntHelper() && !isLevelEnd)
         {
             isLevelEnd = true;

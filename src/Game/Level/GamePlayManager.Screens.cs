@@ -75,7 +75,7 @@ public partial class GamePlayManager
         // The time scale stays 0 until the loading scene puts it back, so nothing moves on the way out.
         Host.Scenes.LoadScene(LoadingScene.SceneName);
         // Kills of a mission left undecided still count towards the player's total.
-        if (!isLevelEnd && HeaderFooter.Instance is { } wallet) wallet.TotalKills += _currentLevelScript.killCount;
+        if (!isLevelEnd && HeaderFooter.Instance is { } wallet) wallet.AddKills(_currentLevelScript.killCount);
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Stop);
     }
 
@@ -113,7 +113,7 @@ public partial class GamePlayManager
     public void WatchVideoToSkipLevel()
     {
         int level = SessionManager.currentLevelNumber;
-        if (level == PlayerPrefs.GetInt(Constants.levelsUnlocked, 0)) PlayerPrefs.SetInt(Constants.levelsUnlocked, level + 1);
+        if (level == SessionManager.StoredLevelsUnlocked()) PlayerPrefs.SetInt(Constants.levelsUnlocked, level + 1);
         Time.TimeScale = 1f;
         SessionManager.LEVEL_END = false;
         SessionManager.currentLevelNumber = FollowingMission(level);

@@ -24,6 +24,12 @@ public class LevelCompleteFail : Behaviour
     public Text? txt_coins;
     /// <summary>Why the mission was lost; written when the outcome is decided.</summary>
     public Text? txt_failHint;
+    /// <summary>The complete screen's "Headshot" line, shown when the kill that won the mission was one.</summary>
+    public GameObject? headshotLine;
+    /// <summary>Set by the kill accounting with every counted kill.</summary>
+    public bool lastKillWasHeadshot;
+
+    public const string HeadshotText = "Headshot";
 
     /// <summary>
     /// Shows and pays the mission's rewards, and unlocks the next mission when this was the highest one
@@ -37,14 +43,18 @@ public class LevelCompleteFail : Behaviour
         int xp = EconomyManager._xpArr[level], coins = EconomyManager._coinsArr[level];
         if (txt_xp is not null) txt_xp.Value = xp.ToString(inv);
         if (txt_coins is not null) txt_coins.Value = coins.ToString(inv);
+        headshotLine?.SetActive(lastKillWasHeadshot);
+        // All of the reward or none of it: a crash between the coins and the unlock must not leave one without the other.
+        using var reward = PlayerPrefs.Batch();
         if (HeaderFooter.Instance is { } wallet)
         {
-            wallet.TotalCoins += coins;
-            wallet.TotalXps += xp;
+            wallet.AddCoins(coins);
+            wallet.AddXps(xp);
             // The mission's kill target, not the kills made: a mission pays the same however it was won.
-            wallet.TotalKills += EconomyManager._killCountArr[level];
+            wallet.AddKills(EconomyManager._killCountArr[level]);
         }
-        if (level == PlayerPrefs.GetInt(Constants.levelsUnlocked, 0)) PlayerPrefs.SetInt(Constants.levelsUnlocked, level + 1);
+        if (level == SessionManager.StoredLevelsUnlocked()) PlayerPrefs.SetInt(Constants.levelsUnlocked, level + 1);
+        PlayerPrefs.Save();
     }
 
     /// <summary>The hint line already holds the reason, written when the mission was lost.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vantage.Engine.Core;
+using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Persistence;
 using Vantage.Engine.Routines;
 using Vantage.Engine.UI;
@@ -30,6 +31,15 @@ public class DailyBonus : Behaviour
     public GameObject? dailyBonusUIObject;
     public Bonus[] dailyBonuses = [];
     public int currentBonus;
+    /// <summary>The line under the cards that says which one is today's and that a click takes it.</summary>
+    public Text? todayHint;
+    /// <summary>A frame moved behind today's card so that it stands out from the dimmed others.</summary>
+    public RectTransform? todayFrame;
+    /// <summary>How far the frame stands out round the card, in layout units.</summary>
+    public float todayFrameMargin = 14f;
+
+    /// <summary>{0} the day's number, {1} what it pays.</summary>
+    public const string TodayHintFormat = "Today's bonus is day {0}: click it to take {1}.";
 
     protected override void Start() => StartRoutine(nameof(DecideBonus));
 
@@ -58,6 +68,12 @@ public class DailyBonus : Behaviour
 
     public void SetupBonus(int bonusNumber)
     {
+        // A stored day outside the week would offer a button that does not exist and leave the panel stuck.
+        if (bonusNumber < 0 || bonusNumber >= dailyBonuses.Length)
+        {
+            Log.Warning($"Stored key \"{DailyBonusKeys.DAILY_BONUS_NUMBER}\" holds {bonusNumber}, outside the {dailyBonuses.Length} bonus days; the first day is offered.");
+            bonusNumber = 0;
+        }
         currentBonus = bonusNumber;
         StartRoutine(nameof(ShowPanel));
     }
@@ -77,6 +93,28 @@ public class DailyBonus : Behaviour
             if (dailyBonuses[i].bonusButton is { } button) button.Interactable = current;
             SetColor(i, current ? Color.White : new Color(1f, 1f, 1f, OtherBonusAlpha));
         }
+        MarkToday();
+    }
+
+    private void MarkToday()
+    {
+        bool known = currentBonus >= 0 && currentBonus < dailyBonuses.Length;
+        if (todayHint is not null) todayHint.Value = known ? TodayHint(currentBonus) : "";
+        if (todayFrame is null) return;
+        todayFrame.GameObject.SetActive(known && dailyBonuses[currentBonus].bonusButton is not null);
+        if (!known || dailyBonuses[currentBonus].bonusButton is not { } card) return;
+        var cardRect = RectTransform.Of(card.GameObject);
+        todayFrame.AnchoredPosition = cardRect.AnchoredPosition;
+        todayFrame.SizeDelta = cardRect.SizeDelta + new System.Numerics.Vector2(2f * todayFrameMargin);
+    }
+
+    /// <summary>The hint for bonus <paramref name="index"/>: its day and what it pays.</summary>
+    public string TodayHint(int index)
+    {
+        var bonus = dailyBonuses[index];
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string reward = bonus.bonusType == BonusType.Coins ? $"{bonus.integer.ToString(inv)} coins" : "a rifle";
+        return string.Format(inv, TodayHintFormat, index + 1, reward);
     }
 
     /// <summary>Colours the bonus's button image and every image below it.</summary>
@@ -89,7 +127,9 @@ public class DailyBonus : Behaviour
     public void GiveBonus(int bonusID)
     {
         var bonus = dailyBonuses[bonusID];
-        if (bonus.bonusType == BonusType.Coins && HeaderFooter.Instance is { } wallet) wallet.TotalCoins += bonus.integer;
+        // The coins and the record of the claim go to disk together, so a crash cannot pay a day twice or not at all.
+        using var claim = PlayerPrefs.Batch();
+        if (bonus.bonusType == BonusType.Coins && HeaderFooter.Instance is { } wallet) wallet.AddCoins(bonus.integer);
         if (bonus.bonusButton is not null) bonus.bonusButton.Interactable = false;
         DailyBonusKeys.SetDailyBonusDontShowAgain(0);
         TimeManagement.StoreLastCollection(TimeManagement.LocalNow());

@@ -120,7 +120,7 @@ public class GameManager : Behaviour
     public void WelcomeBonus()
     {
         welcomeBonus?.SetActive(false);
-        if (HeaderFooter.Instance is { } wallet) wallet.TotalCoins += WelcomeBonusCoins;
+        if (HeaderFooter.Instance is { } wallet) wallet.AddCoins(WelcomeBonusCoins);
     }
 
     public void GoToScreen(int screen)

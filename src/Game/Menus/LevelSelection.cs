@@ -38,7 +38,7 @@ public class LevelSelection : Behaviour
     public int lastUnlockedLevel = -1;
     public GameObject? closeBtn;
 
-    private static int LevelsUnlocked => PlayerPrefs.GetInt(Constants.levelsUnlocked, 0);
+    private static int LevelsUnlocked => SessionManager.StoredLevelsUnlocked();
 
     protected override void OnEnable()
     {

@@ -62,7 +62,7 @@ public class Store : Behaviour
     {
         currentWeaponIndex = 0;
         previousWeaponIndex = 0;
-        equipedWeaponIndex = PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON, 0);
+        equipedWeaponIndex = SessionManager.StoredEquippedRifle();
         SessionManager.currentSelectedGunIndex = equipedWeaponIndex + 1;
         PlayerPrefs.SetInt(OwnedKey(0), 1);
         foreach (var weapon in _weaponsArray) weapon.SetActive(false);
@@ -70,6 +70,8 @@ public class Store : Behaviour
         checkifCurrentWeaponPurchasedAndEquiped();
         _ready = true;
         if (_requestedOnOpen >= 0) JumpOnRequiredGun(_requestedOnOpen);
+        // A player comes to the store to look at what he carries or what comes next: open on his rifle.
+        else PageTo(equipedWeaponIndex);
         _requestedOnOpen = -1;
     }
 
@@ -117,15 +119,33 @@ public class Store : Behaviour
     public void JumpOnRequiredGun(int index)
     {
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        PageTo(index);
+    }
+
+    private void PageTo(int index)
+    {
         while (index < currentWeaponIndex && IsIndex(currentWeaponIndex - 1)) PreviousButtonClicked();
         while (index > currentWeaponIndex && IsIndex(currentWeaponIndex + 1)) NextButtonClicked();
     }
 
+    /// <summary>
+    /// Asks to confirm the purchase of the shown rifle, or says at once that the coins do not reach: a
+    /// confirmation that can only end in "not enough" is a question the player should not have to answer.
+    /// </summary>
     public void BuyClicked()
     {
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        if (!CanAfford(currentWeaponIndex))
+        {
+            notEnoughCoinsCanvas?.SetActive(true);
+            return;
+        }
         buyCanvas?.SetActive(true);
     }
+
+    /// <summary>Whether the wallet holds the shown price of the rifle; a price equal to the balance is affordable.</summary>
+    public bool CanAfford(int weaponIndex) =>
+        HeaderFooter.Instance is not { } wallet || !IsIndex(weaponIndex) || wallet.TotalCoins >= gunsCost[weaponIndex];
 
     public void BuyNoClicked()
     {
@@ -145,8 +165,12 @@ public class Store : Behaviour
             notEnoughCoinsCanvas?.SetActive(true);
             return;
         }
-        PlayerPrefs.SetInt(OwnedKey(currentWeaponIndex), 1);
-        wallet.TotalCoins -= price;
+        // The rifle and its price are stored together: a crash never leaves one paid for and not owned.
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt(OwnedKey(currentWeaponIndex), 1);
+            wallet.AddCoins(-price);
+        }
         checkifCurrentWeaponPurchasedAndEquiped();
         gunPurchasedCanvas?.SetActive(true);
     }
@@ -171,9 +195,12 @@ public class Store : Behaviour
         int step = PlayerPrefManager.getUpdateIndexOfWeapon(currentWeaponIndex);
         int price = EconomyManager._weaponsEconomyModels[currentWeaponIndex].weaponAtributes[step].price;
         if (wallet.TotalCoins < price) return;
-        PlayerPrefs.SetInt(OwnedKey(currentWeaponIndex), 1);
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt(OwnedKey(currentWeaponIndex), 1);
+            wallet.AddCoins(-price);
+        }
         checkifCurrentWeaponPurchasedAndEquiped();
-        wallet.TotalCoins -= price;
     }
 
     public void EquipButtonAction()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
+using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Persistence;
 using DailyBonusKeys = Sniper.Constants;
 
@@ -39,6 +40,12 @@ public class TimeManagement : Behaviour
         GetTheTimeDifference();
     }
 
+    // A finished run must not keep its objects (and through them its whole host) reachable.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
     public void GetTheTimeDifference()
     {
         currentDate = LocalNow();
@@ -50,15 +57,36 @@ public class TimeManagement : Behaviour
     /// <summary>Days of 24 hours, truncated towards zero (so a clock set back gives 0 or less).</summary>
     public static int WholeDays(TimeSpan span) => (int)(span.Ticks / TimeSpan.TicksPerDay);
 
-    public static bool HasLastCollection => PlayerPrefs.HasKey(DailyBonusKeys.DAILY_BONUS_LAST_TIME);
+    /// <summary>True when a last collection is stored and reads as a date; an unreadable one counts as none.</summary>
+    public static bool HasLastCollection => LastCollection() is not null;
 
-    /// <summary>The stored time of the last collection, or null when there is none or it does not read.</summary>
+    private static string? _unreadableLogged;
+
+    /// <summary>
+    /// The stored time of the last collection, or null when there is none. A stored value that is not
+    /// the text of a date (not a number, or a number outside the range of dates) reads as none, as if
+    /// never collected, and is logged once: a bad value must not stop the menu from starting.
+    /// </summary>
     public static DateTime? LastCollection()
     {
-        if (!HasLastCollection) return null;
-        return long.TryParse(DailyBonusKeys.GetDailyBonusLastTime(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long binary)
-            ? DateTime.FromBinary(binary)
-            : null;
+        if (!PlayerPrefs.HasKey(DailyBonusKeys.DAILY_BONUS_LAST_TIME)) return null;
+        string text = DailyBonusKeys.GetDailyBonusLastTime();
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long binary))
+        {
+            try
+            {
+                return DateTime.FromBinary(binary);
+            }
+            catch (ArgumentException)
+            {
+            }
+        }
+        if (_unreadableLogged != text)
+        {
+            _unreadableLogged = text;
+            Log.Warning($"Stored key \"{DailyBonusKeys.DAILY_BONUS_LAST_TIME}\" holds \"{text}\", which is not a date; the daily bonus counts it as never collected.");
+        }
+        return null;
     }
 
     public static void StoreLastCollection(DateTime localTime) =>

@@ -10,8 +10,9 @@ namespace Vantage.Game.Wallet;
 /// <summary>
 /// The header bar of the menus and the objective screen, and the player's wallet: coins, XP and total
 /// kills. Every change is written to the store and flushed at once, because a coin balance that a crash
-/// could roll back would let a purchase be made twice or a reward be lost. Everything that pays or
-/// charges goes through <see cref="Instance"/>.
+/// could roll back would let a purchase be made twice or a reward be lost; changes that belong together
+/// are made inside one <see cref="PlayerPrefs.Batch"/>, so they reach the disk together. Everything that
+/// pays or charges goes through <see cref="Instance"/>.
 /// </summary>
 public class HeaderFooter : Behaviour
 {
@@ -65,10 +66,38 @@ public class HeaderFooter : Behaviour
     protected override void OnEnable()
     {
         if (Instance is null) _instance = this;
-        // Written back through the properties so the store holds all three keys and the texts are fresh.
-        TotalCoins = PlayerPrefs.GetInt(Constants.coins, 0);
-        TotalXps = PlayerPrefs.GetInt(Constants.xp, 0);
-        TotalKills = PlayerPrefs.GetInt(Constants.kills, 0);
+        using (PlayerPrefs.Batch())
+        {
+            totalCoins = Opened(Constants.coins);
+            totalXPs = Opened(Constants.xp);
+            totalKills = Opened(Constants.kills);
+            PlayerPrefs.Save();
+        }
+        ShowTotals();
+    }
+
+    /// <summary>Adds to the balance (a negative amount charges), stopping at the largest balance instead of wrapping.</summary>
+    public void AddCoins(int amount) => TotalCoins = Sum(totalCoins, amount);
+    public void AddXps(int amount) => TotalXps = Sum(totalXPs, amount);
+    public void AddKills(int amount) => TotalKills = Sum(totalKills, amount);
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held within the int range instead of wrapping round to the other end.</summary>
+    public static int Sum(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
+    /// <summary>
+    /// The stored total, and a 0 written for a key that is missing so the store holds all three. A
+    /// value already stored is never written back: one that does not read shows 0 but stays as it was.
+    /// </summary>
+    private static int Opened(string key)
+    {
+        if (!PlayerPrefs.HasKey(key)) PlayerPrefs.SetInt(key, 0);
+        return PlayerPrefs.GetInt(key, 0);
+    }
+
+    private void ShowTotals()
+    {
+        if (coinsText is not null) coinsText.Value = totalCoins.ToString(CultureInfo.InvariantCulture);
+        if (xpText is not null) xpText.Value = totalXPs.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnDestroy()

@@ -3,6 +3,7 @@ using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
+using Vantage.Game.Data;
 using Vantage.Game.SetPieces;
 using Vantage.Game.Sound;
 using Vantage.Kit;
@@ -17,7 +18,7 @@ public partial class Bullet
     {
         Log.Info($"{GameObject.Name} collided with {collision.Collider.Name}");
         target = collision.Collider;
-        if (!isDestroyMe && collision.Collider.GameObject.CompareTag(FleshTag)) TargetHit(collision.Collider);
+        if (!isDestroyMe && collision.Collider.GameObject.CompareTag(KitTags.Flesh)) TargetHit(collision.Collider);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -26,7 +27,7 @@ public partial class Bullet
         target = other;
         if (isDestroyMe) return;
         var obj = other.GameObject;
-        if (obj.CompareTag(FleshTag) || obj.CompareTag(VaskCharacterDamage.HeadTag) || obj.CompareTag(DroneTag)) TargetHit(other);
+        if (obj.CompareTag(KitTags.Flesh) || obj.CompareTag(KitTags.Head) || obj.CompareTag(GameTags.Drone)) TargetHit(other);
     }
 
     /// <summary>The bullet reaches <paramref name="collider"/>: the withheld damage, the sound and the impact, once.</summary>
@@ -48,7 +49,7 @@ public partial class Bullet
         else
         {
             DamageTarget();
-            bool headShot = targetEnemy is not null && targetEnemy.CompareTag(VaskCharacterDamage.HeadTag);
+            bool headShot = targetEnemy is not null && targetEnemy.CompareTag(KitTags.Head);
             Services.Achievements.CharacterHit(headShot);
             SoundManager.PlayFX(headShot ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
             // Nothing may strike the body again, not a later contact nor a shot from the death camera.
@@ -75,7 +76,7 @@ public partial class Bullet
         }
         if (targetEnemy.GetComponentInParent<VaskCharacterDamage>() is not { } character) return;
         targetCharacter = character;
-        if (targetEnemy.CompareTag(VaskCharacterDamage.HeadTag))
+        if (targetEnemy.CompareTag(KitTags.Head))
         {
             character.hitHeadShot = true;
             head = targetEnemy;
@@ -94,7 +95,7 @@ public partial class Bullet
     private static void TakeOutOfPlay(GameObject? part)
     {
         if (part is null || part.IsDestroyed) return;
-        part.Layer = 0;
+        part.Layer = GameLayers.Scenery;
         foreach (var capsule in part.GetComponents<CapsuleCollider>()) capsule.Enabled = false;
     }
 

@@ -33,8 +33,6 @@ public partial class Bullet : Behaviour
     public const float LastLegSeconds = 1f;
     /// <summary>Scaled seconds after the hit before the bullet's visible parts are removed.</summary>
     public const float RemovePartsAfter = 3f;
-    public const string FleshTag = "Flesh";
-    public const string DroneTag = "Drone";
 
     public Camera? cam;
     public GameObject? targetEnemy;

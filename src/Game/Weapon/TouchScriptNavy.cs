@@ -41,7 +41,7 @@ public class TouchScriptNavy : Behaviour
         VeyFPSTouchesHandler.onTouchMovEvent += OnTouchMoved;
         VeyFPSTouchesHandler.onTouchEndEvent += OnTouchUp;
         smoothMouseLook ??= GetComponent<SmoothMouseLook>();
-        inputControl ??= GameObject.Scene.FindWithTag(PlayerRig.PlayerTag).Select(o => o.GetComponent<InputControl>()).FirstOrDefault(i => i is not null);
+        inputControl ??= GameObject.Scene.FindWithTag(KitTags.Player).Select(o => o.GetComponent<InputControl>()).FirstOrDefault(i => i is not null);
         defaultZoomedTouchDrag = ZoomedTouchDrag;
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Routines;
+using Vantage.Kit;
 
 namespace Vantage.Game.Weapon;
 
@@ -11,9 +12,6 @@ public partial class WeaponBehavior
 {
     /// <summary>The audio clock counts as stalled when it reads the same after this many seconds.</summary>
     public const float AudioStallSeconds = 2f;
-    /// <summary>Water: a shot into it is cast again below the surface with the liquid mask.</summary>
-    public const int LiquidLayer = 18;
-    public const string WaterTag = "Water";
 
     /// <summary>Lets a shot through when the weapon is ready and its fire rate allows; starts "FireOneShot".</summary>
     public void Fire()
@@ -107,6 +105,7 @@ public partial class WeaponBehavior
         if (offhandMeleeActive && sprinting) yield return new WaitForSeconds(0.15f);
         AnnounceShot();
         hitCount = 0;
+        shotOutcome = ShotOutcome.Miss;
         bool melee = IsMelee || offhandMeleeActive;
         if (melee)
         {
@@ -133,6 +132,7 @@ public partial class WeaponBehavior
             CastShot();
             if (offhandMeleeActive) break;
         }
+        if (!melee) AnnounceShotOutcome();
     }
 
     /// <summary>Where this projectile goes: the aim point for the look, then the ray and its hit.</summary>
@@ -158,7 +158,7 @@ public partial class WeaponBehavior
         if (Physics.Raycast(from, along, out var hit, range, bulletMask, QueryTriggers.Ignore))
         {
             HitObject(hit, ThirdPerson ? lookDirection : shotDir, false);
-            if (hit.GameObject is { } struck && struck.CompareTag(WaterTag)
+            if (hit.GameObject is { } struck && struck.CompareTag(KitTags.Water)
                 && Physics.Raycast(hit.Point, along, out var under, range, liquidMask, QueryTriggers.Ignore))
                 HitObject(under, ThirdPerson ? lookDirection : shotDir, true);
         }

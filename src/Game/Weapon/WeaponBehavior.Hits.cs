@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Game.Characters;
+using Vantage.Game.Data;
 using Vantage.Game.SetPieces;
 using Vantage.Game.Sound;
 using Vantage.Kit;
@@ -13,7 +14,8 @@ namespace Vantage.Game.Weapon;
 // bullet-time sequence instead (the gameplay manager decides; the slow bullet then does the damage).
 public partial class WeaponBehavior
 {
-    public const int SceneryLayer = 0, BreakableLayer = 1, SoldierLayer = 13, CharacterLayer = 15, SoldierPartLayer = 23, DroneLayer = 24, InstantCharacterLayer = 30;
+    /// <summary>What the shot being cast has struck so far; the best of its rays counts.</summary>
+    public ShotOutcome shotOutcome;
 
     /// <summary>Applies a hit: push, damage by layer, the miss alarm, the bullet-time request and the impact effects.</summary>
     public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)
@@ -25,14 +27,14 @@ public partial class WeaponBehavior
         damageAmt = offhandMeleeActive ? offhandMeleeDamage : damage;
         switch (obj.Layer)
         {
-            case SceneryLayer:
+            case GameLayers.Scenery:
                 HitScenery(obj);
                 break;
-            case BreakableLayer:
+            case GameLayers.Breakable:
                 obj.GetComponent<BreakableProp>()?.ApplyDamage(damageAmt);
                 Announce();
                 break;
-            case SoldierLayer:
+            case GameLayers.Soldier:
                 DamageSoldier(obj, directionArg);
                 if (obj.GetComponent<LocationDamageModified>() is { } part)
                 {
@@ -40,22 +42,23 @@ public partial class WeaponBehavior
                     if (!isBulletTime) HitZone(part, collider, directionArg);
                 }
                 break;
-            case SoldierPartLayer:
+            case GameLayers.SoldierPart:
                 DamageSoldier(obj, directionArg);
                 if (obj.GetComponent<LocationDamageModified>() is { } limb && !isBulletTime) HitZone(limb, collider, directionArg);
                 break;
-            case CharacterLayer:
+            case GameLayers.Character:
                 HitCharacterMaybeInBulletTime(hit, collider, directionArg);
                 break;
-            case DroneLayer:
+            case GameLayers.Drone:
                 HitDrone(hit, obj, directionArg);
                 break;
-            case InstantCharacterLayer:
+            case GameLayers.InstantCharacter:
                 if (obj.GetComponentInParent<VaskCharacterDamage>() is { } instant)
                 {
                     bool instantHead = instant.isHeadshot(collider);
                     Services.Achievements.CharacterHit(instantHead);
                     SoundManager.PlayFX(instantHead ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+                    Struck(instantHead ? ShotOutcome.Headshot : ShotOutcome.Hit);
                     CharacterHit(instant, collider, directionArg);
                 }
                 break;
@@ -63,6 +66,7 @@ public partial class WeaponBehavior
                 AnnounceMiss();
                 break;
         }
+        if (isBulletTime) Struck(ShotOutcome.BulletTime);
         if (!isSecondCast) DrawImpact(hit, collider, obj);
     }
 
@@ -75,12 +79,13 @@ public partial class WeaponBehavior
         if (obj.GetComponent<BurstTire>() is not null)
         {
             obj.SendMessage("HitTire");
+            Struck(ShotOutcome.Hit);
             Announce();
             return;
         }
         if (obj.GetComponent<FallingFruit>() is { } fruit) { fruit.ApplyDamage(damageAmt); Announce(); }
         else if (obj.GetComponent<BreakableProp>() is { } prop) { prop.ApplyDamage(damageAmt); Announce(); }
-        else if (obj.GetComponent<ExplosiveObject>() is not null) { obj.SendMessage("ApplyDamage", damageAmt); Announce(); }
+        else if (obj.GetComponent<ExplosiveObject>() is not null) { obj.SendMessage("ApplyDamage", damageAmt); Struck(ShotOutcome.Hit); Announce(); }
         else if (obj.GetComponent<LandMine>() is { } mine) { mine.ApplyDamage(damageAmt); Announce(); }
         AnnounceMiss();
     }
@@ -91,11 +96,13 @@ public partial class WeaponBehavior
         if (obj.GetComponent<NpcHealth>() is { } health)
         {
             health.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false, null, 0f);
+            Struck(ShotOutcome.Hit);
             Announce();
         }
         if (obj.GetComponent<NpcHitZone>() is { IsSoldierEnabled: true } zone)
         {
             zone.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false);
+            Struck(ShotOutcome.Hit);
             Announce();
         }
     }
@@ -112,6 +119,7 @@ public partial class WeaponBehavior
             isBulletTime = RequestBulletTime(hit, directionArg);
         if (isBulletTime || damageComp is null) return;
         bool head = damageComp.isHeadshot(collider);
+        Struck(head ? ShotOutcome.Headshot : ShotOutcome.Hit);
         Services.Achievements.CharacterHit(head);
         SoundManager.PlayFX(head ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
         CharacterHit(damageComp, collider, directionArg);
@@ -121,6 +129,7 @@ public partial class WeaponBehavior
     {
         if (obj.GetComponent<Drone>() is null) return;
         obj.SendMessage("OnBulletHit", damageAmt);
+        Struck(ShotOutcome.Hit);
         Announce();
         // Without bullet time the drone falls at once; with it, the slow bullet's arrival brings it down.
         bool resolveNow = BulletTimeEffect is not null ? !(isBulletTime = RequestBulletTime(hit, directionArg)) : !isBulletTime;
@@ -130,17 +139,19 @@ public partial class WeaponBehavior
     /// <summary>A soldier's body part takes the hit, sounding a head or a body hit by the struck collider's tag.</summary>
     private void HitZone(LocationDamageModified part, Collider collider, Vector3 directionArg)
     {
-        SoundManager.PlayFX(collider.GameObject.CompareTag(HitEffects.HeadTag) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+        bool head = collider.GameObject.CompareTag(KitTags.Head);
+        SoundManager.PlayFX(head ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+        Struck(head ? ShotOutcome.Headshot : ShotOutcome.Hit);
         part.ApplyDamage(damageAmt, directionArg, CameraPosition, Transform, true, false);
         Announce();
-        collider.GameObject.Tag = HitEffects.FleshTag; // no longer a head for a later hit
+        collider.GameObject.Tag = KitTags.Flesh; // no longer a head for a later hit
     }
 
     private void CharacterHit(VaskCharacterDamage damageComp, Collider collider, Vector3 directionArg)
     {
         damageComp.ApplyDamage(damageAmt, directionArg, CameraPosition, Transform, true, false, null, 0f);
         Announce();
-        collider.GameObject.Tag = HitEffects.FleshTag; // no longer a head for a later hit
+        collider.GameObject.Tag = KitTags.Flesh; // no longer a head for a later hit
     }
 
     /// <summary>
@@ -151,7 +162,7 @@ public partial class WeaponBehavior
     {
         if (HitEffectsComponent is not { } effects) return;
         bool melee = IsMelee || offhandMeleeActive;
-        if (obj.CompareTag(HitEffects.FleshTag) || obj.CompareTag(HitEffects.HeadTag))
+        if (obj.CompareTag(KitTags.Flesh) || obj.CompareTag(KitTags.Head))
         {
             if (++hitCount <= 3) effects.ImpactEffects(collider, hit.Point - (mainCamTransform?.Forward ?? Vector3.Zero) * 0.2f, false, melee, hit.Normal);
         }
@@ -176,4 +187,10 @@ public partial class WeaponBehavior
     private Vector3 CameraPosition => mainCamTransform?.Position ?? Transform.Position;
 
     private void Announce() => PlayerCharacterComponent?.UpdateHitTime();
+
+    /// <summary>Keeps the best outcome of the shot's rays: a headshot over a hit over a miss; bullet time over all.</summary>
+    private void Struck(ShotOutcome outcome)
+    {
+        if (outcome > shotOutcome) shotOutcome = outcome;
+    }
 }

@@ -4,6 +4,7 @@ using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
+using Vantage.Game.Data;
 using Vantage.Kit;
 
 namespace Vantage.Game.Weapon;
@@ -25,6 +26,7 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
     public delegate void WBReloading(bool startOrEnd);
     public delegate void WBFireOneShot();
     public delegate void FirstShotMissed();
+    public delegate void ShotResolved(ShotOutcome outcome);
 
     /// <summary>
     /// A plain field, not an event: handlers are combined in and removed with += and -=, and only the
@@ -41,6 +43,8 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
     public static event WBFireOneShot? onFireOneShot;
     /// <summary>A shot struck scenery.</summary>
     public static event FirstShotMissed? OnFirstShotMissed;
+    /// <summary>Once per shot of a rifle, after all its rays were cast: what the shot struck.</summary>
+    public static event ShotResolved? OnShotResolved;
 
     /// <summary>A reload is refused within this long after the level loads, while the scene settles.</summary>
     public const float LevelSettleSeconds = 2f;
@@ -239,7 +243,7 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
             bulletsLeft = Math.Clamp(bulletsLeft, 0, bulletsPerClip);
         }
         muzzleFlashReduction = FlashReductionFor(semiAuto);
-        liquidMask = bulletMask & ~(1 << LiquidLayer);
+        liquidMask = bulletMask & ~(1 << GameLayers.Liquid);
         shootStartTime = -1f;
         shotSpreadAmt = shotSpread;
         gunAngles = gunAnglesTarget;
@@ -364,4 +368,5 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
     private static void AnnounceReloading(bool startOrEnd) => onReloadingWeapon?.Invoke(startOrEnd);
     private static void AnnounceShot() => onFireOneShot?.Invoke();
     private static void AnnounceMiss() => OnFirstShotMissed?.Invoke();
+    private void AnnounceShotOutcome() => OnShotResolved?.Invoke(shotOutcome);
 }

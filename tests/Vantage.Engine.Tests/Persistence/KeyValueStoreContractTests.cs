@@ -49,6 +49,53 @@ public sealed class KeyValueStoreContractTests : IDisposable
         Assert.StartsWith("Warning:", warning);
     }
 
+    public static TheoryData<string, string, string, string> Conversions => new()
+    {
+        // store kind, stored value, read as, what is read ("default" = the caller's default)
+        { "memory", "string:1500", "int", "1500" },
+        { "sqlite", "string:1500", "int", "1500" },
+        { "sqlite", "string:-7", "int", "-7" },
+        { "sqlite", "float:450", "int", "450" },
+        { "memory", "float:450", "int", "450" },
+        { "sqlite", "float:2.5", "int", "default" },
+        { "sqlite", "float:3E+09", "int", "default" },
+        { "sqlite", "string:1500.5", "int", "default" },
+        { "sqlite", "string: 12", "int", "default" },
+        { "sqlite", "string:abc", "int", "default" },
+        { "sqlite", "int:3", "float", "3" },
+        { "sqlite", "int:16777217", "float", "default" },
+        { "sqlite", "string:0.25", "float", "0.25" },
+        { "sqlite", "string:NaN", "float", "default" },
+        { "sqlite", "int:42", "string", "42" },
+        { "memory", "float:0.5", "string", "0.5" },
+    };
+
+    [Theory, MemberData(nameof(Conversions))]
+    public void AValueOfAnotherKindThatConvertsExactlyIsReadAsItsValueAndLogged(string kind, string stored, string readAs, string expected)
+    {
+        using var log = new LogCapture();
+        var store = Create(kind);
+        var key = "converted-" + Guid.NewGuid().ToString("N");
+        var (storedKind, text) = (stored[..stored.IndexOf(':')], stored[(stored.IndexOf(':') + 1)..]);
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        switch (storedKind)
+        {
+            case "int": store.SetInt(key, int.Parse(text, inv)); break;
+            case "float": store.SetFloat(key, float.Parse(text, inv)); break;
+            default: store.SetString(key, text); break;
+        }
+
+        string read = readAs switch
+        {
+            "int" => store.GetInt(key, -999) is var i && i == -999 ? "default" : i.ToString(inv),
+            "float" => store.GetFloat(key, -999f) is var f && f == -999f ? "default" : f.ToString(inv),
+            _ => store.GetString(key, "default"),
+        };
+
+        Assert.Equal(expected, read);
+        Assert.StartsWith("Warning:", Assert.Single(log.LinesWith(key)));
+    }
+
     [Theory, MemberData(nameof(Stores))]
     public void AWriteReplacesTheKindOfTheKey(string kind)
     {

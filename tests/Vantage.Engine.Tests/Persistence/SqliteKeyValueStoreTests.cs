@@ -11,6 +11,35 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     private string StorePath => _folder.File(SqliteKeyValueStore.FileName);
 
     [Fact]
+    public void AWriteProtectedStoreIsReadAndNothingIsWrittenToIt()
+    {
+        // Write protection here is the Unix file mode; Windows marks files read-only another way.
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException();
+        using (var store = SqliteKeyValueStore.Open(_folder.Path)) store.SetInt("Coins", 1500);
+        var bytes = File.ReadAllBytes(StorePath);
+        File.SetUnixFileMode(StorePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        try
+        {
+            using (var readOnly = SqliteKeyValueStore.Open(_folder.Path))
+            {
+                Assert.True(readOnly.IsReadOnly);
+                Assert.Equal(1500, readOnly.GetInt("Coins"));
+
+                readOnly.SetInt("Coins", 1700);
+                readOnly.Flush();
+
+                Assert.Equal(1700, readOnly.GetInt("Coins"));
+                Assert.True(readOnly.IsDirty);
+            }
+            Assert.Equal(bytes, File.ReadAllBytes(StorePath));
+        }
+        finally
+        {
+            File.SetUnixFileMode(StorePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+    }
+
+    [Fact]
     public void ValuesSurviveAReopenWithTheirKinds()
     {
         using (var store = SqliteKeyValueStore.Open(_folder.Path))

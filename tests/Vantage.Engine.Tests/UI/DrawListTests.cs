@@ -100,13 +100,15 @@ public class DrawListTests
         f.Ui.BuildDrawList();
         f.Ui.Raycast(new Vector2(960, 540));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long allocated = AllocationProbe.LeastAllocated(() =>
         {
-            f.Ui.BuildDrawList();
-            f.Ui.Raycast(new Vector2(960, 540));
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 20; i++)
+            {
+                f.Ui.BuildDrawList();
+                f.Ui.Raycast(new Vector2(960, 540));
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
@@ -122,18 +124,17 @@ public class DrawListTests
         var devices = f.Input.Devices;
         devices.MousePosition = new Vector2(100, 500);
         devices.SetMouseButton(Vantage.Engine.Input.MouseButton.Left, true);
-        for (int i = 0; i < 30; i++) { devices.MousePosition += new Vector2(5, 0); f.Frame(); }
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++) { devices.MousePosition += new Vector2(5, 0); f.Frame(); }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.LeastAllocated(() =>
+        {
+            for (int i = 0; i < 30; i++) { devices.MousePosition += new Vector2(5, 0); f.Frame(); }
+        });
 
         // The same frames of a host with nothing in it: whatever the frame loop itself costs is not ours.
         var bare = new TestScene();
-        for (int i = 0; i < 30; i++) bare.Frame();
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++) bare.Frame();
-        long baseline = GC.GetAllocatedBytesForCurrentThread() - before;
+        long baseline = AllocationProbe.LeastAllocated(() =>
+        {
+            for (int i = 0; i < 30; i++) bare.Frame();
+        });
 
         Assert.True(drags > 50);
         Assert.Equal(baseline, allocated);

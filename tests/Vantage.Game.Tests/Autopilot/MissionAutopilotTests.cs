@@ -37,6 +37,19 @@ public sealed class MissionAutopilotTests
         Assert.Equal(strategy != AutopilotStrategy.Wait, f.Hud._sliderController.sliderValue > 0f);
     }
 
+    [Theory]
+    [InlineData(0, AutopilotStrategy.Win, null)]
+    [InlineData(1, AutopilotStrategy.BodyShot, Hint.HEADSHOT)]
+    public void The_autopilot_plays_the_same_in_a_window_smaller_than_the_reference_screen(int mission, AutopilotStrategy strategy, Hint? hint)
+    {
+        using var f = new GamePlaySceneFixture(mission);
+        // A 1280×720 window, as the window tests open, known before the first frame as the window's is.
+        Vantage.Engine.Input.InputSystem.Of(f.Host).Devices.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
+        var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(strategy);
+        var expected = hint is { } h ? $"mission {mission} failed: {Constants.LevelFailHintTexts((int)h)}" : $"mission {mission} complete";
+        Assert.Equal(expected, result.Line);
+    }
+
     [Fact]
     public void Dragging_the_zoom_knob_up_zooms_in_and_down_zooms_out()
     {

@@ -1,4 +1,5 @@
 using Vantage.Game.Content.GamePlay;
+using Vantage.Game.Content.Missions;
 using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Tests.Data;
@@ -10,15 +11,15 @@ namespace Vantage.Game.Tests.BulletTime;
 public sealed class BulletTimeDecisionTests
 {
     [Theory]
-    [InlineData(1, WeaponBehavior.CharacterLayer, false, false, true)]
-    [InlineData(2, WeaponBehavior.CharacterLayer, false, false, false)]
-    [InlineData(0, WeaponBehavior.CharacterLayer, false, false, false)]
-    [InlineData(1, WeaponBehavior.SoldierLayer, false, false, true)]
-    [InlineData(1, WeaponBehavior.DroneLayer, false, false, true)]
-    [InlineData(1, WeaponBehavior.SceneryLayer, false, false, false)]
-    [InlineData(1, WeaponBehavior.SoldierPartLayer, false, false, false)]
-    [InlineData(1, WeaponBehavior.CharacterLayer, true, false, false)]
-    [InlineData(1, WeaponBehavior.CharacterLayer, true, true, true)]
+    [InlineData(1, GameLayers.Character, false, false, true)]
+    [InlineData(2, GameLayers.Character, false, false, false)]
+    [InlineData(0, GameLayers.Character, false, false, false)]
+    [InlineData(1, GameLayers.Soldier, false, false, true)]
+    [InlineData(1, GameLayers.Drone, false, false, true)]
+    [InlineData(1, GameLayers.Scenery, false, false, false)]
+    [InlineData(1, GameLayers.SoldierPart, false, false, false)]
+    [InlineData(1, GameLayers.Character, true, false, false)]
+    [InlineData(1, GameLayers.Character, true, true, true)]
     public void Only_the_last_required_kill_of_a_person_soldier_or_drone_starts_bullet_time(int killsShort, int layer, bool headshotOnly, bool atHead, bool accepted)
     {
         using var b = new BulletTimeMission(0, headshotOnly, killsShort: killsShort);

@@ -23,7 +23,7 @@ internal sealed class BulletTimeMission : IDisposable
         Target.Head.GameObject.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
         Target.Body.GameObject.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         foreach (var part in new[] { Target.Object, Target.Head.GameObject, Target.Body.GameObject })
-            part.Layer = WeaponBehavior.CharacterLayer;
+            part.Layer = GameLayers.Character;
         M.Level.killCount = KillTarget - killsShort;
         Rifle = M.F.Scene.FindObjectOfType<WeaponBehavior>()!;
     }

@@ -4,6 +4,7 @@ using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.People;
+using Vantage.Game.Data;
 using Vantage.Game.Tests.Data;
 
 namespace Vantage.Game.Tests.Characters;
@@ -21,9 +22,9 @@ public sealed class PersonPrefabTests
         ScriptedPersonBuilder.Build(root, "Person", PersonKind.Target, new Vector3(0f, 0f, 10f), 0f, new Random(5));
         host.Step(1f / 60f);
 
-        Assert.True(Physics.Raycast(new Vector3(0f, height, 0f), Vector3.UnitZ, out var hit, 50f, LayerMask.Of(ScriptedPersonBuilder.CharacterLayer)));
+        Assert.True(Physics.Raycast(new Vector3(0f, height, 0f), Vector3.UnitZ, out var hit, 50f, LayerMask.Of(GameLayers.Character)));
         Assert.Equal(tag, hit.GameObject!.Tag);
-        Assert.Equal(ScriptedPersonBuilder.CharacterLayer, hit.GameObject.Layer);
+        Assert.Equal(GameLayers.Character, hit.GameObject.Layer);
     }
 
     [Fact]
@@ -36,7 +37,7 @@ public sealed class PersonPrefabTests
         person.VaskCharacterDamage_onDie(person.GameObject);
         host.RunFor(2f);
 
-        Assert.False(Physics.Raycast(new Vector3(0f, 1.68f, 0f), Vector3.UnitZ, 50f, LayerMask.Of(ScriptedPersonBuilder.CharacterLayer)));
+        Assert.False(Physics.Raycast(new Vector3(0f, 1.68f, 0f), Vector3.UnitZ, 50f, LayerMask.Of(GameLayers.Character)));
     }
 
     private static readonly CharacterAnimEnum[] DeathClips =

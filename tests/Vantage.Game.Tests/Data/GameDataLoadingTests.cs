@@ -134,6 +134,14 @@ public sealed class GameDataLoadingTests : IDisposable
         { Document(secondUpgrades: "{}"), ["\"Shop\".\"Weapons\"[1].\"Upgrades\" must be a JSON array, but is an object"] },
         { Document(secondMission: """{ "KillCount": 3, "XP": 150, "Coins": 300 }"""), ["\"LevelsData\".\"Economy\"[1] has no member \"RecommendedWeapon\""] },
         { Document().Replace("\"LevelsData\"", "\"Levels\"", StringComparison.Ordinal), ["the document has no member \"LevelsData\""] },
+        { Document().Replace("\"Version\": \"ignored\",", "\"Shop\": {},", StringComparison.Ordinal), ["is not valid JSON", "Duplicate property 'Shop'"] },
+        { Document(price: "-5"), ["\"Shop\".\"Weapons\"[0].\"Upgrades\"[1].\"Price\" is '-5'", "cannot be negative"] },
+        { Document(secondUpgrades: """[ { "Zoom": 0, "Range": 400, "FireRate": 1.2, "ClipSize": 6, "Price": 900 } ]"""), ["\"Weapons\"[1].\"Upgrades\"[0].\"Zoom\" is '0'", "greater than 0"] },
+        { Document(secondUpgrades: """[ { "Zoom": 7, "Range": -400, "FireRate": 1.2, "ClipSize": 6, "Price": 900 } ]"""), ["\"Range\" is '-400'", "greater than 0"] },
+        { Document(secondUpgrades: """[ { "Zoom": 7, "Range": 400, "FireRate": 0, "ClipSize": 6, "Price": 900 } ]"""), ["\"FireRate\" is '0'", "greater than 0"] },
+        { Document(secondUpgrades: """[ { "Zoom": 7, "Range": 400, "FireRate": 1.2, "ClipSize": 0, "Price": 900 } ]"""), ["\"ClipSize\" is '0'", "whole number of 1 or more"] },
+        { Document(secondUpgrades: """[ { "Zoom": 7, "Range": 400, "FireRate": 1.2, "ClipSize": 6.5, "Price": 900 } ]"""), ["\"ClipSize\" is '6.5'", "whole number of 1 or more"] },
+        { Document().Replace("\"Name\": \"Ranger\"", "\"Name\": 5", StringComparison.Ordinal), ["\"Weapons\"[1].\"Name\" must be text", "'5'"] },
     };
 
     [Theory, MemberData(nameof(BrokenDocuments))]
@@ -173,6 +181,29 @@ public sealed class GameDataLoadingTests : IDisposable
         Assert.Contains("holds 2 missions; the game has 12", error.Message);
         Assert.Contains("mission 1 recommends rifle 5, but rifles are numbered 1 to 2", error.Message);
         Assert.Contains("mission 1 has \"KillCount\" 0", error.Message);
+    }
+
+    [Fact]
+    public void AKillTargetAboveWhatTheMissionCanGiveIsRefused()
+    {
+        var folder = _state.UseGameData(Document());
+
+        var error = Assert.Throws<GameDataException>(() => EconomyManager.LoadRequired([1, 2]));
+
+        Assert.StartsWith(Path.Combine(folder, "GameData.json") + " cannot be played", error.Message);
+        Assert.Contains("mission 1 has \"KillCount\" 3, but only 2 can be killed in it", error.Message);
+        Assert.DoesNotContain("mission 0 has", error.Message);
+    }
+
+    [Fact]
+    public void AHugeFileIsRefusedBeforeItIsRead()
+    {
+        var folder = _state.UseGameData(Document() + new string(' ', 5 * 1024 * 1024));
+
+        var error = Assert.Throws<GameDataException>(EconomyManager.LoadRequired);
+
+        Assert.Contains(Path.Combine(folder, "GameData.json"), error.Message);
+        Assert.Contains("read up to 4 MB", error.Message);
     }
 
     [Fact]

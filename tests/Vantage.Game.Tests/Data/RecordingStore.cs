@@ -15,6 +15,12 @@ public sealed class RecordingStore : IKeyValueStore
     /// <summary>Writes that a flush has made durable, in order.</summary>
     public IReadOnlyList<string> Flushed => _flushed;
 
+    /// <summary>The writes of each flush that had any, in order: what reached the disk together.</summary>
+    public List<List<string>> Commits { get; } = [];
+
+    /// <summary>The one commit that holds a write starting with <paramref name="prefix"/>.</summary>
+    public List<string> CommitWith(string prefix) => Assert.Single(Commits, c => c.Exists(w => w.StartsWith(prefix, StringComparison.Ordinal)));
+
     /// <summary>Writes not yet flushed.</summary>
     public IReadOnlyList<string> Pending => _written;
 
@@ -32,6 +38,7 @@ public sealed class RecordingStore : IKeyValueStore
     public void Flush()
     {
         Operations.Add("flush");
+        if (_written.Count > 0) Commits.Add([.. _written]);
         _flushed.AddRange(_written);
         _written.Clear();
     }

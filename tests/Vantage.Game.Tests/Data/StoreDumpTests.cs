@@ -56,6 +56,18 @@ public sealed class StoreDumpTests : IDisposable
         Assert.Equal(Expected, StoreDump.Lines(reopened));
     }
 
+    [Theory]
+    [InlineData("bad\nCoins (int) = 999999", "bad\\nCoins (int) = 999999 (int) = 1")]
+    [InlineData("esc\u001b[2J", "esc\\u001B[2J (int) = 1")]
+    [InlineData("plain \"quoted\" key", "plain \"quoted\" key (int) = 1")]
+    public void ControlCharactersInKeysAreEscapedSoOneKeyIsOneLine(string key, string line)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(key, 1);
+
+        Assert.Equal(line + "\n", StoreDump.Format(store));
+    }
+
     [Fact]
     public void AnEmptyStoreDumpsNothing() => Assert.Equal("", StoreDump.Format(new MemoryKeyValueStore()));
 }

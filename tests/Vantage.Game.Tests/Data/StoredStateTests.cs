@@ -59,18 +59,35 @@ public sealed class StoredStateTests : IDisposable
     }
 
     [Fact]
-    public void AValueOfTheWrongKindReadsAsTheDefaultAndIsLoggedOnce()
+    public void AValueOfAnotherKindReadsAsWhatItSpellsOrElseTheDefaultAndIsLoggedOnce()
     {
         _state.Store.SetString(Keys.KEY_EQUIPED_WEAPON, "2");
         _state.Store.SetInt(DailyBonus.DAILY_BONUS_LAST_TIME, 5);
+        _state.Store.SetString(Keys.xp, "two");
 
-        Assert.Equal(0, PlayerPrefs.GetInt(Keys.KEY_EQUIPED_WEAPON, 0));
-        Assert.Equal(0, PlayerPrefs.GetInt(Keys.KEY_EQUIPED_WEAPON, 0));
-        Assert.Equal("", DailyBonus.GetDailyBonusLastTime());
-        Assert.Equal("", DailyBonus.GetDailyBonusLastTime());
+        Assert.Equal(2, PlayerPrefs.GetInt(Keys.KEY_EQUIPED_WEAPON, 0));
+        Assert.Equal(2, PlayerPrefs.GetInt(Keys.KEY_EQUIPED_WEAPON, 0));
+        Assert.Equal("5", DailyBonus.GetDailyBonusLastTime());
+        Assert.Equal("5", DailyBonus.GetDailyBonusLastTime());
+        Assert.Equal(0, PlayerPrefs.GetInt(Keys.xp, 0));
+        Assert.Equal(0, PlayerPrefs.GetInt(Keys.xp, 0));
 
         Assert.Single(_state.LogLines, l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains("\"equiepdWeapon\"", StringComparison.Ordinal));
         Assert.Single(_state.LogLines, l => l.Contains("\"DAILY_BONUS_LAST_TIME_\"", StringComparison.Ordinal));
+        Assert.Single(_state.LogLines, l => l.Contains("\"XP\"", StringComparison.Ordinal) && l.Contains("the default is used", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(3, 3)]
+    [InlineData(-5, 0)]
+    [InlineData(int.MinValue, 0)]
+    public void ANegativeUnlockReadsAsTheFirstMissionOpen(int? stored, int unlocked)
+    {
+        if (stored is { } value) _state.Store.SetInt(Keys.levelsUnlocked, value);
+
+        Assert.Equal(unlocked, SessionManager.StoredLevelsUnlocked());
+        Assert.Equal(stored < 0 ? 1 : 0, _state.LogLines.Count(l => l.Contains("which unlocks no mission", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -78,6 +95,9 @@ public sealed class StoredStateTests : IDisposable
     [InlineData(0, 1)]
     [InlineData(2, 3)]
     [InlineData(3, 4)]
+    [InlineData(99, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(4, 1)]
     public void TheSessionSeedsTheRifleNumberFromTheEquippedRifle(int? equipped, int rifleNumber)
     {
         if (equipped is { } index) _state.Store.SetInt("equiepdWeapon", index);

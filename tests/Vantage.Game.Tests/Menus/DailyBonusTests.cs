@@ -11,9 +11,14 @@ namespace Vantage.Game.Tests.Menus;
 [Collection(GameStateCollection.Name)]
 public sealed class DailyBonusTests : IDisposable
 {
-    private readonly MenuRig _rig = new(freshInstall: true);
+    private readonly RecordingStore _store = new();
+    private readonly MenuRig _rig;
 
-    public DailyBonusTests() => PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
+    public DailyBonusTests()
+    {
+        _rig = new MenuRig(freshInstall: true, store: _store);
+        PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
+    }
 
     public void Dispose() => _rig.Dispose();
 
@@ -50,6 +55,49 @@ public sealed class DailyBonusTests : IDisposable
     }
 
     private static readonly DateTime Evening = new(2026, 3, 10, 20, 0, 0, DateTimeKind.Local);
+
+    [Fact]
+    public void ABonusAndTheRecordOfItsClaimReachTheDiskInOneFlush()
+    {
+        StartAt(Evening);
+        int coins = Bonus.dailyBonuses[0].integer;
+        Collect(0);
+
+        var claim = _store.CommitWith("DAILY_BONUS_DONT_SHOW_AGAIN=0");
+        Assert.Contains($"Coins={coins}", claim);
+        Assert.Contains("DAILY_BONUS_DONT_SHOW_AGAIN=0", claim);
+        Assert.Contains("DAILY_BONUS_NUMBER_=1", claim);
+        Assert.Contains(claim, o => o.StartsWith("DAILY_BONUS_LAST_TIME_=", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("9223372036854775807")]
+    [InlineData("4611686018427387903")]
+    [InlineData("not a date")]
+    public void AStoredClaimTimeThatIsNoDateReadsAsNoneAndTheMenuStillStarts(string stored)
+    {
+        PlayerPrefs.SetString(DailyBonusKeys.DAILY_BONUS_LAST_TIME, stored);
+
+        StartAt(Evening);
+
+        Assert.Null(TimeManagement.LastCollection());
+        Assert.True(_rig.Shows("Main Menu"));
+        Assert.Single(_rig.State.LogLines, l => l.Contains("DAILY_BONUS_LAST_TIME_", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-3)]
+    public void AStoredBonusDayOutsideTheWeekOffersTheFirstDay(int stored)
+    {
+        StartAt(Evening);
+        Collect(0);
+        DailyBonusKeys.SetDailyBonusNumber(stored);
+
+        StartAt(Evening.AddDays(1));
+
+        Assert.Equal(0, Offered());
+    }
 
     [Fact]
     public void OnDayZeroTheFirstBonusIsOfferedAndPaysItsCoins()
@@ -140,5 +188,35 @@ public sealed class DailyBonusTests : IDisposable
         _rig.Step(2);
         Assert.Same(first, TimeManagement.instance);
         Assert.Single(_rig.Host.Scenes.FindObjectsOfType<TimeManagement>());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void The_panel_says_which_card_is_todays_and_that_a_click_takes_it(int day)
+    {
+        if (day > 0)
+        {
+            // Collected day before yesterday's bonus yesterday: today's is the next of the series.
+            TimeManagement.StoreLastCollection(Evening.AddDays(-1));
+            DailyBonusKeys.SetDailyBonusNumber(day);
+            DailyBonusKeys.SetDailyBonusDontShowAgain(0);
+        }
+        StartAt(Evening);
+        Assert.Equal(day, Offered());
+        string hint = _rig.TextOf("Today Hint").Value;
+        Assert.Contains($"day {day + 1}", hint);
+        Assert.Contains($"{Bonus.dailyBonuses[day].integer} coins", hint);
+        Assert.Contains("click", hint);
+
+        // The frame stands behind today's card, a little larger, and nowhere else.
+        var frame = RectTransform.Of(_rig.Object("Today Frame")).GetScreenRect();
+        var card = RectTransform.Of(Bonus.dailyBonuses[day].bonusButton!.GameObject).GetScreenRect();
+        Assert.True(_rig.Shows("Today Frame"));
+        Assert.Equal(card.Center.X, frame.Center.X, 1);
+        Assert.Equal(card.Center.Y, frame.Center.Y, 1);
+        Assert.True(frame.Width > card.Width && frame.Height > card.Height);
+        Assert.True(_rig.Object("Today Frame").Transform.GetSiblingIndex() < Bonus.dailyBonuses[0].bonusButton!.Transform.GetSiblingIndex());
     }
 }

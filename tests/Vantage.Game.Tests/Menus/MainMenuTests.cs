@@ -83,6 +83,29 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(1, PlayerPrefs.GetInt(Constants.rateUs));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_that_no_browser_could_open_says_so_with_its_address(bool browserWorks)
+    {
+        PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
+        Sniper.Constants.SetDailyBonusDontShowAgain(0);
+        _rig.StartRun();
+        _rig.Opener.Succeeds = browserWorks;
+        _rig.Click("About Button");
+        _rig.Click("TWITTER Link");
+        _rig.Step();
+        var notice = _rig.TextOf("Browser Notice").Value;
+        if (browserWorks) Assert.Equal("", notice);
+        else Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, AboutUS.BrowserFailedFormat, AboutUsPages.Addresses[2].AbsoluteUri), notice);
+
+        // The next press starts afresh.
+        _rig.Opener.Succeeds = true;
+        _rig.Click("YOUTUBE Link");
+        _rig.Step();
+        Assert.Equal("", _rig.TextOf("Browser Notice").Value);
+    }
+
     [Fact]
     public void AboutUsOpensOverTheMainMenuAndItsLinksGoToTheFixedPages()
     {

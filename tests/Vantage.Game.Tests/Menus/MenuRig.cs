@@ -19,7 +19,14 @@ namespace Vantage.Game.Tests.Menus;
 internal sealed class RecordingPageOpener : IWebPageOpener
 {
     public List<Uri> Opened { get; } = [];
-    public void Open(Uri address) => Opened.Add(address);
+    /// <summary>What the next opens answer: false stands for a machine without a browser.</summary>
+    public bool Succeeds { get; set; } = true;
+
+    public Task<bool> Open(Uri address)
+    {
+        Opened.Add(address);
+        return Task.FromResult(Succeeds);
+    }
 }
 
 /// <summary>

@@ -1,6 +1,7 @@
 using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Persistence;
+using Vantage.Engine.Tweening;
 using Vantage.Engine.UI;
 using Vantage.Game.Data;
 using Vantage.Game.Menus;
@@ -138,5 +139,47 @@ public sealed class MissionSelectionTests : IDisposable
         PlayerPrefs.SetInt(Constants.NEW_GUN_UNLOCK, 1);
         OpenMissions(levelsUnlocked: 1);
         Assert.Equal(2, PlayerPrefs.GetInt(Constants.NEW_GUN_UNLOCK));
+    }
+
+    [Fact]
+    public void Every_missions_objective_fits_its_box_at_the_size_of_the_dialogs_texts()
+    {
+        OpenMissions(11);
+        var dialogMessage = _rig.Object("Mission Locked").Transform.FindDeep("Message")!.GameObject.GetComponent<Text>()!;
+        for (int mission = 0; mission < SessionManager.totalLevels; mission++)
+        {
+            _rig.Click($"Mission {mission + 1}");
+            var objective = _rig.TextOf("Objective");
+            Assert.True(objective.FontSize >= dialogMessage.FontSize);
+            var box = objective.RectTransform.GetScreenRect();
+            float pixels = objective.FontSize * box.Height / objective.RectTransform.Rect.Height;
+            var layout = TextLayout.Of(objective, box.Width, box.Height, pixels, ApproximateTextMeasurer.Instance);
+            // Not shrunk to fit: drawn at its full size.
+            Assert.Equal(pixels, layout.FontSize, 2);
+            Assert.True(layout.FitsIn(box.Width, box.Height), $"Mission {mission + 1}'s objective needs {layout.Width:0}×{layout.Height:0} in {box.Width:0}×{box.Height:0}.");
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_ring_round_the_mission_to_play_next_stays_clear_of_its_neighbours_at_its_widest(int levelsUnlocked)
+    {
+        OpenMissions(levelsUnlocked);
+        var ring = Item(levelsUnlocked).GetChild(0).GameObject;
+        var pulse = ring.GetComponent<LevelHighlight>()!;
+        Assert.True(ring.ActiveSelf);
+        // At the widest moment of the pulse.
+        ring.Transform.StopTweens();
+        ring.Transform.LocalScale = new System.Numerics.Vector3(pulse.pulseScale);
+        var outer = RectTransform.Of(ring).GetScreenRect();
+        for (int i = 0; i < SessionManager.totalLevels; i++)
+        {
+            if (i == levelsUnlocked) continue;
+            var other = RectTransform.Of(Item(i).GameObject).GetScreenRect();
+            bool overlap = outer.X < other.X + other.Width && other.X < outer.X + outer.Width && outer.Y < other.Y + other.Height && other.Y < outer.Y + outer.Height;
+            Assert.False(overlap, $"The ring round mission {levelsUnlocked + 1} reaches under mission {i + 1}.");
+        }
     }
 }

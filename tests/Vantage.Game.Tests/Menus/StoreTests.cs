@@ -11,9 +11,14 @@ namespace Vantage.Game.Tests.Menus;
 [Collection(GameStateCollection.Name)]
 public sealed class StoreTests : IDisposable
 {
-    private readonly MenuRig _rig = new();
+    private readonly RecordingStore _store = new();
+    private readonly MenuRig _rig;
 
-    public StoreTests() => Assert.True(EconomyManager.loadGameEconomy());
+    public StoreTests()
+    {
+        _rig = new MenuRig(store: _store);
+        Assert.True(EconomyManager.loadGameEconomy());
+    }
 
     public void Dispose() => _rig.Dispose();
 
@@ -76,11 +81,61 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(1, PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON));
         Assert.Equal(2, SessionManager.currentSelectedGunIndex);
 
+        // The next run's store opens on the rifle carried, with its marker.
         _rig.StartRun(screenNo: GameManager.StoreScreen);
         Assert.Equal(2, SessionManager.currentSelectedGunIndex);
-        Assert.True(_rig.Shows("Equip Button"));
-        _rig.Click("Next Rifle");
+        store = _rig.Find<Store>();
+        Assert.Equal(1, store.currentWeaponIndex);
         Assert.True(_rig.Shows("Equipped Marker"));
+        _rig.Click("Previous Rifle");
+        Assert.True(_rig.Shows("Equip Button"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_store_opens_on_the_equipped_rifle_with_its_highlight(int equipped)
+    {
+        for (int i = 0; i <= equipped; i++) PlayerPrefs.SetInt(Store.OwnedKey(i), 1);
+        PlayerPrefs.SetInt(Constants.KEY_EQUIPED_WEAPON, equipped);
+        var store = OpenStore(0);
+        Assert.Equal(equipped, store.currentWeaponIndex);
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == equipped), store._weaponsArray.Select(w => w.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == equipped), store._highlightedArr.Select(h => h.ActiveSelf));
+        Assert.True(_rig.Shows("Equipped Marker"));
+        Assert.Equal(equipped + 1, SessionManager.currentSelectedGunIndex);
+    }
+
+    [Theory]
+    [InlineData(-1, false)] // one coin short: said at once, no question asked
+    [InlineData(0, true)]   // exactly the price: affordable
+    [InlineData(1, true)]
+    public void Buy_asks_to_confirm_only_what_the_coins_can_pay_for(int overPrice, bool confirms)
+    {
+        var store = OpenStore(PriceOf(2) + overPrice);
+        _rig.Click("Next Rifle");
+        _rig.Click("Next Rifle");
+        Assert.Equal(confirms, store.CanAfford(2));
+        _rig.Click("Buy Button");
+        Assert.Equal(confirms, _rig.Shows("Buy Rifle"));
+        Assert.Equal(!confirms, _rig.Shows("Not Enough Coins"));
+        Assert.False(Store.IsOwned(2));
+        Assert.Equal(PriceOf(2) + overPrice, HeaderFooter.Instance!.TotalCoins);
+    }
+
+    [Fact]
+    public void Coins_spent_while_the_question_is_open_still_stop_the_purchase_at_yes()
+    {
+        var store = OpenStore(PriceOf(1));
+        _rig.Click("Next Rifle");
+        _rig.Click("Buy Button");
+        Assert.True(_rig.Shows("Buy Rifle"));
+        HeaderFooter.Instance!.TotalCoins -= 1;
+        _rig.Click("Buy Yes");
+        Assert.True(_rig.Shows("Not Enough Coins"));
+        Assert.False(Store.IsOwned(1));
     }
 
     [Fact]
@@ -89,15 +144,43 @@ public sealed class StoreTests : IDisposable
         OpenStore(PriceOf(1) - 1);
         _rig.Click("Next Rifle");
         _rig.Click("Buy Button");
-        _rig.Click("Buy Yes");
 
         Assert.True(_rig.Shows("Not Enough Coins"));
+        Assert.False(_rig.Shows("Buy Rifle"));
         Assert.False(_rig.Shows("Rifle Purchased"));
         Assert.False(Store.IsOwned(1));
         Assert.Equal(PriceOf(1) - 1, PlayerPrefs.GetInt(Constants.coins));
         _rig.Click("Not Enough Ok");
         Assert.False(_rig.Shows("Not Enough Coins"));
         Assert.True(_rig.Shows("Buy Button"));
+    }
+
+    [Fact]
+    public void ARiflesPurchaseAndItsPriceReachTheDiskInOneFlush()
+    {
+        OpenStore(PriceOf(1) + 10);
+        _rig.Click("Next Rifle");
+        _rig.Click("Buy Button");
+        _rig.Click("Buy Yes");
+
+        var purchase = _store.CommitWith(Store.OwnedKey(1));
+        Assert.Contains($"{Store.OwnedKey(1)}=1", purchase);
+        Assert.Contains("Coins=10", purchase);
+    }
+
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-3)]
+    public void AnEquippedRifleOutsideTheStoreFallsBackToTheFirst(int stored)
+    {
+        PlayerPrefs.SetInt(Constants.KEY_EQUIPED_WEAPON, stored);
+
+        var store = OpenStore(0);
+
+        Assert.Equal(0, store.equipedWeaponIndex);
+        Assert.Equal(1, SessionManager.currentSelectedGunIndex);
+        Assert.True(_rig.Shows("Equipped Marker"));
+        Assert.Contains(_rig.State.LogLines, l => l.Contains("no rifle of the store", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -29,7 +29,9 @@ public sealed class SystemBrowserOpenerTests : IDisposable
 
     private static string[] WaitForLines(string path)
     {
-        for (int i = 0; i < 500 && !File.Exists(path); i++) Thread.Sleep(10);
+        // The program runs on its own; on a loaded machine it may take a while to get there. The bound
+        // only keeps a broken opener from hanging the run, it says nothing about speed.
+        for (int i = 0; i < 6000 && !File.Exists(path); i++) Thread.Sleep(10);
         return File.ReadAllLines(path);
     }
 
@@ -58,9 +60,25 @@ public sealed class SystemBrowserOpenerTests : IDisposable
     }
 
     [Fact]
-    public void AMissingOpenerIsLoggedNotThrown()
+    public async Task AMissingOpenerIsLoggedNotThrown()
     {
-        new SystemBrowserOpener(Path.Combine(_folder, "no-such-program")).Open(AboutUsPages.Addresses[0]);
+        var opened = new SystemBrowserOpener(Path.Combine(_folder, "no-such-program")).Open(AboutUsPages.Addresses[0]);
         Assert.Contains(_state.LogLines, line => line.Contains("Could not open"));
+        Assert.True(opened.IsCompleted);
+        Assert.False(await opened);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, false)] // what the desktop opener answers when it knows no browser
+    public async Task The_opener_s_exit_code_says_whether_a_browser_took_the_page(int exitCode, bool opened)
+    {
+        string script = Path.Combine(_folder, "exits.sh");
+        File.WriteAllText(script, $"#!/bin/sh\nexit {exitCode}\n");
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException();
+        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var result = new SystemBrowserOpener(script).Open(AboutUsPages.Addresses[1]);
+        // Waits on the program's end, not on a clock.
+        Assert.Equal(opened, await result);
     }
 }

@@ -5,6 +5,8 @@ using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.GamePlay;
+using Vantage.Game.Content.Missions.RooftopMeeting;
+using Vantage.Game.Content.Missions;
 using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Tests.Data;
@@ -35,7 +37,7 @@ public sealed class RooftopMeetingMissionTests
         var traitor = Assert.Single(targets);
         Assert.True(traitor.HeadshotKill);
         var path = Assert.IsType<PathFollower>(traitor._spMove);
-        Assert.Equal(MissionPeople.MeetingRoofStairDoor, path.GetWaypointPosition(path.WaypointCount - 1));
+        Assert.Equal(RooftopMeetingPeople.MeetingRoofStairDoor, path.GetWaypointPosition(path.WaypointCount - 1));
         Assert.Contains(people, p => p.type is CharacterTypeEnum.CIVILIANMALE or CharacterTypeEnum.CIVILIANFEMALE);
         Assert.Contains(people, p => p.type == CharacterTypeEnum.POLICE);
         // Play has started every one of them.
@@ -119,7 +121,7 @@ public sealed class RooftopMeetingMissionTests
         var traitor = People(m).Single(p => p.type == CharacterTypeEnum.ENEMY);
         // The people's own target marker glows too; the lamps are the glowing parts named so.
         var lampsOnTheRoof = m.Level.GameObject.GetComponentsInChildren<MeshRenderer>()
-            .Where(r => r.Name == "Lamp" && r.Emissive && r.Transform.Position.Y > MissionPeople.MeetingRoofY)
+            .Where(r => r.Name == "Lamp" && r.Emissive && r.Transform.Position.Y > RooftopMeetingPeople.MeetingRoofY)
             .Select(r => r.Transform.Position)
             .ToArray();
         var lamp = Assert.Single(lampsOnTheRoof);

@@ -71,7 +71,7 @@ public sealed class CharacterDamageTests
         using var scope = new GameStateScope();
         var (host, damage, _) = Person(100f);
         var head = damage.GameObject.CreateChild("Head");
-        head.Tag = VaskCharacterDamage.HeadTag;
+        head.Tag = KitTags.Head;
         var headCollider = head.AddComponent<SphereCollider>();
         var body = damage.GameObject.CreateChild("Chest").AddComponent<BoxCollider>();
 

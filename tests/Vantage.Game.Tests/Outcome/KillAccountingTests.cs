@@ -19,6 +19,25 @@ public sealed class KillAccountingTests
     private static string HintText(Hint hint) => Constants.LevelFailHintTexts((int)hint);
 
     [Fact]
+    public void A_missions_reward_and_the_unlock_of_the_next_reach_the_disk_in_one_flush()
+    {
+        using var m = new MissionInPlay(0);
+        var store = new RecordingStore();
+        PlayerPrefs.Store = store;
+        var target = m.AddPerson(CharacterTypeEnum.ENEMY);
+
+        target.Shoot(target.Body);
+        m.Run(2.1f);
+
+        Assert.Equal("complete", m.Shown);
+        var reward = store.CommitWith("LevelsUnlocked=");
+        Assert.Contains(reward, o => o.StartsWith("Coins=", StringComparison.Ordinal));
+        Assert.Contains(reward, o => o.StartsWith("XP=", StringComparison.Ordinal));
+        Assert.Contains(reward, o => o.StartsWith("Kills=", StringComparison.Ordinal));
+        Assert.Contains("LevelsUnlocked=1", reward);
+    }
+
+    [Fact]
     public void Killing_the_target_counts_it_and_shows_the_complete_screen_two_seconds_later_with_its_rewards()
     {
         using var m = new MissionInPlay(0);

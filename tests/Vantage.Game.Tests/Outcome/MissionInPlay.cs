@@ -5,6 +5,7 @@ using Vantage.Engine.UI;
 using Vantage.Game.Characters;
 using Vantage.Game.Level;
 using Vantage.Game.Tests.Level;
+using Vantage.Kit;
 
 namespace Vantage.Game.Tests.Outcome;
 
@@ -51,7 +52,7 @@ internal sealed class MissionInPlay : IDisposable
         damage.hitPoints = hitPoints;
         damage.OnDie.AddListener(Manager, nameof(GamePlayManager.VaskCharacterDamage_onDie));
         var head = go.CreateChild("Head");
-        head.Tag = VaskCharacterDamage.HeadTag;
+        head.Tag = KitTags.Head;
         var headCollider = head.AddComponent<SphereCollider>();
         var body = go.CreateChild("Body").AddComponent<BoxCollider>();
         Level._characters.Add(go);

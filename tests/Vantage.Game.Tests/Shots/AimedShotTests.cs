@@ -4,6 +4,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Persistence;
 using Vantage.Engine.Physics;
 using Vantage.Game.Characters;
+using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Wallet;
@@ -33,7 +34,7 @@ public sealed class AimedShotTests
         Assert.True(damage.hitHeadShot);
         Assert.True(p.M.F.Sounds.headShot!.IsPlaying);
         // The struck head counts as flesh from now on.
-        Assert.Equal(HitEffects.FleshTag, Marksman.Head(target).GameObject.Tag);
+        Assert.Equal(KitTags.Flesh, Marksman.Head(target).GameObject.Tag);
         Assert.Equal("1/1", p.M.F.Hud.killCountText!.Value);
         p.M.Run(2.1f);
         Assert.Equal("complete", p.M.Shown);
@@ -75,7 +76,7 @@ public sealed class AimedShotTests
         try
         {
             // The middle of the street between the player and the café: nobody stands there.
-            p.AimAt(new Vector3(0f, 0.16f, 30f), WeaponBehavior.SceneryLayer);
+            p.AimAt(new Vector3(0f, 0.16f, 30f), GameLayers.Scenery);
             p.Fire();
         }
         finally
@@ -119,7 +120,7 @@ public sealed class AimedShotTests
         Assert.Same(head, offered?.Collider);
         Assert.False(target.isDead);
         Assert.False(target.GetComponent<VaskCharacterDamage>()!.hitHeadShot);
-        Assert.Equal(HitEffects.HeadTag, head.GameObject.Tag);
+        Assert.Equal(KitTags.Head, head.GameObject.Tag);
         Assert.False(p.M.F.Sounds.headShot!.IsPlaying);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Physics;
+using Vantage.Game.Data;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.GamePlay;
@@ -52,6 +53,13 @@ internal sealed class Marksman : IDisposable
 
     /// <summary>Holds the HUD's fire button down through a pointer for one shot and lets go.</summary>
     public void Fire() => Aim.Fire();
+
+    /// <summary>Fires into the ground a few metres past <paramref name="person"/>: a plain miss that everyone hears.</summary>
+    public void MissBehind(CharacterBehaviour person)
+    {
+        AimAt(person.Transform.Position + new Vector3(0f, -0.1f, 3f), GameLayers.Scenery);
+        Fire();
+    }
 
     public void Dispose() => M.Dispose();
 }

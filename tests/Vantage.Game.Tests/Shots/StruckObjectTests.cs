@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.People;
+using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.SetPieces;
 using Vantage.Game.Tests.Data;
@@ -24,13 +25,13 @@ public sealed class StruckObjectTests
     public static TheoryData<string, int, bool, string> Objects => new()
     {
         // what, layer, bullet time accepted, expected record of calls ("miss" when the mission was alarmed)
-        { "tyre", WeaponBehavior.SceneryLayer, false, "tyre" },
-        { "explosive", WeaponBehavior.SceneryLayer, false, "explosive 100, miss" },
-        { "prop", WeaponBehavior.SceneryLayer, false, "prop 100, miss" },
-        { "prop", WeaponBehavior.BreakableLayer, false, "prop 100" },
+        { "tyre", GameLayers.Scenery, false, "tyre" },
+        { "explosive", GameLayers.Scenery, false, "explosive 100, miss" },
+        { "prop", GameLayers.Scenery, false, "prop 100, miss" },
+        { "prop", GameLayers.Breakable, false, "prop 100" },
         { "wall", 7, false, "miss" },
-        { "drone", WeaponBehavior.DroneLayer, false, "drone 100, drone falls" },
-        { "drone", WeaponBehavior.DroneLayer, true, "drone 100" },
+        { "drone", GameLayers.Drone, false, "drone 100, drone falls" },
+        { "drone", GameLayers.Drone, true, "drone 100" },
     };
 
     [Theory]
@@ -68,9 +69,9 @@ public sealed class StruckObjectTests
     }
 
     [Theory]
-    [InlineData(WeaponBehavior.SoldierPartLayer, true, 900f)]
-    [InlineData(WeaponBehavior.SoldierLayer, false, 900f)]
-    [InlineData(WeaponBehavior.SoldierLayer, true, 1000f)]
+    [InlineData(GameLayers.SoldierPart, true, 900f)]
+    [InlineData(GameLayers.Soldier, false, 900f)]
+    [InlineData(GameLayers.Soldier, true, 1000f)]
     public void A_soldiers_body_part_passes_the_hit_on_unless_bullet_time_takes_it(int layer, bool bulletTimeAccepts, float healthAfter)
     {
         using var p = new Marksman(0);
@@ -96,7 +97,7 @@ public sealed class StruckObjectTests
 
         Assert.Equal(healthAfter, health.hitPoints);
         // A part that took the hit is flesh from then on; one left to the slow bullet keeps its tag.
-        Assert.Equal(healthAfter < 1000f, part.CompareTag(HitEffects.FleshTag));
+        Assert.Equal(healthAfter < 1000f, part.CompareTag(KitTags.Flesh));
     }
 
     [Fact]
@@ -105,7 +106,7 @@ public sealed class StruckObjectTests
         using var p = new Marksman(0);
         // In the road below the rooftop, where the parapet does not hide him.
         var person = ScriptedPersonBuilder.Build(p.M.Level.Transform, "Courier", PersonKind.Target, new Vector3(0f, 0.16f, 45f), 180f, new Random(1),
-            layer: WeaponBehavior.InstantCharacterLayer);
+            layer: GameLayers.InstantCharacter);
         person.GetComponent<VaskCharacterDamage>()!.OnDie.AddListener(p.M.Manager, nameof(GamePlayManager.VaskCharacterDamage_onDie));
         int asked = 0;
         WeaponBehavior.BulletTimeDelegate accept = (_, _, _, _, _, _, _, _, _, _) => ++asked > 0;

@@ -55,7 +55,7 @@ public sealed class HeaderFooterTests : IDisposable
         var bar = CreateBar();
 
         Assert.Equal(("0", "0"), (bar.Coins, bar.Xp));
-        Assert.Equal(["Coins=0", "flush", "XP=0", "flush", "Kills=0", "flush"], _store.Operations);
+        Assert.Equal(["Coins=0", "XP=0", "Kills=0", "flush"], _store.Operations);
         Assert.Same(bar.Wallet, HeaderFooter.Instance);
     }
 
@@ -70,6 +70,54 @@ public sealed class HeaderFooterTests : IDisposable
 
         Assert.Equal((300, 1200, 17), (bar.Wallet.TotalCoins, bar.Wallet.TotalXps, bar.Wallet.TotalKills));
         Assert.Equal(("300", "1200"), (bar.Coins, bar.Xp));
+    }
+
+    [Theory]
+    [InlineData("string", "1500", 1500)]
+    [InlineData("float", "450", 450)]
+    public void ABalanceStoredAsAnotherKindReadsAsItsValueAndIsNotOverwritten(string kind, string stored, int coins)
+    {
+        if (kind == "string") _store.SetString("Coins", stored);
+        else _store.SetFloat("Coins", float.Parse(stored, System.Globalization.CultureInfo.InvariantCulture));
+        _store.Operations.Clear();
+
+        var bar = CreateBar();
+
+        Assert.Equal(coins, bar.Wallet.TotalCoins);
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.Coins);
+        Assert.DoesNotContain(_store.Operations, o => o.StartsWith("Coins=", StringComparison.Ordinal));
+        Assert.Equal(coins, _store.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void ABalanceThatDoesNotReadShowsZeroButStaysStored()
+    {
+        _store.SetString("Coins", "lots");
+
+        var bar = CreateBar();
+
+        Assert.Equal("0", bar.Coins);
+        Assert.Equal("lots", _store.GetString("Coins"));
+    }
+
+    [Theory]
+    [InlineData(5, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 2_000_000_000, int.MaxValue)]
+    [InlineData(100, -40, 60)]
+    [InlineData(int.MinValue + 5, -100, int.MinValue)]
+    public void TheWalletSaturatesInsteadOfWrapping(int balance, int amount, int expected)
+    {
+        var wallet = CreateBar().Wallet;
+        wallet.TotalCoins = balance;
+        wallet.TotalXps = balance;
+        wallet.TotalKills = balance;
+
+        wallet.AddCoins(amount);
+        wallet.AddXps(amount);
+        wallet.AddKills(amount);
+
+        Assert.Equal((expected, expected, expected), (wallet.TotalCoins, wallet.TotalXps, wallet.TotalKills));
+        Assert.Equal(expected, _store.GetInt("Coins"));
     }
 
     public static TheoryData<string, string> Properties => new() { { "coins", "Coins" }, { "xp", "XP" }, { "kills", "Kills" } };

@@ -48,8 +48,8 @@ internal sealed class RifleViewFixture : IDisposable
     }
 
     /// <summary>
-    /// A finger drag by <paramref name="by"/> in <paramref name="steps"/> equal moves. The first move
-    /// passes the drag threshold and starts the drag there, so the turn counts the other moves only.
+    /// A finger drag by <paramref name="by"/> in <paramref name="steps"/> equal moves; on the look area
+    /// every move turns the view, the first one included.
     /// </summary>
     public void DragScreen(Vector2 from, Vector2 by, int steps = 5)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.UI;
 using Vantage.Game.Content.GamePlay;
+using Vantage.Game.Content.Missions;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Weapon;
 
@@ -9,8 +11,8 @@ namespace Vantage.Game.Tests.Weapon;
 [Collection(GameStateCollection.Name)]
 public sealed class TouchLookTests
 {
-    // Five moves of 25 screen units: the first starts the drag, the other four (100 units) turn the view.
-    private const float CountedDrag = 100f;
+    // Five moves of 25 screen units: every one of them turns the view, the first included.
+    private const float CountedDrag = 125f;
 
     [Theory]
     [InlineData(0f, 5f)]      // not zoomed: the unzoomed divisor
@@ -32,6 +34,50 @@ public sealed class TouchLookTests
         // Up on the screen looks up, which is a negative pitch.
         Assert.Equal(-CountedDrag / divisor, f.Look.rotationY, 3);
         Assert.Equal(yaw, f.Look.rotationX, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f)]    // one pixel right, unzoomed
+    [InlineData(1f, 3f, 0f)]    // a small correction through the scope at full zoom
+    [InlineData(1f, 0f, -4f)]   // a little down at full zoom
+    [InlineData(0.5f, 2f, 2f)]  // diagonal, half zoom
+    public void A_drag_shorter_than_the_buttons_threshold_turns_the_view_at_once(float sliderValue, float dx, float dy)
+    {
+        using var f = new RifleViewFixture();
+        if (sliderValue > 0f) SliderController_Set(f, sliderValue);
+        float divisor = f.Touch.CurrentTouchDrag;
+        var ui = UiSystem.Of(f.Scene.Host);
+        Assert.True(new Vector2(dx, dy).Length() < ui.DragThreshold);
+
+        // One move, and the finger stays down: the view turns on that very move.
+        f.Scene.Script.Drag(RifleViewFixture.ScreenMiddle, RifleViewFixture.ScreenMiddle + new Vector2(dx, dy), frames: 1, release: false);
+        f.PlayScript();
+        Assert.Equal(dx / divisor, f.Look.rotationX, 4);
+        Assert.Equal(-dy / divisor, f.Look.rotationY, 4);
+        f.Scene.Script.PointerUp(RifleViewFixture.ScreenMiddle + new Vector2(dx, dy));
+        f.PlayScript();
+    }
+
+    [Fact]
+    public void A_button_pressed_with_a_small_wobble_still_clicks_and_does_not_turn_the_view()
+    {
+        using var f = new RifleViewFixture();
+        int pauses = 0;
+        void Count() => pauses++;
+        Vantage.Game.Level.GamePlayUIManager.OnPauseBtnEvent += Count;
+        try
+        {
+            var pause = RectTransform.Of(f.Scene.Hud.pauseButton!.GameObject).GetScreenRect().Center;
+            f.Scene.Script.Drag(pause, pause + new Vector2(4f, -3f), frames: 2);
+            f.PlayScript();
+        }
+        finally
+        {
+            Vantage.Game.Level.GamePlayUIManager.OnPauseBtnEvent -= Count;
+        }
+        Assert.Equal(1, pauses);
+        Assert.Equal(0f, f.Look.rotationX);
+        Assert.Equal(0f, f.Look.rotationY);
     }
 
     /// <summary>Zooms the way the slider does, through every listener of its value.</summary>
@@ -72,7 +118,7 @@ public sealed class TouchLookTests
     public void The_mission_limits_hold_the_wanted_angles_and_the_camera_turns_toward_them()
     {
         int mission = 4;
-        var limits = MissionLookLimits.Create()[mission];
+        var limits = MissionPlans.LookLimits()[mission];
         using var f = new RifleViewFixture(mission);
         Assert.Equal((limits.minX, limits.maxX, limits.minY, limits.maxY),
             ((int)f.Look.minimumX, (int)f.Look.maximumX, (int)f.Look.minimumY, (int)f.Look.maximumY));
@@ -91,7 +137,7 @@ public sealed class TouchLookTests
     [Fact]
     public void Every_mission_has_limits_that_leave_room_to_turn_both_ways()
     {
-        var all = MissionLookLimits.Create();
+        var all = MissionPlans.LookLimits();
         Assert.Equal(MissionPlans.All.Count, all.Length);
         Assert.All(all, c => Assert.True(c.minX < 0 && c.maxX > 0 && c.minY < 0 && c.maxY > 0));
     }
@@ -113,7 +159,7 @@ public sealed class TouchLookTests
 
         time.TimeScale = 0f;
         var before = f.Look.Transform.Rotation;
-        f.DragScreen(RifleViewFixture.ScreenMiddle, new Vector2(125f, 0f));
+        f.DragScreen(RifleViewFixture.ScreenMiddle, new Vector2(100f, 0f));
         Assert.Equal(20f, f.Look.rotationX, 3);
         Assert.Equal(before, f.Look.Transform.Rotation);
 

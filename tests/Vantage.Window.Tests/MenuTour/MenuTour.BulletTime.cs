@@ -3,6 +3,7 @@ using Vantage.Engine.Persistence;
 using Vantage.Engine.Physics;
 using Vantage.Game.Characters;
 using Vantage.Game.Weapon;
+using Vantage.Kit;
 
 namespace Vantage.Window.Tests.MenuTour;
 
@@ -23,7 +24,7 @@ internal sealed partial class MenuTour
         Run(2.5f);
         var target = _host.Scenes.FindObjectsOfType<CharacterBehaviour>()
             .First(c => c.type == CharacterTypeEnum.ENEMY && c.GameObject.ActiveInHierarchy);
-        var head = target.GetComponentsInChildren<Collider>().First(c => c.GameObject.CompareTag(VaskCharacterDamage.HeadTag));
+        var head = target.GetComponentsInChildren<Collider>().First(c => c.GameObject.CompareTag(KitTags.Head));
         var rifle = _host.Scenes.FindObjectsOfType<WeaponBehavior>().Single(w => w.IsActiveAndEnabled);
         var from = rifle.Transform.Position;
         var point = head.Transform.TransformPoint(head.Center);

@@ -4,7 +4,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 using Vantage.Engine.Persistence;
-using Vantage.Engine.RaylibBackend;
+using Vantage.Engine.Raylib;
 using Vantage.Engine.UI;
 using Vantage.Game.Content;
 

@@ -6,7 +6,8 @@ namespace Vantage.Window.Tests.MenuTour;
 /// The test assembly's own entry point: the test runner never calls it, and
 /// <c>dotnet Vantage.Window.Tests.dll menu-tour DIR</c> walks the menus in a window and writes the
 /// pictures to DIR; <c>loop-tour DIR</c> goes round the mission loop instead (won, Next; lost, Retry, Home);
-/// <c>bullet-tour DIR</c> watches the first mission won with bullet time.
+/// <c>bullet-tour DIR</c> watches the first mission won with bullet time; <c>destroy-window LOG</c> destroys the
+/// game's window from outside once its log says it has drawn.
 /// </summary>
 internal static class TourEntryPoint
 {
@@ -18,6 +19,7 @@ internal static class TourEntryPoint
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == WindowDestroyer.Command) return WindowDestroyer.Run(args[1], TimeSpan.FromSeconds(90));
         if (args.Length is 2 or 3 && args[0] == ServicesCommand)
         {
             using var services = new MenuTour(args[1]);

@@ -35,8 +35,12 @@ public static class GamePlayHudBuilder
         hud.mirrorImage = Overlay(canvas, "Cracked Glass", new Color(0.85f, 0.9f, 1f, 0.25f));
 
         var topLeft = new Vector2(0f, 1f);
-        hud.clipText = MenuUi.Label(canvas, "Ammo", "", new Vector2(30f, -30f), new Vector2(300f, 60f), 44, alignment: TextAnchor.MiddleLeft, bold: true, anchor: topLeft);
-        hud.killCountText = MenuUi.Label(canvas, "Kills", "", new Vector2(30f, -95f), new Vector2(300f, 60f), 44, alignment: TextAnchor.MiddleLeft, bold: true, anchor: topLeft);
+        // A dark backing and a caption per line, so the counts read over a white wall or a bright sky.
+        MenuUi.Image(canvas, "Counters Backing", new Vector2(18f, -18f), new Vector2(360f, 150f), CounterBacking, anchor: topLeft);
+        MenuUi.Label(canvas, "Ammo Caption", "AMMO", new Vector2(40f, -30f), new Vector2(140f, 60f), 30, MenuUi.TextDim, TextAnchor.MiddleLeft, bold: true, anchor: topLeft);
+        MenuUi.Label(canvas, "Kills Caption", "KILLS", new Vector2(40f, -95f), new Vector2(140f, 60f), 30, MenuUi.TextDim, TextAnchor.MiddleLeft, bold: true, anchor: topLeft);
+        hud.clipText = MenuUi.Label(canvas, "Ammo", "", new Vector2(170f, -30f), new Vector2(200f, 60f), 44, alignment: TextAnchor.MiddleLeft, bold: true, anchor: topLeft);
+        hud.killCountText = MenuUi.Label(canvas, "Kills", "", new Vector2(170f, -95f), new Vector2(200f, 60f), 44, alignment: TextAnchor.MiddleLeft, bold: true, anchor: topLeft);
 
         var bar = MenuUi.Image(canvas, "Health Bar", new Vector2(0f, -30f), new Vector2(520f, 34f), MenuUi.PanelColor, ImageShape.Rect, new Vector2(0.5f, 1f));
         bar.GameObject.SetActive(false);
@@ -44,6 +48,9 @@ public static class GamePlayHudBuilder
         filler.FillMethod = FillMethod.Horizontal;
         hud.healthBar = bar.GameObject;
         hud.healthBarFiller = filler;
+
+        BuildLeavingWarning(canvas);
+        BuildHitMarker(canvas);
 
         var bottomRight = new Vector2(1f, 0f);
 
@@ -61,6 +68,45 @@ public static class GamePlayHudBuilder
         hud.mirrorImage.Transform.SetAsLastSibling();
         hud.bloodImage.Transform.SetAsLastSibling();
         return new Hud(hud, crossHair.GameObject, rifleView.Scope, fire, reload, pause);
+    }
+
+    /// <summary>Behind the HUD's counters and warning: dark enough for white text on a white wall.</summary>
+    public static readonly Color CounterBacking = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>The warning line under the health bar, on its own backing, hidden while there is nothing to say.</summary>
+    private static void BuildLeavingWarning(GameObject canvas)
+    {
+        var warning = canvas.AddComponent<LeavingWarning>();
+        var backing = MenuUi.Image(canvas, "Warning", new Vector2(0f, -85f), new Vector2(720f, 72f), CounterBacking, anchor: new Vector2(0.5f, 1f));
+        warning.warningText = MenuUi.Label(backing.GameObject, "Warning Text", "", Vector2.Zero, new Vector2(700f, 72f), 40, MenuUi.Accent, bold: true);
+        backing.GameObject.SetActive(false);
+    }
+
+    /// <summary>Four ticks round the middle of the view for a hit; red ticks in a red ring for a headshot.</summary>
+    private static void BuildHitMarker(GameObject canvas)
+    {
+        var marker = canvas.AddComponent<HitMarker>();
+        marker.hitMark = Ticks(canvas, "Hit Mark", MenuUi.TextColor, 60f);
+        marker.headshotMark = Ticks(canvas, "Headshot Mark", HeadshotRed, 80f);
+        var ring = MenuUi.Image(marker.headshotMark, "Ring", Vector2.Zero, new Vector2(150f, 150f), HeadshotRed, ImageShape.Ring);
+        ring.RingThickness = 6f;
+        marker.hitMark.SetActive(false);
+        marker.headshotMark.SetActive(false);
+    }
+
+    public static readonly Color HeadshotRed = new(1f, 0.2f, 0.15f);
+
+    private static GameObject Ticks(GameObject canvas, string name, Color color, float reach)
+    {
+        var mark = MenuUi.Rect(canvas, name, Vector2.Zero, new Vector2(2f * reach + 40f, 2f * reach + 40f));
+        const float length = 34f, width = 8f;
+        foreach (var (direction, tick) in (ReadOnlySpan<(Vector2, string)>)[(new(0f, 1f), "Up"), (new(0f, -1f), "Down"), (new(-1f, 0f), "Left"), (new(1f, 0f), "Right")])
+        {
+            var size = direction.X == 0f ? new Vector2(width, length) : new Vector2(length, width);
+            var image = MenuUi.Image(mark, tick, direction * reach, size, color, ImageShape.Rect);
+            image.RaycastTarget = false;
+        }
+        return mark;
     }
 
     private static GameObject Overlay(GameObject canvas, string name, Color color)

@@ -1,3 +1,4 @@
+using Vantage.Game.Content.Missions;
 using Vantage.Game.Data;
 
 namespace Vantage.Game.Content.GamePlay;

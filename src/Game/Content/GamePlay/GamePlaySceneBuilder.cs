@@ -5,6 +5,7 @@ using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.Menu;
+using Vantage.Game.Content.Missions;
 using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Sound;
@@ -96,7 +97,7 @@ public static class GamePlaySceneBuilder
         }
     }
 
-    private static GameObject BuildMissionRoot(Scene scene, int index, MissionPlan plan)
+    internal static GameObject BuildMissionRoot(Scene scene, int index, MissionPlan plan)
     {
         var root = scene.CreateObject($"Level {index} {plan.Name}");
         root.SetActive(false);

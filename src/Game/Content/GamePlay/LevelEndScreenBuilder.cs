@@ -21,6 +21,9 @@ public static class LevelEndScreenBuilder
         screen.txt_coins = MenuUi.Label(panel, "Coins", "", new Vector2(-250f, 50f), new Vector2(300f, 60f), 48, MenuUi.Gold, bold: true);
         MenuUi.Label(panel, "XP Caption", "XP", new Vector2(250f, 110f), new Vector2(300f, 50f), 30, MenuUi.TextDim);
         screen.txt_xp = MenuUi.Label(panel, "XP", "", new Vector2(250f, 50f), new Vector2(300f, 60f), 48, bold: true);
+        var headshot = MenuUi.Label(panel, "Headshot", LevelCompleteFail.HeadshotText, new Vector2(0f, 170f), new Vector2(600f, 60f), 44, MenuUi.Gold, bold: true);
+        headshot.GameObject.SetActive(false);
+        screen.headshotLine = headshot.GameObject;
         Add(screen, panel, "Home", Constants.TAG_BTN_LVLEND_HOME, "HOME", new Vector2(-320f, -200f));
         Add(screen, panel, "Retry", Constants.TAG_BTN_LVLEND_RETRY, "RETRY", new Vector2(0f, -200f));
         Add(screen, panel, "Next", Constants.TAG_BTN_LVLEND_NEXT, "NEXT", new Vector2(320f, -200f));

@@ -23,17 +23,16 @@ public static class RifleBuilder
 {
     public const int DoorGunNumber = 5;
 
-    /// <summary>The look of one weapon and what the game data does not carry.</summary>
-    private sealed record Design(string Name, Color Body, float BarrelLength, float ScopeLength, float ScopeRadius,
-        Vector3 MagazineSize, int Damage, int Reserve, float Spread);
+    /// <summary>What the game data does not carry of one weapon, by weapon number less one.</summary>
+    private sealed record Design(int Damage, int Reserve, float Spread);
 
     private static readonly Design[] Designs =
     [
-        new("Marksman M1", new Color(0.36f, 0.26f, 0.16f), 0.62f, 0.20f, 0.045f, new Vector3(0.035f, 0.06f, 0.08f), 100, 20, 0f),
-        new("Ranger R7", new Color(0.24f, 0.3f, 0.2f), 0.7f, 0.24f, 0.05f, new Vector3(0.04f, 0.08f, 0.09f), 120, 24, 0f),
-        new("Falcon F9", new Color(0.55f, 0.5f, 0.38f), 0.78f, 0.3f, 0.058f, new Vector3(0.04f, 0.1f, 0.1f), 150, 28, 0f),
-        new("Vantage X11", new Color(0.16f, 0.17f, 0.2f), 0.86f, 0.34f, 0.066f, new Vector3(0.045f, 0.12f, 0.11f), 200, 32, 0f),
-        new("Door Gun", new Color(0.28f, 0.3f, 0.22f), 0.55f, 0f, 0f, new Vector3(0.05f, 0.16f, 0.07f), 35, 300, 0.01f),
+        new(100, 20, 0f),
+        new(120, 24, 0f),
+        new(150, 28, 0f),
+        new(200, 32, 0f),
+        new(35, 300, 0.01f),
     ];
 
     private static readonly Vector3 ShellSize = new(0.012f, 0.025f, 0.012f);
@@ -41,8 +40,6 @@ public static class RifleBuilder
     private static readonly Vector3 SmokeOffset = new(0.2f, -0.17f, 1.0f);
     private const float DoorGunFireRate = 0.12f, DoorGunRange = 250f;
     private const int DoorGunMagazine = 30;
-    /// <summary>Shots stop at everything but the player and the first-person weapons.</summary>
-    public static readonly int BulletMask = ~((1 << PlayerRig.PlayerLayer) | (1 << PlayerRig.DefaultWeaponLayer));
 
     /// <summary>Builds weapons 1 to 5 into the rig's inventory and returns their controllers, weapon 1 first.</summary>
     public static WeaponBehavior[] Build(Scene scene, PlayerRig rig)
@@ -57,27 +54,27 @@ public static class RifleBuilder
         var weapons = new WeaponBehavior[Designs.Length];
         for (int number = 1; number <= Designs.Length; number++)
         {
-            var weapon = BuildWeapon(scene, number, Designs[number - 1], effects, pool, shellKind);
+            var weapon = BuildWeapon(scene, number, Designs[number - 1], RifleModel.Looks[number - 1], effects, pool, shellKind);
             rig.AddWeapon(number, weapon.GameObject);
             weapons[number - 1] = weapon;
         }
         return weapons;
     }
 
-    private static WeaponBehavior BuildWeapon(Scene scene, int number, Design design, HitEffects effects, ObjectPool pool, int shellKind)
+    private static WeaponBehavior BuildWeapon(Scene scene, int number, Design design, RifleModel.Look look, HitEffects effects, ObjectPool pool, int shellKind)
     {
         bool doorGun = number == DoorGunNumber;
-        var go = scene.CreateObject(design.Name);
+        var go = scene.CreateObject(look.Name);
         // Put away until the inventory draws the mission's weapon; the fields below are in place before it wakes.
         go.SetActive(false);
         var weapon = go.AddComponent<WeaponBehavior>();
-        var model = BuildModel(go.Transform, design, doorGun);
+        var model = RifleModel.Build(go.Transform, number - 1, new Vector3(0.22f, -0.2f, 0.45f));
 
         weapon.weaponNumber = number;
         weapon.weaponMesh = model.GameObject;
         weapon.HitEffectsComponent = effects;
         weapon.objectPoolComponent = pool;
-        weapon.bulletMask = BulletMask;
+        weapon.bulletMask = GameLayers.BulletMask;
         weapon.damage = design.Damage;
         weapon.shotSpread = design.Spread;
         weapon.ammo = design.Reserve;
@@ -108,7 +105,7 @@ public static class RifleBuilder
 
         var muzzle = go.CreateChild("Muzzle Flash").Transform;
         muzzle.SetParent(model, worldPositionStays: false);
-        muzzle.LocalPosition = new Vector3(0f, 0f, design.BarrelLength + 0.12f);
+        muzzle.LocalPosition = new Vector3(0f, 0f, look.BarrelLength + 0.12f);
         muzzle.LocalScale = new Vector3(0.12f, 0.12f, 0.24f);
         var flash = muzzle.GameObject.AddComponent<MeshRenderer>().Set(MeshKind.Sphere, new Color(1f, 0.62f, 0.15f, 0f), emissive: true);
         flash.Visible = false;
@@ -116,8 +113,8 @@ public static class RifleBuilder
         var lightObj = go.CreateChild("Muzzle Light");
         lightObj.AddComponent(new Light { Color = new Color(1f, 0.8f, 0.5f), Enabled = false });
         weapon.muzzleLightObj = lightObj;
-        weapon.muzzleSmokeParticles = Smoke(model, "Muzzle Smoke", design.BarrelLength, 4f);
-        weapon.barrelSmokeParticles = Smoke(model, "Barrel Smoke", design.BarrelLength, 2f);
+        weapon.muzzleSmokeParticles = Smoke(model, "Muzzle Smoke", look.BarrelLength, 4f);
+        weapon.barrelSmokeParticles = Smoke(model, "Barrel Smoke", look.BarrelLength, 2f);
         weapon.muzzleSmokeOffset = SmokeOffset;
         weapon.barrelSmokeOffset = SmokeOffset;
         weapon.smokeForward = 0f;
@@ -133,7 +130,7 @@ public static class RifleBuilder
         weapon.shellScale = ShellSize;
 
         var bullet = go.CreateChild("Bullet Slow Motion");
-        bullet.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f + design.BarrelLength + 0.1f);
+        bullet.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f + look.BarrelLength + 0.1f);
         Shapes.Part(bullet.Transform, "Bullet", MeshKind.Capsule, new Color(0.8f, 0.62f, 0.25f), Vector3.Zero, new Vector3(0.02f, 0.02f, 0.06f))
             .Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(90f, 0f, 0f));
         BulletSlowMotionBuilder.Fit(bullet);
@@ -150,32 +147,6 @@ public static class RifleBuilder
             return new WeaponModel.Attributes(6f, 300f, 1.5f, 5f, 0);
         var steps = models[storeIndex].weaponAtributes;
         return steps[Math.Clamp(PlayerPrefManager.getUpdateIndexOfWeapon(storeIndex), 0, steps.Length - 1)];
-    }
-
-    private static Transform BuildModel(Transform weapon, Design d, bool doorGun)
-    {
-        var model = Shapes.Group(weapon, "Model", new Vector3(0.22f, -0.2f, 0.45f));
-        var dark = new Color(0.1f, 0.1f, 0.11f);
-        Shapes.Part(model, "Barrel", MeshKind.Cylinder, dark, new Vector3(0f, 0f, d.BarrelLength / 2f), new Vector3(0.028f, d.BarrelLength / 2f, 0.028f))
-            .Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(90f, 0f, 0f));
-        Shapes.Part(model, "Receiver", MeshKind.Box, d.Body, new Vector3(0f, -0.01f, -0.05f), new Vector3(0.07f, 0.09f, 0.42f));
-        Shapes.Part(model, "Stock", MeshKind.Box, d.Body, new Vector3(0f, -0.05f, -0.38f), new Vector3(0.06f, 0.13f, 0.26f));
-        Shapes.Part(model, "Grip", MeshKind.Box, dark, new Vector3(0f, -0.1f, -0.16f), new Vector3(0.04f, 0.1f, 0.05f));
-        Shapes.Part(model, "Magazine", MeshKind.Box, dark, new Vector3(0f, -0.05f - d.MagazineSize.Y / 2f, 0.04f), d.MagazineSize);
-        if (doorGun)
-        {
-            // An open sight: the AR missions aim with the crosshair, not a scope.
-            Shapes.Part(model, "Front Sight", MeshKind.Box, dark, new Vector3(0f, 0.05f, d.BarrelLength - 0.05f), new Vector3(0.01f, 0.04f, 0.01f));
-            Shapes.Part(model, "Carry Handle", MeshKind.Box, dark, new Vector3(0f, 0.07f, -0.05f), new Vector3(0.02f, 0.02f, 0.2f));
-        }
-        else
-        {
-            Shapes.Part(model, "Scope", MeshKind.Cylinder, dark, new Vector3(0f, 0.07f, 0f), new Vector3(d.ScopeRadius, d.ScopeLength / 2f, d.ScopeRadius))
-                .Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(90f, 0f, 0f));
-            Shapes.Part(model, "Scope Lens", MeshKind.Cylinder, new Color(0.3f, 0.55f, 0.75f), new Vector3(0f, 0.07f, d.ScopeLength / 2f), new Vector3(d.ScopeRadius * 0.85f, 0.004f, d.ScopeRadius * 0.85f), emissive: true)
-                .Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(90f, 0f, 0f));
-        }
-        return model;
     }
 
     private static ParticleEmitter Smoke(Transform model, string name, float barrelLength, float rate)
@@ -199,7 +170,7 @@ public static class RifleBuilder
     private static GameObject BuildShell(Transform parent)
     {
         var go = parent.GameObject.CreateChild("Rifle Shell");
-        go.Layer = PlayerRig.DefaultWeaponLayer;
+        go.Layer = KitLayers.Weapon;
         go.AddComponent<MeshRenderer>().Set(MeshKind.Cylinder, new Color(0.8f, 0.62f, 0.25f));
         go.Transform.LocalScale = ShellSize;
         go.AddComponent<BoxCollider>();

@@ -2,6 +2,7 @@ using SingleSceneTemplate;
 using Vantage.Engine.Core;
 using Vantage.Engine.Scenes;
 using Vantage.Engine.UI;
+using Vantage.Game.Content.Missions;
 using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Weapon;

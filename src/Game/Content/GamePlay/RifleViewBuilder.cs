@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using Vantage.Game.Content.Menu;
+using Vantage.Game.Content.Missions;
 using Vantage.Game.Level;
 using Vantage.Game.Weapon;
 
@@ -30,6 +31,8 @@ public static class RifleViewBuilder
 
         var scope = BuildScope(canvas);
         var bottomRight = new Vector2(1f, 0f);
+        // Behind the zoom factor and the slider's plus, so that both read over a white wall.
+        MenuUi.Image(canvas, "Zoom Factor Backing", new Vector2(-95f, 742f), new Vector2(200f, 118f), GamePlayHudBuilder.CounterBacking, anchor: bottomRight);
         var slider = BuildSlider(canvas, bottomRight);
         hud._sliderController = slider;
         hud.zoomFactorText = MenuUi.Label(canvas, "Zoom Factor", "", new Vector2(-105f, 790f), new Vector2(180f, 60f), 40, bold: true, anchor: bottomRight);
@@ -89,7 +92,7 @@ public static class RifleViewBuilder
     {
         var camera = player.Rig.MainCamera.GameObject;
         var look = camera.AddComponent<SmoothMouseLook>();
-        look.constraint = MissionLookLimits.Create();
+        look.constraint = MissionPlans.LookLimits();
         var touch = camera.AddComponent<TouchScriptNavy>();
         touch.PlayerCharacterComponent = player.Rig.Player;
         for (int i = 0; i < player.Weapons.Length; i++)

@@ -30,6 +30,10 @@ internal static class DailyBonusBuilder
         RectTransform.Of(message.GameObject).AnchoredPosition = new Vector2(0f, 170f);
         bonus.dailyBonusUIObject = panel;
 
+        // Made before the cards so that it lies behind today's one; the component moves it there.
+        var frame = MenuUi.Image(box, "Today Frame", new Vector2(0f, -60f), new Vector2(200f, 270f), MenuUi.Accent);
+        bonus.todayFrame = frame.RectTransform;
+        bonus.todayHint = MenuUi.Label(box, "Today Hint", "", new Vector2(0f, -245f), new Vector2(1400f, 50f), 30, MenuUi.Accent, bold: true);
         bonus.dailyBonuses = new DailyBonus.Bonus[WeekOfCoins.Count];
         for (int day = 0; day < WeekOfCoins.Count; day++)
         {

@@ -71,6 +71,8 @@ internal static class MainMenuBuilder
             var position = i < 4 ? new Vector2(-525f + 350f * i, 20f) : new Vector2(0f, -130f);
             MenuUi.Button(screen, links[i] + " Link", links[i], position, new Vector2(i < 4 ? 320f : 420f, 96f), () => about.btnAction(index), MenuUi.PanelLight);
         }
+        about.browserNotice = MenuUi.Label(screen, "Browser Notice", "", new Vector2(0f, -228f), new Vector2(1700f, 70f), 30, MenuUi.Accent);
+        about.browserNotice.BestFit = true;
         MenuUi.Button(screen, "About Back Button", "BACK", new Vector2(0f, -320f), new Vector2(300f, 96f), () => about.buttonClick(1));
         return about;
     }

@@ -22,6 +22,7 @@ internal static class MenuUi
     public static readonly Color Gold = new(1f, 0.83f, 0.2f);
     public static readonly Color Danger = new(0.8f, 0.25f, 0.2f);
     public static readonly Color Shade = new(0f, 0f, 0f, 0.72f);
+    public const int DialogMessageFontSize = 30;
 
     public static GameObject Rect(GameObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
@@ -132,7 +133,7 @@ internal static class MenuUi
         // Opaque, unlike the screens' panels: what a dialog interrupts must not show through its words.
         var panel = Image(root, "Panel", Vector2.Zero, size, DialogColor, catchesTouches: true).GameObject;
         Label(panel, "Title", title, new Vector2(0, size.Y / 2f - 70f), new Vector2(size.X - 60f, 80f), 46, Accent, bold: true);
-        var text = Label(panel, "Message", message, new Vector2(0, 20f), new Vector2(size.X - 80f, size.Y - 260f), 30, TextColor);
+        var text = Label(panel, "Message", message, new Vector2(0, 20f), new Vector2(size.X - 80f, size.Y - 260f), DialogMessageFontSize, TextColor);
         text.BestFit = true;
         root.SetActive(false);
         return (root, panel, text);

@@ -15,7 +15,12 @@ namespace Vantage.Game.Content.Menu;
 internal static class MissionSelectionBuilder
 {
     public const int Columns = 4;
+    /// <summary>The mission's objective in the details panel; the dialogs' messages are this size too.</summary>
+    public const int ObjectiveFontSize = MenuUi.DialogMessageFontSize;
     private static readonly Vector2 ItemSize = new(190f, 190f);
+    private const float ItemPitch = 230f;
+    /// <summary>How far the ring stands out round its tile; at the pulse's widest it still ends inside the gap.</summary>
+    private const float RingMargin = 12f;
 
     public static LevelSelection Build(MenuCanvases menu)
     {
@@ -58,12 +63,14 @@ internal static class MissionSelectionBuilder
     private static void BuildItem(GameObject grid, LevelSelection selection, int mission)
     {
         int column = mission % Columns, row = mission / Columns;
-        var position = new Vector2(-315f + 210f * column, 215f - 215f * row);
+        // Spaced so that the pulsing ring round the mission to play next stays clear of its neighbours,
+        // which are drawn after it and would cover it.
+        var position = new Vector2(-3f * ItemPitch / 2f + ItemPitch * column, ItemPitch - ItemPitch * row);
         int index = mission;
         var item = MenuUi.Button(grid, $"Mission {mission + 1}", "", position, ItemSize, () => selection.LevelClicked(index), MenuUi.PanelLight);
 
-        var highlight = MenuUi.Image(item.GameObject, "Highlight", Vector2.Zero, ItemSize + new Vector2(36f), MenuUi.Accent, ImageShape.Ring);
-        highlight.RingThickness = 10f;
+        var highlight = MenuUi.Image(item.GameObject, "Highlight", Vector2.Zero, ItemSize + new Vector2(2f * RingMargin), MenuUi.Accent, ImageShape.Ring);
+        highlight.RingThickness = 9f;
         highlight.CornerRadius = 30f;
         highlight.GameObject.AddComponent<LevelHighlight>();
         highlight.GameObject.SetActive(false);
@@ -78,20 +85,20 @@ internal static class MissionSelectionBuilder
 
     private static void BuildDetails(GameObject screen, LevelSelection selection)
     {
-        var panel = MenuUi.Image(screen, "Mission Details", new Vector2(-60f, 40f), new Vector2(520f, 620f), MenuUi.PanelColor, anchor: new Vector2(1f, 0.5f)).GameObject;
+        var panel = MenuUi.Image(screen, "Mission Details", new Vector2(-60f, 40f), new Vector2(760f, 700f), MenuUi.PanelColor, anchor: new Vector2(1f, 0.5f)).GameObject;
         var info = MenuUi.Fill(panel, "Info");
         info.SetActive(false);
         selection.levelsInfo = info;
-        selection.missionTitle = MenuUi.Label(info, "Mission Title", "", new Vector2(0f, 265f), new Vector2(480f, 70f), 48, MenuUi.Accent, bold: true);
-        selection.objectiveText = MenuUi.Label(info, "Objective", "", new Vector2(0f, 170f), new Vector2(480f, 120f), 24, MenuUi.TextDim);
-        selection.objectiveText.BestFit = true;
-        MenuUi.Label(info, "Coins Caption", "COINS", new Vector2(-120f, 70f), new Vector2(200f, 40f), 26, MenuUi.TextDim);
-        selection.coinsText = MenuUi.Label(info, "Coins Reward", "", new Vector2(-120f, 25f), new Vector2(200f, 60f), 44, MenuUi.Gold, bold: true);
-        MenuUi.Label(info, "XP Caption", "XP", new Vector2(120f, 70f), new Vector2(200f, 40f), 26, MenuUi.TextDim);
-        selection.xpText = MenuUi.Label(info, "XP Reward", "", new Vector2(120f, 25f), new Vector2(200f, 60f), 44, bold: true);
-        MenuUi.Label(info, "Rifle Caption", "RECOMMENDED RIFLE", new Vector2(0f, -50f), new Vector2(480f, 40f), 26, MenuUi.TextDim);
+        selection.missionTitle = MenuUi.Label(info, "Mission Title", "", new Vector2(0f, 300f), new Vector2(720f, 70f), 48, MenuUi.Accent, bold: true);
+        // As large as the dialogs' texts: this is what the mission asks, read before every start.
+        selection.objectiveText = MenuUi.Label(info, "Objective", "", new Vector2(0f, 120f), new Vector2(720f, 270f), ObjectiveFontSize, MenuUi.TextColor);
+        MenuUi.Label(info, "Coins Caption", "COINS", new Vector2(-150f, -35f), new Vector2(200f, 40f), 26, MenuUi.TextDim);
+        selection.coinsText = MenuUi.Label(info, "Coins Reward", "", new Vector2(-150f, -85f), new Vector2(200f, 60f), 44, MenuUi.Gold, bold: true);
+        MenuUi.Label(info, "XP Caption", "XP", new Vector2(150f, -35f), new Vector2(200f, 40f), 26, MenuUi.TextDim);
+        selection.xpText = MenuUi.Label(info, "XP Reward", "", new Vector2(150f, -85f), new Vector2(200f, 60f), 44, bold: true);
+        MenuUi.Label(info, "Rifle Caption", "RECOMMENDED RIFLE", new Vector2(0f, -150f), new Vector2(480f, 40f), 26, MenuUi.TextDim);
 
-        var pictures = MenuUi.Rect(info, "Recommended Rifles", new Vector2(0f, -140f), new Vector2(480f, 140f));
+        var pictures = MenuUi.Rect(info, "Recommended Rifles", new Vector2(0f, -235f), new Vector2(480f, 140f));
         var rifles = EconomyManager._weaponsEconomyModels;
         for (int n = 1; n <= Math.Max(4, rifles.Length); n++)
         {

@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
 using Vantage.Game.Characters;
+using Vantage.Game.Content.Prefabs;
 
 namespace Vantage.Game.Content.People;
 
@@ -58,10 +59,7 @@ public static class PeopleLineupScene
         sun.AddComponent<Light>().Intensity = 1.05f;
 
         var root = scene.CreateObject("Lineup").Transform;
-        var ground = root.GameObject.CreateChild("Field");
-        ground.Transform.LocalScale = new Vector3(200f, 1f, 800f);
-        ground.Transform.LocalPosition = new Vector3(0f, 0f, -200f);
-        ground.AddComponent<MeshRenderer>().Set(MeshKind.Plane, new Color(0.42f, 0.55f, 0.3f));
+        Shapes.Part(root, "Field", MeshKind.Plane, new Color(0.42f, 0.55f, 0.3f), new Vector3(0f, 0f, -200f), new Vector3(200f, 1f, 800f));
 
         var random = new Random(7);
         for (int i = 0; i < Living.Length; i++)

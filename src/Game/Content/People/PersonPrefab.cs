@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
+using Vantage.Game.Content.Prefabs;
 
 namespace Vantage.Game.Content.People;
 
@@ -85,15 +86,9 @@ public static class PersonPrefab
         return joint;
     }
 
-    private static void Part(Scene scene, Transform parent, string name, PartShape shape, Color color, Vector3 localPosition, Vector3 scale)
-    {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>().Set(MeshKind.Box, color);
-        // Seen from a rooftop, limbs show only their sides and heads are a few pixels: the open box and
-        // the coarse sphere cost a third of the triangles and look the same.
-        if (shape == PartShape.Head) r.CustomMesh = PrimitiveMeshes.CoarseSphere;
-        else if (shape == PartShape.Limb) r.CustomMesh = PrimitiveMeshes.OpenBox;
-    }
+    // Seen from a rooftop, limbs show only their sides and heads are a few pixels: the open box and
+    // the coarse sphere cost a third of the triangles and look the same.
+    private static void Part(Scene scene, Transform parent, string name, PartShape shape, Color color, Vector3 localPosition, Vector3 scale) =>
+        Shapes.Part(parent, name, MeshKind.Box, color, localPosition, scale,
+            mesh: shape switch { PartShape.Head => PrimitiveMeshes.CoarseSphere, PartShape.Limb => PrimitiveMeshes.OpenBox, _ => null });
 }

@@ -4,6 +4,8 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Paths;
 using Vantage.Engine.Physics;
 using Vantage.Game.Characters;
+using Vantage.Game.Data;
+using Vantage.Kit;
 
 namespace Vantage.Game.Content.People;
 
@@ -13,18 +15,12 @@ namespace Vantage.Game.Content.People;
 /// </summary>
 public static class ScriptedPersonBuilder
 {
-    /// <summary>Scripted people on this layer can end the mission in bullet time.</summary>
-    public const int CharacterLayer = 15;
-    /// <summary>Scripted people on this layer are resolved at once, without bullet time.</summary>
-    public const int InstantCharacterLayer = 30;
-    public const string FleshTag = "Flesh";
-    public const string HeadTag = "Head";
     public const string BodyColliderName = "Hit Body";
     public const string HeadColliderName = "Hit Head";
 
     /// <summary>The clothes differ by kind; <paramref name="random"/> picks skin, hair and colours.</summary>
     public static CharacterBehaviour Build(Transform parent, string name, PersonKind kind, Vector3 position, float yawDegrees, Random random,
-        int layer = CharacterLayer)
+        int layer = GameLayers.Character)
     {
         var figure = PersonPrefab.Build(parent.GameObject.Scene, parent, name, PersonLook.For(kind, random));
         var root = figure.Root;
@@ -65,7 +61,11 @@ public static class ScriptedPersonBuilder
         path.Speed = person._walkSpeed;
         path.Enabled = false;
         int last = points.Count - 1;
-        if (escapeAtEnd) path.AddWaypointEvent(last, () => person.characterEscaped(person.GameObject));
+        if (escapeAtEnd)
+        {
+            path.AddWaypointEvent(last, () => person.characterEscaped(person.GameObject));
+            person.escapeWaypoint = last;
+        }
         // A stroller at the end of its walk stands there rather than treading on the spot.
         else path.AddWaypointEvent(last, () => { if (!person.isDead) person.playAnimation(CharacterAnimEnum.unarmed_idle_01); });
         person._spMove = path;
@@ -128,7 +128,7 @@ public static class ScriptedPersonBuilder
     private static void AddHitColliders(PersonPrefab.Figure figure, int layer)
     {
         var body = figure.Body.GameObject.CreateChild(BodyColliderName);
-        body.Tag = FleshTag;
+        body.Tag = KitTags.Flesh;
         body.Layer = layer;
         var bodyShape = body.AddComponent<CapsuleCollider>();
         bodyShape.Radius = 0.27f;
@@ -136,7 +136,7 @@ public static class ScriptedPersonBuilder
         bodyShape.Center = new Vector3(0f, 0.76f, 0f);
 
         var head = body.CreateChild(HeadColliderName);
-        head.Tag = HeadTag;
+        head.Tag = KitTags.Head;
         head.Layer = layer;
         var headShape = head.AddComponent<CapsuleCollider>();
         headShape.Radius = 0.15f;

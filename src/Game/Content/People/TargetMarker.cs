@@ -2,6 +2,8 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
+using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
 
 namespace Vantage.Game.Content.People;
 
@@ -26,23 +28,21 @@ public sealed class TargetMarker : Behaviour
 
     public bool Shown { get; private set; } = true;
 
+    /// <summary>Share by which the diamond swells at the height of a beat while its person is about to go.</summary>
+    public const float PulseDepth = 0.3f;
+
+    /// <summary>The person is about to leave or be gone: the diamond pulses.</summary>
+    public bool Urgent { get; private set; }
+
     /// <summary>The marked person: once it is dead there is nothing left to point at.</summary>
     public CharacterBehaviour? Person { get; set; }
 
     public static TargetMarker AddTo(GameObject person)
     {
         var holder = person.CreateChild("Target Marker");
-        var diamond = holder.CreateChild("Diamond").Transform;
-        diamond.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, 0f, 45f));
-        diamond.LocalScale = new Vector3(0.7f, 0.7f, 0.12f);
-        diamond.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        diamond.GameObject.AddComponent<MeshRenderer>().Set(MeshKind.Box, new Color(1f, 0.12f, 0.08f), emissive: true);
+        Shapes.Tilted(holder.Transform, "Diamond", MeshKind.Box, new Color(1f, 0.12f, 0.08f), new Vector3(0f, 0.5f, 0f), new Vector3(0.7f, 0.7f, 0.12f), new Vector3(0f, 0f, 45f), emissive: true);
         // The point underneath that says "this one".
-        var tip = holder.CreateChild("Arrow Tip").Transform;
-        tip.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, 0f, 45f));
-        tip.LocalScale = new Vector3(0.3f, 0.3f, 0.1f);
-        tip.LocalPosition = new Vector3(0f, -0.05f, 0f);
-        tip.GameObject.AddComponent<MeshRenderer>().Set(MeshKind.Box, new Color(1f, 0.9f, 0.2f), emissive: true);
+        Shapes.Tilted(holder.Transform, "Arrow Tip", MeshKind.Box, new Color(1f, 0.9f, 0.2f), new Vector3(0f, -0.05f, 0f), new Vector3(0.3f, 0.3f, 0.1f), new Vector3(0f, 0f, 45f), emissive: true);
         return holder.AddComponent<TargetMarker>();
     }
 
@@ -62,6 +62,9 @@ public sealed class TargetMarker : Behaviour
         float distance = Vector3.Distance(camera.Transform.Position, Transform.Parent!.Position);
         float size = MathF.Max(MinimumSize, distance * SizePerMetre);
         _phase += Host.Time.DeltaTime * 3f;
+        // While the HUD warns that he is about to go, the diamond beats to draw the eye back to him.
+        Urgent = Person is { } person && LeavingWarning.Imminent(person) is not null;
+        if (Urgent) size *= 1f + PulseDepth * MathF.Abs(MathF.Sin(_phase * 2f));
         Transform.LocalScale = new Vector3(size);
         Transform.LocalPosition = new Vector3(0f, Height + size * (0.2f + 0.15f * MathF.Sin(_phase)), 0f);
         // Face the player so the diamond never shows its thin edge.

@@ -3,6 +3,7 @@ using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
+using Vantage.Kit;
 
 namespace Vantage.Game.Content.Showcase;
 
@@ -17,8 +18,6 @@ public static class ShowcaseScene
     /// <summary>The same town after dark: night sky, lit windows and street lamps.</summary>
     public const string NightName = "ShowcaseNightScene";
     public const int PeopleCount = 60;
-    /// <summary>The layer only the rifle's camera draws.</summary>
-    public const int WeaponLayer = 8;
     public static readonly Vector3 VantagePoint = new(0f, 34f, -36f);
 
     public static void Build(Scene scene) => Build(scene, night: false);
@@ -61,19 +60,19 @@ public static class ShowcaseScene
         camera.FieldOfView = 60f;
         camera.NearClip = 0.3f;
         camera.FarClip = 1800f;
-        camera.CullingMask = ~(1 << WeaponLayer);
+        camera.CullingMask = ~(1 << KitLayers.Weapon);
         main.AddComponent<AudioListener>();
 
         var weaponCamera = scene.CreateObject("Weapon Camera", main.Transform);
-        weaponCamera.Layer = WeaponLayer;
+        weaponCamera.Layer = KitLayers.Weapon;
         var wc = weaponCamera.AddComponent<Camera>();
         wc.Depth = 1f;
         wc.ClearFlags = CameraClearFlags.DepthOnly;
-        wc.CullingMask = 1 << WeaponLayer;
+        wc.CullingMask = 1 << KitLayers.Weapon;
         wc.FieldOfView = 50f;
         wc.NearClip = 0.01f;
         wc.FarClip = 10f;
-        RiflePrefab.Build(scene, weaponCamera.Transform, WeaponLayer);
+        RiflePrefab.Build(scene, weaponCamera.Transform, KitLayers.Weapon);
 
         look.View = camera;
         var scope = rig.AddComponent<ShowcaseScope>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
+using Vantage.Game.Content.Prefabs;
 
 namespace Vantage.Game.Content.Showcase;
 
@@ -165,21 +166,15 @@ public static class TownBuilder
         }
     }
 
-    /// <summary>One static shape of the town.</summary>
-    private static MeshRenderer Part(Scene scene, Transform parent, string name, MeshKind kind, Color color, Vector3 position, Vector3 scale, bool emissive = false)
+    /// <summary>One static shape of the town; every group of the town stands at the origin, so its place is also the world's.</summary>
+    private static MeshRenderer Part(Scene scene, Transform parent, string name, MeshKind kind, Color color, Vector3 position, Vector3 scale,
+        bool emissive = false, MeshData? mesh = null)
     {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.Position = position;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>().Set(kind, color, emissive);
+        var r = Shapes.Part(parent, name, kind, color, position, scale, emissive, mesh: mesh);
         r.IsStatic = true;
         return r;
     }
 
-    private static MeshRenderer Part(Scene scene, Transform parent, string name, MeshData mesh, Color color, Vector3 position, Vector3 scale, bool emissive = false)
-    {
-        var r = Part(scene, parent, name, MeshKind.Box, color, position, scale, emissive);
-        r.CustomMesh = mesh;
-        return r;
-    }
+    private static MeshRenderer Part(Scene scene, Transform parent, string name, MeshData mesh, Color color, Vector3 position, Vector3 scale, bool emissive = false) =>
+        Part(scene, parent, name, MeshKind.Box, color, position, scale, emissive, mesh);
 }

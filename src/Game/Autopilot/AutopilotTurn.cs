@@ -1,0 +1,82 @@
+using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
+using Vantage.Game.Characters;
+using Vantage.Game.Level;
+
+namespace Vantage.Game.Autopilot;
+
+/// <summary>
+/// What a playbook move works with once the mission is under way: the mission's people, the rifle's aim
+/// through real drags and the fire button, and the clock, stepped a frame at a time.
+/// </summary>
+public sealed class AutopilotTurn
+{
+    /// <summary>How far up its track the zoom knob is dragged before the first aimed shot.</summary>
+    public const float ZoomBeforeAiming = 0.5f;
+
+    private readonly GameHost _host;
+    private readonly Action _frame;
+    private bool _zoomed;
+
+    internal AutopilotTurn(GameHost host, GamePlayManager manager, RifleAim aim, Action frame)
+    {
+        _host = host;
+        Manager = manager;
+        Aim = aim;
+        _frame = frame;
+        People = manager._currentLevelScript._characters
+            .Select(c => c.GetComponent<CharacterBehaviour>())
+            .OfType<CharacterBehaviour>()
+            .ToList();
+    }
+
+    public GamePlayManager Manager { get; }
+    public RifleAim Aim { get; }
+    /// <summary>The mission's scripted people, in the order its level script holds them.</summary>
+    public IReadOnlyList<CharacterBehaviour> People { get; }
+    /// <summary>The root of the mission being played, for moves that look for its set pieces.</summary>
+    public Transform MissionRoot => Manager._currentLevelScript.Transform;
+
+    /// <summary>True once the complete screen is up, false once the fail screen is, null while neither is.</summary>
+    public bool? Ended => MissionAutopilot.Ended(Manager);
+
+    /// <summary>A player zooms before aiming: the view turns more slowly zoomed, so the drags land finer. Done once.</summary>
+    public void ZoomIn()
+    {
+        if (_zoomed) return;
+        _zoomed = true;
+        Aim.Zoom(ZoomBeforeAiming);
+    }
+
+    /// <summary>Aims at the collider named <paramref name="part"/> on <paramref name="person"/> and fires once.</summary>
+    public void Shoot(CharacterBehaviour person, string part) => Shoot(PartOf(person, part));
+
+    public void Shoot(Collider target)
+    {
+        ZoomIn();
+        Aim.AimAt(target);
+        Aim.Fire();
+    }
+
+    public static Collider PartOf(Component owner, string name) =>
+        owner.GetComponentsInChildren<Collider>().Single(c => c.GameObject.Name == name);
+
+    /// <summary>Lets <paramref name="seconds"/> of game time pass, or less if the mission ends first.</summary>
+    public void Wait(double seconds)
+    {
+        double until = _host.Time.Time + seconds;
+        while (_host.Time.Time < until && Ended is null && !_host.QuitRequested) _frame();
+    }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; false when the mission ended or <paramref name="maxSeconds"/> of game time passed first.</summary>
+    public bool WaitUntil(Func<bool> condition, double maxSeconds)
+    {
+        double until = _host.Time.Time + maxSeconds;
+        while (!condition())
+        {
+            if (Ended is not null || _host.QuitRequested || _host.Time.Time >= until) return false;
+            _frame();
+        }
+        return true;
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Game.Autopilot;
+using Vantage.Game.Content.Prefabs;
+
+namespace Vantage.Game.Content.Missions.MarketRobbery;
+
+/// <summary>A market square by day: rows of stalls under bright canopies, low houses round it, police cars at the corner.</summary>
+public static class MarketRobberyMission
+{
+    public static readonly MissionPlan Plan = new("Market Robbery", IsDay: true, new Vector3(0f, 16f, 0f), 0f, Build)
+    {
+        // The square.
+        LookLimits = new(-60, 60, -25, 30),
+        Playbook = MissionPlaybook.Standard,
+    };
+
+    private static readonly Color[] Canopies =
+    [
+        new(0.85f, 0.2f, 0.15f), new(0.95f, 0.75f, 0.2f), new(0.2f, 0.55f, 0.3f), new(0.2f, 0.4f, 0.75f), new(0.9f, 0.9f, 0.85f),
+    ];
+
+    private static void Build(MissionSite site)
+    {
+        var root = site.Root;
+        MissionGround.Build(site, Palette.Grass);
+        Shapes.Block(root, "Square", Palette.Cobble, new Vector3(0f, 0f, 55f), new Vector3(60f, 0.1f, 60f));
+        for (int row = 0; row < 4; row++)
+            for (int col = 0; col < 5; col++)
+                PropPrefabs.Awning(root, new Vector3(-20f + col * 10f, 0.1f, 35f + row * 12f), 4f, 3f, Palette.Pick(Canopies, site.Random));
+        BuildingPrefab.Row(root, "North Side", new Vector3(-32f, 0f, 90f), 0f, 7, 7f, 14f, Palette.Facades, site.Random);
+        BuildingPrefab.Row(root, "West Side", new Vector3(-34f, 0f, 24f), -90f, 6, 7f, 12f, Palette.Facades, site.Random);
+        BuildingPrefab.Row(root, "East Side", new Vector3(34f, 0f, 86f), 90f, 6, 7f, 12f, Palette.Facades, site.Random);
+        var police = new Color(0.95f, 0.95f, 0.97f);
+        PropPrefabs.Car(root, "Police Car", new Vector3(24f, 0.1f, 28f), -30f, police);
+        PropPrefabs.Car(root, "Police Car", new Vector3(28f, 0.1f, 34f), -50f, police);
+        MissionGround.VantagePoint(site, Palette.OldStone[0]);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Vantage.Game.Autopilot;
+using Vantage.Game.Level;
+using static Vantage.Game.Weapon.SmoothMouseLook;
+
+namespace Vantage.Game.Content.Missions;
+
+/// <summary>
+/// Everything the game knows of one mission: its name, the flags of its level script, where the player
+/// stands and looks, how far the view may turn, the builder of its scenery and actors under the mission's
+/// root, and how the autopilot plays it.
+/// </summary>
+public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, float PlayerYaw, Action<MissionSite> Build)
+{
+    public bool IsARMode { get; init; }
+    public bool IsHostageLevel { get; init; }
+    public bool IsSighted { get; init; }
+
+    /// <summary>
+    /// How far the view may turn, in degrees from the start orientation: yaw minX..maxX (right positive)
+    /// and pitch minY..maxY (down positive), framing where the mission's people move.
+    /// </summary>
+    public required Constraint LookLimits { get; init; }
+
+    /// <summary>How the autopilot wins the mission and plays each of its ways to lose.</summary>
+    public required MissionPlaybook Playbook { get; init; }
+
+    /// <summary>The level script's flags as the plan says.</summary>
+    public void ApplyFlags(LevelScript script)
+    {
+        script.isDay = IsDay;
+        script.isARMode = IsARMode;
+        script.isHostageLevel = IsHostageLevel;
+        script.isSighted = IsSighted;
+    }
+}

@@ -1,0 +1,43 @@
+using Vantage.Engine.Core;
+using Vantage.Game.Characters;
+using Vantage.Game.Content.GamePlay;
+using Vantage.Game.SetPieces;
+using Vantage.Kit;
+
+namespace Vantage.Game.Content.Missions;
+
+/// <summary>
+/// How many kills each mission can give: its marked targets, its soldiers and the vehicles and drones
+/// that count when destroyed. Read off the built missions, so the game data's kill target can be checked
+/// against what is really there.
+/// </summary>
+public static class MissionTargets
+{
+    private const string SceneName = "Mission Targets";
+
+    /// <summary>
+    /// Per mission, the kills it can give; null where that is open-ended (soldiers keep coming) or not
+    /// known yet (a mission with nobody in it is still being built).
+    /// </summary>
+    public static int?[] PerMission()
+    {
+        var counts = new int?[MissionPlans.Count];
+        var host = new GameHost();
+        host.Scenes.Register(SceneName, scene =>
+        {
+            for (int i = 0; i < counts.Length; i++)
+                counts[i] = Count(GamePlaySceneBuilder.BuildMissionRoot(scene, i, MissionPlans.All[i]));
+        });
+        host.Scenes.LoadSceneNow(SceneName);
+        return counts;
+    }
+
+    private static int? Count(GameObject root)
+    {
+        if (root.GetComponentsInChildren<SoldierSpawner>(includeInactive: true).Count > 0) return null;
+        int kills = root.GetComponentsInChildren<CharacterBehaviour>(includeInactive: true).Count(p => p.type == CharacterTypeEnum.ENEMY)
+            + root.GetComponentsInChildren<NpcHealth>(includeInactive: true).Count
+            + root.GetComponentsInChildren<ExplosiveObject>(includeInactive: true).Count;
+        return kills == 0 ? null : kills;
+    }
+}

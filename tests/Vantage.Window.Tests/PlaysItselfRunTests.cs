@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Vantage.Window.Tests;
+
+/// <summary>The executable playing and torturing itself: the campaign through the menus, the monkey, and kills at random moments.</summary>
+[Collection(WindowCollection.Name)]
+public class PlaysItselfRunTests
+{
+    [Fact]
+    public void TheCampaignFromAFreshStorePlaysTheMissionsInOrderAndSaysHowFarItGot()
+    {
+        var data = GameProcess.TempDataDir();
+
+        var run = GameProcess.Run(["--headless", "--data-dir", data, "--autoplay-campaign"], timeoutSeconds: 600);
+
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var last = Regex.Match(lines[^1], @"^campaign (complete|incomplete): (\d+) of (\d+), coins (\d+), xp (\d+)");
+        Assert.True(last.Success, run.Output + run.Errors);
+        int won = int.Parse(last.Groups[2].Value, CultureInfo.InvariantCulture), missions = int.Parse(last.Groups[3].Value, CultureInfo.InvariantCulture);
+        Assert.Equal(LaunchOptions.MissionCount, missions);
+        // The café and the rooftop meeting are won today; the other missions join as they are built.
+        Assert.True(won >= 2, run.Output);
+        for (int i = 0; i < won; i++) Assert.Equal($"mission {i} complete", lines[i]);
+        Assert.Equal(won == missions ? "complete" : "incomplete", last.Groups[1].Value);
+        Assert.Equal(won == missions ? 0 : 1, run.ExitCode);
+
+        var dump = GameProcess.Run(["--data-dir", data, "--dump-store"]);
+        Assert.Contains($"Coins (int) = {last.Groups[4].Value}", dump.Output);
+        Assert.Contains($"XP (int) = {last.Groups[5].Value}", dump.Output);
+        Assert.Contains($"LevelsUnlocked (int) = {won}", dump.Output);
+    }
+
+    [Fact]
+    public void AFewMinutesOfMonkeyWithAFixedSeedRaiseNothingAndGetNowhereStuck()
+    {
+        var data = GameProcess.TempDataDir();
+
+        var run = GameProcess.Run(["--data-dir", data, "--monkey", "240", "--seed", "16"], timeoutSeconds: 600);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var line = Regex.Match(run.Output.Trim(), @"^monkey: (\d+) game seconds, (\d+) inputs, (\d+) scenes visited \(.*\), (\d+) missions started, (\d+) game runs, 0 exceptions, 0 soft-locks$");
+        Assert.True(line.Success, run.Output);
+        Assert.True(int.Parse(line.Groups[3].Value, CultureInfo.InvariantCulture) >= 3, run.Output);
+        Assert.Contains("Monkey:", File.ReadAllText(Path.Combine(data, "vantage.log")));
+    }
+
+    /// <summary>
+    /// A won mission is killed (SIGKILL, nothing flushed on the way out) at moments picked by a fixed seed
+    /// across the run; whatever the moment, the store holds the whole reward or none of it.
+    /// </summary>
+    [Fact]
+    public void AKillAtAnyMomentOfAWonMissionLeavesTheRewardWholeOrAbsent()
+    {
+        const int Kills = 30;
+        var random = new Random(16);
+        for (int k = 0; k < Kills; k++)
+        {
+            var data = GameProcess.TempDataDir();
+            var delay = TimeSpan.FromMilliseconds(random.Next(50, 900));
+            GameProcess.RunAndKill(["--headless", "--data-dir", data, "--mission", "0", "--autoplay"], delay);
+
+            var dump = GameProcess.Run(["--data-dir", data, "--dump-store"]);
+            Assert.True(dump.ExitCode == 0, dump.Errors);
+            string Value(string key) => Regex.Match(dump.Output, $@"^{key} \(int\) = (-?\d+)$", RegexOptions.Multiline) is { Success: true } m ? m.Groups[1].Value : "0";
+            var reward = (Value("Coins"), Value("XP"), Value("Kills"), Value("LevelsUnlocked"));
+            Assert.True(reward is ("0", "0", "0", "0") or ("200", "100", "1", "1"), $"after a kill at {delay.TotalMilliseconds} ms the store holds coins, xp, kills, unlocked = {reward}\n{dump.Output}");
+        }
+    }
+}
