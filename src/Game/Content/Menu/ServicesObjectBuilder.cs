@@ -33,6 +33,8 @@ public static class ServicesObjectBuilder
         facade.Backends = backends;
         // The menu shows its banner as soon as advertising is ready, not only once a mission has asked for one.
         facade.EnableBannerOnInit = true;
+        // The desktop bridge only writes its two calls to the log, so it may as well run.
+        facade.EnableQualityControl = true;
         go.AddComponent<CSBanners>();
         go.AddComponent<CSInterestitials>();
         go.AddComponent<CSRewardedVideo>();
