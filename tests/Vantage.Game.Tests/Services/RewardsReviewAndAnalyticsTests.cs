@@ -96,6 +96,23 @@ public sealed class RewardsReviewAndAnalyticsTests
     }
 
     [Fact]
+    public void TheMenusOwnRatePanelGoesOnToTheReviewPage()
+    {
+        using var rig = new ServicesRig();
+        rig.StartAdvertising();
+        PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
+        Sniper.Constants.SetDailyBonusDontShowAgain(0);
+        PlayerPrefs.SetInt(Constants.rateCount, 3);
+        rig.Host.LoadScene("MenuScene");
+        rig.Frames(3);
+        rig.Click("Rate Button");
+        rig.Frames(3);
+        Assert.Equal([WebPageReview.ReviewPage], rig.Opened);
+        Assert.Equal(1, rig.Facade.getUserReviewValue());
+        Assert.Equal(1, PlayerPrefs.GetInt(Constants.rateUs, 0));
+    }
+
+    [Fact]
     public void AWinAtTheReviewMissionShowsTheRateUsPanelOverTheEndScreen()
     {
         using var rig = InMission(0);
