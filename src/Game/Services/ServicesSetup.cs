@@ -6,6 +6,7 @@ using Vantage.Sdk.HouseAds;
 using Vantage.Sdk.QualityControl;
 using Vantage.Sdk.RemoteConfig;
 using Vantage.Sdk.Review;
+using Vantage.Sdk.Threading;
 
 namespace Vantage.Game.Services;
 
@@ -17,25 +18,29 @@ public static class ServicesSetup
     {
         ArgumentNullException.ThrowIfNull(settings);
         var screens = new ServiceScreens();
+        // One worker for the run's answers, dropped with the run.
+        var worker = new WorkerThreadScheduler();
         var remote = new HttpRemoteConfig(settings.RemoteConfigAddress, store);
         var table = AnalyticsTable.Open(dataDir);
         var backends = new ServiceBackends(
-            new HouseAdNetwork(screens, HouseLook.Creatives(), new HouseAdOptions { FailLoads = settings.FailAdLoads }),
-            new StoredConsent(store, screens),
+            new HouseAdNetwork(screens, HouseLook.Creatives(), new HouseAdOptions { FailLoads = settings.FailAdLoads, Scheduler = worker }),
+            new StoredConsent(store, screens, worker),
             remote,
             (IAnalytics?)table ?? new NoAnalytics(),
-            new WebPageReview(openPage),
+            new WebPageReview(openPage, worker),
             new LoggingQualityControl());
         GameServices.Screens = screens;
         GameServices.Backends = backends;
-        return new Installed(remote, table);
+        return new Installed(worker, remote, table);
     }
 
-    private sealed class Installed(HttpRemoteConfig remote, AnalyticsTable? table) : IDisposable
+    private sealed class Installed(WorkerThreadScheduler worker, HttpRemoteConfig remote, AnalyticsTable? table) : IDisposable
     {
         public void Dispose()
         {
+            worker.Dispose();
             GameServices.Backends = null;
+            GameServices.Screens = new ServiceScreens();
             GameServices.ForgetRun();
             remote.Dispose();
             table?.Dispose();

@@ -21,7 +21,7 @@ public sealed class StoredConsent : IConsentService
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
         _prompt = prompt ?? throw new ArgumentNullException(nameof(prompt));
-        _scheduler = scheduler ?? WorkerThreadScheduler.Instance;
+        _scheduler = scheduler ?? new WorkerThreadScheduler();
     }
 
     public ConsentStatus Status => !_updated ? ConsentStatus.Unknown : HasAnswer ? ConsentStatus.Obtained : ConsentStatus.Required;

@@ -15,7 +15,7 @@ public sealed record HouseAdOptions
     public float CloseDelaySeconds { get; init; } = 2f;
     /// <summary>Seconds a rewarded video plays before its reward is earned.</summary>
     public float RewardedWatchSeconds { get; init; } = 5f;
-    public ICallbackScheduler Scheduler { get; init; } = WorkerThreadScheduler.Instance;
+    public ICallbackScheduler Scheduler { get; init; } = new WorkerThreadScheduler();
     /// <summary>The clock stamping loads (an app-open advertisement expires after hours).</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

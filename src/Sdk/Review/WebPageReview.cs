@@ -11,7 +11,7 @@ public sealed class WebPageReview(Action<Uri> openPage, ICallbackScheduler? sche
 {
     public static readonly Uri ReviewPage = new("https://www.vantagesnipergame.com/review");
 
-    private readonly ICallbackScheduler _scheduler = scheduler ?? WorkerThreadScheduler.Instance;
+    private readonly ICallbackScheduler _scheduler = scheduler ?? new WorkerThreadScheduler();
     private readonly HashSet<ReviewInfo> _used = [];
 
     public void RequestReviewFlow(Action<ReviewInfo?, ReviewErrorCode> completed)
