@@ -8,7 +8,8 @@ namespace Vantage.Kit;
 /// Sits on the main camera and ties the two cameras of the first-person view together: the main
 /// camera that sees the world and the weapon camera that draws the rifle over it. It blends the main
 /// camera's field of view toward <see cref="targetFieldOfView"/> (the aim controller sets it when
-/// zooming) and jolts the weapon holder on a kick, letting it settle back.
+/// zooming), jolts the weapon holder on a kick, letting it settle back, and shakes the whole view when
+/// something blows up close by.
 /// </summary>
 public sealed class CameraRig : Behaviour
 {
@@ -36,6 +37,12 @@ public sealed class CameraRig : Behaviour
     /// <summary>How fast a kick settles: the part left after one second is e^−speed.</summary>
     public float kickRecoverySpeed = 10f;
 
+    /// <summary>How far the view shakes now, in degrees; dies away at <see cref="shakeDecaySpeed"/>.</summary>
+    public float shakeAmount;
+    /// <summary>The part of a shake left after one second is e^−speed.</summary>
+    public float shakeDecaySpeed = 6f;
+
+    private Quaternion _shakeShown = Quaternion.Identity;
     private Quaternion _weaponRestRotation = Quaternion.Identity;
     private Vector3 _weaponRestPosition;
     private bool _weaponRestKnown;
@@ -51,6 +58,12 @@ public sealed class CameraRig : Behaviour
     {
         kickAngles += new Vector3(up, side, roll);
         kickBack += back;
+    }
+
+    /// <summary>Shakes the view by up to <paramref name="degrees"/>, dying away; a stronger shake replaces a weaker one.</summary>
+    public void Shake(float degrees)
+    {
+        if (float.IsFinite(degrees) && degrees > shakeAmount) shakeAmount = degrees;
     }
 
     /// <summary>Blends straight to a field of view without easing (for cuts).</summary>
@@ -70,6 +83,27 @@ public sealed class CameraRig : Behaviour
             mainCamera.FieldOfView += (targetFieldOfView - mainCamera.FieldOfView) * k;
         }
         ApplyKick(dt);
+        ApplyShake(dt);
+    }
+
+    /// <summary>
+    /// The shake is a small turn laid over whatever the look set this frame; last frame's turn is taken
+    /// off first, so the shake never adds up to a change of aim.
+    /// </summary>
+    private void ApplyShake(float dt)
+    {
+        if (shakeAmount <= 0f && _shakeShown == Quaternion.Identity) return;
+        shakeAmount *= MathF.Exp(-shakeDecaySpeed * dt);
+        if (shakeAmount < 0.01f) shakeAmount = 0f;
+        var offset = Quaternion.Identity;
+        if (shakeAmount > 0f)
+        {
+            float pitch = (float)(Host.Random.NextDouble() * 2.0 - 1.0) * shakeAmount;
+            float yaw = (float)(Host.Random.NextDouble() * 2.0 - 1.0) * shakeAmount;
+            offset = EulerAngles.ToQuaternion(new Vector3(pitch, yaw, 0f));
+        }
+        Transform.LocalRotation = Transform.LocalRotation * Quaternion.Inverse(_shakeShown) * offset;
+        _shakeShown = offset;
     }
 
     private void ApplyKick(float dt)

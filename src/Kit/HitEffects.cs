@@ -37,6 +37,11 @@ public sealed class HitEffects : Behaviour
     /// <summary>Heard with a blast when its caller asks (explosives that play their own sound do not).</summary>
     public AudioClip? explosionSound;
     public float impactVolume = 0.6f;
+    /// <summary>Widest the white flash at the heart of a blast gets, in metres.</summary>
+    public float blastFlashSize = 5f;
+    /// <summary>Degrees the view shakes for a blast at the player's feet, less with distance, none from <see cref="shakeDistance"/> metres on.</summary>
+    public float blastShake = 2.5f;
+    public float shakeDistance = 80f;
     /// <summary>Puffs made up front for each kind of surface, so the first shots make no objects.</summary>
     public int prewarmImpacts = 6;
 
@@ -139,7 +144,19 @@ public sealed class HitEffects : Behaviour
         EnsureEffects();
         var blast = objectPool!.SpawnPooledObj(explosionPoolIndex, position, Quaternion.Identity);
         if (heard) blast.GetComponent<AudioSource>()!.Play();
+        ShakeView(position);
         return blast;
+    }
+
+    /// <summary>Degrees the view of a player standing <paramref name="distance"/> metres from a blast shakes.</summary>
+    public float ShakeAt(float distance) =>
+        distance < shakeDistance ? blastShake * (1f - MathF.Max(0f, distance) / shakeDistance) : 0f;
+
+    private void ShakeView(Vector3 position)
+    {
+        if (Camera.Main is not { } eye || eye.GetComponent<CameraRig>() is not { } rig) return;
+        float shake = ShakeAt(Vector3.Distance(eye.Transform.Position, position));
+        if (shake > 0f) rig.Shake(shake);
     }
 
     private void EnsureEffects()
@@ -188,22 +205,34 @@ public sealed class HitEffects : Behaviour
     private GameObject BuildExplosion(Transform parent)
     {
         var go = parent.GameObject.CreateChild("Explosion");
+        var flash = go.CreateChild("Flash");
+        flash.AddComponent<MeshRenderer>().Set(MeshKind.Sphere, new Color(1f, 0.93f, 0.7f), emissive: true);
+        flash.AddComponent(new BlastFlash { size = blastFlashSize });
         var fire = go.CreateChild("Fire");
-        AddBurst(fire, 70, 7f, 0.6f, 0.5f, new Color(1f, 0.62f, 0.18f), new Color(0.9f, 0.2f, 0.05f, 0f),
-            cone: 180f, gravity: -0.1f, endSize: 2.5f, emissive: true);
+        AddBurst(fire, 90, 9f, 0.7f, 0.9f, new Color(1f, 0.7f, 0.22f), new Color(0.85f, 0.18f, 0.04f, 0f),
+            cone: 180f, gravity: -0.15f, endSize: 3f, emissive: true);
+        // A column of smoke that keeps rising for a while after the fire is gone.
         var smoke = go.CreateChild("Smoke");
-        AddBurst(smoke, 40, 2.5f, 2.5f, 0.8f, new Color(0.25f, 0.24f, 0.23f, 0.85f), new Color(0.4f, 0.4f, 0.4f, 0f),
-            cone: 180f, gravity: -0.08f, endSize: 4f, emissive: false);
+        var column = AddBurst(smoke, 30, 3f, 3.5f, 1.4f, new Color(0.2f, 0.19f, 0.18f, 0.9f), new Color(0.42f, 0.41f, 0.4f, 0f),
+            cone: 40f, gravity: -0.12f, endSize: 4.5f, emissive: false);
+        column.Duration = 1.6f;
+        column.EmissionRate = 40f;
+        column.MaxParticles = 100; // the burst and 1.6 s of the column
         smoke.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(-90f, 0f, 0f));
-        go.AddComponent(new AudioSource { Clip = explosionSound, PlayOnAwake = false, SpatialBlend = 1f, MaxDistance = 400f, RolloffMode = AudioRolloffMode.Linear });
-        go.AddComponent(new EffectLifetime { lifetime = MathF.Max(2.6f, (explosionSound?.Length ?? 0f) + 0.05f) });
+        // Dark bits thrown high and falling back.
+        var debris = go.CreateChild("Debris");
+        AddBurst(debris, 36, 14f, 1.8f, 0.25f, new Color(0.12f, 0.1f, 0.09f), new Color(0.1f, 0.09f, 0.08f, 0.6f),
+            cone: 65f, gravity: 1.4f, endSize: 0.8f, emissive: false);
+        debris.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(-90f, 0f, 0f));
+        go.AddComponent(new AudioSource { Clip = explosionSound, PlayOnAwake = false, SpatialBlend = 1f, MaxDistance = 600f, RolloffMode = AudioRolloffMode.Linear });
+        go.AddComponent(new EffectLifetime { lifetime = MathF.Max(5.2f, (explosionSound?.Length ?? 0f) + 0.05f) });
         return go;
     }
 
-    private void AddBurst(GameObject go, int count, float speed, float lifetime, float size, Color start, Color end,
+    private ParticleEmitter AddBurst(GameObject go, int count, float speed, float lifetime, float size, Color start, Color end,
         float cone, float gravity, float endSize, bool emissive)
     {
-        go.AddComponent(new ParticleEmitter
+        return go.AddComponent(new ParticleEmitter
         {
             PlayOnAwake = true,
             Loop = false,

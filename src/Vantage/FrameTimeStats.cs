@@ -11,6 +11,8 @@ public sealed class FrameTimeStats
 
     public int Count => _frameMs.Count;
     public double TotalSeconds => _totalSeconds;
+    /// <summary>The slowest frame's simulation, in milliseconds; 0 for none.</summary>
+    public double MaxSimulationMs => _simMs.Count == 0 ? 0 : _simMs.Max();
 
     public void Add(double frameSeconds, double simulationSeconds)
     {

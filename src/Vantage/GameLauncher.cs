@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using SingleSceneTemplate;
 using Vantage.Engine.Audio;
@@ -199,13 +200,15 @@ public static class GameLauncher
     /// <summary>
     /// Every scene reads the game data, so a broken file is caught here, before any scene loads: the
     /// player gets one message naming the file and the fault (in the window unless headless) instead of
-    /// a crash somewhere in a menu.
+    /// a crash somewhere in a menu. Missions whose vehicles, tyres or explosives cannot work are caught
+    /// the same way.
     /// </summary>
     private static bool TryLoadGameData(LaunchOptions options)
     {
         try
         {
             EconomyManager.LoadRequired(MissionTargets.PerMission());
+            MissionContentCheck.Require(MissionPlans.All);
             return true;
         }
         catch (GameDataException e)
@@ -371,25 +374,40 @@ public static class GameLauncher
         // Declared last, so the scenes go while the sound device, the renderer and the window still exist.
         using var shutdown = new HostShutdown(host);
         host.LoadScene(scene);
+        var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         if (autopilotInput is not null)
         {
+            // --quit-after stops a watched autoplay at that moment of game time (with --screenshot, a
+            // picture of it); --bench measures its frames while it plays.
+            bool captured = options.ScreenshotPath is null, measured = bench is null;
+            long previous = Stopwatch.GetTimestamp();
             int code = PlayItself(host, autopilotInput, options, store, () =>
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();
+                if (options.QuitAfterSeconds is { } quit && host.Time.Time >= quit)
+                {
+                    if (!captured) renderer.CaptureNextFrame(options.ScreenshotPath!);
+                    captured = true;
+                    host.RequestQuit();
+                }
                 host.Step(HeadlessFrameSeconds);
+                long stamp = Stopwatch.GetTimestamp();
+                if (!measured) measured = bench!.Add(Stopwatch.GetElapsedTime(previous, stamp).TotalSeconds, host.LastSimulationSeconds);
+                previous = stamp;
             });
-            // The end screen the autopilot stopped on, for a look at how the mission ended.
-            if (options.ScreenshotPath is { } path && !window.CloseRequested)
+            // The end screen the autopilot stopped on, for a look at how the mission ended (unless
+            // --quit-after took its picture earlier).
+            if (!captured && options.ScreenshotPath is { } path && !window.CloseRequested)
             {
                 renderer.CaptureNextFrame(path);
                 host.Step(HeadlessFrameSeconds);
             }
+            if (bench is not null) bench.Print(renderer);
             host.Renderer = null;
             return code;
         }
 
-        var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
         bool screenshotTaken = options.ScreenshotPath is null;
         bool quitting = false;
         float dt = HeadlessFrameSeconds;
@@ -467,7 +485,7 @@ public static class GameLauncher
             Console.WriteLine(_stats.FrameLine());
             Console.WriteLine(_stats.SimulationLine());
             var memory = ResidentMemory.Read();
-            Log.Info($"Benchmark: {_stats.Count} frames; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB)"
+            Log.Info($"Benchmark: {_stats.Count} frames, the slowest simulated in {_stats.MaxSimulationMs.ToString("0.00", CultureInfo.InvariantCulture)} ms; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB)"
                 + (renderer is null ? "." : $"; {renderer.LastDrawCalls} draw calls in the last frame, {renderer.StaticBatchCount} merged scenery meshes."));
         }
     }

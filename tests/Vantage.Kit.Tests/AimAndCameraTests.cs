@@ -113,4 +113,22 @@ public sealed class AimAndCameraTests
         f.Scene.Frame();
         Assert.Equal(Vector3.One, f.Holder.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void A_shake_turns_the_view_a_little_dies_away_and_leaves_the_aim_where_it_was()
+    {
+        var f = new Fixture();
+        var eye = f.MainCamera.Transform;
+        var aim = eye.LocalRotation;
+
+        f.Rig.CameraRig.Shake(2f);
+        f.Rig.CameraRig.Shake(1f); // a weaker shake does not cut a stronger one short
+        f.Scene.Frame();
+        float turned = MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(aim, eye.LocalRotation)), 0f, 1f)) * 2f * 180f / MathF.PI;
+        Assert.InRange(turned, 0.001f, 2f * 1.5f);
+
+        f.Scene.RunFor(2f);
+        Assert.Equal(0f, f.Rig.CameraRig.shakeAmount);
+        Assert.True(Quaternion.Dot(aim, eye.LocalRotation) > 0.999999f, "back where it was aimed");
+    }
 }

@@ -176,7 +176,7 @@ public sealed class HitEffectsTests
     }
 
     [Fact]
-    public void An_explosion_bursts_fire_and_smoke_and_is_put_away_when_the_smoke_clears()
+    public void An_explosion_flashes_bursts_fire_smoke_and_debris_and_is_put_away_when_the_smoke_clears()
     {
         var f = new Fixture();
         var at = new Vector3(5f, 0f, 20f);
@@ -184,13 +184,42 @@ public sealed class HitEffectsTests
         var blast = f.Effects.ExplosionEffect(at);
         f.Scene.Frame();
 
-        var emitters = blast.GetComponentsInChildren<ParticleEmitter>();
-        Assert.Equal(2, emitters.Count);
-        Assert.All(emitters, e => Assert.True(e.ParticleCount > 10));
-        Assert.All(emitters.SelectMany(e => e.Particles.ToArray()), p => Assert.True(Vector3.Distance(p.Position, at) < 1f));
+        var emitters = blast.GetComponentsInChildren<ParticleEmitter>().ToDictionary(e => e.Name);
+        Assert.Equal(["Debris", "Fire", "Smoke"], emitters.Keys.Order());
+        Assert.All(emitters.Values, e => Assert.True(e.ParticleCount > 10, $"{e.Name}: {e.ParticleCount}"));
+        Assert.All(emitters.Values.SelectMany(e => e.Particles.ToArray()), p => Assert.True(Vector3.Distance(p.Position, at) < 1f));
+        var flash = blast.GetComponentInChildren<BlastFlash>()!;
+        Assert.True(flash.GetComponent<MeshRenderer>()!.Visible);
 
-        f.Scene.RunFor(3f);
+        f.Scene.RunFor(0.5f);
+        Assert.False(flash.GetComponent<MeshRenderer>()!.Visible);
+        // The debris falls back and the smoke rises.
+        Assert.Contains(emitters["Debris"].Particles.ToArray(), p => p.Velocity.Y < 0f);
+        Assert.All(emitters["Smoke"].Particles.ToArray(), p => Assert.True(p.Position.Y > at.Y - 0.01f));
+        Assert.True(blast.ActiveInHierarchy, "the smoke still rises");
+
+        f.Scene.RunFor(6f);
         Assert.False(blast.ActiveInHierarchy);
         Assert.Same(blast, f.Effects.ExplosionEffect(at));
+        f.Scene.Frame();
+        Assert.True(flash.GetComponent<MeshRenderer>()!.Visible, "a reused blast flashes again");
+    }
+
+    [Theory]
+    [InlineData(0f, 2.5f)]
+    [InlineData(40f, 1.25f)]
+    [InlineData(80f, 0f)]
+    [InlineData(300f, 0f)]
+    public void A_blast_shakes_the_view_more_the_closer_it_is(float distance, float degrees)
+    {
+        var f = new Fixture();
+        var rig = PlayerRig.Build(f.Scene.Scene, Vector3.Zero);
+        f.Scene.Frame();
+        var eye = rig.MainCamera.Transform.Position;
+
+        f.Effects.ExplosionEffect(eye + new Vector3(0f, 0f, distance));
+
+        Assert.Equal(degrees, f.Effects.ShakeAt(distance), 3);
+        Assert.Equal(degrees, rig.CameraRig.shakeAmount, 3);
     }
 }

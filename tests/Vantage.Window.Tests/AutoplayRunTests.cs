@@ -17,6 +17,27 @@ public class AutoplayRunTests
     }
 
     [Fact]
+    public void AWatchedAutoplayWinsTheNightRoadByBurstingATyre()
+    {
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--mission", "10", "--autoplay=win"], underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Equal("mission 10 complete", run.Output.Trim());
+    }
+
+    [Fact]
+    public void AWatchedAutoplayStopsAtQuitAfterWithAPictureOfThatMoment()
+    {
+        var shot = Path.Combine(GameProcess.TempDataDir(), "jeeps.png");
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--mission", "3", "--autoplay", "--quit-after", "3", "--screenshot", shot], underXvfb: true);
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Equal("mission 3 failed: the game was closed before the mission ended", run.Output.Trim());
+        Assert.True(File.Exists(shot), run.Errors);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(shot).Take(4).ToArray());
+    }
+
+    [Fact]
     public void QuitAfterEndsAnAutoplayedMissionAtThatGameTime()
     {
         // Waiting would take the mission to its 40 s walk-off; quitting after 3 s must end it well before.

@@ -49,6 +49,8 @@ public sealed class Routine
             var top = _stack.Peek();
             if (!top.MoveNext())
             {
+                // Its last step may have stopped it (by switching its own object off): nothing is left to pop.
+                if (IsFinished) return;
                 _stack.Pop();
                 if (_stack.Count == 0) { IsFinished = true; return; }
                 continue;

@@ -15,6 +15,8 @@ public enum AutopilotStrategy
     Miss,
     /// <summary>Never shoots; waits for the mission to end by itself.</summary>
     Wait,
+    /// <summary>Shoots the target vehicle until it blows up.</summary>
+    Explode,
 }
 
 /// <summary>The command-line names of the strategies.</summary>

@@ -58,6 +58,27 @@ public sealed class AutopilotTurn
         Aim.Fire();
     }
 
+    /// <summary>
+    /// Shoots at what <paramref name="target"/> names, one shot per turn of the rifle's cycle, until
+    /// <paramref name="done"/> holds (true) or <paramref name="maxShots"/> are spent, the target is gone
+    /// or the mission ends (false).
+    /// </summary>
+    public bool ShootUntil(Func<Collider?> target, Func<bool> done, int maxShots)
+    {
+        for (int shot = 0; shot < maxShots; shot++)
+        {
+            if (done()) return true;
+            if (Ended is not null || target() is not { IsDestroyed: false, Enabled: true } aim) return false;
+            var rifle = Aim.Rifle;
+            int before = rifle.bulletsLeft;
+            Shoot(aim);
+            WaitUntil(() => done() || rifle.bulletsLeft != before, 1.0);
+            // The next shot only once the rifle is ready again.
+            Wait(rifle.fireRate + 0.1);
+        }
+        return done();
+    }
+
     public static Collider PartOf(Component owner, string name) =>
         owner.GetComponentsInChildren<Collider>().Single(c => c.GameObject.Name == name);
 

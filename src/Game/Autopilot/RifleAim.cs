@@ -34,7 +34,8 @@ public sealed class RifleAim
         _frame = frame ?? throw new ArgumentNullException(nameof(frame));
     }
 
-    private WeaponBehavior Rifle => _manager.Scene.FindObjectsOfType<WeaponBehavior>().Single(w => w.IsActiveAndEnabled);
+    /// <summary>The rifle in the player's hands.</summary>
+    public WeaponBehavior Rifle => _manager.Scene.FindObjectsOfType<WeaponBehavior>().Single(w => w.IsActiveAndEnabled);
     private Transform Eye => _manager.cameras[0].Transform;
     private TouchScriptNavy Look => Eye.GameObject.GetComponent<TouchScriptNavy>()!;
 
@@ -59,6 +60,29 @@ public sealed class RifleAim
         var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
         var up = Eye.Position + (flat + new Vector3(0f, 1.2f, 0f)) * 50f;
         AimAt(() => up, struck => struck is null, "the sky");
+    }
+
+    /// <summary>
+    /// Lies in wait for a moving target, as a player leads a car: holds the sights on
+    /// <paramref name="ahead"/>, a point on its way, and returns true the moment it crosses them, or
+    /// false after <paramref name="maxFrames"/>.
+    /// </summary>
+    public bool Ambush(Collider target, Vector3 ahead, int maxFrames)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        AimAt(() => ahead, struck => struck == target || DegreesOffSights(ahead) < 0.2f, $"the way of {target.GameObject.Name}");
+        for (int f = 0; f < maxFrames; f++)
+        {
+            if (InSights() == target) return true;
+            _frame();
+        }
+        return false;
+    }
+
+    private float DegreesOffSights(Vector3 point)
+    {
+        var to = Vector3.Normalize(point - Eye.Position);
+        return MathF.Acos(Math.Clamp(Vector3.Dot(to, Rifle.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
     }
 
     private void AimAt(Func<Vector3> aimPoint, Func<Collider?, bool> onTarget, string what)

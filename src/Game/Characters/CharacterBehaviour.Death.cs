@@ -21,14 +21,13 @@ public partial class CharacterBehaviour
         {
             vehicleSM?.Stop();
             vehicleAnim?.Play();
-            // The wheel controller turns the wheels while it runs; switching it off leaves them still.
-            if (vehicleTiresScript is not null) vehicleTiresScript.Enabled = false;
+            if (vehicleTiresScript is not null) vehicleTiresScript.isActive = false;
         }
         if (isLaserEnemy) SendToLaser("TurnOffLaser");
         if (HeadshotKill && !WasKilledByHeadshot() && explosiveObject is { IsDestroyed: false } bomb)
         {
             bomb.GameObject.SetActive(true);
-            bomb.GameObject.SendMessage("ApplyDamage", CarriedBombDamage);
+            bomb.ApplyDamage(CarriedBombDamage);
             deathClip = _bombDeathAnimState;
         }
         playAnimation(deathClip);

@@ -23,6 +23,8 @@ public static class GameLayers
     public const int SoldierPart = 23;
     /// <summary>The spy drone.</summary>
     public const int Drone = 24;
+    /// <summary>Explosives only blasts reach (shots pass them by): another blast there sets them off too.</summary>
+    public const int Explosive = 29;
     /// <summary>Scripted people resolved at once, never in bullet time.</summary>
     public const int InstantCharacter = 30;
 
@@ -39,6 +41,7 @@ public static class GameLayers
         LayerMask.SetLayerName(Liquid, "Liquid");
         LayerMask.SetLayerName(SoldierPart, "Soldier Part");
         LayerMask.SetLayerName(Drone, "Drone");
+        LayerMask.SetLayerName(Explosive, "Explosive");
         LayerMask.SetLayerName(InstantCharacter, "Instant Character");
     }
 }

@@ -76,16 +76,16 @@ public partial class WeaponBehavior
     /// </summary>
     private void HitScenery(GameObject obj)
     {
-        if (obj.GetComponent<BurstTire>() is not null)
+        if (obj.GetComponent<BurstTire>() is { } tyre)
         {
-            obj.SendMessage("HitTire");
+            tyre.HitTire();
             Struck(ShotOutcome.Hit);
             Announce();
             return;
         }
         if (obj.GetComponent<FallingFruit>() is { } fruit) { fruit.ApplyDamage(damageAmt); Announce(); }
         else if (obj.GetComponent<BreakableProp>() is { } prop) { prop.ApplyDamage(damageAmt); Announce(); }
-        else if (obj.GetComponent<ExplosiveObject>() is not null) { obj.SendMessage("ApplyDamage", damageAmt); Struck(ShotOutcome.Hit); Announce(); }
+        else if (obj.GetComponent<ExplosiveObject>() is { } explosive) { explosive.ApplyDamage(damageAmt); Struck(ShotOutcome.Hit); Announce(); }
         else if (obj.GetComponent<LandMine>() is { } mine) { mine.ApplyDamage(damageAmt); Announce(); }
         AnnounceMiss();
     }

@@ -54,6 +54,17 @@ public class RoutineTests
             }
         }
 
+        /// <summary>Switches its own object off after a frame, as a pooled effect putting itself away does.</summary>
+        public IEnumerator PutSelfAway(bool lastStep)
+        {
+            yield return null;
+            GameObject.SetActive(false);
+            Steps.Add("away");
+            if (lastStep) yield break;
+            yield return null;
+            Steps.Add("after");
+        }
+
         public void Later() => Steps.Add("later");
         public void Repeat() => Steps.Add("repeat");
     }
@@ -158,6 +169,19 @@ public class RoutineTests
         w.GameObject.SetActive(true);
         t.Host.RunFor(0.1f);
         Assert.Equal(ticks, w.Steps.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_that_switches_its_own_object_off_ends_there(bool lastStep)
+    {
+        var (t, w) = Make();
+        w.StartRoutine(w.PutSelfAway(lastStep));
+        t.Host.RunFor(0.2f);
+        w.GameObject.SetActive(true);
+        t.Host.RunFor(0.2f);
+        Assert.Equal(["away"], w.Steps);
     }
 
     [Fact]

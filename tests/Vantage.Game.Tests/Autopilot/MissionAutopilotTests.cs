@@ -22,6 +22,20 @@ public sealed class MissionAutopilotTests
     [InlineData(1, AutopilotStrategy.BodyShot, Hint.HEADSHOT)]
     [InlineData(1, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
     [InlineData(1, AutopilotStrategy.Wait, Hint.WORK_DONE)]
+    [InlineData(3, AutopilotStrategy.Win, null)]
+    [InlineData(3, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(3, AutopilotStrategy.Miss, Hint.CRIMINAL_CAR_ESCAPED)]
+    [InlineData(3, AutopilotStrategy.Wait, Hint.CRIMINAL_CAR_ESCAPED)]
+    [InlineData(6, AutopilotStrategy.Win, null)]
+    [InlineData(6, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(6, AutopilotStrategy.Police, Hint.POLICE_KILL)]
+    [InlineData(6, AutopilotStrategy.Miss, Hint.CRIMINAL_ESCAPED)]
+    [InlineData(6, AutopilotStrategy.Wait, Hint.WORK_DONE)]
+    [InlineData(10, AutopilotStrategy.Win, null)]
+    [InlineData(10, AutopilotStrategy.Explode, Hint.EXPLODED_KILL)]
+    [InlineData(10, AutopilotStrategy.Innocent, Hint.INNOCENTKILL)]
+    [InlineData(10, AutopilotStrategy.Miss, Hint.CRIMINAL_CAR_ESCAPED)]
+    [InlineData(10, AutopilotStrategy.Wait, Hint.CRIMINAL_CAR_ESCAPED)]
     public void Each_strategy_ends_the_mission_on_its_end_screen(int mission, AutopilotStrategy strategy, Hint? hint)
     {
         using var f = new GamePlaySceneFixture(mission);

@@ -107,13 +107,6 @@ public sealed class DeathAndEscapeTests
         protected override bool WasKilledByHeadshot() => Headshot;
     }
 
-    /// <summary>Counts the damage the bomb is sent.</summary>
-    private sealed class DamageRecorder : Behaviour
-    {
-        public float Damage;
-        public void ApplyDamage(float damage) => Damage += damage;
-    }
-
     [Theory]
     [InlineData(false, true, CharacterAnimEnum.flying_back_death)]
     [InlineData(true, false, CharacterAnimEnum.standing_death_forward_01)]
@@ -122,7 +115,6 @@ public sealed class DeathAndEscapeTests
         var host = GameStateScope.NewHost();
         var bombObj = host.Scenes.Active.CreateObject("Bomb");
         var bomb = bombObj.AddComponent<ExplosiveObject>();
-        var recorder = bombObj.AddComponent<DamageRecorder>();
         bombObj.SetActive(false);
         var personObj = host.Scenes.Active.CreateObject("Bomber");
         PersonClips.AddTo(personObj.AddComponent<Animation>());
@@ -136,7 +128,8 @@ public sealed class DeathAndEscapeTests
         person.VaskCharacterDamage_onDie(personObj);
 
         Assert.Equal(bombGoesOff, bombObj.ActiveSelf);
-        Assert.Equal(bombGoesOff ? CharacterBehaviour.CarriedBombDamage : 0f, recorder.Damage);
+        Assert.Equal(bombGoesOff ? 100f - CharacterBehaviour.CarriedBombDamage : 100f, bomb.hitPoints);
+        Assert.Equal(bombGoesOff, bomb.detonated);
         Assert.True(person._animationComp!.IsPlaying(clip.ToString()));
     }
 
@@ -165,7 +158,7 @@ public sealed class DeathAndEscapeTests
 
         Assert.False(carPath.IsMoving);
         Assert.True(crash.IsPlaying("Crash"));
-        Assert.False(wheels.Enabled);
+        Assert.False(wheels.isActive);
         Assert.True(driver._animationComp!.IsPlaying(nameof(CharacterAnimEnum.DrivingDeath)));
     }
 }

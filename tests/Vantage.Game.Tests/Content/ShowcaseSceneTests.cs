@@ -35,7 +35,7 @@ public class ShowcaseSceneTests
     {
         var (host, scene) = Load();
         var walkers = scene.FindObjectsOfType<WalkCycle>();
-        var drivers = scene.FindObjectsOfType<WheelSpin>();
+        var drivers = scene.FindObjectsOfType<Vantage.Game.SetPieces.SimpleVehicle>();
         Assert.Equal(ShowcaseScene.PeopleCount, walkers.Count);
         Assert.Equal(2, drivers.Count);
         var movers = walkers.Concat<Behaviour>(drivers).ToArray();

@@ -147,12 +147,12 @@ public sealed class StruckObjectTests
 
     private sealed class RecordingTyre : BurstTire
     {
-        public void HitTire() => Record(this, "tyre");
+        public override void HitTire() => Record(this, "tyre");
     }
 
     private sealed class RecordingExplosive : ExplosiveObject
     {
-        public void ApplyDamage(float damage) => Record(this, $"explosive {damage}");
+        public override void ApplyDamage(float damage) => Record(this, $"explosive {damage}");
     }
 
     private sealed class RecordingProp : BreakableProp

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Vantage.Game.Characters;
+using Vantage.Engine.Core;
 using Vantage.Game.Content.People;
+using Vantage.Game.Content.Prefabs;
+using Vantage.Game.SetPieces;
 
 namespace Vantage.Game.Content.Missions;
 
@@ -28,5 +31,20 @@ public static class MissionCast
         person.timeBeforeRun = 2;
         ScriptedPersonBuilder.GivePath(person, [from, to], escapeAtEnd: false);
         return person;
+    }
+
+    /// <summary>
+    /// A vehicle that drives <paramref name="road"/> (world points) at <paramref name="speed"/> once play
+    /// starts; reaching the last point is the target getting away, which loses the mission.
+    /// </summary>
+    public static (VehiclePrefab.Vehicle Vehicle, SimpleVehicle Wheels) Getaway(MissionSite site, string name, VehicleModel model, Color paint,
+        IReadOnlyList<Vector3> road, float speed, bool night = false)
+    {
+        var vehicle = VehiclePrefab.Build(site.Root, name, model, paint, Vector3.Zero, 0f, night);
+        var wheels = VehiclePrefab.Drive(vehicle, road, speed);
+        var path = wheels.pathFollowerObj!;
+        if (road.Count > 0) path.AddWaypointEvent(road.Count - 1, wheels.ReachedEndPoint_LevelFailed);
+        site.Script._sMs.Add(path);
+        return (vehicle, wheels);
     }
 }

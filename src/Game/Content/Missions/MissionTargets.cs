@@ -22,14 +22,21 @@ public static class MissionTargets
     public static int?[] PerMission()
     {
         var counts = new int?[MissionPlans.Count];
+        BuildOffScreen(MissionPlans.All, (i, root) => counts[i] = Count(root));
+        return counts;
+    }
+
+    /// <summary>Builds each of <paramref name="plans"/> once in a scene of its own host, off screen, and hands its root to <paramref name="inspect"/>.</summary>
+    public static void BuildOffScreen(IReadOnlyList<MissionPlan> plans, Action<int, GameObject> inspect)
+    {
+        ArgumentNullException.ThrowIfNull(plans);
+        ArgumentNullException.ThrowIfNull(inspect);
         var host = new GameHost();
         host.Scenes.Register(SceneName, scene =>
         {
-            for (int i = 0; i < counts.Length; i++)
-                counts[i] = Count(GamePlaySceneBuilder.BuildMissionRoot(scene, i, MissionPlans.All[i]));
+            for (int i = 0; i < plans.Count; i++) inspect(i, GamePlaySceneBuilder.BuildMissionRoot(scene, i, plans[i]));
         });
         host.Scenes.LoadSceneNow(SceneName);
-        return counts;
     }
 
     private static int? Count(GameObject root)
@@ -37,7 +44,8 @@ public static class MissionTargets
         if (root.GetComponentsInChildren<SoldierSpawner>(includeInactive: true).Count > 0) return null;
         int kills = root.GetComponentsInChildren<CharacterBehaviour>(includeInactive: true).Count(p => p.type == CharacterTypeEnum.ENEMY)
             + root.GetComponentsInChildren<NpcHealth>(includeInactive: true).Count
-            + root.GetComponentsInChildren<ExplosiveObject>(includeInactive: true).Count;
+            // Only blown-up enemy vehicles and drones count; a bomb or a car's fuel tank is no kill.
+            + root.GetComponentsInChildren<ExplosiveObject>(includeInactive: true).Count(e => e.CarEnemy || e.DroneEnemy);
         return kills == 0 ? null : kills;
     }
 }

@@ -3,8 +3,10 @@ using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Paths;
 using Vantage.Engine.Physics;
+using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
 using Vantage.Game.Data;
+using Vantage.Game.SetPieces;
 using Vantage.Kit;
 
 namespace Vantage.Game.Content.People;
@@ -76,6 +78,24 @@ public static class ScriptedPersonBuilder
     public static void CarryBriefcase(CharacterBehaviour person)
     {
         if (person.Transform.Find(RightHandPath) is { } hand) PersonPrefab.Briefcase(person.GameObject.Scene, hand);
+    }
+
+    /// <summary>
+    /// Straps a bomb to the person's back (a grey pack; <paramref name="hidden"/> keeps it out of sight
+    /// until it is set off) and makes it the one the person carries. It goes off when its hit points run out.
+    /// </summary>
+    public static ExplosiveObject CarryBomb(CharacterBehaviour person, bool hidden, float radius = 6f)
+    {
+        ArgumentNullException.ThrowIfNull(person);
+        var body = person.Transform.Find(PersonPrefab.BodyPath) ?? person.Transform;
+        var pack = body.GameObject.CreateChild("Bomb");
+        pack.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.22f);
+        pack.Transform.LocalScale = new Vector3(0.38f, 0.44f, 0.2f);
+        pack.AddComponent<MeshRenderer>().Set(MeshKind.Box, new Color(0.42f, 0.43f, 0.42f));
+        var bomb = ExplosiveObject.AddTo(pack, radius: radius);
+        if (hidden) pack.SetActive(false);
+        person.explosiveObject = bomb;
+        return bomb;
     }
 
     private const string RightHandPath = PersonPrefab.RightShoulderPath + "/Right Hand";

@@ -4,7 +4,7 @@ using Vantage.Engine.Rendering;
 
 namespace Vantage.Game.Content.Prefabs;
 
-/// <summary>Small scenery the missions scatter about: trees, cars, walls, towers, crates, awnings.</summary>
+/// <summary>Small scenery the missions scatter about: trees, walls, towers, crates, awnings.</summary>
 public static class PropPrefabs
 {
     public static Transform Tree(Transform parent, Vector3 foot, float height = 4f)
@@ -14,30 +14,6 @@ public static class PropPrefabs
         Shapes.Part(tree, "Crown", MeshKind.Sphere, Palette.Leaves, new Vector3(0f, height + 1.2f, 0f), new Vector3(3.4f, 3.8f, 3.4f));
         return tree;
     }
-
-    /// <summary>
-    /// The one car model: body, cabin, head and tail lights (lit at night) and four wheel hubs named
-    /// "Wheel 0" to "Wheel 3", each holding its tyre, so a driving car can turn them; front along local +Z.
-    /// </summary>
-    public static Transform Car(Transform parent, string name, Vector3 foot, float yawDegrees, Color paint, bool night = false)
-    {
-        var car = Shapes.Group(parent, name, foot, yawDegrees);
-        Shapes.Part(car, "Body", MeshKind.Box, paint, new Vector3(0f, 0.65f, 0f), new Vector3(1.8f, 0.7f, 4.2f));
-        Shapes.Part(car, "Cabin", MeshKind.Box, Palette.Glass, new Vector3(0f, 1.25f, -0.3f), new Vector3(1.6f, 0.55f, 2.2f));
-        Shapes.Part(car, "Headlights", MeshKind.Box, Palette.LampGlow, new Vector3(0f, 0.7f, 2.11f), new Vector3(1.5f, 0.16f, 0.04f), emissive: night);
-        Shapes.Part(car, "Tail Lights", MeshKind.Box, new Color(0.9f, 0.05f, 0.05f), new Vector3(0f, 0.75f, -2.11f), new Vector3(1.5f, 0.14f, 0.04f), emissive: night);
-        for (int i = 0; i < 4; i++)
-        {
-            var hub = Shapes.Group(car, $"Wheel {i}", new Vector3(i % 2 == 0 ? -0.85f : 0.85f, 0.36f, i < 2 ? 1.35f : -1.35f));
-            // A cylinder stands on Y; lying on its side it rolls about X.
-            Shapes.Tilted(hub, "Tyre", MeshKind.Cylinder, new Color(0.08f, 0.08f, 0.08f), Vector3.Zero, new Vector3(0.72f, 0.26f, 0.72f), new Vector3(0f, 0f, 90f));
-        }
-        return car;
-    }
-
-    /// <summary>The wheel hubs of a car built by <see cref="Car"/>, front pair first.</summary>
-    public static Transform[] WheelsOf(Transform car) =>
-        Enumerable.Range(0, 4).Select(i => car.Find($"Wheel {i}") ?? throw new ArgumentException($"{car.GameObject.Name} has no Wheel {i}", nameof(car))).ToArray();
 
     /// <summary>A wall of <paramref name="length"/> along local +X from <paramref name="start"/>.</summary>
     public static MeshRenderer Wall(Transform parent, Vector3 start, float yawDegrees, float length, float height, Color color, float thickness = 0.6f)

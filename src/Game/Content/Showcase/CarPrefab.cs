@@ -1,35 +1,23 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Paths;
-using Vantage.Engine.Rendering;
 using Vantage.Engine.Scenes;
 using Vantage.Game.Content.Prefabs;
 
 namespace Vantage.Game.Content.Showcase;
 
-/// <summary>The town's traffic: the one car model, its wheels turning, driven round a loop of streets.</summary>
+/// <summary>The showcase's traffic: the game's car driven round a loop of streets.</summary>
 public static class CarPrefab
 {
-    private const string TrafficName = "Traffic";
-
-    public static GameObject Build(Scene scene, string name, Color paint, Vector3[] loop, float startAt, float speed)
+    public static GameObject Build(Scene scene, string name, Color paint, Vector3[] loop, float startAt, float speed, bool night = false)
     {
-        var traffic = scene.Find(TrafficName) ?? scene.CreateObject(TrafficName);
-        // Lights on, day or night, as traffic drives.
-        var car = PropPrefabs.Car(traffic.Transform, name, Vector3.Zero, 0f, paint, night: true).GameObject;
-        car.AddComponent<WheelSpin>().Wheels = PropPrefabs.WheelsOf(car.Transform);
-
+        var traffic = scene.Find("Traffic") ?? scene.CreateObject("Traffic");
+        var car = VehiclePrefab.Build(traffic.Transform, name, VehicleModel.Car, paint, Vector3.Zero, 0f, night);
         // Round the blocks on the right-hand side of the road, starting part of the way round.
         var lane = KeepRight(loop, 1.2f);
         int first = (int)(startAt * lane.Length) % lane.Length;
-        var driver = car.AddComponent<PathFollower>();
-        driver.SetPoints(lane.Skip(first).Concat(lane.Take(first)));
-        driver.LoopType = PathLoopType.Loop;
-        driver.OrientToPath = true;
-        driver.Speed = speed;
-        driver.StartOnEnable = true;
-        car.Transform.Position = lane[first];
-        return car;
+        VehiclePrefab.Drive(car, lane.Skip(first).Concat(lane.Take(first)).ToArray(), speed, startsBySelf: true, loop: true);
+        return car.Root;
     }
 
     /// <summary>The loop moved <paramref name="offset"/> to the right of the way it is driven, corner by corner.</summary>

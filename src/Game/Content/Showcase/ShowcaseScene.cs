@@ -41,8 +41,8 @@ public static class ShowcaseScene
         var random = new Random(20261223);
         var town = TownBuilder.Build(scene, random);
         PeopleBuilder.Build(scene, town, random, PeopleCount);
-        CarPrefab.Build(scene, "Car Red", new Color(0.72f, 0.1f, 0.08f), town.InnerLoop, 0.05f, 11f);
-        CarPrefab.Build(scene, "Car Blue", new Color(0.12f, 0.25f, 0.62f), town.OuterLoop, 0.55f, 9f);
+        CarPrefab.Build(scene, "Car Red", new Color(0.72f, 0.1f, 0.08f), town.InnerLoop, 0.05f, 11f, night);
+        CarPrefab.Build(scene, "Car Blue", new Color(0.12f, 0.25f, 0.62f), town.OuterLoop, 0.55f, 9f, night);
         EffectsBuilder.Build(scene);
         SoundsBuilder.Build(scene);
         BuildViewpoint(scene);

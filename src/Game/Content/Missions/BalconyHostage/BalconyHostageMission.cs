@@ -33,7 +33,7 @@ public static class BalconyHostageMission
         }
         BuildingPrefab.Row(root, "Side Block", new Vector3(-45f, 0f, 20f), -90f, 3, 10f, 16f, Palette.Facades, site.Random);
         for (int i = 0; i < 4; i++) PropPrefabs.Tree(root, new Vector3(-15f + i * 10f, 0f, 40f));
-        PropPrefabs.Car(root, "Parked Car", new Vector3(12f, 0f, 52f), 90f, new Color(0.3f, 0.3f, 0.32f));
+        VehiclePrefab.Build(root, "Parked Car", VehicleModel.Car, new Color(0.3f, 0.3f, 0.32f), new Vector3(12f, 0f, 52f), 90f);
         MissionGround.VantagePoint(site, Palette.Facades[4]);
     }
 }

@@ -32,6 +32,7 @@ public static class BankStreetMission
             PropPrefabs.Tree(root, new Vector3(-9.5f, 0.16f, 20f + i * 20f));
             Shapes.Block(root, "Bench", Palette.Wood, new Vector3(9.5f, 0.16f, 25f + i * 20f), new Vector3(0.6f, 0.5f, 2f));
         }
+        BankStreetPeople.Build(site);
         MissionGround.VantagePoint(site, Palette.Facades[0]);
     }
 }

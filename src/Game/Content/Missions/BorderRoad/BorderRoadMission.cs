@@ -5,21 +5,24 @@ using Vantage.Game.Content.Prefabs;
 
 namespace Vantage.Game.Content.Missions.BorderRoad;
 
-/// <summary>Desert by day: a road crossing in front of a rocky outcrop towards a checkpoint, a few roadside houses.</summary>
+/// <summary>
+/// Desert by day: a road crossing in front of a rocky outcrop towards a checkpoint, a few roadside
+/// houses, and two armed jeeps racing along it for the border.
+/// </summary>
 public static class BorderRoadMission
 {
     public static readonly MissionPlan Plan = new("Border Road", IsDay: true, new Vector3(0f, 12f, 0f), 0f, Build)
     {
         // The road both ways.
         LookLimits = new(-65, 65, -20, 25),
-        Playbook = MissionPlaybook.Standard,
+        Playbook = BorderRoadPlaybook.Playbook,
     };
 
     private static void Build(MissionSite site)
     {
         var root = site.Root;
         MissionGround.Build(site, Palette.Sand);
-        StreetPrefab.Build(root, "Border Road", new Vector3(-200f, 0f, 60f), 90f, 400f, pavementWidth: 1.5f, lampSpacing: 0f);
+        StreetPrefab.Build(root, "Border Road", new Vector3(-200f, 0f, BorderRoadActors.RoadZ), 90f, 400f, pavementWidth: 1.5f, lampSpacing: 0f);
         var checkpoint = Shapes.Group(root, "Checkpoint", new Vector3(180f, 0f, 60f));
         Shapes.Block(checkpoint, "Booth", Palette.Concrete, new Vector3(0f, 0f, 7f), new Vector3(3f, 3f, 3f));
         Shapes.Block(checkpoint, "Barrier", new Color(0.9f, 0.15f, 0.1f), new Vector3(0f, 1f, 0f), new Vector3(0.2f, 0.2f, 8f));
@@ -33,6 +36,7 @@ public static class BorderRoadMission
             float s = 1.5f + (float)site.Random.NextDouble() * 4f;
             Shapes.Block(root, "Rock", Palette.Dirt, at, new Vector3(s * 1.3f, s, s), yawDegrees: (float)site.Random.NextDouble() * 90f);
         }
+        BorderRoadActors.Build(site);
         MissionGround.VantagePoint(site, Palette.Dirt);
     }
 }

@@ -26,8 +26,8 @@ public static class DowntownCafeMission
         var cafe = Shapes.Group(root, "Cafe", new Vector3(6.2f, 0.16f, 62f));
         PropPrefabs.Awning(cafe, Vector3.Zero, 2.6f, 6f, new Color(0.7f, 0.15f, 0.12f));
         for (int i = 0; i < 3; i++) PropPrefabs.TableWithChairs(cafe, new Vector3(-0.4f, 0f, -2f + i * 2f));
-        PropPrefabs.Car(root, "Parked Car", new Vector3(-2.6f, 0f, 40f), 0f, new Color(0.15f, 0.3f, 0.65f));
-        PropPrefabs.Car(root, "Parked Car", new Vector3(2.6f, 0f, 85f), 180f, new Color(0.8f, 0.8f, 0.8f));
+        VehiclePrefab.Build(root, "Parked Car", VehicleModel.Car, new Color(0.15f, 0.3f, 0.65f), new Vector3(-2.6f, 0f, 40f), 0f);
+        VehiclePrefab.Build(root, "Parked Car", VehicleModel.Car, new Color(0.8f, 0.8f, 0.8f), new Vector3(2.6f, 0f, 85f), 180f);
         for (int i = 0; i < 6; i++) PropPrefabs.Tree(root, new Vector3(i % 2 == 0 ? -5.4f : 5.4f, 0.16f, 24f + i * 22f));
         DowntownCafePeople.Build(site);
         MissionGround.VantagePoint(site, Palette.Concrete);

@@ -34,8 +34,8 @@ public static class HelicopterAssaultMission
             BuildingPrefab.Build(compound, "Hut", new Vector3(-28f + (i % 3) * 28f, 0f, -12f + (i / 3) * 26f), new Vector3(12f, 4f + random.Next(3), 9f), mud);
         PropPrefabs.WatchTower(compound, new Vector3(-38f, 0f, -28f), 7f, Palette.Wood);
         PropPrefabs.WatchTower(compound, new Vector3(38f, 0f, 28f), 7f, Palette.Wood);
-        PropPrefabs.Car(compound, "Truck", new Vector3(5f, 0f, 2f), 30f, new Color(0.4f, 0.42f, 0.3f));
-        PropPrefabs.Car(compound, "Truck", new Vector3(-10f, 0f, 8f), 100f, new Color(0.4f, 0.42f, 0.3f));
+        VehiclePrefab.Build(compound, "Truck", VehicleModel.Jeep, new Color(0.4f, 0.42f, 0.3f), new Vector3(5f, 0f, 2f), 30f);
+        VehiclePrefab.Build(compound, "Truck", VehicleModel.Jeep, new Color(0.4f, 0.42f, 0.3f), new Vector3(-10f, 0f, 8f), 100f);
         BuildHelicopter(site);
     }
 

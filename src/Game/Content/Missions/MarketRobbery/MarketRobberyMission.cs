@@ -32,8 +32,8 @@ public static class MarketRobberyMission
         BuildingPrefab.Row(root, "West Side", new Vector3(-34f, 0f, 24f), -90f, 6, 7f, 12f, Palette.Facades, site.Random);
         BuildingPrefab.Row(root, "East Side", new Vector3(34f, 0f, 86f), 90f, 6, 7f, 12f, Palette.Facades, site.Random);
         var police = new Color(0.95f, 0.95f, 0.97f);
-        PropPrefabs.Car(root, "Police Car", new Vector3(24f, 0.1f, 28f), -30f, police);
-        PropPrefabs.Car(root, "Police Car", new Vector3(28f, 0.1f, 34f), -50f, police);
+        VehiclePrefab.Build(root, "Police Car", VehicleModel.Car, police, new Vector3(24f, 0.1f, 28f), -30f);
+        VehiclePrefab.Build(root, "Police Car", VehicleModel.Car, police, new Vector3(28f, 0.1f, 34f), -50f);
         MissionGround.VantagePoint(site, Palette.OldStone[0]);
     }
 }

@@ -5,15 +5,23 @@ using Vantage.Game.Content.Prefabs;
 
 namespace Vantage.Game.Content.Missions.NightRoad;
 
-/// <summary>A country road at night, bending through woods below the hillside, with a guard rail on the drop side.</summary>
+/// <summary>
+/// A country road at night, bending through woods below the hillside, with a guard rail on the drop
+/// side; the corrupt judge drives home along it.
+/// </summary>
 public static class NightRoadMission
 {
     public static readonly MissionPlan Plan = new("Night Road", IsDay: false, new Vector3(0f, 10f, 0f), 0f, Build)
     {
         // The road both ways.
         LookLimits = new(-65, 65, -20, 25),
-        Playbook = MissionPlaybook.Standard,
+        Playbook = NightRoadPlaybook.Playbook,
     };
+
+    /// <summary>Where the road's pieces start, one after another, and where the last ends.</summary>
+    public static readonly Vector3[] RoadCentre = BendingRoad(new Vector3(-160f, 0f, 40f), 70f, 6f, 42f, 8);
+
+    private const float RoadWidth = 7f, PieceLength = 42f;
 
     private static void Build(MissionSite site)
     {
@@ -21,22 +29,46 @@ public static class NightRoadMission
         var random = site.Random;
         MissionGround.Build(site, new Color(0.22f, 0.3f, 0.18f));
         // Straight pieces turned a little each, so the road bends across the view.
-        var at = new Vector3(-160f, 0f, 40f);
-        float yaw = 70f;
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i + 1 < RoadCentre.Length; i++)
         {
-            StreetPrefab.Build(root, "Road", at, yaw, 42f, roadWidth: 7f, pavementWidth: 0.8f, lampSpacing: i % 2 == 0 ? 40f : 0f, night: true);
-            var direction = Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(new Vector3(0f, yaw, 0f)));
-            PropPrefabs.Wall(root, at + new Vector3(-direction.Z, 0f, direction.X) * 5f, yaw - 90f, 42f, 0.8f, Palette.Metal, 0.15f);
-            at += direction * 42f;
-            yaw += 6f;
+            var at = RoadCentre[i];
+            var direction = Vector3.Normalize(RoadCentre[i + 1] - at);
+            float yaw = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
+            StreetPrefab.Build(root, "Road", at, yaw, PieceLength, roadWidth: RoadWidth, pavementWidth: 0.8f, lampSpacing: i % 2 == 0 ? 40f : 0f, night: true);
+            PropPrefabs.Wall(root, at + new Vector3(-direction.Z, 0f, direction.X) * 5f, yaw - 90f, PieceLength, 0.8f, Palette.Metal, 0.15f);
         }
+        // Woods behind the road only: nothing between the sniper and the car.
         for (int i = 0; i < 60; i++)
         {
             var foot = new Vector3(-200f + (float)random.NextDouble() * 400f, 0f, 15f + (float)random.NextDouble() * 150f);
-            if (MathF.Abs(foot.Z - 40f - (foot.X + 160f) * 0.25f) < 12f) continue;
+            if (!BehindTheRoad(foot, 12f)) continue;
             PropPrefabs.Tree(root, foot, 4f + (float)random.NextDouble() * 5f);
         }
+        NightRoadActors.Build(site);
         MissionGround.VantagePoint(site, Palette.Dirt);
+    }
+
+    /// <summary>The centre line of a road of <paramref name="pieces"/> straight pieces, each turned <paramref name="turn"/> degrees from the last.</summary>
+    private static Vector3[] BendingRoad(Vector3 start, float yaw, float turn, float length, int pieces)
+    {
+        var points = new Vector3[pieces + 1];
+        points[0] = start;
+        for (int i = 0; i < pieces; i++, yaw += turn)
+            points[i + 1] = points[i] + Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(new Vector3(0f, yaw, 0f))) * length;
+        return points;
+    }
+
+    /// <summary>True when <paramref name="foot"/> lies farther from the sniper than the road, and at least <paramref name="margin"/> from it.</summary>
+    private static bool BehindTheRoad(Vector3 foot, float margin)
+    {
+        for (int i = 0; i + 1 < RoadCentre.Length; i++)
+        {
+            var a = RoadCentre[i];
+            var b = RoadCentre[i + 1];
+            if (foot.X < a.X || foot.X > b.X) continue;
+            float t = (foot.X - a.X) / (b.X - a.X);
+            return foot.Z > a.Z + (b.Z - a.Z) * t + margin;
+        }
+        return false;
     }
 }

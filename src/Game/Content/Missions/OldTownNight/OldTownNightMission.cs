@@ -25,7 +25,7 @@ public static class OldTownNightMission
         BuildingPrefab.Row(root, "West Lane", new Vector3(-6f, 0f, 72f), -90f, 8, 7f, 13f, Palette.OldStone, site.Random, width: 8f);
         BuildingPrefab.Row(root, "East Lane", new Vector3(6f, 0f, 190f), 90f, 8, 7f, 13f, Palette.OldStone, site.Random, width: 8f);
         BuildingPrefab.Row(root, "Square North", new Vector3(-40f, 0f, 30f), 0f, 4, 6f, 10f, Palette.OldStone, site.Random, width: 8f);
-        PropPrefabs.Car(root, "Dealers Van", new Vector3(6f, 0.1f, 55f), 80f, new Color(0.85f, 0.85f, 0.82f), night: true);
+        VehiclePrefab.Build(root, "Dealers Van", VehicleModel.Car, new Color(0.85f, 0.85f, 0.82f), new Vector3(6f, 0.1f, 55f), 80f, night: true);
         MissionGround.VantagePoint(site, Palette.OldStone[1]);
     }
 }

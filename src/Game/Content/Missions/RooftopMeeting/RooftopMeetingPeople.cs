@@ -23,6 +23,8 @@ public static class RooftopMeetingPeople
     {
         var traitor = MissionCast.Add(site, "Traitor", PersonKind.Target, new Vector3(6f, MeetingRoofY, 75f), 90f);
         traitor.HeadshotKill = true;
+        // Under his coat until a body shot sets it off: then it shows, and goes up 0.2 s later.
+        ScriptedPersonBuilder.CarryBomb(traitor, hidden: true);
         // Long enough to line up a careful headshot, short enough that waiting is not a plan.
         traitor.walkAfterIdle = true;
         traitor.timeBeforeWalk = 25;
