@@ -7,7 +7,6 @@ using Vantage.Game.Menus;
 using Vantage.Game.Services;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Wallet;
-using DailyBonusKeys = Sniper.Constants;
 
 namespace Vantage.Game.Tests.Services;
 
@@ -19,8 +18,7 @@ public sealed class FailingAdsTests
     public void AnAdvertisementThatFailsToLoadNeverHoldsUpAScreen()
     {
         using var rig = new ServicesRig(failAds: true);
-        PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
-        DailyBonusKeys.SetDailyBonusDontShowAgain(0);
+        rig.SkipFirstRunPanels();
 
         // The splash: the app-open advertisement fails; the wait is bounded.
         rig.StartInSplash();

@@ -100,8 +100,7 @@ public sealed class RewardsReviewAndAnalyticsTests
     {
         using var rig = new ServicesRig();
         rig.StartAdvertising();
-        PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
-        Sniper.Constants.SetDailyBonusDontShowAgain(0);
+        rig.SkipFirstRunPanels();
         PlayerPrefs.SetInt(Constants.rateCount, 3);
         rig.Host.LoadScene("MenuScene");
         rig.Frames(3);
@@ -151,8 +150,7 @@ public sealed class RewardsReviewAndAnalyticsTests
     public void TheSettingsPanelChangesTheAnalyticsAnswerAndSaysWhichItIs()
     {
         using var rig = new ServicesRig(consentGiven: true);
-        PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
-        Sniper.Constants.SetDailyBonusDontShowAgain(0);
+        rig.SkipFirstRunPanels();
         rig.Host.LoadScene("MenuScene");
         rig.Frames(3);
         rig.Click("Settings Button");

@@ -111,6 +111,13 @@ internal sealed class ServicesRig : IDisposable
         return facade;
     }
 
+    /// <summary>The welcome gift and today's bonus already taken, for tests about something else in the menu.</summary>
+    public void SkipFirstRunPanels()
+    {
+        Vantage.Engine.Persistence.PlayerPrefs.SetInt(SingleSceneTemplate.Constants.WELCOME_BONUS, 1);
+        Sniper.Constants.SetDailyBonusDontShowAgain(0);
+    }
+
     public bool Shows(string name) =>
         Host.Scenes.Active.AllObjects().Concat(Host.Scenes.Persistent.AllObjects()).Any(o => o.Name == name && o.ActiveInHierarchy);
 
