@@ -139,7 +139,9 @@ public sealed class ServicesOverlay : Behaviour
             MenuUi.Label(panel, "Ad Mark", show.Format == AdFormat.AppOpen ? "AD · WELCOME BACK" : "AD", new Vector2(30f, -50f), new Vector2(500f, 40f), 26, MenuUi.TextDim, TextAnchor.MiddleLeft, bold: true, new Vector2(0f, 1f));
             MenuUi.Label(panel, "Title", c.Title, new Vector2(0f, 170f), new Vector2(1160f, 150f), 80, c.Accent, bold: true).BestFit = true;
             MenuUi.Label(panel, "Message", c.Message, new Vector2(0f, 10f), new Vector2(1100f, 160f), 40).BestFit = true;
-            MenuUi.Button(panel, "Call To Action", c.CallToAction, new Vector2(0f, -190f), new Vector2(460f, 110f), show.Clicked, c.Accent, 42);
+            // Dark words on the creative's bright colour, as on the game's own main buttons.
+            var action = MenuUi.Button(panel, "Call To Action", c.CallToAction, new Vector2(0f, -190f), new Vector2(460f, 110f), show.Clicked, fontSize: 42);
+            action.GameObject.GetComponent<Image>()!.Color = c.Accent;
             if (show.WatchSeconds > 0f)
                 _countdown = MenuUi.Label(panel, "Countdown", "", new Vector2(0f, -310f), new Vector2(900f, 60f), 32, MenuUi.TextDim);
             _close = MenuUi.Button(_root, "Close Ad", "CLOSE  X", new Vector2(-40f, -40f), new Vector2(240f, 80f), Close, MenuUi.PanelLight, 30, new Vector2(1f, 1f)).GameObject;
