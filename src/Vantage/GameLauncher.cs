@@ -15,6 +15,9 @@ using Vantage.Game.Content.Missions;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Menus;
+using Vantage.Game.Services;
+using Vantage.Game.Content.Menu;
+using Vantage.Sdk.Analytics;
 
 namespace Vantage;
 
@@ -65,7 +68,7 @@ public static class GameLauncher
         // One game per data folder: a second one would interleave its writes with ours and lose
         // rewards. Reading the store for a dump changes nothing, so it needs no lock.
         DataFolderLock? folderLock = null;
-        if (!options.DumpStore && !DataFolderLock.TryAcquire(dataDir, out folderLock))
+        if (!options.DumpStore && !options.DumpAnalytics && !DataFolderLock.TryAcquire(dataDir, out folderLock))
         {
             string message = $"Vantage is already running with the data folder {dataDir}.";
             Log.Error(message);
@@ -84,10 +87,16 @@ public static class GameLauncher
                 Console.Out.Write(StoreDump.Format(store));
                 return 0;
             }
+            if (options.DumpAnalytics)
+            {
+                Console.Out.Write(AnalyticsTable.Format(AnalyticsTable.ReadAll(dataDir)));
+                return 0;
+            }
             if (options.ContentDir is not null) TextResources.ContentRoot = options.ContentDir;
             if (!TryLoadGameData(options)) return BadGameDataExitCode;
             if (options.Mission is { } mission) GamePlayLaunch.Prepare(mission);
             if (options.MonkeySeconds is { } monkeySeconds) return RunMonkey(monkeySeconds, options.MonkeySeed);
+            using var services = InstallServices(options, dataDir, store);
 
             var host = new GameHost();
             HostCreated?.Invoke(host);
@@ -208,6 +217,19 @@ public static class GameLauncher
             ShowStartUpMessage(options, "Vantage cannot start", e.Message);
             return false;
         }
+    }
+
+    /// <summary>
+    /// The services (advertising, consent, remote configuration, analytics, review) start with the first
+    /// scene, so a run that starts elsewhere (a mission from the command line, a test scene) has none; nor
+    /// has a game that plays itself, whose clicks are its own and must not land on a question or an advertisement.
+    /// </summary>
+    private static IDisposable? InstallServices(LaunchOptions options, string dataDir, IKeyValueStore store)
+    {
+        if ((options.Scene ?? SceneCatalog.FirstScene) != SceneCatalog.FirstScene || PlaysItself(options)) return null;
+        var settings = ServicesSettings.Read(dataDir);
+        if (options.FailAds) settings = settings with { FailAdLoads = true };
+        return ServicesSetup.Install(dataDir, store, settings, page => _ = MenuScene.PageOpener.Open(page));
     }
 
     private static IKeyValueStore OpenStore(string dataDir)

@@ -33,6 +33,8 @@ public sealed record LaunchOptions
           --seed N                headless; print what happened; exit 1 on any exception or soft-lock
           --dump-store          print every stored key with its kind and value, then quit
           --content-dir DIR     read the game data and other content from DIR instead of the bundled folder
+          --dump-analytics      print every recorded analytics event (time, session, name, parameters), then quit
+          --fail-ads            every advertisement fails to load in this run, to walk the failure paths
         """;
 
     /// <summary>Missions are numbered from 0 on the command line, as everywhere in the game.</summary>
@@ -50,6 +52,8 @@ public sealed record LaunchOptions
     public double? BenchSeconds { get; init; }
     public int? Mission { get; init; }
     public bool DumpStore { get; init; }
+    public bool DumpAnalytics { get; init; }
+    public bool FailAds { get; init; }
     /// <summary>The autopilot's strategy when the mission plays itself, or null when a player plays.</summary>
     public AutopilotStrategy? Autoplay { get; init; }
     /// <summary>The whole game plays itself from the start, through the menus.</summary>
@@ -118,6 +122,12 @@ public sealed record LaunchOptions
                 }
                 case "--dump-store" when inlineValue is null:
                     o = o with { DumpStore = true };
+                    break;
+                case "--dump-analytics" when inlineValue is null:
+                    o = o with { DumpAnalytics = true };
+                    break;
+                case "--fail-ads" when inlineValue is null:
+                    o = o with { FailAds = true };
                     break;
                 case "--autoplay":
                 {

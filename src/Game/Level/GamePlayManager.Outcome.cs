@@ -245,6 +245,7 @@ public partial class GamePlayManager
         }
         StartRoutine(HideLevelData(), nameof(HideLevelData));
         PauseFailCompleteAds();
+        OnEndScreenShown(isLevelComplete);
     }
 
     /// <summary>The mission's world goes still and out of sight behind the end screen.</summary>

@@ -123,9 +123,4 @@ public partial class GamePlayManager
 
     /// <summary>The mission after <paramref name="level"/>; after the last one the first comes round again.</summary>
     public static int FollowingMission(int level) => level + 1 > EconomyManager._killCountArr.Length - 1 ? 0 : level + 1;
-
-    // The banners of the services layer are hidden and shown here once that layer is in the game.
-    public void PauseFailCompleteAds() { }
-
-    public void NextRestartHomeResumeAds() { }
 }

@@ -92,7 +92,7 @@ public partial class GamePlayManager : Behaviour
 
     protected override void Awake()
     {
-        // The banner calls of the services layer join here once it is in the game.
+        ShowMissionBanner();
         int level = SessionManager.currentLevelNumber;
         _currentLevelScript = _levelsArr[level].GetComponent<LevelScript>()!;
         EconomyManager.loadGameEconomy();

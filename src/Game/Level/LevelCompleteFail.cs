@@ -63,8 +63,8 @@ public class LevelCompleteFail : Behaviour
     /// <summary>Bound to the screens' buttons.</summary>
     public void LevelCompleteFail_ButtonAction(Button btn) => OnLevelEndBtnEvent?.Invoke(btn);
 
-    // For the screens' own buttons; the banners of the services layer join here once it is in the game.
-    public void PauseFailCompleteAds() { }
+    // For the screens' own buttons, with the gameplay manager's effect.
+    public void PauseFailCompleteAds() => Services.CSUtility.Instance?.hideBanner();
 
-    public void NextRestartHomeResumeAds() { }
+    public void NextRestartHomeResumeAds() => GamePlayManager.ShowMissionBanner();
 }

@@ -89,7 +89,11 @@ public class GameManager : Behaviour
     public void Store_onSTbuttonclick(int index)
     {
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
-        if (index == Store.PlayMission) StartMission();
+        if (index == Store.PlayMission)
+        {
+            StartMission();
+            Services.CSUtility.Instance?.hideBanner();
+        }
         else if (index == Store.ShowStore) GoToScreen(StoreScreen);
         else if (index == Store.MissionSelection) GoToScreen(MissionSelectionScreen);
     }

@@ -4,6 +4,8 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 using Vantage.Engine.Persistence;
 using Vantage.Engine.Routines;
+using Vantage.Game.Services;
+using Vantage.Sdk.Ads;
 
 namespace Vantage.Game.Menus;
 
@@ -25,6 +27,13 @@ public class MainMenu : Behaviour
     public GameObject? closeBtn;
     /// <summary>Set for a second after the back key was taken, so holding it counts once.</summary>
     public bool once;
+
+    protected override void Start()
+    {
+        if (CSUtility.Instance is not { } services) return;
+        services.hideBigBanner();
+        services.initCSUtility(AdSize.Banner, AdPosition.Top, false);
+    }
 
     protected override void OnEnable()
     {

@@ -13,6 +13,26 @@ public class MySettings : Behaviour
     public Slider? musicSlider;
     public Slider? soundSlider;
     public Slider? qualitySlider;
+    /// <summary>The player's analytics answer, changeable here after the first-run question; hidden without services.</summary>
+    public Button? analyticsButton;
+    public Text? analyticsCaption;
+
+    protected override void OnEnable() => ShowAnalyticsAnswer();
+
+    public void AnalyticsButtonClicked()
+    {
+        SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        if (Services.GameServices.Backends?.Consent is not { } consent) return;
+        consent.SetAnalyticsAllowed(!consent.AnalyticsAllowed);
+        ShowAnalyticsAnswer();
+    }
+
+    private void ShowAnalyticsAnswer()
+    {
+        var consent = Services.GameServices.Backends?.Consent;
+        analyticsButton?.GameObject.SetActive(consent is not null);
+        if (consent is not null && analyticsCaption is not null) analyticsCaption.Value = consent.AnalyticsAllowed ? "ANALYTICS: ON" : "ANALYTICS: OFF";
+    }
 
     protected override void Start()
     {

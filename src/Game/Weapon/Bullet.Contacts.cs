@@ -50,6 +50,7 @@ public partial class Bullet
         {
             DamageTarget();
             bool headShot = targetEnemy is not null && targetEnemy.CompareTag(KitTags.Head);
+            Services.Achievements.CharacterHit(headShot);
             SoundManager.PlayFX(headShot ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
             // Nothing may strike the body again, not a later contact nor a shot from the death camera.
             TakeOutOfPlay(head);

@@ -55,8 +55,10 @@ public partial class WeaponBehavior
             case GameLayers.InstantCharacter:
                 if (obj.GetComponentInParent<VaskCharacterDamage>() is { } instant)
                 {
-                    SoundManager.PlayFX(instant.isHeadshot(collider) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
-                    Struck(instant.isHeadshot(collider) ? ShotOutcome.Headshot : ShotOutcome.Hit);
+                    bool instantHead = instant.isHeadshot(collider);
+                    Services.Achievements.CharacterHit(instantHead);
+                    SoundManager.PlayFX(instantHead ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+                    Struck(instantHead ? ShotOutcome.Headshot : ShotOutcome.Hit);
                     CharacterHit(instant, collider, directionArg);
                 }
                 break;
@@ -116,9 +118,10 @@ public partial class WeaponBehavior
         if (BulletTimeEffect is not null && obj.GetComponentInParent<CharacterBehaviour>() is { isExploded: false })
             isBulletTime = RequestBulletTime(hit, directionArg);
         if (isBulletTime || damageComp is null) return;
-        Struck(damageComp.isHeadshot(collider) ? ShotOutcome.Headshot : ShotOutcome.Hit);
-        // The first-headshot and first-kill achievements are unlocked here once the game has an achievements service.
-        SoundManager.PlayFX(damageComp.isHeadshot(collider) ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
+        bool head = damageComp.isHeadshot(collider);
+        Struck(head ? ShotOutcome.Headshot : ShotOutcome.Hit);
+        Services.Achievements.CharacterHit(head);
+        SoundManager.PlayFX(head ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
         CharacterHit(damageComp, collider, directionArg);
     }
 

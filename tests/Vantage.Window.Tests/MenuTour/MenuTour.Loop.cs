@@ -27,12 +27,7 @@ internal sealed partial class MenuTour
         Click("Play Button");
         Run(1.2f);
         Shoot(LoopPrefix + "mission-selection");
-        Click("Mission 1");
-        Click("Mission Play Button");
-        RunUntil("GamePlayScene", 15f);
-        Run(1.5f);
-        Click("Start");
-        Run(1f);
+        EnterMission("Mission 1");
         Kill(CharacterTypeEnum.ENEMY);
         RunUntilShown("Level Complete", 5f);
         Run(0.5f);
@@ -45,12 +40,7 @@ internal sealed partial class MenuTour
         Run(1.5f);
         Shoot(LoopPrefix + "after-next");
 
-        Click("Mission 1");
-        Click("Mission Play Button");
-        RunUntil("GamePlayScene", 15f);
-        Run(1.5f);
-        Click("Start");
-        Run(1f);
+        EnterMission("Mission 1");
         Kill(CharacterTypeEnum.CIVILIANMALE);
         RunUntilShown("Level Fail", 5f);
         Run(0.5f);
@@ -70,6 +60,17 @@ internal sealed partial class MenuTour
         RunUntil("MenuScene", 15f);
         Run(1.5f);
         Shoot(LoopPrefix + "after-home");
+    }
+
+    /// <summary>From the mission selection into the named mission, past its objective screen.</summary>
+    private void EnterMission(string missionButton)
+    {
+        Click(missionButton);
+        Click("Mission Play Button");
+        RunUntil("GamePlayScene", 15f);
+        Run(1.5f);
+        Click("Start");
+        Run(1f);
     }
 
     private void Kill(CharacterTypeEnum type)

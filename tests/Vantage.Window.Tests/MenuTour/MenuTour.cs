@@ -167,7 +167,9 @@ internal sealed partial class MenuTour : IDisposable
     private void Click(string name)
     {
         Step();
+        // The scene's own objects first, then those that survive scene loads (the services' overlay).
         var target = _host.Scenes.Active.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy)
+            ?? _host.Scenes.Persistent.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy)
             ?? throw new InvalidOperationException($"'{name}' is not on screen in {_host.Scenes.Active.Name}.");
         var point = RectTransform.Of(target).GetScreenRect().Center;
         var hit = UiSystem.Of(_host).Raycast(point);

@@ -17,6 +17,8 @@ internal static class TourEntryPoint
     public const string BulletTimeCommand = "bullet-tour";
     public const string ScopeCommand = "scope-tour";
     public const string ReferenceCommand = "reference-tour";
+    /// <summary>The services: consent, advertisements of every kind, remote configuration, rate-us; with "fail" every advertisement fails, with "refused" analytics are refused.</summary>
+    public const string ServicesCommand = "services-tour";
 
     public static int Main(string[] args)
     {
@@ -33,9 +35,16 @@ internal static class TourEntryPoint
             references.TakeReferencePictures();
             return 0;
         }
+        if (args.Length is 2 or 3 && args[0] == ServicesCommand)
+        {
+            using var services = new MenuTour(args[1]);
+            var mode = args.Length == 3 ? args[2] : "";
+            services.WalkTheServices(failAds: mode == "fail", allowAnalytics: mode != "refused");
+            return 0;
+        }
         if (args.Length != 2 || (args[0] != Command && args[0] != LoopCommand && args[0] != BulletTimeCommand))
         {
-            Console.Error.WriteLine($"usage: {Command}|{LoopCommand}|{BulletTimeCommand}|{ReferenceCommand} OUTPUT-DIR, or {ScopeCommand} OUTPUT-DIR MISSION");
+            Console.Error.WriteLine($"usage: {Command}|{LoopCommand}|{BulletTimeCommand}|{ReferenceCommand} OUTPUT-DIR, {ScopeCommand} OUTPUT-DIR MISSION, or {ServicesCommand} OUTPUT-DIR [fail|refused]");
             return 2;
         }
         using var tour = new MenuTour(args[1]);

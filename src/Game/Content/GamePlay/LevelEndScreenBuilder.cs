@@ -33,7 +33,8 @@ public static class LevelEndScreenBuilder
     public static LevelCompleteFail BuildFail(Scene scene)
     {
         var (screen, panel) = Frame(scene, "Level Fail", "MISSION FAILED", MenuUi.Danger);
-        screen.txt_failHint = MenuUi.Label(panel, "Fail Hint", "", new Vector2(0f, 60f), new Vector2(900f, 200f), 36);
+        screen.txt_failHint = MenuUi.Label(panel, "Fail Hint", "", new Vector2(0f, 90f), new Vector2(900f, 160f), 36);
+        WatchVideo.Add(panel, "Skip Mission Button", "WATCH A VIDEO TO SKIP THIS MISSION", new Vector2(0f, -50f), new Vector2(760f, 86f), Services.TarnAdSdkHelper.SkipMissionButton);
         Add(screen, panel, "Home", Constants.TAG_BTN_LVLEND_HOME, "HOME", new Vector2(-180f, -200f));
         Add(screen, panel, "Retry", Constants.TAG_BTN_LVLEND_RETRY, "RETRY", new Vector2(180f, -200f));
         return screen;

@@ -48,7 +48,17 @@ internal static class MainMenuBuilder
             ? new[] { new Vector2(0f, -40f), new Vector2(0f, -160f), new Vector2(0f, -280f) }
             : new[] { new Vector2(-310f, -130f), new Vector2(0f, -130f), new Vector2(310f, -130f) };
         var buttonSize = new Vector2(280f, 90f);
-        MenuUi.Button(panel, "Rate Button", "RATE NOW", buttons[0], buttonSize, () => { rate.RateUsClicked(); rate.NeverClicked(); });
+        MenuUi.Button(panel, "Rate Button", "RATE NOW", buttons[0], buttonSize, () =>
+        {
+            rate.RateUsClicked();
+            rate.NeverClicked();
+            // With services, rating goes on to the store's review step, as from the prompt after a mission.
+            if (Services.CSUtility.Instance is { } services)
+            {
+                services.setUserReviewValue(1);
+                services.openReviewDialogByGoogle();
+            }
+        });
         MenuUi.Button(panel, "Not Now Button", "NOT NOW", buttons[1], buttonSize, rate.NotNowClicked, MenuUi.PanelLight);
         MenuUi.Button(panel, "Never Button", "NEVER", buttons[2], buttonSize, rate.NeverClicked, MenuUi.PanelLight);
         panel.SetActive(false);

@@ -57,6 +57,7 @@ internal static class StoreBuilder
         var buy = BuildDialogs(menu, store, rifles);
         BuildPurchasePanel(screen, store, buy);
 
+        WatchVideo.Add(screen, "Free Coins Button", "+50 COINS: WATCH A VIDEO", new Vector2(0f, 90f), new Vector2(520f, 90f), Services.TarnAdSdkHelper.CoinsButton, new Vector2(0.5f, 0f));
         MenuUi.Button(screen, "Store Play Button", "PLAY", new Vector2(-80f, 90f), new Vector2(300f, 100f), () => store.buttonClick(Store.PlayMission), fontSize: 48, anchor: new Vector2(1f, 0f));
         var back = MenuUi.Button(screen, "Store Back Button", "BACK", new Vector2(80f, 90f), new Vector2(240f, 90f), () => store.buttonClick(Store.MissionSelection), MenuUi.PanelLight, anchor: new Vector2(0f, 0f));
         back.GameObject.SetActive(false);

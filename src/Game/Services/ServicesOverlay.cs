@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Numerics;
+using Vantage.Engine.Core;
+using Vantage.Engine.UI;
+using Vantage.Game.Content.Menu;
+using Vantage.Sdk.Ads;
+using Vantage.Sdk.HouseAds;
+
+namespace Vantage.Game.Services;
+
+/// <summary>
+/// Draws the stand-in services on their own canvas above every scene: house banners in their strips,
+/// one full-screen advertisement at a time (its close button after a delay, a rewarded video's countdown)
+/// and the consent question. Advertisements count real time, so a paused game does not hold them up.
+/// </summary>
+public sealed class ServicesOverlay : Behaviour
+{
+    public const int SortOrder = 100;
+    /// <summary>Reference units per banner pixel: a standard banner is 480×75 on the 1920×1080 canvas.</summary>
+    public const float BannerScale = 1.5f;
+    /// <summary>Banners at the top sit under the game's own top bar (wallet, health, pause), never over it.</summary>
+    public const float TopInset = 120f;
+
+    private readonly Dictionary<int, GameObject> _banners = [];
+    private readonly HashSet<int> _removedBanners = [];
+    private readonly Queue<HouseFullScreenShow> _waiting = new();
+    private readonly Queue<Action<bool>> _consentQuestions = new();
+    private FullScreenView? _showing;
+    private GameObject? _consentDialog;
+
+    public ServiceScreens Screens { get; set; } = new();
+    /// <summary>The canvas everything is drawn on; built by the services object's builder.</summary>
+    public GameObject Root { get; set; } = null!;
+
+    public int BannerCount => _banners.Count;
+    public bool IsShowingFullScreen => _showing is not null;
+    public bool IsAskingForConsent => _consentDialog is not null;
+
+    protected override void Update()
+    {
+        while (Screens.TryTake(out var request))
+        {
+            switch (request)
+            {
+                case ServiceScreens.BannerShown shown when !_removedBanners.Contains(shown.Banner.Id):
+                    RemoveBanner(shown.Banner.Id);
+                    _banners[shown.Banner.Id] = DrawBanner(shown.Banner);
+                    break;
+                case ServiceScreens.BannerRemoved removed:
+                    // A banner taken down while it was loading must not come up after all.
+                    _removedBanners.Add(removed.Id);
+                    RemoveBanner(removed.Id);
+                    break;
+                case ServiceScreens.FullScreen full:
+                    _waiting.Enqueue(full.Show);
+                    break;
+                case ServiceScreens.ConsentAsked asked:
+                    _consentQuestions.Enqueue(asked.Answered);
+                    break;
+            }
+        }
+        if (_showing is null && _waiting.TryDequeue(out var next)) _showing = new FullScreenView(this, next);
+        _showing?.Tick(Time.UnscaledDeltaTime);
+        if (_consentDialog is null && _consentQuestions.TryDequeue(out var question)) _consentDialog = DrawConsent(question);
+    }
+
+    private void RemoveBanner(int id)
+    {
+        if (!_banners.Remove(id, out var banner)) return;
+        GameObject.Destroy(banner);
+    }
+
+    private GameObject DrawBanner(HouseBanner banner)
+    {
+        var size = banner.Size.IsFullWidth ? new Vector2(1920f, banner.Size.Height * BannerScale) : new Vector2(banner.Size.Width, banner.Size.Height) * BannerScale;
+        var anchor = Anchor(banner.Position);
+        var offset = anchor.Y >= 1f ? new Vector2(0f, -TopInset) : Vector2.Zero;
+        var strip = MenuUi.Image(Root, "House Banner", offset, size, HouseLook.Panel, ImageShape.Rect, anchor);
+        var c = banner.Creative;
+        MenuUi.Image(strip.GameObject, "Accent", new Vector2(0f, 0f), new Vector2(12f, size.Y), c.Accent, ImageShape.Rect, new Vector2(0f, 0.5f));
+        bool tall = size.Y > 200f;
+        MenuUi.Label(strip.GameObject, "Ad Mark", "AD", new Vector2(-12f, -8f), new Vector2(60f, 30f), 22, MenuUi.TextDim, bold: true, anchor: new Vector2(1f, 1f));
+        MenuUi.Label(strip.GameObject, "Title", c.Title, new Vector2(0f, tall ? size.Y * 0.25f : size.Y * 0.17f), new Vector2(size.X - 110f, size.Y * 0.45f), tall ? 44 : 30, c.Accent, bold: true)
+            .BestFit = true;
+        MenuUi.Label(strip.GameObject, "Message", c.Message, new Vector2(0f, tall ? -size.Y * 0.1f : -size.Y * 0.22f), new Vector2(size.X - 110f, size.Y * 0.4f), tall ? 30 : 22)
+            .BestFit = true;
+        return strip.GameObject;
+    }
+
+    private static Vector2 Anchor(AdPosition position) => position switch
+    {
+        AdPosition.Top => new Vector2(0.5f, 1f),
+        AdPosition.Bottom => new Vector2(0.5f, 0f),
+        AdPosition.TopLeft => new Vector2(0f, 1f),
+        AdPosition.TopRight => new Vector2(1f, 1f),
+        AdPosition.BottomLeft => new Vector2(0f, 0f),
+        AdPosition.BottomRight => new Vector2(1f, 0f),
+        _ => new Vector2(0.5f, 0.5f),
+    };
+
+    private GameObject DrawConsent(Action<bool> answered)
+    {
+        var (root, panel, _) = MenuUi.Dialog(Root, "Consent Dialog", "YOUR PRIVACY",
+            "May Vantage keep a record of how the game is used (screens opened, advertisements seen, first kills) on this computer? " +
+            "It helps us make the game better. You can change your answer in the settings at any time.", new Vector2(1100f, 600f));
+        void Answer(bool allowed)
+        {
+            GameObject.Destroy(root);
+            _consentDialog = null;
+            answered(allowed);
+        }
+        MenuUi.ClickingButton(panel, "Allow Analytics", "ALLOW", new Vector2(-200f, -210f), new Vector2(320f, 96f), () => Answer(true));
+        MenuUi.ClickingButton(panel, "Refuse Analytics", "DON'T ALLOW", new Vector2(200f, -210f), new Vector2(320f, 96f), () => Answer(false), MenuUi.PanelLight);
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>One full-screen advertisement on screen, from drawn to closed.</summary>
+    private sealed class FullScreenView
+    {
+        private readonly ServicesOverlay _owner;
+        private readonly HouseFullScreenShow _show;
+        private readonly GameObject _root;
+        private readonly GameObject _close;
+        private readonly Text? _countdown;
+        private float _elapsed;
+        private bool _closed;
+
+        public FullScreenView(ServicesOverlay owner, HouseFullScreenShow show)
+        {
+            _owner = owner;
+            _show = show;
+            var c = show.Creative;
+            _root = MenuUi.Fill(owner.Root, "House " + show.Format);
+            // The shade takes every touch: nothing under a full-screen advertisement can be pressed by mistake.
+            MenuUi.Backdrop(_root, "Shade", new Color(0f, 0f, 0f, 0.85f)).RaycastTarget = true;
+            var panel = MenuUi.Image(_root, "Creative", Vector2.Zero, new Vector2(1300f, 760f), HouseLook.Panel).GameObject;
+            MenuUi.Image(panel, "Accent Band", new Vector2(0f, 0f), new Vector2(1300f, 24f), c.Accent, ImageShape.Rect, new Vector2(0.5f, 1f));
+            MenuUi.Label(panel, "Ad Mark", show.Format == AdFormat.AppOpen ? "AD · WELCOME BACK" : "AD", new Vector2(30f, -50f), new Vector2(500f, 40f), 26, MenuUi.TextDim, TextAnchor.MiddleLeft, bold: true, new Vector2(0f, 1f));
+            MenuUi.Label(panel, "Title", c.Title, new Vector2(0f, 170f), new Vector2(1160f, 150f), 80, c.Accent, bold: true).BestFit = true;
+            MenuUi.Label(panel, "Message", c.Message, new Vector2(0f, 10f), new Vector2(1100f, 160f), 40).BestFit = true;
+            // Dark words on the creative's bright colour, as on the game's own main buttons.
+            var action = MenuUi.Button(panel, "Call To Action", c.CallToAction, new Vector2(0f, -190f), new Vector2(460f, 110f), show.Clicked, fontSize: 42);
+            action.GameObject.GetComponent<Image>()!.Color = c.Accent;
+            if (show.WatchSeconds > 0f)
+                _countdown = MenuUi.Label(panel, "Countdown", "", new Vector2(0f, -310f), new Vector2(900f, 60f), 32, MenuUi.TextDim);
+            _close = MenuUi.Button(_root, "Close Ad", "CLOSE  X", new Vector2(-40f, -40f), new Vector2(240f, 80f), Close, MenuUi.PanelLight, 30, new Vector2(1f, 1f)).GameObject;
+            _close.SetActive(false);
+            UpdateCountdown();
+            show.Shown();
+        }
+
+        private bool Watched => _show.WatchSeconds > 0f && _elapsed >= _show.WatchSeconds;
+
+        public void Tick(float realSeconds)
+        {
+            if (_closed) return;
+            _elapsed += realSeconds;
+            if (!_close.ActiveSelf && _elapsed >= _show.CloseDelaySeconds) _close.SetActive(true);
+            UpdateCountdown();
+        }
+
+        private void UpdateCountdown()
+        {
+            if (_countdown is null) return;
+            _countdown.Value = Watched
+                ? "Reward earned. Close the video to collect it."
+                : "Reward in " + Math.Ceiling(_show.WatchSeconds - _elapsed).ToString(CultureInfo.InvariantCulture) + " s (closing now forfeits it)";
+        }
+
+        private void Close()
+        {
+            if (_closed) return;
+            _closed = true;
+            bool watched = Watched;
+            GameObject.Destroy(_root);
+            _owner._showing = null;
+            _show.Closed(watched);
+        }
+    }
+}

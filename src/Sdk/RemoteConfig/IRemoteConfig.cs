@@ -1,0 +1,16 @@
+namespace Vantage.Sdk.RemoteConfig;
+
+/// <summary>
+/// Remote configuration: defaults, a fetch of the remote document, activation of what was fetched, and
+/// typed values. Every task may complete on another thread.
+/// </summary>
+public interface IRemoteConfig
+{
+    Task<DependencyStatus> CheckAndFixDependenciesAsync();
+    Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults);
+    /// <summary>Fetches the remote values; faults when nothing usable arrived (the active values are kept).</summary>
+    Task FetchAsync(TimeSpan cacheExpiration);
+    /// <summary>Makes the last fetched values active; false when there was nothing new to activate.</summary>
+    Task<bool> ActivateAsync();
+    RemoteValue GetValue(string key);
+}

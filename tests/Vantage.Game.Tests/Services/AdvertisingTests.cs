@@ -1,0 +1,224 @@
+using Vantage.Game.Services;
+using Vantage.Game.Tests.Data;
+using Vantage.Sdk.Ads;
+
+namespace Vantage.Game.Tests.Services;
+
+/// <summary>Banners, interstitials under their time gate, rewarded videos and their hand-over to the frame loop.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class AdvertisingTests
+{
+    [Theory]
+    [InlineData(30.0, false)]
+    [InlineData(30.001, true)]
+    [InlineData(10.0, false)]
+    [InlineData(31.0, true)]
+    public void TheInterstitialGateOpensOnlyStrictlyAfterItsSeconds(double sinceLastAd, bool allowed)
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartAdvertising();
+        facade.lastAdShownTime = rig.Clock.UtcNow.AddSeconds(-sinceLastAd);
+        Assert.Equal(allowed, facade.canShowInterBecauseOfTimeCheck);
+        int pending = rig.Scheduler.PendingCount;
+        Assert.Equal(allowed, facade.ShowInterestitial(null));
+        if (!allowed)
+        {
+            Assert.True(rig.Logged("Cannot Show Ads because of time."));
+            Assert.Equal(pending, rig.Scheduler.PendingCount); // and nothing is loaded
+        }
+    }
+
+    [Fact]
+    public void AnInterstitialRunsItsClosedCallbackOnceOnTheFrameAfterItClosesAndTheNextOneLoads()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartAdvertising();
+        facade.lastAdShownTime = rig.Clock.UtcNow.AddSeconds(-60);
+        int closed = 0;
+        Assert.True(facade.ShowInterestitial(() => closed++));
+        rig.Frames(2);
+        Assert.True(facade.AdShowingAtTheMoment);
+        Assert.Contains("InterestitialShown", rig.Analytics.Names);
+        rig.Clock.Advance(5);
+        Assert.True(rig.RunUntil(() => rig.Shows("Close Ad"), 3f));
+        rig.Click("Close Ad");
+        Assert.Equal(1, closed);
+        rig.Frames(5);
+        Assert.Equal(1, closed);
+        Assert.False(facade.AdShowingAtTheMoment);
+        Assert.Equal(rig.Clock.UtcNow, facade.lastAdShownTime);
+        Assert.NotNull(CSInterestitials.Instance!.interstitial);
+        // Just closed: the gate is shut again.
+        Assert.False(facade.ShowInterestitial(null));
+    }
+
+    [Fact]
+    public void WithNoInterstitialLoadedAShowFailsAndStartsALoad()
+    {
+        using var rig = new ServicesRig(failAds: true);
+        var facade = rig.StartAdvertising();
+        facade.lastAdShownTime = rig.Clock.UtcNow.AddSeconds(-60);
+        Assert.False(facade.ShowInterestitial(null));
+        Assert.True(rig.Logged("Inter Ad Failed to Show."));
+        Assert.Equal(1, rig.Scheduler.PendingCount);
+    }
+
+    [Fact]
+    public void ABannerAskedForBeforeTheNetworkIsReadyShowsAtInitialisationWithTheMenusSizeAndPosition()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartBare();
+        facade.ShowBanner(AdSize.MediumRectangle, AdPosition.Bottom, true);
+        var banners = CSBanners.Instance!;
+        Assert.True(banners.bannerCalledBeforeInit);
+        Assert.Null(banners.SimplebannerView);
+
+        facade.initCSUtility(AdSize.Banner, AdPosition.Top, false);
+        rig.Frames(3);
+        Assert.False(banners.bannerCalledBeforeInit);
+        Assert.Equal(AdPosition.Top, banners.SimplebannerView!.Position);
+        Assert.Equal(1, rig.Overlay.BannerCount);
+    }
+
+    [Fact]
+    public void ASecondInitialisationUpdatesTheBannerDefaultsButDoesNotStartTheNetworkAgain()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartBare();
+        facade.EnableQualityControl = true;
+        facade.initCSUtility(AdSize.Banner, AdPosition.Top, false);
+        rig.Frames(3);
+        facade.initCSUtility(AdSize.MediumRectangle, AdPosition.Bottom, true);
+        rig.Frames(3);
+        var banners = CSBanners.Instance!;
+        Assert.Equal(AdSize.MediumRectangle, banners.CurrentSimpleBannerSize);
+        Assert.Equal(AdPosition.Bottom, banners.CurrentSimpleBannerPosition);
+        Assert.True(banners.CurrentBannerTypeIsAdaptive);
+        Assert.Single(rig.ServiceLog, l => l.EndsWith("Ads SDK Initialized", StringComparison.Ordinal));
+        Assert.Equal(["create", "start"], rig.Quality.Calls);
+    }
+
+    [Fact]
+    public void TwoBannersInARowLeaveOneAndAHideWhileLoadingShowsNone()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartAdvertising();
+        facade.ShowBanner(AdSize.Banner, AdPosition.Top, false);
+        facade.ShowBanner(AdSize.Banner, AdPosition.Top, false);
+        rig.Frames(3);
+        Assert.Equal(1, rig.Overlay.BannerCount);
+
+        facade.hideBanner();
+        facade.ShowBanner(AdSize.Banner, AdPosition.Top, false);
+        facade.hideBanner(); // while the second one is still loading
+        rig.Frames(3);
+        Assert.Equal(0, rig.Overlay.BannerCount);
+        Assert.Null(CSBanners.Instance!.SimplebannerView);
+    }
+
+    [Fact]
+    public void ARewardedVideoWatchedToTheEndPaysOnceOnTheFrameAfterTheClose()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartAdvertising();
+        Assert.True(facade.isRewardedVideoAvailable());
+        int paid = 0, failed = 0;
+        facade.showRewardedVideoAds(() => paid++, () => failed++);
+        Assert.True(rig.RunUntil(() => rig.Shows("Close Ad"), 3f));
+        rig.Frames((int)(6f / ServicesRig.Frame));
+        rig.Click("Close Ad");
+        rig.Frames(5);
+        Assert.Equal((1, 0), (paid, failed));
+        Assert.Contains("RewardedVideoShown", rig.Analytics.Names);
+        Assert.True(facade.isRewardedVideoAvailable()); // the next one loaded
+    }
+
+    [Fact]
+    public void ARewardedVideoClosedEarlyPaysNothing()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartAdvertising();
+        int paid = 0;
+        facade.showRewardedVideoAds(() => paid++, null);
+        Assert.True(rig.RunUntil(() => rig.Shows("Close Ad"), 3f));
+        rig.Click("Close Ad");
+        rig.Frames(3);
+        Assert.Equal(0, paid);
+        Assert.True(rig.Logged("Rewarded Video Ad is not completed or callback is Null."));
+    }
+
+    [Fact]
+    public void ARewardedVideoThatCannotShowRunsTheFailedCallbackOnTheNextFrameAndLoadsAnother()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartAdvertising();
+        CSRewardedVideo.Instance!.rewardedVideoAd!.Show(); // used up elsewhere, still held
+        int failed = 0;
+        facade.showRewardedVideoAds(() => { }, () => failed++);
+        Assert.Equal(0, failed);
+        rig.Frames(1);
+        Assert.Equal(1, failed);
+        rig.Frames(3);
+        Assert.True(facade.isRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void NetworkCallbacksFromAnotherThreadReachTheCallerOnTheFrameLoopsThread()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartBare();
+        facade.initCSUtility(AdSize.Banner, AdPosition.Top, false);
+        int network = rig.Scheduler.RunOnNewThread(); // the network says it is ready, from its own thread
+        rig.Host.Step(ServicesRig.Frame);
+        Assert.True(facade.AdsSDKInitialized);
+        rig.Scheduler.RunOnNewThread(); // the first loads complete there too
+        Assert.True(facade.isRewardedVideoAvailable());
+
+        int test = Environment.CurrentManagedThreadId;
+        int? rewardThread = null;
+        facade.showRewardedVideoAds(() => rewardThread = Environment.CurrentManagedThreadId, null);
+        rig.Host.Step(ServicesRig.Frame); // the overlay draws it
+        rig.Scheduler.RunOnNewThread(); // opened
+        var closeAfter = (int)(6f / ServicesRig.Frame);
+        for (int i = 0; i < closeAfter; i++) rig.Host.Step(ServicesRig.Frame);
+        rig.Script.Click(Vantage.Engine.UI.RectTransform.Of(rig.Host.Scenes.Persistent.AllObjects().Last(o => o.Name == "Close Ad")).GetScreenRect().Center);
+        for (int i = 0; i < 3; i++) rig.Host.Step(ServicesRig.Frame);
+        Assert.Null(rewardThread); // the reward and the close are still on their way
+        Assert.NotEqual(test, rig.Scheduler.RunOnNewThread());
+        Assert.Null(rewardThread);
+        rig.Host.Step(ServicesRig.Frame);
+        Assert.Equal(test, rewardThread);
+        Assert.NotEqual(test, network);
+    }
+
+    [Fact]
+    public void WithRewardedInterstitialsSwitchedOffNothingShowsButTheCallbacksAreKept()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartAdvertising();
+        Action completed = () => { }, notCompleted = () => { };
+        facade.showRewardedIntertitial(completed, notCompleted, null);
+        rig.Frames(3);
+        var component = CSRewardedInterestitial.Instance!;
+        Assert.Same(completed, component.rewardedInterCompletedCallBack);
+        Assert.Same(notCompleted, component.rewardedInterNotCompletedCallBack);
+        Assert.False(rig.Overlay.IsShowingFullScreen);
+        Assert.True(rig.Logged("Rewarded Intertitial is disabled or SDK not Initiailized. Returning."));
+    }
+
+    [Fact]
+    public void ARewardedInterstitialClosedEarlyRunsTheNotCompletedCallback()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartBare();
+        facade.EnableRewardedInterestitial = true;
+        facade.initCSUtility(AdSize.Banner, AdPosition.Top, false);
+        rig.Frames(3);
+        int completed = 0, notCompleted = 0;
+        facade.showRewardedIntertitial(() => completed++, () => notCompleted++, null);
+        Assert.True(rig.RunUntil(() => rig.Shows("Close Ad"), 3f));
+        rig.Click("Close Ad");
+        rig.Frames(2);
+        Assert.Equal((0, 1), (completed, notCompleted));
+    }
+}

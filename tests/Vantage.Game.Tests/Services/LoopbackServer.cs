@@ -1,0 +1,63 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Vantage.Game.Tests.Services;
+
+/// <summary>
+/// A small HTTP server on the loopback address that answers every request the way the test says: a
+/// body with a status, or no answer at all until the server is disposed (a server that hangs).
+/// </summary>
+internal sealed class LoopbackServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly CancellationTokenSource _stop = new();
+    private int _requests;
+
+    public LoopbackServer(string body, HttpStatusCode status = HttpStatusCode.OK, bool hang = false)
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        Address = new Uri($"http://127.0.0.1:{port}/remote.json");
+        _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        _listener.Start();
+        _ = Task.Run(async () =>
+        {
+            while (!_stop.IsCancellationRequested)
+            {
+                HttpListenerContext context;
+                try { context = await _listener.GetContextAsync(); }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+                Interlocked.Increment(ref _requests);
+                if (hang)
+                {
+                    // Holds the request open until the test ends: the client's timeout is what ends it.
+                    try { await Task.Delay(Timeout.Infinite, _stop.Token); }
+                    catch (OperationCanceledException) { }
+                    context.Response.Abort();
+                    return;
+                }
+                var bytes = Encoding.UTF8.GetBytes(body);
+                context.Response.StatusCode = (int)status;
+                context.Response.ContentType = "application/json";
+                try
+                {
+                    await context.Response.OutputStream.WriteAsync(bytes);
+                    context.Response.Close();
+                }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { }
+            }
+        });
+    }
+
+    public Uri Address { get; }
+    public int Requests => Volatile.Read(ref _requests);
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Close();
+    }
+}

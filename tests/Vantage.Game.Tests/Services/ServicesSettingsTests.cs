@@ -1,0 +1,47 @@
+using Vantage.Game.Services;
+using Vantage.Game.Tests.Data;
+
+namespace Vantage.Game.Tests.Services;
+
+/// <summary>The services' settings file beside the store: read when sound, the defaults (with one line) when not.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class ServicesSettingsTests : IDisposable
+{
+    private readonly GameStateScope _state = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("vantage-services-settings-").FullName;
+
+    public void Dispose()
+    {
+        _state.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void WithoutAFileTheDefaultsHoldQuietly()
+    {
+        Assert.Equal(new ServicesSettings(), ServicesSettings.Read(_folder));
+        Assert.DoesNotContain(_state.LogLines, l => l.Contains(ServicesSettings.FileName, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASoundFileGivesTheAddressAndTheFailureSwitch()
+    {
+        File.WriteAllText(Path.Combine(_folder, ServicesSettings.FileName), """{"remoteConfigUrl": "http://127.0.0.1:8080/remote.json", "failAdLoads": true}""");
+        var settings = ServicesSettings.Read(_folder);
+        Assert.Equal(new Uri("http://127.0.0.1:8080/remote.json"), settings.RemoteConfigAddress);
+        Assert.True(settings.FailAdLoads);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{"remoteConfigUrl": "file:///etc/passwd"}""")]
+    [InlineData("""{"remoteConfigUrl": 42}""")]
+    [InlineData("""{"failAdLoads": "yes"}""")]
+    public void AFaultyFileMeansTheDefaultsAndOneLine(string text)
+    {
+        File.WriteAllText(Path.Combine(_folder, ServicesSettings.FileName), text);
+        Assert.Equal(new ServicesSettings(), ServicesSettings.Read(_folder));
+        Assert.Single(_state.LogLines, l => l.Contains(ServicesSettings.FileName, StringComparison.Ordinal));
+    }
+}
