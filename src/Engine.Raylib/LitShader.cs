@@ -82,12 +82,15 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.DrawMesh(mesh, _plainMaterial, GlMatrices.ToRaylib(world));
     }
 
-    /// <summary>One mesh at many places in one draw; <paramref name="transforms"/> are already in raylib's layout.</summary>
-    public void DrawInstanced(Mesh mesh, Core.Color color, SurfaceLook look, Matrix4x4[] transforms, int count)
+    /// <summary>
+    /// One mesh at many places in one draw; <paramref name="transforms"/> are already in raylib's layout,
+    /// each carrying its copy's colour (<see cref="InstanceGroups.WithColour"/>).
+    /// </summary>
+    public void DrawInstanced(Mesh mesh, SurfaceLook look, Matrix4x4[] transforms, int count)
     {
         SetFlag(_instanced, _instancedLocs.Emissive, ref _instancedEmissive, look.Emissive);
         SetFlag(_instanced, _instancedLocs.Windows, ref _instancedWindows, look.FacadeWindows);
-        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
+        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         Raylib.DrawMeshInstanced(mesh, _instancedMaterial, transforms, count);
     }
 

@@ -28,7 +28,8 @@ internal static class ShaderSources
         }
         """;
 
-    // raylib hands instanced draws the view-projection as mvp; the model matrix comes per instance.
+    // raylib hands instanced draws the view-projection as mvp; the model matrix comes per instance, with
+    // the copy's colour in its bottom row (always 0, 0, 0, 1 for a placement), which is put back here.
     public const string InstancedVertex =
         """
         #version 330
@@ -42,10 +43,15 @@ internal static class ShaderSources
         out vec4 fragColor;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat4 model = instanceTransform;
+            vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            fragColor = vertexColor;
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            fragColor = vertexColor * vec4(tint, 1.0);
             gl_Position = mvp * world;
         }
         """;

@@ -142,10 +142,10 @@ public static class GameLauncher
     private static int RunHeadless(GameHost host, string scene, LaunchOptions options)
     {
         Log.Info($"Running headless: scene {scene}.");
-        var autopilotInput = options.Autoplay is null ? null : MissionAutopilot.InstallInput(host);
+        var autopilotInput = options.Autoplay is null && !BenchPlaysMission(options) ? null : MissionAutopilot.InstallInput(host);
         host.LoadScene(scene);
-        if (autopilotInput is not null) return Autoplay(host, autopilotInput, options.Autoplay!.Value);
-        var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
+        if (options.Autoplay is not null) return Autoplay(host, autopilotInput!, options.Autoplay.Value);
+        var bench = options.BenchSeconds is null ? null : new BenchRun(options.BenchSeconds.Value, host, autopilotInput, null);
         long last = Stopwatch.GetTimestamp();
         while (!host.QuitRequested)
         {
@@ -195,20 +195,26 @@ public static class GameLauncher
         using var sprites = new SpriteCache();
         renderer.AddOverlay(new UiOverlayDrawer(fonts, sprites));
         host.Renderer = renderer;
-        // The settings panel's quality slider thins particle effects (smoke, sparks, blood) on slower machines.
-        void ApplyQuality(float quality) => renderer.ParticleStride = ParticleStrideFor(quality);
-        ApplyQuality(GraphicsQuality.Stored);
+        // The settings panel's quality slider thins particle effects (smoke, sparks, blood) and draws the 3D
+        // view at fewer pixels on slower machines.
+        void ApplyQuality(float quality)
+        {
+            renderer.ParticleStride = ParticleStrideFor(quality);
+            renderer.RenderScale = RenderScaleFor(quality);
+        }
+        ApplyQuality(options.Quality ?? GraphicsQuality.Stored);
         GraphicsQuality.Changed += ApplyQuality;
-        // An autoplayed mission takes its input from the autopilot alone, so the mouse cannot disturb its aim.
-        var autopilotInput = options.Autoplay is null ? null : MissionAutopilot.InstallInput(host);
+        // An autoplayed or benchmarked mission takes its input from the script alone, so the mouse cannot
+        // disturb its aim or its measurement.
+        var autopilotInput = options.Autoplay is null && !BenchPlaysMission(options) ? null : MissionAutopilot.InstallInput(host);
         if (autopilotInput is null) InputSystem.Of(host).Backend = new RaylibInputBackend();
         // Sound goes in before the first scene, which may start playing as it loads.
         using var audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);
         host.LoadScene(scene);
-        if (autopilotInput is not null)
+        if (options.Autoplay is not null)
         {
-            int code = Autoplay(host, autopilotInput, options.Autoplay!.Value, () =>
+            int code = Autoplay(host, autopilotInput!, options.Autoplay.Value, () =>
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();
@@ -218,7 +224,12 @@ public static class GameLauncher
             return code;
         }
 
-        var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
+        BenchRun? bench = null;
+        if (options.BenchSeconds is { } benchSeconds)
+        {
+            renderer.Breakdown = new FrameBreakdown();
+            bench = new BenchRun(benchSeconds, host, autopilotInput, renderer.Breakdown);
+        }
         bool screenshotTaken = options.ScreenshotPath is null;
         bool quitting = false;
         float dt = HeadlessFrameSeconds;
@@ -264,35 +275,18 @@ public static class GameLauncher
     /// <summary>High quality draws every particle, medium every second, low every third.</summary>
     public static int ParticleStrideFor(float quality) => quality >= GraphicsQuality.High ? 1 : quality >= GraphicsQuality.Medium ? 2 : 3;
 
+    /// <summary>Share of the window's width and height the 3D view is drawn at: all of it on high and medium, three quarters on low.</summary>
+    public static float RenderScaleFor(float quality) => quality >= GraphicsQuality.Medium ? 1f : LowRenderScale;
+
+    public const float LowRenderScale = 0.75f;
+
+    /// <summary>A benchmark of a mission presses its Start itself, so it needs the scripted input.</summary>
+    private static bool BenchPlaysMission(LaunchOptions options) => options.BenchSeconds is not null && options.Mission is not null;
+
     private static void LogStartUp()
     {
         var process = Process.GetCurrentProcess();
         double ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
         Log.Info($"First frame drawn {ms:0} ms after the process started.");
-    }
-
-    /// <summary>Keeps frame times once the warm-up has passed, until the benchmark's seconds are up.</summary>
-    private sealed class BenchRecorder(double seconds)
-    {
-        private readonly FrameTimeStats _stats = new();
-        private double _elapsed;
-
-        /// <summary>True when the benchmark has seen enough.</summary>
-        public bool Add(double frameSeconds, double simulationSeconds)
-        {
-            _elapsed += frameSeconds;
-            if (_elapsed <= BenchWarmUpSeconds) return false;
-            _stats.Add(frameSeconds, simulationSeconds);
-            return _stats.TotalSeconds >= seconds;
-        }
-
-        public void Print(RaylibFrameRenderer? renderer = null)
-        {
-            Console.WriteLine(_stats.FrameLine());
-            Console.WriteLine(_stats.SimulationLine());
-            var memory = ResidentMemory.Read();
-            Log.Info($"Benchmark: {_stats.Count} frames; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB)"
-                + (renderer is null ? "." : $"; {renderer.LastDrawCalls} draw calls in the last frame, {renderer.StaticBatchCount} merged scenery meshes."));
-        }
     }
 }

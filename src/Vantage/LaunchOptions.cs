@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Missions;
+using Vantage.Game.Menus;
 
 namespace Vantage;
 
@@ -29,6 +30,7 @@ public sealed record LaunchOptions
                                 print "mission N complete" or "mission N failed: HINT" and exit 0 or 1
           --dump-store          print every stored key with its kind and value, then quit
           --content-dir DIR     read the game data and other content from DIR instead of the bundled folder
+          --quality LEVEL       graphics quality for this run (low, medium, high), instead of the stored one
         """;
 
     /// <summary>Missions are numbered from 0 on the command line, as everywhere in the game.</summary>
@@ -49,6 +51,8 @@ public sealed record LaunchOptions
     /// <summary>The autopilot's strategy when the mission plays itself, or null when a player plays.</summary>
     public AutopilotStrategy? Autoplay { get; init; }
     public string? ContentDir { get; init; }
+    /// <summary>The graphics quality this run uses, or null for the one the settings panel stored.</summary>
+    public float? Quality { get; init; }
     /// <summary>Why the command line was refused, or null when it was fine.</summary>
     public string? Error { get; init; }
 
@@ -108,6 +112,14 @@ public sealed record LaunchOptions
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--content-dir needs a folder.");
                     o = o with { ContentDir = v };
+                    break;
+                }
+                case "--quality":
+                {
+                    var v = Value();
+                    float? q = v switch { "low" => GraphicsQuality.Low, "medium" => GraphicsQuality.Medium, "high" => GraphicsQuality.High, _ => null };
+                    if (q is null) return Fail($"--quality wants low, medium or high, not '{v}'.");
+                    o = o with { Quality = q };
                     break;
                 }
                 case "--data-dir":

@@ -1,0 +1,116 @@
+using System.Globalization;
+using Vantage.Engine.Core;
+using Vantage.Engine.Diagnostics;
+using Vantage.Engine.Input;
+using Vantage.Engine.Raylib;
+using Vantage.Game.Autopilot;
+
+namespace Vantage;
+
+/// <summary>
+/// One <c>--bench</c> run: for a mission, presses Start through the input once the objective screen is
+/// up (as the autopilot does), so what is measured is play, not the objective screen; then leaves a
+/// warm-up out and keeps frame times until the benchmark's seconds are up. In a window it also keeps the
+/// frame breakdown (<see cref="FrameBreakdown"/>) and the bytes allocated per frame.
+/// </summary>
+internal sealed class BenchRun
+{
+    private readonly double _seconds;
+    private readonly FrameTimeStats _stats;
+    private readonly GameHost _host;
+    private readonly ScriptedInputBackend? _startInput;
+    private readonly FrameBreakdown? _breakdown;
+    private bool _started, _clicked;
+    private int _framesWaitingForStart;
+    /// <summary>Frames to wait for the objective screen before measuring whatever is showing.</summary>
+    private const int StartGiveUpFrames = 600;
+    private double _warmUp;
+    private readonly List<double>[] _withoutMs = Enum.GetValues<FramePhase>().Select(_ => new List<double>(4096)).ToArray();
+    private long _allocatedAtStart = -1;
+    private long _allocated;
+
+    /// <param name="startInput">The scripted input that presses the mission's Start, or null when nothing needs pressing.</param>
+    public BenchRun(double seconds, GameHost host, ScriptedInputBackend? startInput, FrameBreakdown? breakdown)
+    {
+        _seconds = seconds;
+        _host = host;
+        _startInput = startInput;
+        _breakdown = breakdown;
+        _started = startInput is null;
+        // Room for every frame up front, so the benchmark's own lists do not allocate while it measures.
+        _stats = new FrameTimeStats((int)Math.Min(2_000_000, seconds * 5000) + 16);
+    }
+
+    /// <summary>Takes one frame's times; true when the benchmark has seen enough.</summary>
+    public bool Add(double frameSeconds, double simulationSeconds)
+    {
+        if (!_started)
+        {
+            if (!_clicked) _clicked = MissionAutopilot.TryPressStart(_host, _startInput!);
+            if (_clicked && _startInput!.IsIdle)
+            {
+                _started = true;
+                Log.Info("Benchmark: Start pressed; the mission is in play.");
+            }
+            else if (++_framesWaitingForStart >= StartGiveUpFrames)
+            {
+                _started = true;
+                Log.Warning("Benchmark: no objective screen to press Start on; measuring what is shown.");
+            }
+            return false;
+        }
+        if (_warmUp <= GameLauncher.BenchWarmUpSeconds)
+        {
+            _warmUp += frameSeconds;
+            if (_warmUp > GameLauncher.BenchWarmUpSeconds)
+            {
+                _breakdown?.Reset();
+                _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+            return false;
+        }
+        // Frames that left a part out for the breakdown are not the game's frames.
+        if (_breakdown?.Skipped is { } skipped) _withoutMs[(int)skipped].Add(frameSeconds * 1000.0);
+        else _stats.Add(frameSeconds, simulationSeconds);
+        _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        return _stats.TotalSeconds >= _seconds;
+    }
+
+    public void Print(RaylibFrameRenderer? renderer = null)
+    {
+        Console.WriteLine(_stats.FrameLine());
+        Console.WriteLine(_stats.SimulationLine());
+        if (_breakdown is { Frames: > 0 } b) Console.WriteLine(BreakdownLine(b, _stats, _withoutMs));
+        var memory = ResidentMemory.Read();
+        int frames = _stats.Count + _withoutMs.Sum(l => l.Count);
+        Log.Info($"Benchmark: {_stats.Count} frames; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB); "
+            + $"{(frames == 0 ? 0 : _allocated / (double)frames):0} bytes allocated per frame, {GC.CollectionCount(0)} collections in the run"
+            + (renderer is null ? "." : $"; {renderer.LastDrawCalls} draw calls and {renderer.LastTriangles} triangles in the last frame, {renderer.StaticBatchCount} merged scenery meshes."));
+    }
+
+    /// <summary>
+    /// What each part of a frame costs, in milliseconds: the median whole frame less the median frame
+    /// without that part; the simulation and the culling as timed; the rest (clearing, handing the frame
+    /// to the window, what the parts share) is what remains of the whole frame. The UI's share is of the
+    /// whole frame.
+    /// </summary>
+    public static string BreakdownLine(FrameBreakdown b, FrameTimeStats whole, IReadOnlyList<List<double>> withoutMs)
+    {
+        double frame = whole.FrameMedianMs;
+        double sim = whole.SimulationMeanMs;
+        double cull = b.MeanCullMs;
+        var line = new System.Text.StringBuilder("breakdown-ms");
+        line.Append(CultureInfo.InvariantCulture, $" frame {frame:0.00} sim {sim:0.00} cull {cull:0.00}");
+        double parts = sim + cull;
+        foreach (var phase in Enum.GetValues<FramePhase>())
+        {
+            var without = withoutMs[(int)phase];
+            double cost = without.Count == 0 ? 0 : frame - FrameTimeStats.Percentile(without, 50);
+            parts += cost;
+            line.Append(CultureInfo.InvariantCulture, $" {phase.ToString().ToLowerInvariant()} {cost:0.00}");
+            if (phase == FramePhase.Ui) line.Append(CultureInfo.InvariantCulture, $" ({(frame > 0 ? 100 * cost / frame : 0):0.0} %)");
+        }
+        line.Append(CultureInfo.InvariantCulture, $" rest {frame - parts:0.00}");
+        return line.ToString();
+    }
+}
