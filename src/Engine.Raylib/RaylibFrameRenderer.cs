@@ -333,8 +333,10 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private void SweepMeshes(RenderWorld world)
     {
         _inUse.Clear();
-        foreach (var r in world.MeshRenderers) _inUse.Add(PrimitiveMeshes.For(r));
-        foreach (var b in _statics.Batches) _inUse.Add(b.Mesh);
+        var renderers = world.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++) _inUse.Add(PrimitiveMeshes.For(renderers[i]));
+        var batches = _statics.Batches;
+        for (int i = 0; i < batches.Count; i++) _inUse.Add(batches[i].Mesh);
         _meshes.KeepOnly(_inUse);
     }
 

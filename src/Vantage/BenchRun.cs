@@ -28,6 +28,11 @@ internal sealed class BenchRun
     private readonly List<double>[] _withoutMs = Enum.GetValues<FramePhase>().Select(_ => new List<double>(4096)).ToArray();
     private long _allocatedAtStart = -1;
     private long _allocated;
+    /// <summary>Frames in one window of the allocation count.</summary>
+    public const int AllocationWindowFrames = 1000;
+    private long _windowStart;
+    private int _windowFrames, _windows;
+    private long _leastInWindow = long.MaxValue;
 
     /// <param name="startInput">The scripted input that presses the mission's Start, or null when nothing needs pressing.</param>
     public BenchRun(double seconds, GameHost host, ScriptedInputBackend? startInput, FrameBreakdown? breakdown)
@@ -65,15 +70,30 @@ internal sealed class BenchRun
             if (_warmUp > GameLauncher.BenchWarmUpSeconds)
             {
                 _breakdown?.Reset();
-                _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                _allocatedAtStart = _windowStart = GC.GetAllocatedBytesForCurrentThread();
             }
             return false;
         }
+        CountAllocation();
         // Frames that left a part out for the breakdown are not the game's frames.
         if (_breakdown?.Skipped is { } skipped) _withoutMs[(int)skipped].Add(frameSeconds * 1000.0);
         else _stats.Add(frameSeconds, simulationSeconds);
-        _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         return _stats.TotalSeconds >= _seconds;
+    }
+
+    /// <summary>
+    /// Keeps the fewest bytes any window of <see cref="AllocationWindowFrames"/> frames allocated: the
+    /// first windows may still see the JIT put in its optimised code, steady play is the least of them.
+    /// </summary>
+    private void CountAllocation()
+    {
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        _allocated = now - _allocatedAtStart;
+        if (++_windowFrames < AllocationWindowFrames) return;
+        _leastInWindow = Math.Min(_leastInWindow, now - _windowStart);
+        _windows++;
+        _windowFrames = 0;
+        _windowStart = now;
     }
 
     public void Print(RaylibFrameRenderer? renderer = null)
@@ -84,7 +104,9 @@ internal sealed class BenchRun
         var memory = ResidentMemory.Read();
         int frames = _stats.Count + _withoutMs.Sum(l => l.Count);
         Log.Info($"Benchmark: {_stats.Count} frames; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB); "
-            + $"{(frames == 0 ? 0 : _allocated / (double)frames):0} bytes allocated per frame, {GC.CollectionCount(0)} collections in the run"
+            + $"{(frames == 0 ? 0 : _allocated / (double)frames):0} bytes allocated per frame"
+            + (_windows == 0 ? "" : $", least in {AllocationWindowFrames} frames {_leastInWindow} bytes (of {_windows} windows)")
+            + $", {GC.CollectionCount(0)} collections in the run"
             + (renderer is null ? "." : $"; {renderer.LastDrawCalls} draw calls and {renderer.LastTriangles} triangles in the last frame, {renderer.StaticBatchCount} merged scenery meshes."));
     }
 

@@ -261,6 +261,8 @@ public static class GameLauncher
                 break;
             }
         }
+        // The picture at the end is a whole frame, not one the breakdown left a part out of.
+        renderer.Breakdown = null;
         if (!screenshotTaken)
         {
             renderer.CaptureNextFrame(options.ScreenshotPath!);
