@@ -28,8 +28,9 @@ internal sealed class BenchRun
     private readonly List<double>[] _withoutMs = Enum.GetValues<FramePhase>().Select(_ => new List<double>(4096)).ToArray();
     private long _allocatedAtStart = -1;
     private long _allocated;
-    /// <summary>Frames in one window of the allocation count.</summary>
+    /// <summary>Frames in one window of the allocation count, and the windows a run lasts at least.</summary>
     public const int AllocationWindowFrames = 1000;
+    public const int AllocationWindows = 2;
     private long _windowStart;
     private int _windowFrames, _windows;
     private long _leastInWindow = long.MaxValue;
@@ -78,7 +79,8 @@ internal sealed class BenchRun
         // Frames that left a part out for the breakdown are not the game's frames.
         if (_breakdown?.Skipped is { } skipped) _withoutMs[(int)skipped].Add(frameSeconds * 1000.0);
         else _stats.Add(frameSeconds, simulationSeconds);
-        return _stats.TotalSeconds >= _seconds;
+        // The frame times are in once the seconds are up; the allocation count wants its windows whole.
+        return _stats.TotalSeconds >= _seconds && _windows >= AllocationWindows;
     }
 
     /// <summary>

@@ -1,0 +1,30 @@
+using System.Text.RegularExpressions;
+
+namespace Vantage.Window.Tests;
+
+/// <summary>
+/// <c>--bench</c> of a mission in a window: it presses Start itself and measures play, prints the frame
+/// breakdown, and counts what the frames allocate. Only the lines and the bytes are checked, never a
+/// time: the count of bytes does not depend on how busy the machine is.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class MissionBenchTests
+{
+    [Theory]
+    [InlineData("0", "high")]
+    [InlineData("9", "low")]
+    public void AMissionBenchMeasuresPlayAndItsFramesAllocateNothingOnceWarm(string mission, string quality)
+    {
+        // A small window keeps the run short; the drawing code is the same at every size.
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--size", "320x180", "--mission", mission,
+            "--quality", quality, "--bench", "1"], underXvfb: true, timeoutSeconds: 300);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("Benchmark: Start pressed; the mission is in play.", run.Errors);
+        const string n = @"-?\d+\.\d+";
+        Assert.Matches($"(?m)^breakdown-ms frame {n} sim {n} cull {n} scenery {n} moving {n} sky {n} effects {n} ui {n} \\({n} %\\) rest {n}$", run.Output);
+        var least = Regex.Match(run.Errors, @"least in 1000 frames (\d+) bytes \(of (\d+) windows\)");
+        Assert.True(least.Success, run.Errors);
+        Assert.Equal("0", least.Groups[1].Value);
+    }
+}
