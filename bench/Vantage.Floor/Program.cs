@@ -41,7 +41,7 @@ Raylib.InitWindow(width, height, "Vantage floor");
 var walls = mode == "triangles" ? Walls.Make(triangles, draws) : null;
 var camera = new Camera3D(new Vector3(0, 10, 0), new Vector3(0, 8, 100), Vector3.UnitY, 50f, CameraProjection.Perspective);
 var stats = new FrameTimeStats(100_000);
-double warmUp = 0;
+double warmUp = 0, cpuAtStart = 0;
 long last = Stopwatch.GetTimestamp();
 while (!Raylib.WindowShouldClose())
 {
@@ -60,6 +60,7 @@ while (!Raylib.WindowShouldClose())
     if (warmUp <= GameLauncher.BenchWarmUpSeconds)
     {
         warmUp += frame;
+        cpuAtStart = ProcessCpuTime.Seconds();
         continue;
     }
     stats.Add(frame, 0);
@@ -67,7 +68,9 @@ while (!Raylib.WindowShouldClose())
 }
 walls?.Dispose();
 Raylib.CloseWindow();
+double cpuMs = (ProcessCpuTime.Seconds() - cpuAtStart) * 1000.0 / Math.Max(1, stats.Count);
 Console.WriteLine(stats.FrameLine());
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu-ms per frame {cpuMs:0.00}"));
 return 0;
 
 /// <summary>

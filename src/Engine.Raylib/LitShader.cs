@@ -6,35 +6,55 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Material = Raylib_cs.Material;
 
-/// <summary>The sun-and-fog surface shader, in a plain and an instanced form, with its per-camera uniforms.</summary>
+/// <summary>
+/// The sun-and-fog surface shader, in a plain and an instanced form, each with and without facade
+/// windows (see <see cref="ShaderSources.LitFragmentFor"/>), with their per-camera uniforms.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Shader _plain;
-    private readonly Shader _instanced;
-    private readonly Material _plainMaterial;
-    private readonly Material _instancedMaterial;
-    private readonly Locations _plainLocs;
-    private readonly Locations _instancedLocs;
-    private float _plainEmissive = -1f, _instancedEmissive = -1f;
-    private float _plainWindows = -1f, _instancedWindows = -1f;
+    private readonly Variant _plain, _plainWindows, _instanced, _instancedWindows;
+    private readonly Variant[] _all;
 
     private readonly record struct Locations(int Sun, int SunColor, int Ambient, int Fog, int FogDensity, int View, int Emissive, int Windows, int Night);
 
-    public LitShader()
+    /// <summary>One compiled shader, its material, where its uniforms are, and the switches last set on it.</summary>
+    private sealed class Variant
     {
-        _plain = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _instanced = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.LitFragment);
-        _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instanced, "instanceTransform");
-        _plainLocs = Find(_plain);
-        _instancedLocs = Find(_instanced);
-        _plainMaterial = Raylib.LoadMaterialDefault();
-        _plainMaterial.Shader = _plain;
-        _instancedMaterial = Raylib.LoadMaterialDefault();
-        _instancedMaterial.Shader = _instanced;
-        InstancingWorks = Raylib.IsShaderValid(_instanced) && _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
+        public readonly Shader Shader;
+        public readonly Material Material;
+        public readonly Locations Locs;
+        public float Emissive = -1f, Windows = -1f;
+
+        public Variant(string vertex, bool facadeWindows, bool instanced)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertex, ShaderSources.LitFragmentFor(facadeWindows));
+            if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Locs = Find(Shader);
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+        }
+
+        public bool IsValid => Raylib.IsShaderValid(Shader);
+        public bool TakesInstances => IsValid && Shader.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
+
+        public void Use(SurfaceLook look)
+        {
+            SetFlag(Shader, Locs.Emissive, ref Emissive, look.Emissive);
+            SetFlag(Shader, Locs.Windows, ref Windows, look.FacadeWindows);
+        }
     }
 
-    public bool IsValid => Raylib.IsShaderValid(_plain);
+    public LitShader()
+    {
+        _plain = new Variant(ShaderSources.LitVertex, facadeWindows: false, instanced: false);
+        _plainWindows = new Variant(ShaderSources.LitVertex, facadeWindows: true, instanced: false);
+        _instanced = new Variant(ShaderSources.InstancedVertex, facadeWindows: false, instanced: true);
+        _instancedWindows = new Variant(ShaderSources.InstancedVertex, facadeWindows: true, instanced: true);
+        _all = [_plain, _plainWindows, _instanced, _instancedWindows];
+        InstancingWorks = _instanced.TakesInstances && _instancedWindows.TakesInstances;
+    }
+
+    public bool IsValid => _plain.IsValid && _plainWindows.IsValid;
     /// <summary>False when the instanced shader did not build; every draw then takes the plain path.</summary>
     public bool InstancingWorks { get; }
 
@@ -59,27 +79,27 @@ internal sealed unsafe class LitShader : IDisposable
         float density = settings.FogEnabled ? settings.FogDensity : 0f;
         // Rooms light up once the ambient light is that of a night.
         float night = 0.2126f * ambient.X + 0.7152f * ambient.Y + 0.0722f * ambient.Z < 0.25f ? 1f : 0f;
-        foreach (var (shader, locs) in (ReadOnlySpan<(Shader, Locations)>)[(_plain, _plainLocs), (_instanced, _instancedLocs)])
+        foreach (var v in _all)
         {
+            var (shader, locs) = (v.Shader, v.Locs);
             Raylib.SetShaderValue(shader, locs.Sun, sunDir, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, locs.SunColor, sunColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, locs.Ambient, ambient, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, locs.Fog, fog, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, locs.FogDensity, density, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, locs.View, eye, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, locs.Night, night, ShaderUniformDataType.Float);
+            if (locs.Night >= 0) Raylib.SetShaderValue(shader, locs.Night, night, ShaderUniformDataType.Float);
+            v.Emissive = v.Windows = -1f;
         }
-        _plainEmissive = _instancedEmissive = -1f;
-        _plainWindows = _instancedWindows = -1f;
     }
 
     /// <summary>One mesh at one place (the plain path that always works).</summary>
     public void Draw(Mesh mesh, Core.Color color, SurfaceLook look, in Matrix4x4 world)
     {
-        SetFlag(_plain, _plainLocs.Emissive, ref _plainEmissive, look.Emissive);
-        SetFlag(_plain, _plainLocs.Windows, ref _plainWindows, look.FacadeWindows);
-        _plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
-        Raylib.DrawMesh(mesh, _plainMaterial, GlMatrices.ToRaylib(world));
+        var v = look.FacadeWindows ? _plainWindows : _plain;
+        v.Use(look);
+        v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
+        Raylib.DrawMesh(mesh, v.Material, GlMatrices.ToRaylib(world));
     }
 
     /// <summary>
@@ -88,16 +108,16 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void DrawInstanced(Mesh mesh, SurfaceLook look, Matrix4x4[] transforms, int count)
     {
-        SetFlag(_instanced, _instancedLocs.Emissive, ref _instancedEmissive, look.Emissive);
-        SetFlag(_instanced, _instancedLocs.Windows, ref _instancedWindows, look.FacadeWindows);
-        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        Raylib.DrawMeshInstanced(mesh, _instancedMaterial, transforms, count);
+        var v = look.FacadeWindows ? _instancedWindows : _instanced;
+        v.Use(look);
+        v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        Raylib.DrawMeshInstanced(mesh, v.Material, transforms, count);
     }
 
     private static void SetFlag(Shader shader, int location, ref float current, bool on)
     {
         float value = on ? 1f : 0f;
-        if (current == value) return;
+        if (current == value || location < 0) return;
         current = value;
         Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
     }
@@ -105,7 +125,6 @@ internal sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         // Each material owns its shader; unloading the material frees both.
-        Raylib.UnloadMaterial(_plainMaterial);
-        Raylib.UnloadMaterial(_instancedMaterial);
+        foreach (var v in _all) Raylib.UnloadMaterial(v.Material);
     }
 }

@@ -6,8 +6,11 @@ using Raylib_cs;
 /// The 3D view drawn into a smaller picture and stretched over the window, when <see cref="Scale"/> is
 /// below 1. The picture is made again only when the window's size or the scale changes.
 /// </summary>
-internal sealed class ScaledView : IDisposable
+internal sealed partial class ScaledView : IDisposable
 {
+    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     public const float MinimumScale = 0.25f;
     private RenderTexture2D _target;
     private bool _loaded, _drawing;
@@ -46,9 +49,10 @@ internal sealed class ScaledView : IDisposable
         _drawing = false;
         Raylib.EndTextureMode();
         var texture = _target.Texture;
-        // The picture's rows run bottom up.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, windowWidth, windowHeight), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.BindFramebuffer(0x8CA8, _target.Id);
+        Rlgl.BindFramebuffer(0x8CA9, 0);
+        BlitFramebuffer(0, 0, texture.Width, texture.Height, 0, 0, windowWidth, windowHeight, 0x4000);
+        Rlgl.BindFramebuffer(0x8CA8, 0);
     }
 
     private void Release()

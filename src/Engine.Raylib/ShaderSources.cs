@@ -56,7 +56,15 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment =
+    /// <summary>
+    /// The surface shader with or without the windows painted on facades. A software rasterizer works
+    /// out both sides of a branch for every pixel, so surfaces without windows (most of the ground and
+    /// everything that moves) get a shader that has none of that arithmetic.
+    /// </summary>
+    public static string LitFragmentFor(bool facadeWindows) =>
+        facadeWindows ? LitFragment.Replace("#version 330\n", "#version 330\n#define FACADE_WINDOWS\n", StringComparison.Ordinal) : LitFragment;
+
+    private const string LitFragment =
         """
         #version 330
         in vec3 fragPosition;
@@ -77,6 +85,7 @@ internal static class ShaderSources
         {
             vec4 base = colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
+        #ifdef FACADE_WINDOWS
             if (facadeWindows > 0.5 && abs(n.y) < 0.3 && fragPosition.y > 3.6)
             {
                 float storey = fract((fragPosition.y - 0.4) / 3.2);
@@ -91,11 +100,13 @@ internal static class ShaderSources
                     float lit = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
                     if (nightWindows > 0.5 && lit < 0.34)
                     {
-                        finalColor = vec4(mix(fogColor, vec3(1.0, 0.82, 0.5), exp(-pow(length(fragPosition - viewPosition) * fogDensity * 0.6, 2.0))), 1.0);
+                        float lamp = length(fragPosition - viewPosition) * fogDensity * 0.6;
+                        finalColor = vec4(mix(fogColor, vec3(1.0, 0.82, 0.5), exp(-lamp * lamp)), 1.0);
                         return;
                     }
                 }
             }
+        #endif
             float direct = max(dot(n, -sunDirection), 0.0);
             // Light from the open sky above: faces turned upwards get a little more of the ambient.
             float skyward = 0.75 + 0.25 * n.y;
@@ -141,7 +152,13 @@ internal static class ShaderSources
             if (dir.y >= 0.0) color = mix(horizonColor, zenithColor, pow(dir.y, 0.55));
             else color = mix(horizonColor, groundColor, smoothstep(0.0, 0.3, -dir.y));
             float toSun = max(dot(dir, -sunDirection), 0.0);
-            color += sunColor * (pow(toSun, 900.0) * 1.5 + pow(toSun, 12.0) * 0.18);
+            // The glow is toSun to the 12th, by squaring; the disc, toSun to the 900th, is the same
+            // power as the exponential of 900 times the gap to 1, to within a thousandth, wherever it shows.
+            float s2 = toSun * toSun;
+            float s4 = s2 * s2;
+            float glow = s4 * s4 * s4;
+            float disc = exp(-900.0 * (1.0 - toSun));
+            color += sunColor * (disc * 1.5 + glow * 0.18);
             finalColor = vec4(color, 1.0);
         }
         """;

@@ -26,6 +26,10 @@ internal sealed class BenchRun
     private const int StartGiveUpFrames = 600;
     private double _warmUp;
     private readonly List<double>[] _withoutMs = Enum.GetValues<FramePhase>().Select(_ => new List<double>(4096)).ToArray();
+    // CPU seconds of whole frames, and of frames without each part: the breakdown's steadier measure.
+    private readonly double[] _cpuWithout = new double[Enum.GetValues<FramePhase>().Length];
+    private readonly int[] _framesWithout = new int[Enum.GetValues<FramePhase>().Length];
+    private double _cpuWhole, _cpuLast;
     private long _allocatedAtStart = -1;
     private long _allocated;
     /// <summary>Frames in one window of the allocation count, and the windows a run lasts at least.</summary>
@@ -72,13 +76,26 @@ internal sealed class BenchRun
             {
                 _breakdown?.Reset();
                 _allocatedAtStart = _windowStart = GC.GetAllocatedBytesForCurrentThread();
+                _cpuLast = ProcessCpuTime.Seconds();
             }
             return false;
         }
         CountAllocation();
+        double cpu = ProcessCpuTime.Seconds();
+        double frameCpu = cpu - _cpuLast;
+        _cpuLast = cpu;
         // Frames that left a part out for the breakdown are not the game's frames.
-        if (_breakdown?.Skipped is { } skipped) _withoutMs[(int)skipped].Add(frameSeconds * 1000.0);
-        else _stats.Add(frameSeconds, simulationSeconds);
+        if (_breakdown?.Skipped is { } skipped)
+        {
+            _withoutMs[(int)skipped].Add(frameSeconds * 1000.0);
+            _cpuWithout[(int)skipped] += frameCpu;
+            _framesWithout[(int)skipped]++;
+        }
+        else
+        {
+            _stats.Add(frameSeconds, simulationSeconds);
+            _cpuWhole += frameCpu;
+        }
         // The frame times are in once the seconds are up; the allocation count wants its windows whole.
         return _stats.TotalSeconds >= _seconds && _windows >= AllocationWindows;
     }
@@ -102,7 +119,12 @@ internal sealed class BenchRun
     {
         Console.WriteLine(_stats.FrameLine());
         Console.WriteLine(_stats.SimulationLine());
-        if (_breakdown is { Frames: > 0 } b) Console.WriteLine(BreakdownLine(b, _stats, _withoutMs));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu-ms per frame {CpuMs(_cpuWhole, _stats.Count):0.00}"));
+        if (_breakdown is { Frames: > 0 } b)
+        {
+            Console.WriteLine(BreakdownLine(b, _stats, _withoutMs));
+            Console.WriteLine(CpuBreakdownLine());
+        }
         var memory = ResidentMemory.Read();
         int frames = _stats.Count + _withoutMs.Sum(l => l.Count);
         Log.Info($"Benchmark: {_stats.Count} frames; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB); "
@@ -110,6 +132,24 @@ internal sealed class BenchRun
             + (_windows == 0 ? "" : $", least in {AllocationWindowFrames} frames {_leastInWindow} bytes (of {_windows} windows)")
             + $", {GC.CollectionCount(0)} collections in the run"
             + (renderer is null ? "." : $"; {renderer.LastDrawCalls} draw calls and {renderer.LastTriangles} triangles in the last frame, {renderer.StaticBatchCount} merged scenery meshes."));
+    }
+
+    private static double CpuMs(double seconds, int frames) => frames == 0 ? 0 : seconds * 1000.0 / frames;
+
+    /// <summary>What each part costs in CPU milliseconds (all threads): the mean whole frame less the mean frame without it.</summary>
+    private string CpuBreakdownLine()
+    {
+        double whole = CpuMs(_cpuWhole, _stats.Count);
+        var line = new System.Text.StringBuilder("breakdown-cpu-ms");
+        line.Append(CultureInfo.InvariantCulture, $" frame {whole:0.00}");
+        foreach (var phase in Enum.GetValues<FramePhase>())
+        {
+            int i = (int)phase;
+            double cost = _framesWithout[i] == 0 ? 0 : whole - CpuMs(_cpuWithout[i], _framesWithout[i]);
+            line.Append(CultureInfo.InvariantCulture, $" {phase.ToString().ToLowerInvariant()} {cost:0.00}");
+            if (phase == FramePhase.Ui) line.Append(CultureInfo.InvariantCulture, $" ({(whole > 0 ? 100 * cost / whole : 0):0.0} %)");
+        }
+        return line.ToString();
     }
 
     /// <summary>

@@ -211,6 +211,13 @@ public static class GameLauncher
         // Sound goes in before the first scene, which may start playing as it loads.
         using var audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);
+        // The scripted input does not read the window, so it is told the window's size: the UI lays out
+        // for the screen the input reports.
+        void KeepScreenSize()
+        {
+            if (autopilotInput is not null) InputSystem.Of(host).Devices.ScreenSize = window.RenderSize;
+        }
+        KeepScreenSize();
         host.LoadScene(scene);
         if (options.Autoplay is not null)
         {
@@ -218,6 +225,7 @@ public static class GameLauncher
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();
+                KeepScreenSize();
                 host.Step(HeadlessFrameSeconds);
             });
             host.Renderer = null;
@@ -238,6 +246,7 @@ public static class GameLauncher
         {
             window.HandleWindowKeys();
             host.SetFocus(window.IsFocused);
+            KeepScreenSize();
             host.Step(dt);
             if (renderer.FramesDrawn == 1) LogStartUp();
 
@@ -280,7 +289,7 @@ public static class GameLauncher
     /// <summary>Share of the window's width and height the 3D view is drawn at: all of it on high and medium, three quarters on low.</summary>
     public static float RenderScaleFor(float quality) => quality >= GraphicsQuality.Medium ? 1f : LowRenderScale;
 
-    public const float LowRenderScale = 0.75f;
+    public const float LowRenderScale = 0.5f;
 
     /// <summary>A benchmark of a mission presses its Start itself, so it needs the scripted input.</summary>
     private static bool BenchPlaysMission(LaunchOptions options) => options.BenchSeconds is not null && options.Mission is not null;
