@@ -119,9 +119,9 @@ internal sealed class BenchRun
     {
         Console.WriteLine(_stats.FrameLine());
         Console.WriteLine(_stats.SimulationLine());
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu-ms per frame {CpuMs(_cpuWhole, _stats.Count):0.00}"));
         if (_breakdown is { Frames: > 0 } b)
         {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu-ms per frame {CpuMs(_cpuWhole, _stats.Count):0.00}"));
             Console.WriteLine(BreakdownLine(b, _stats, _withoutMs));
             Console.WriteLine(CpuBreakdownLine());
         }
