@@ -8,6 +8,10 @@ using Raylib_cs;
 /// </summary>
 internal sealed partial class ScaledView : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    // Raylib-cs 7.0.2 binds rlBlitFramebuffer without its arguments; raylib's own export takes them.
     [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
@@ -32,8 +36,6 @@ internal sealed partial class ScaledView : IDisposable
         {
             Release();
             _target = Raylib.LoadRenderTexture(w, h);
-            // Stretched smoothly: a scaled-up picture with hard pixel steps reads as broken, a soft one as far away.
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             _loaded = true;
         }
         Raylib.BeginTextureMode(_target);
@@ -42,17 +44,21 @@ internal sealed partial class ScaledView : IDisposable
         return (w, h);
     }
 
-    /// <summary>Ends the view and stretches it over the window (nothing to do at full size).</summary>
+    /// <summary>
+    /// Ends the view and stretches it over the window (nothing to do at full size). A framebuffer blit
+    /// copies each pixel to a block of the window's; drawing the picture as a filtered texture would cost
+    /// a software rasterizer a full-screen shading pass of its own, more than the smaller view saved.
+    /// </summary>
     public void End(int windowWidth, int windowHeight)
     {
         if (!_drawing) return;
         _drawing = false;
         Raylib.EndTextureMode();
         var texture = _target.Texture;
-        Rlgl.BindFramebuffer(0x8CA8, _target.Id);
-        Rlgl.BindFramebuffer(0x8CA9, 0);
-        BlitFramebuffer(0, 0, texture.Width, texture.Height, 0, 0, windowWidth, windowHeight, 0x4000);
-        Rlgl.BindFramebuffer(0x8CA8, 0);
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, texture.Width, texture.Height, 0, 0, windowWidth, windowHeight, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
     private void Release()
