@@ -1,6 +1,7 @@
 using Vantage.Game.Content.Missions;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Tests.Level;
+using Vantage.Game.Tests.Menus;
 
 namespace Vantage.Game.Tests.Performance;
 
@@ -43,6 +44,16 @@ public sealed class SteadyFrameAllocationTests
         f.Host.RunFor(1f);
 
         Assert.Equal(0, LeastAllocatedOver(f.Frame));
+    }
+
+    [Fact]
+    public void A_thousand_frames_of_the_main_menu_allocate_nothing()
+    {
+        using var rig = new MenuRig();
+        rig.StartRun();
+        rig.Run(2f);
+
+        Assert.Equal(0, LeastAllocatedOver(() => rig.Step()));
     }
 
     /// <summary>The fewest bytes this thread allocated in any one window of <see cref="WindowFrames"/> frames.</summary>
