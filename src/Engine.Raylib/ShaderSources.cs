@@ -120,12 +120,19 @@ internal static class ShaderSources
 
     // The sky is drawn after the surfaces, as a quad on the far plane: the depth test leaves only the
     // pixels nothing covered, so the gradient is worked out once per visible pixel of sky.
+    // The quad's corners are the viewport's, so the direction each pixel looks in is interpolated
+    // exactly from the corners' directions (before it is normalised), not worked out per pixel.
     public const string SkyVertex =
         """
         #version 330
         in vec3 vertexPosition;
+        uniform vec3 cameraForward;
+        uniform vec3 cameraRight;
+        uniform vec3 cameraUp;
+        out vec3 rayDirection;
         void main()
         {
+            rayDirection = cameraForward + cameraRight * vertexPosition.x + cameraUp * vertexPosition.y;
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
@@ -134,10 +141,7 @@ internal static class ShaderSources
     public const string SkyFragment =
         """
         #version 330
-        uniform vec4 viewport;
-        uniform vec3 cameraForward;
-        uniform vec3 cameraRight;
-        uniform vec3 cameraUp;
+        in vec3 rayDirection;
         uniform vec3 zenithColor;
         uniform vec3 horizonColor;
         uniform vec3 groundColor;
@@ -146,8 +150,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec3 dir = normalize(cameraForward + cameraRight * ndc.x + cameraUp * ndc.y);
+            vec3 dir = normalize(rayDirection);
             vec3 color;
             if (dir.y >= 0.0) color = mix(horizonColor, zenithColor, pow(dir.y, 0.55));
             else color = mix(horizonColor, groundColor, smoothstep(0.0, 0.3, -dir.y));

@@ -8,12 +8,11 @@ using Vantage.Engine.Rendering;
 internal sealed class SkyShader : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _viewport, _forward, _right, _up, _zenith, _horizon, _ground, _sun, _sunColor;
+    private readonly int _forward, _right, _up, _zenith, _horizon, _ground, _sun, _sunColor;
 
     public SkyShader()
     {
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        _viewport = Raylib.GetShaderLocation(_shader, "viewport");
         _forward = Raylib.GetShaderLocation(_shader, "cameraForward");
         _right = Raylib.GetShaderLocation(_shader, "cameraRight");
         _up = Raylib.GetShaderLocation(_shader, "cameraUp");
@@ -25,13 +24,12 @@ internal sealed class SkyShader : IDisposable
     }
 
     /// <summary>Fills what is still at the far plane of the current viewport; call with the depth test on.</summary>
-    /// <param name="pixels">The viewport in framebuffer pixels, origin bottom left.</param>
+    /// <param name="pixels">The viewport in framebuffer pixels, origin bottom left (its shape sets the view's width).</param>
     public void Draw(Camera camera, SkyGradient sky, Light? sun, Vector4 pixels)
     {
         float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         float aspect = pixels.W > 0 ? pixels.Z / pixels.W : 1f;
         var t = camera.Transform;
-        Raylib.SetShaderValue(_shader, _viewport, pixels, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _forward, t.Forward, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _right, t.Right * (tanHalf * aspect), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _up, t.Up * tanHalf, ShaderUniformDataType.Vec3);
