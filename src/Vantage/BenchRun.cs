@@ -4,6 +4,7 @@ using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Input;
 using Vantage.Engine.Raylib;
 using Vantage.Game.Autopilot;
+using Vantage.Game.Level;
 
 namespace Vantage;
 
@@ -21,6 +22,7 @@ internal sealed class BenchRun
     private readonly ScriptedInputBackend? _startInput;
     private readonly FrameBreakdown? _breakdown;
     private bool _started, _clicked;
+    private GamePlayManager? _mission;
     private int _framesWaitingForStart;
     /// <summary>Frames to wait for the objective screen before measuring whatever is showing.</summary>
     private const int StartGiveUpFrames = 600;
@@ -60,6 +62,7 @@ internal sealed class BenchRun
             if (_clicked && _startInput!.IsIdle)
             {
                 _started = true;
+                _mission = _host.Scenes.Active?.FindObjectOfType<GamePlayManager>();
                 Log.Info("Benchmark: Start pressed; the mission is in play.");
             }
             else if (++_framesWaitingForStart >= StartGiveUpFrames)
@@ -95,6 +98,12 @@ internal sealed class BenchRun
         {
             _stats.Add(frameSeconds, simulationSeconds);
             _cpuWhole += frameCpu;
+        }
+        // Play is over once an end screen is up: what follows is not what the benchmark measures.
+        if (_mission is not null && MissionAutopilot.Ended(_mission) is { } won)
+        {
+            Log.Warning($"Benchmark: the mission ended ({(won ? "complete" : "failed")}) after {_stats.TotalSeconds:0.0} s of measured play; measured up to there.");
+            return true;
         }
         // The frame times are in once the seconds are up; the allocation count wants its windows whole.
         return _stats.TotalSeconds >= _seconds && _windows >= AllocationWindows;

@@ -79,7 +79,7 @@ public sealed class MissionAutopilot
     }
 
     /// <summary>True once the complete screen is up, false once the fail screen is, null while neither is.</summary>
-    internal static bool? Ended(GamePlayManager manager) =>
+    public static bool? Ended(GamePlayManager manager) =>
         manager._levelCompleteScript.GameObject.ActiveSelf ? true
         : manager._levelFailScript.GameObject.ActiveSelf ? false
         : null;
