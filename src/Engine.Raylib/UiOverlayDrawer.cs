@@ -33,9 +33,25 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
         var ui = host.GetSystem<UiSystem>();
         if (ui is null) return;
         var items = ui.BuildDrawList();
-        for (int i = 0; i < items.Count; i++)
+        // What lies under an opaque rectangle filling the window is hidden: drawing starts at the last
+        // such rectangle, painted as a clear of the screen, which a software rasterizer does far faster
+        // than a full-screen quad.
+        int first = 0;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            if (!FillsWindowOpaquely(items[i], width, height)) continue;
+            first = i;
+            break;
+        }
+        for (int i = first; i < items.Count; i++)
         {
             var item = items[i];
+            if (i == first && FillsWindowOpaquely(item, width, height))
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(ColorConvert.ToRaylib(item.Color));
+                continue;
+            }
             switch (item.Graphic)
             {
                 case Image { Shape: ImageShape.Sprite } sprite when _sprites?.Get(sprite.SpriteName) is { } texture:
@@ -46,6 +62,12 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
             }
         }
     }
+
+    private static bool FillsWindowOpaquely(in UiDrawItem item, int width, int height) =>
+        item.Graphic is Image { Shape: ImageShape.Rect } image
+        && (image.FillMethod == FillMethod.None || image.FillAmount >= 1f)
+        && ColorConvert.ToRaylib(item.Color).A == 255
+        && item.ScreenRect.X <= 0f && item.ScreenRect.Y <= 0f && item.ScreenRect.XMax >= width && item.ScreenRect.YMax >= height;
 
     private static void DrawImage(Image image, UiRect screenRect, Core.Color tint, float pixelScale, int height)
     {
