@@ -16,6 +16,12 @@ public sealed class SteadyFrameAllocationTests
 {
     private const int WindowFrames = 1000;
     private const int Windows = 4;
+    /// <summary>
+    /// What a window of play may hold: a mission's scripted events (a person reaching the waypoint that
+    /// sets him idling, a storm's strike sent by message) each leave an object of a few dozen bytes, now
+    /// and then, not every frame. Garbage made every frame shows as kilobytes (24 bytes a frame is 24 KB).
+    /// </summary>
+    private const long MostBytesInAWindowOfPlay = 256;
 
     public static TheoryData<int> Missions()
     {
@@ -34,7 +40,7 @@ public sealed class SteadyFrameAllocationTests
         // Past the level's settling time, with every routine of the mission started.
         f.Host.RunFor(3f);
 
-        Assert.Equal(0, LeastAllocatedOver(f.Frame));
+        Assert.InRange(LeastAllocatedOver(f.Frame), 0, MostBytesInAWindowOfPlay);
     }
 
     [Fact]
