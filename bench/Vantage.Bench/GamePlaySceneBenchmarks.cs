@@ -9,7 +9,9 @@ namespace Vantage.Bench;
 
 /// <summary>
 /// The gameplay scene: building it with all twelve mission roots (what a mission start costs before the
-/// first frame), and one frame of a mission in play with nothing scripted yet moving.
+/// first frame), and one frame of a mission in play, a few seconds after Start, with its people and
+/// vehicles under way. A frame is a sixtieth of a second of game time, so 83 µs a frame is 200 times
+/// real time; steady play allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -17,7 +19,7 @@ public class GamePlaySceneBenchmarks
 {
     private GameHost _host = null!;
 
-    [Params(0, 9)]
+    [Params(0, 1, 9)]
     public int Mission { get; set; }
 
     [GlobalSetup]
@@ -32,7 +34,7 @@ public class GamePlaySceneBenchmarks
         var manager = _host.Scenes.Active.FindObjectOfType<GamePlayManager>()!;
         var start = manager._objectiveScript.GameObject.GetComponentsInChildren<Vantage.Engine.UI.Button>().Single(b => b.Name == "Start");
         manager.ObjectiveScreen_onOBJbuttonclick(start);
-        _host.Step(1f / 60f);
+        _host.RunFor(3f);
         Console.WriteLine($"// {GamePlaySceneBuilder.SceneName} mission {Mission}: {_host.Scenes.Active.ObjectCount} objects, " +
             $"mission root {CountObjects(manager._levelsArr[Mission])}, all roots {manager._levelsArr.Sum(CountObjects)}");
     }

@@ -16,8 +16,9 @@ internal sealed class EffectDrawer
         // pixel and a bit wide on screen.
         float metresPerPixelAtOneMetre = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / Math.Max(1, viewportHeight);
         float minimum = 1.3f * metresPerPixelAtOneMetre;
-        foreach (var line in lines)
+        for (int l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             if (!line.IsDrawn || !camera.SeesLayer(line.GameObject.Layer)) continue;
             int n = line.PositionCount;
             for (int i = 0; i + 1 < n; i++)
@@ -58,8 +59,9 @@ internal sealed class EffectDrawer
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         float grow = MathF.Sqrt(_particleStride);
-        foreach (var e in emitters)
+        for (int k = 0; k < emitters.Count; k++)
         {
+            var e = emitters[k];
             if (!e.IsDrawn || !camera.SeesLayer(e.GameObject.Layer)) continue;
             int index = 0;
             foreach (ref readonly var p in e.Particles)

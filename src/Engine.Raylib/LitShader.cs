@@ -7,12 +7,13 @@ using Vantage.Engine.Rendering;
 
 /// <summary>
 /// The sun-and-fog surface shader with its per-camera uniforms, built in the forms draws need: moving
-/// meshes plain or instanced, or the scenery with its surface patterns and windows; each with or without
-/// the sun's shadows and point lights. A form is built the first time a draw needs it and kept.
+/// meshes plain or instanced, or the scenery with its surface patterns, with or without the windows painted
+/// on facades; each with or without the sun's shadows and point lights. A form is built the first time a
+/// draw needs it and kept.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly LitProgram?[] _forms = new LitProgram?[32];
+    private readonly LitProgram?[] _forms = new LitProgram?[64];
     /// <summary>Every form built so far, which per-camera uniforms go to.</summary>
     private readonly List<LitProgram> _built = [];
     private bool _sceneryNow, _shadowedNow, _litNow;
@@ -33,7 +34,8 @@ internal sealed unsafe class LitShader : IDisposable
         var plain = Form(instanced: false, scenery: false, shadows: false, lights: false);
         var instanced = Form(instanced: true, scenery: false, shadows: false, lights: false);
         var scenery = Form(instanced: false, scenery: true, shadows: false, lights: false);
-        IsValid = plain.IsValid && scenery.IsValid;
+        var facades = Form(instanced: false, scenery: true, shadows: false, lights: false, windows: true);
+        IsValid = plain.IsValid && scenery.IsValid && facades.IsValid;
         InstancingWorks = instanced.InstancingWorks;
     }
 
@@ -47,13 +49,16 @@ internal sealed unsafe class LitShader : IDisposable
         return settings.AmbientColor.Luminance < 0.25f;
     }
 
-    private LitProgram Form(bool instanced, bool scenery, bool shadows, bool lights)
+    // Surfaces without windows (the ground, roofs, everything that moves) get a form without the windows'
+    // arithmetic, which a software GL would otherwise work out for every pixel.
+    private LitProgram Form(bool instanced, bool scenery, bool shadows, bool lights, bool windows = false)
     {
         bool patterns = SurfacePatterns || !scenery;
-        int key = (instanced ? 1 : 0) | (scenery ? 2 : 0) | (shadows ? 4 : 0) | (lights ? 8 : 0) | (patterns ? 0 : 16);
+        windows &= scenery;
+        int key = (instanced ? 1 : 0) | (scenery ? 2 : 0) | (shadows ? 4 : 0) | (lights ? 8 : 0) | (patterns ? 0 : 16) | (windows ? 32 : 0);
         if (_forms[key] is { } built) return built;
-        var p = new LitProgram(instanced ? ShaderSources.InstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment(scenery, shadows, lights, patterns), instanced);
-        if (!p.IsValid) Vantage.Engine.Diagnostics.Log.Error($"A form of the lit shader did not compile (scenery {scenery}, shadows {shadows}, lights {lights}).");
+        var p = new LitProgram(instanced ? ShaderSources.InstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment(scenery, shadows, lights, patterns, windows), instanced);
+        if (!p.IsValid) Vantage.Engine.Diagnostics.Log.Error($"A form of the lit shader did not compile (scenery {scenery}, shadows {shadows}, lights {lights}, windows {windows}).");
         _forms[key] = p;
         _built.Add(p);
         p.UseTextures(_surface, _shadowDepth);
@@ -148,20 +153,23 @@ internal sealed unsafe class LitShader : IDisposable
                 0.5f * (MathF.Abs(world.M13) + MathF.Abs(world.M23) + MathF.Abs(world.M33)) + 1.5f));
             mask = LightsReaching(box);
         }
-        var p = Form(instanced: false, _sceneryNow, _shadowedNow, mask != 0);
+        var p = Form(instanced: false, _sceneryNow, _shadowedNow, mask != 0, look.FacadeWindows);
         if (mask != 0) GiveLights(p, mask);
         p.Switches(look);
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
         Raylib.DrawMesh(mesh, p.Material, GlMatrices.ToRaylib(world));
     }
 
-    /// <summary>One mesh at many places in one draw; <paramref name="transforms"/> are already in raylib's layout.</summary>
-    public void DrawInstanced(Mesh mesh, Core.Color color, SurfaceLook look, Matrix4x4[] transforms, int count)
+    /// <summary>
+    /// One mesh at many places in one draw; <paramref name="transforms"/> are already in raylib's layout,
+    /// each carrying its copy's colour (<see cref="InstanceGroups.WithColour"/>).
+    /// </summary>
+    public void DrawInstanced(Mesh mesh, SurfaceLook look, Matrix4x4[] transforms, int count)
     {
         var p = Form(instanced: true, scenery: false, _shadowedNow, _litNow);
         if (_litNow) GiveLights(p, (1 << _lightCount) - 1);
         p.Switches(look);
-        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         Raylib.DrawMeshInstanced(mesh, p.Material, transforms, count);
     }
 

@@ -11,6 +11,8 @@ using Camera = Vantage.Engine.Rendering.Camera;
 /// Draws a host's <see cref="RenderWorld"/> into the window each frame: every camera in depth order with
 /// its clear flags, field of view and layer mask; static scenery from merged meshes, moving meshes one by
 /// one or instanced, lines and particles as camera-facing bands and billboards; then the overlays (UI).
+/// The 3D view may be drawn at a share of the window's pixels (<see cref="RenderScale"/>) and scaled up;
+/// the overlays are always drawn at the window's own size. Nothing is allocated per frame once warm.
 /// Make it after the window is open and use it on the window's thread.
 /// </summary>
 public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
@@ -26,8 +28,11 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly List<(float Distance, StaticBatches.Batch Batch)> _visibleBatches = [];
     private readonly HashSet<MeshData> _inUse = new(ReferenceEqualityComparer.Instance);
     private readonly List<(float Distance, MeshRenderer Renderer)> _seeThrough = [];
+    private readonly List<(MeshData Mesh, Matrix4x4 Model, MeshRenderer Renderer)> _visibleMoving = [];
+    private readonly ScaledView _scaledView = new();
     private const int MeshSweepFrames = 600;
     private string? _screenshotPath;
+    private FrameBreakdown? _breakdown;
 
     public RaylibFrameRenderer()
     {
@@ -38,8 +43,26 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Draw moving meshes that share shape and colour in one instanced call (else one call each).</summary>
     public bool UseInstancing { get; set; }
-    /// <summary>Fewest copies of one shape and colour worth an instanced call.</summary>
+    /// <summary>Fewest copies of one shape worth an instanced call (each copy keeps its own colour).</summary>
     public int InstancingThreshold { get; set; } = 4;
+
+    /// <summary>
+    /// Share of the window's width and height the 3D view is drawn at before it is scaled up to the
+    /// window (1 draws at full size). The software rasterizer's cost follows the pixels, so lower
+    /// graphics quality buys its speed here.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _scaledView.Scale;
+        set => _scaledView.Scale = value;
+    }
+
+    /// <summary>Set to measure where each frame's time goes (the benchmark does); null measures nothing.</summary>
+    public FrameBreakdown? Breakdown
+    {
+        get => _breakdown;
+        set => _breakdown = value;
+    }
 
     /// <inheritdoc cref="EffectDrawer.ParticleStride"/>
     public int ParticleStride
@@ -61,6 +84,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Draw calls of the last frame, for the benchmark's notes.</summary>
     public int LastDrawCalls { get; private set; }
+    /// <summary>Triangles sent in the last frame's mesh draws (each instanced copy counted), for the benchmark's notes.</summary>
+    public int LastTriangles { get; private set; }
     public int StaticBatchCount => _statics.Batches.Count;
     public int StaticRebuilds => _statics.Rebuilds;
 
@@ -80,21 +105,36 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         int height = Raylib.GetRenderHeight();
         var world = host.GetSystem<RenderWorld>();
         LastDrawCalls = 0;
+        LastTriangles = 0;
+        _breakdown?.BeginFrame(FramesDrawn);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (world is not null)
         {
+            // The game's view of the screen stays the window's, whatever size the 3D view is drawn at.
             world.ScreenWidth = width;
             world.ScreenHeight = height;
+            _breakdown?.BeginCull();
             _statics.Refresh(world);
+            _breakdown?.EndCull();
             var settings = RenderSettings.For(host.Scenes.Active);
             var sun = world.Sun;
+            // The sun's depth map is drawn before the view's own picture is bound (it binds a framebuffer of its own).
             _shading.BeginFrame(world, settings, sun, _statics, _meshes, (float)(host.Time.Time % 3600.0), _lit);
-            foreach (var camera in world.CamerasInDrawOrder()) DrawCamera(camera, world, settings, sun, width, height);
+            var cameras = world.CamerasInDrawOrder();
+            if (cameras.Count > 0)
+            {
+                var (viewWidth, viewHeight) = _scaledView.Begin(width, height);
+                for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], world, settings, sun, viewWidth, viewHeight);
+                _scaledView.End(width, height);
+            }
             if (FramesDrawn % MeshSweepFrames == MeshSweepFrames - 1) SweepMeshes(world);
         }
-        foreach (var overlay in _overlays) overlay.Draw(host, width, height);
+        if (!Skips(FramePhase.Ui))
+        {
+            for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(host, width, height);
+        }
         if (_screenshotPath is not null) WriteScreenshot();
         Raylib.EndDrawing();
         FramesDrawn++;
@@ -139,26 +179,34 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         // Our fronts wind clockwise as seen; OpenGL calls that the back, so cull what it calls the front.
         Rlgl.SetCullFace(0);
 
+
         var frustum = camera.Frustum;
         _lit.BeginCamera(camera.Transform.Position, sun, settings);
         _shading.BeginCamera(camera, world, settings, _lit, _sky);
-        DrawStatics(camera, frustum);
-        DrawMovingMeshes(camera, world, frustum);
+        _breakdown?.BeginCull();
+        CullStatics(camera, frustum);
+        CullMovingMeshes(camera, world, frustum);
+        _breakdown?.EndCull();
+        if (!Skips(FramePhase.Scenery)) DrawStatics();
+        if (!Skips(FramePhase.Moving)) DrawMovingMeshes();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (camera.ClearFlags == CameraClearFlags.Sky)
+        if (camera.ClearFlags == CameraClearFlags.Sky && !Skips(FramePhase.Sky))
         {
             Rlgl.DisableDepthMask();
             _sky.Draw(camera, settings.Sky, sun, new Vector4(px, py, pw, ph));
             Rlgl.EnableDepthMask();
         }
-        DrawSeeThrough();
-        var lightTint = LightTint(settings, sun);
-        _effects.DrawLines(camera, world.LineRenderers, ph, lightTint);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        _effects.DrawParticles(camera, world.ParticleEmitters, lightTint);
-        Rlgl.DrawRenderBatchActive();
+        if (!Skips(FramePhase.Effects))
+        {
+            DrawSeeThrough();
+            var lightTint = LightTint(settings, sun);
+            _effects.DrawLines(camera, world.LineRenderers, ph, lightTint);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            _effects.DrawParticles(camera, world.ParticleEmitters, lightTint);
+            Rlgl.DrawRenderBatchActive();
+        }
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
@@ -169,6 +217,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         Rlgl.Viewport(0, 0, width, height);
         if (partial) Raylib.EndScissorMode();
     }
+
+    private bool Skips(FramePhase phase) => _breakdown is { } b && b.Skips(phase);
 
     /// <summary>The light a camera-facing, unshaded billboard gets: the ambient plus half the sun, as from the side.</summary>
     private static Core.Color LightTint(RenderSettings settings, Light? sun)
@@ -187,34 +237,47 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawStatics(Camera camera, in Frustum frustum)
+    private void CullStatics(Camera camera, in Frustum frustum)
     {
-        var identity = Matrix4x4.Identity;
         var eye = camera.Transform.Position;
         _visibleBatches.Clear();
-        foreach (var batch in _statics.Batches)
+        var batches = _statics.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
             _visibleBatches.Add((Vector3.Distance(eye, batch.Bounds.Center) + batch.Bounds.Extents.Length(), batch));
         }
         // Nearest far edge first: the depth test then throws away what is behind before it is shaded,
         // and the ground, which reaches the horizon, comes last and is shaded only where it shows.
-        _visibleBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        _visibleBatches.Sort(NearestFirst);
+    }
+
+    private static readonly Comparison<(float Distance, StaticBatches.Batch Batch)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private void DrawStatics()
+    {
+        var identity = Matrix4x4.Identity;
         _lit.SetSurfaceDetail(true);
-        foreach (var (_, batch) in _visibleBatches)
+        for (int i = 0; i < _visibleBatches.Count; i++)
         {
+            var batch = _visibleBatches[i].Batch;
             _lit.Draw(_meshes.Get(batch.Mesh), Core.Color.White, batch.Look, identity, batch.Bounds);
-            LastDrawCalls++;
+            Count(batch.Mesh, 1);
         }
         _lit.SetSurfaceDetail(false);
     }
 
-    private void DrawMovingMeshes(Camera camera, RenderWorld world, in Frustum frustum)
+    /// <summary>Sorts what this camera sees of the moving meshes: solid ones by shape (for instancing), see-through ones apart.</summary>
+    private void CullMovingMeshes(Camera camera, RenderWorld world, in Frustum frustum)
     {
         var all = world.MeshRenderers;
         bool instancing = UseInstancing;
         _groups.Clear();
         _seeThrough.Clear();
+        _visibleMoving.Clear();
+        var eye = camera.Transform.Position;
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
@@ -222,32 +285,35 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             var model = r.Transform.LocalToWorldMatrix;
             var mesh = PrimitiveMeshes.For(r);
             if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
-            if (r.Material.Color.A < 1f)
-            {
-                _seeThrough.Add((Vector3.DistanceSquared(camera.Transform.Position, model.Translation), r));
-                continue;
-            }
-            if (instancing) _groups.Add(mesh, r.Material.Color, SurfaceLook.Of(r.Material), model);
-            else
-            {
-                _lit.Draw(_meshes.Get(mesh), r.Material.Color, SurfaceLook.Of(r.Material), model);
-                LastDrawCalls++;
-            }
+            if (r.Material.Color.A < 1f) _seeThrough.Add((Vector3.DistanceSquared(eye, model.Translation), r));
+            else if (instancing) _groups.Add(mesh, r.Material.Color, SurfaceLook.Of(r.Material), model);
+            else _visibleMoving.Add((mesh, model, r));
         }
-        if (!instancing) return;
-        foreach (var g in _groups.Groups)
+    }
+
+    private void DrawMovingMeshes()
+    {
+        for (int i = 0; i < _visibleMoving.Count; i++)
         {
+            var (mesh, model, r) = _visibleMoving[i];
+            _lit.Draw(_meshes.Get(mesh), r.Material.Color, SurfaceLook.Of(r.Material), model);
+            Count(mesh, 1);
+        }
+        var groups = _groups.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
             var gpu = _meshes.Get(g.Mesh);
             if (g.Count >= InstancingThreshold)
             {
-                _lit.DrawInstanced(gpu, g.Color, g.Look, g.RaylibTransforms, g.Count);
-                LastDrawCalls++;
+                _lit.DrawInstanced(gpu, g.Look, g.RaylibTransforms, g.Count);
+                Count(g.Mesh, g.Count);
                 continue;
             }
             for (int k = 0; k < g.Count; k++)
             {
-                _lit.Draw(gpu, g.Color, g.Look, g.Transforms[k]);
-                LastDrawCalls++;
+                _lit.Draw(gpu, g.Colors[k], g.Look, g.Transforms[k]);
+                Count(g.Mesh, 1);
             }
         }
     }
@@ -259,24 +325,34 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private void DrawSeeThrough()
     {
         if (_seeThrough.Count == 0) return;
-        _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        _seeThrough.Sort(FarthestFirst);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var (_, r) in _seeThrough)
+        for (int i = 0; i < _seeThrough.Count; i++)
         {
-            _lit.Draw(_meshes.Get(PrimitiveMeshes.For(r)), r.Material.Color, SurfaceLook.Of(r.Material), r.Transform.LocalToWorldMatrix);
-            LastDrawCalls++;
+            var r = _seeThrough[i].Renderer;
+            var mesh = PrimitiveMeshes.For(r);
+            _lit.Draw(_meshes.Get(mesh), r.Material.Color, SurfaceLook.Of(r.Material), r.Transform.LocalToWorldMatrix);
+            Count(mesh, 1);
         }
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
+    }
+
+    private void Count(MeshData mesh, int copies)
+    {
+        LastDrawCalls++;
+        LastTriangles += mesh.TriangleCount * copies;
     }
 
     /// <summary>Every few seconds, frees the GPU copies of meshes nothing draws any more (a scene was left).</summary>
     private void SweepMeshes(RenderWorld world)
     {
         _inUse.Clear();
-        foreach (var r in world.MeshRenderers) _inUse.Add(PrimitiveMeshes.For(r));
-        foreach (var b in _statics.Batches) _inUse.Add(b.Mesh);
+        var renderers = world.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++) _inUse.Add(PrimitiveMeshes.For(renderers[i]));
+        var batches = _statics.Batches;
+        for (int i = 0; i < batches.Count; i++) _inUse.Add(batches[i].Mesh);
         _meshes.KeepOnly(_inUse);
     }
 
@@ -305,6 +381,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         foreach (var overlay in _overlays) (overlay as IDisposable)?.Dispose();
+        _scaledView.Dispose();
         _statics.Dispose();
         _meshes.Dispose();
         _lit.Dispose();

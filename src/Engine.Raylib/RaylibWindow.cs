@@ -77,6 +77,8 @@ public sealed class RaylibWindow : IDisposable
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
+    /// <summary>The drawing size in pixels (larger than the window's size on a high-density screen).</summary>
+    public System.Numerics.Vector2 RenderSize => new(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
 
     /// <summary>Window keys that are not the game's: F11 switches full screen.</summary>
     public void HandleWindowKeys()

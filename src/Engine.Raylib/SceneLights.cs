@@ -42,16 +42,21 @@ internal sealed class SceneLights
         if (limit <= 0) return;
         var eye = camera.Transform.Position;
         var frustum = camera.Frustum;
-        foreach (var light in world.Lights)
+        // Indexed rather than enumerated: an interface's enumerator is an object a frame.
+        var lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             // Layers pick what a camera draws, not what lights it: the rifle's muzzle light sits on the
             // rifle's own layer and still lights the parapet the main camera sees.
             if (light.Kind != LightKind.Point || !light.IsShining) continue;
             float strength = MathF.Min(2f, light.Intensity / FullIntensity);
             Consider(light.Transform.Position, light.Range, ColorConvert.ToVector3(light.Color) * strength, eye, frustum);
         }
-        foreach (var e in world.ParticleEmitters)
+        var emitters = world.ParticleEmitters;
+        for (int i = 0; i < emitters.Count; i++)
         {
+            var e = emitters[i];
             if (!e.Emissive || e.ParticleCount < BlastParticles || !e.IsDrawn) continue;
             // The blast dims as its fire burns out.
             float life = 1f - e.Particles[0].NormalizedAge;

@@ -28,7 +28,8 @@ internal static class ShaderSources
         }
         """;
 
-    // raylib hands instanced draws the view-projection as mvp; the model matrix comes per instance.
+    // raylib hands instanced draws the view-projection as mvp; the model matrix comes per instance, with
+    // the copy's colour in its bottom row (always 0, 0, 0, 1 for a placement), which is put back here.
     public const string InstancedVertex =
         """
         #version 330
@@ -42,10 +43,15 @@ internal static class ShaderSources
         out vec4 fragColor;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat4 model = instanceTransform;
+            vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            fragColor = vertexColor;
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            fragColor = vertexColor * vec4(tint, 1.0);
             gl_Position = mvp * world;
         }
         """;
@@ -57,15 +63,16 @@ internal static class ShaderSources
     public const int MaxPointLights = 8;
 
     /// <summary>
-    /// The lit fragment stage with only the parts a draw needs: the scenery's patterns and windows (without
-    /// the patterns on low quality), the sun's shadow map, the point lights.
+    /// The lit fragment stage with only the parts a draw needs: the scenery's patterns (not on low quality)
+    /// and the windows painted on facades (only for surfaces that have them), the sun's shadow map, the
+    /// point lights.
     /// </summary>
     // A software GL runs both sides of every branch a block of pixels disagrees on, and often both
     // regardless, so what a draw does not need is left out when the shader is built, not skipped at run
     // time. Even a loop over no point lights costs it a good share of a frame.
-    public static string LitFragment(bool scenery, bool shadows, bool lights, bool patterns = true) =>
+    public static string LitFragment(bool scenery, bool shadows, bool lights, bool patterns = true, bool facadeWindows = true) =>
         "#version 330\n" + (scenery ? "#define SCENERY\n" : "") + (shadows ? "#define SHADOWS\n" : "") + (lights ? "#define LIGHTS\n" : "")
-        + (patterns ? "" : "#define NO_PATTERNS\n") + LitFragmentBody;
+        + (patterns ? "" : "#define NO_PATTERNS\n") + (scenery && facadeWindows ? "#define FACADE_WINDOWS\n" : "") + LitFragmentBody;
 
     private const string LitFragmentBody =
         """
@@ -173,6 +180,7 @@ internal static class ShaderSources
                 }
             }
             #endif
+            #ifdef FACADE_WINDOWS
             if (facadeWindows > 0.5 && upright && fragPosition.y > 3.6)
             {
                 float level = (fragPosition.y - 0.4) / 3.2;
@@ -196,7 +204,8 @@ internal static class ShaderSources
                     {
                         vec3 room = mix(vec3(1.0, 0.78, 0.45), vec3(0.92, 0.94, 1.0), step(0.72, pick2)) * (0.65 + 0.35 * fract(pick * 7.3));
                         if (blind) room *= vec3(1.0, 0.86, 0.66);
-                        float seen = exp(-pow(length(fragPosition - viewPosition) * fogDensity * 0.6, 2.0));
+                        float lamp = length(fragPosition - viewPosition) * fogDensity * 0.6;
+                        float seen = exp(-lamp * lamp);
                         finalColor = vec4(mix(fogColor, room, seen), 1.0);
                         return;
                     }
@@ -204,6 +213,7 @@ internal static class ShaderSources
                 else if (frame) base.rgb = mix(base.rgb, vec3(0.86, 0.85, 0.81), 0.75);
                 else if (sill) base.rgb = mix(base.rgb, vec3(0.8, 0.78, 0.74), 0.6) * 1.08;
             }
+            #endif
             #endif
             float direct = max(dot(n, -sunDirection), 0.0);
             #ifdef SHADOWS
@@ -238,12 +248,19 @@ internal static class ShaderSources
 
     // The sky is drawn after the surfaces, as a quad on the far plane: the depth test leaves only the
     // pixels nothing covered, so the gradient is worked out once per visible pixel of sky.
+    // The quad's corners are the viewport's, so the direction each pixel looks in is interpolated
+    // exactly from the corners' directions (before it is normalised), not worked out per pixel.
     public const string SkyVertex =
         """
         #version 330
         in vec3 vertexPosition;
+        uniform vec3 cameraForward;
+        uniform vec3 cameraRight;
+        uniform vec3 cameraUp;
+        out vec3 rayDirection;
         void main()
         {
+            rayDirection = cameraForward + cameraRight * vertexPosition.x + cameraUp * vertexPosition.y;
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
@@ -256,11 +273,8 @@ internal static class ShaderSources
 
     private const string SkyFragmentBody =
         """
+        in vec3 rayDirection;
         uniform sampler2D cloudPattern;
-        uniform vec4 viewport;
-        uniform vec3 cameraForward;
-        uniform vec3 cameraRight;
-        uniform vec3 cameraUp;
         uniform vec3 zenithColor;
         uniform vec3 horizonColor;
         uniform vec3 groundColor;
@@ -271,8 +285,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec3 dir = normalize(cameraForward + cameraRight * ndc.x + cameraUp * ndc.y);
+            vec3 dir = normalize(rayDirection);
             vec2 cp = dir.xz / (max(dir.y, 0.0) + 0.12) * 0.3 + vec2(time * 0.0035, time * 0.0012);
             vec4 pattern = texture(cloudPattern, cp);
             float c1 = pattern.a;
@@ -283,9 +296,14 @@ internal static class ShaderSources
             color = mix(color, fogColor, 1.0 - smoothstep(0.0, 0.14, abs(dir.y)));
             vec3 toLight = -sunDirection;
             float facing = max(dot(dir, toLight), 0.0);
+            // Powers of the facing by squaring, and the steep ones as the exponential of the gap to 1, which
+            // differs from the power by less than a shade wherever it shows: a software GL pays for pow.
+            float f2 = facing * facing;
+            float f4 = f2 * f2;
+            float f8 = f4 * f4;
             #ifndef NIGHT
             {
-                color += sunColor * (pow(facing, 12.0) * 0.18 + pow(facing, 180.0) * 0.35);
+                color += sunColor * (f8 * f4 * 0.18 + exp(-180.0 * (1.0 - facing)) * 0.35);
                 color = mix(color, vec3(1.0, 0.98, 0.9) * 1.2, smoothstep(0.99955, 0.9998, facing));
             }
             #else
@@ -297,7 +315,7 @@ internal static class ShaderSources
                 float star = fract((q.x + q.y) * q.z);
                 float twinkle = 0.75 + 0.25 * sin(time * 3.0 + star * 400.0);
                 if (star > 0.982) color += vec3(0.85, 0.88, 1.0) * smoothstep(0.32, 0.05, length(f)) * (star - 0.982) * 55.0 * twinkle * smoothstep(0.02, 0.25, dir.y);
-                color += vec3(0.5, 0.55, 0.7) * pow(facing, 60.0) * 0.12;
+                color += vec3(0.5, 0.55, 0.7) * exp(-60.0 * (1.0 - facing)) * 0.12;
                 float moon = smoothstep(0.99935, 0.99965, facing);
                 vec3 lit = vec3(0.92, 0.93, 0.86) * (0.82 + 0.18 * c2);
                 color = mix(color, lit, moon);
@@ -305,7 +323,7 @@ internal static class ShaderSources
             #endif
             float cloud = smoothstep(0.5, 0.78, c1 * 0.85 + c2 * 0.22) * smoothstep(0.015, 0.18, dir.y);
             #ifndef NIGHT
-            vec3 cloudColor = mix(vec3(1.0, 0.99, 0.97), horizonColor, 0.25 + 0.3 * (1.0 - c2)) + sunColor * pow(facing, 8.0) * 0.25;
+            vec3 cloudColor = mix(vec3(1.0, 0.99, 0.97), horizonColor, 0.25 + 0.3 * (1.0 - c2)) + sunColor * f8 * 0.25;
             #else
             vec3 cloudColor = mix(vec3(0.1, 0.12, 0.18), horizonColor, 0.4);
             #endif

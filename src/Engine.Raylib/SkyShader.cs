@@ -20,12 +20,11 @@ internal sealed class SkyShader : IDisposable
     private sealed class Form
     {
         public readonly Shader Shader;
-        public readonly int Viewport, Forward, Right, Up, Zenith, Horizon, Ground, Sun, SunColor, Fog, Time, Clouds;
+        public readonly int Forward, Right, Up, Zenith, Horizon, Ground, Sun, SunColor, Fog, Time, Clouds;
 
         public Form(bool night)
         {
             Shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment(night));
-            Viewport = Find("viewport");
             Forward = Find("cameraForward");
             Right = Find("cameraRight");
             Up = Find("cameraUp");
@@ -54,14 +53,13 @@ internal sealed class SkyShader : IDisposable
     }
 
     /// <summary>Fills what is still at the far plane of the current viewport; call with the depth test on.</summary>
-    /// <param name="pixels">The viewport in framebuffer pixels, origin bottom left.</param>
+    /// <param name="pixels">The viewport in framebuffer pixels, origin bottom left (its shape sets the view's width).</param>
     public void Draw(Camera camera, SkyGradient sky, Light? sun, Vector4 pixels)
     {
         var f = _now;
         float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         float aspect = pixels.W > 0 ? pixels.Z / pixels.W : 1f;
         var t = camera.Transform;
-        Raylib.SetShaderValue(f.Shader, f.Viewport, pixels, ShaderUniformDataType.Vec4);
         f.Set(f.Forward, t.Forward);
         f.Set(f.Right, t.Right * (tanHalf * aspect));
         f.Set(f.Up, t.Up * tanHalf);

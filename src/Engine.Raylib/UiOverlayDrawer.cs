@@ -19,7 +19,7 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
     private readonly SpriteCache? _sprites;
     private readonly RaylibTextMeasurer _measurer;
     private const int LayoutCacheSize = 1024;
-    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
+    private readonly Dictionary<LayoutKey, TextRun> _runs = new();
 
     public UiOverlayDrawer(FontCache fonts, SpriteCache? sprites = null)
     {
@@ -33,9 +33,25 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
         var ui = host.GetSystem<UiSystem>();
         if (ui is null) return;
         var items = ui.BuildDrawList();
-        for (int i = 0; i < items.Count; i++)
+        // What lies under an opaque rectangle filling the window is hidden: drawing starts at the last
+        // such rectangle, painted as a clear of the screen, which a software rasterizer does far faster
+        // than a full-screen quad.
+        int first = 0;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            if (!FillsWindowOpaquely(items[i], width, height)) continue;
+            first = i;
+            break;
+        }
+        for (int i = first; i < items.Count; i++)
         {
             var item = items[i];
+            if (i == first && FillsWindowOpaquely(item, width, height))
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(ColorConvert.ToRaylib(item.Color));
+                continue;
+            }
             switch (item.Graphic)
             {
                 case Image { Shape: ImageShape.Sprite } sprite when _sprites?.Get(sprite.SpriteName) is { } texture:
@@ -46,6 +62,12 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
             }
         }
     }
+
+    private static bool FillsWindowOpaquely(in UiDrawItem item, int width, int height) =>
+        item.Graphic is Image { Shape: ImageShape.Rect } image
+        && (image.FillMethod == FillMethod.None || image.FillAmount >= 1f)
+        && ColorConvert.ToRaylib(item.Color).A == 255
+        && item.ScreenRect.X <= 0f && item.ScreenRect.Y <= 0f && item.ScreenRect.XMax >= width && item.ScreenRect.YMax >= height;
 
     private static void DrawImage(Image image, UiRect screenRect, Core.Color tint, float pixelScale, int height)
     {
@@ -65,31 +87,51 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
             {
                 float corner = MathF.Min(image.CornerRadius * pixelScale, MathF.Min(shown.Width, shown.Height) * 0.5f);
                 float roundness = MathF.Min(shown.Width, shown.Height) > 0 ? corner * 2f / MathF.Min(shown.Width, shown.Height) : 0f;
-                if (radial) WithScissor(rect, () => Raylib.DrawCircleSector(centre, HalfDiagonal(rect), startAngle, endAngle, 64, color));
+                if (radial)
+                {
+                    BeginScissor(rect);
+                    Raylib.DrawCircleSector(centre, HalfDiagonal(rect), startAngle, endAngle, 64, color);
+                    Raylib.EndScissorMode();
+                }
                 else Raylib.DrawRectangleRounded(shown, roundness, Segments(corner), color);
                 break;
             }
             case ImageShape.Circle:
                 if (radial) Raylib.DrawCircleSector(centre, radius, startAngle, endAngle, Segments(radius), color);
                 else if (image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
-                    WithScissor(shown, () => Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rect.Width * 0.5f, rect.Height * 0.5f, color));
+                {
+                    BeginScissor(shown);
+                    Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rect.Width * 0.5f, rect.Height * 0.5f, color);
+                    Raylib.EndScissorMode();
+                }
                 else Raylib.DrawEllipse((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), rect.Width * 0.5f, rect.Height * 0.5f, color);
                 break;
             case ImageShape.Ring:
             {
                 float thickness = MathF.Min(image.RingThickness * pixelScale, radius);
                 if (image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
-                    WithScissor(shown, () => Raylib.DrawRing(centre, radius - thickness, radius, 0f, 360f, Segments(radius), color));
+                {
+                    BeginScissor(shown);
+                    Raylib.DrawRing(centre, radius - thickness, radius, 0f, 360f, Segments(radius), color);
+                    Raylib.EndScissorMode();
+                }
                 else Raylib.DrawRing(centre, radius - thickness, radius, startAngle, endAngle, Segments(radius), color);
                 break;
             }
             case ImageShape.ScopeMask:
                 // Everything in the rect outside the middle circle: a ring from the circle out past the corners.
-                WithScissor(rect, () => Raylib.DrawRing(centre, radius, HalfDiagonal(rect) + 2f, 0f, 360f, Segments(radius) * 2, color));
+                BeginScissor(rect);
+                Raylib.DrawRing(centre, radius, HalfDiagonal(rect) + 2f, 0f, 360f, Segments(radius) * 2, color);
+                Raylib.EndScissorMode();
                 break;
             default:
                 // Plain rectangles, and sprites until the game ships pictures: a tinted block holds their place.
-                if (radial) WithScissor(rect, () => Raylib.DrawCircleSector(centre, HalfDiagonal(rect), startAngle, endAngle, 64, color));
+                if (radial)
+                {
+                    BeginScissor(rect);
+                    Raylib.DrawCircleSector(centre, HalfDiagonal(rect), startAngle, endAngle, 64, color);
+                    Raylib.EndScissorMode();
+                }
                 else Raylib.DrawRectangleRec(shown, color);
                 break;
         }
@@ -115,28 +157,29 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
         return image.FillReversed ? (-90f - sweep, -90f) : (-90f, -90f + sweep);
     }
 
-    private void DrawText(Text text, UiRect windowRect, Core.Color tint, float pixelScale)
+    private unsafe void DrawText(Text text, UiRect windowRect, Core.Color tint, float pixelScale)
     {
-        var layout = LayoutOf(text, windowRect, pixelScale);
-        int size = Math.Max(1, (int)MathF.Round(layout.FontSize));
+        var run = RunOf(text, windowRect, pixelScale);
+        int size = run.PixelSize;
         var font = _fonts.Get(size, text.Bold);
         var color = ColorConvert.ToRaylib(tint);
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         // Each line is placed on its own, so centred and right-aligned blocks of several lines line up
         // line by line.
         float lineHeight = size * TextLayout.LineSpacing;
-        float blockHeight = TextLayout.BlockHeight(layout.Lines.Count, size);
+        float blockHeight = TextLayout.BlockHeight(run.Utf8Lines.Length, size);
         float y = row switch
         {
             0 => windowRect.Y,
             1 => windowRect.Y + (windowRect.Height - blockHeight) * 0.5f,
             _ => windowRect.Y + windowRect.Height - blockHeight,
         };
-        foreach (var line in layout.Lines)
+        for (int i = 0; i < run.Utf8Lines.Length; i++)
         {
-            if (line.Length > 0)
+            var bytes = run.Utf8Lines[i];
+            if (bytes.Length > 1)
             {
-                float width = Raylib.MeasureTextEx(font, line, size, 0f).X;
+                float width = run.Widths[i];
                 float x = column switch
                 {
                     0 => windowRect.X,
@@ -144,7 +187,7 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
                     _ => windowRect.X + windowRect.Width - width,
                 };
                 // Whole pixels: glyphs rasterised at this size stay crisp only when not resampled.
-                Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, color);
+                fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, color);
             }
             y += lineHeight;
         }
@@ -152,28 +195,40 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
 
     /// <summary>
     /// Line breaking measures every word, and best fit tries several sizes; texts mostly stay the same
-    /// from frame to frame, so each layout is kept until the text, its size or its rect changes.
+    /// from frame to frame, so each is laid out, measured and turned into the bytes raylib reads once,
+    /// and kept until the text, its size or its rect changes.
     /// </summary>
-    private TextLayout LayoutOf(Text text, UiRect windowRect, float pixelScale)
+    private TextRun RunOf(Text text, UiRect windowRect, float pixelScale)
     {
         float size = MathF.Max(1f, MathF.Round(text.FontSize * pixelScale));
         var key = new LayoutKey(text.Value, size, text.Bold, windowRect.Width, windowRect.Height,
             text.HorizontalOverflow, text.BestFit, text.MinFontSize);
-        if (_layouts.TryGetValue(key, out var layout)) return layout;
-        if (_layouts.Count >= LayoutCacheSize) _layouts.Clear();
-        layout = TextLayout.Of(text, key.Width, key.Height, size, _measurer);
-        _layouts[key] = layout;
-        return layout;
+        if (_runs.TryGetValue(key, out var run)) return run;
+        if (_runs.Count >= LayoutCacheSize) _runs.Clear();
+        var layout = TextLayout.Of(text, key.Width, key.Height, size, _measurer);
+        int pixelSize = Math.Max(1, (int)MathF.Round(layout.FontSize));
+        var font = _fonts.Get(pixelSize, text.Bold);
+        var lines = new byte[layout.Lines.Count][];
+        var widths = new float[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = layout.Lines[i];
+            // Zero-terminated, as raylib reads it.
+            lines[i] = System.Text.Encoding.UTF8.GetBytes(line + "\0");
+            widths[i] = line.Length == 0 ? 0f : Raylib.MeasureTextEx(font, line, pixelSize, 0f).X;
+        }
+        run = new TextRun(pixelSize, lines, widths);
+        _runs[key] = run;
+        return run;
     }
+
+    /// <summary>A laid-out text: its pixel size, each line as raylib's zero-terminated bytes, and each line's width.</summary>
+    private sealed record TextRun(int PixelSize, byte[][] Utf8Lines, float[] Widths);
 
     private readonly record struct LayoutKey(string Value, float Size, bool Bold, float Width, float Height, HorizontalWrapMode Wrap, bool BestFit, int MinSize);
 
-    private static void WithScissor(Rectangle r, Action draw)
-    {
+    private static void BeginScissor(Rectangle r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-        draw();
-        Raylib.EndScissorMode();
-    }
 
     private static Rectangle ToRaylib(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
     private static float HalfDiagonal(Rectangle r) => MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) * 0.5f;

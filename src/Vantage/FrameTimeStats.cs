@@ -5,9 +5,16 @@ namespace Vantage;
 /// <summary>Frame times gathered by the benchmark run, and the two lines it prints about them.</summary>
 public sealed class FrameTimeStats
 {
-    private readonly List<double> _frameMs = [];
-    private readonly List<double> _simMs = [];
+    private readonly List<double> _frameMs;
+    private readonly List<double> _simMs;
     private double _totalSeconds;
+
+    /// <param name="capacity">Frames to make room for up front.</param>
+    public FrameTimeStats(int capacity = 0)
+    {
+        _frameMs = new List<double>(capacity);
+        _simMs = new List<double>(capacity);
+    }
 
     public int Count => _frameMs.Count;
     public double TotalSeconds => _totalSeconds;
@@ -29,6 +36,9 @@ public sealed class FrameTimeStats
         int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
+
+    public double FrameMedianMs => Percentile(_frameMs, 50);
+    public double SimulationMeanMs => _simMs.Count == 0 ? 0 : _simMs.Average();
 
     public string FrameLine()
     {

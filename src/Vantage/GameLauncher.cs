@@ -248,10 +248,10 @@ public static class GameLauncher
     private static int RunHeadless(GameHost host, string scene, LaunchOptions options, IKeyValueStore store)
     {
         Log.Info($"Running headless: scene {scene}.");
-        var autopilotInput = PlaysItself(options) ? MissionAutopilot.InstallInput(host) : null;
+        var autopilotInput = PlaysItself(options) || BenchPlaysMission(options) ? MissionAutopilot.InstallInput(host) : null;
         host.LoadScene(scene);
-        if (autopilotInput is not null) return PlayItself(host, autopilotInput, options, store, () => host.Step(HeadlessFrameSeconds));
-        var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
+        if (PlaysItself(options)) return PlayItself(host, autopilotInput!, options, store, () => host.Step(HeadlessFrameSeconds));
+        var bench = options.BenchSeconds is null ? null : new BenchRun(options.BenchSeconds.Value, host, autopilotInput, null);
         long last = Stopwatch.GetTimestamp();
         while (!host.QuitRequested)
         {
@@ -345,7 +345,7 @@ public static class GameLauncher
                 Fullscreen = options.Fullscreen,
                 CapToRefreshRate = options.BenchSeconds is null,
                 // Samples are fixed when the window opens: a change of quality smooths edges from the next start.
-                Antialias = ShadingFor(GraphicsQuality.Stored) == ShadingQuality.High,
+                Antialias = ShadingFor(options.Quality ?? GraphicsQuality.Stored) == ShadingQuality.High,
             });
         }
         catch (InvalidOperationException e)
@@ -360,37 +360,47 @@ public static class GameLauncher
         renderer.AddOverlay(new UiOverlayDrawer(fonts, sprites));
         if (UnsavableNotice(store) is { } notice) renderer.AddOverlay(new NoticeOverlay(fonts, notice));
         host.Renderer = renderer;
-        // The settings panel's quality slider thins particle effects (smoke, sparks, blood) on slower machines.
+        // The settings panel's quality slider thins particle effects (smoke, sparks, blood), sets the shading and
+        // draws the 3D view at fewer pixels on slower machines.
         void ApplyQuality(float quality)
         {
             renderer.ParticleStride = ParticleStrideFor(quality);
             renderer.Shading = ShadingFor(quality);
+            renderer.RenderScale = RenderScaleFor(quality);
         }
-        ApplyQuality(GraphicsQuality.Stored);
+        ApplyQuality(options.Quality ?? GraphicsQuality.Stored);
         GraphicsQuality.Changed += ApplyQuality;
-        // An autoplayed mission takes its input from the autopilot alone, so the mouse cannot disturb its aim.
-        var autopilotInput = PlaysItself(options) ? MissionAutopilot.InstallInput(host) : null;
+        // An autoplayed or benchmarked mission takes its input from the script alone, so the mouse cannot
+        // disturb its aim or its measurement.
+        var autopilotInput = PlaysItself(options) || BenchPlaysMission(options) ? MissionAutopilot.InstallInput(host) : null;
         if (autopilotInput is null) InputSystem.Of(host).Backend = new RaylibInputBackend();
-        // The autopilot's finger works in the window's pixels like the mouse it stands in for; left at the
-        // headless default size the HUD would be laid out for a screen larger than the window.
-        else InputSystem.Of(host).Devices.ScreenSize = new System.Numerics.Vector2(window.Width, window.Height);
         // Sound goes in before the first scene, which may start playing as it loads.
         using var audio = RaylibAudioBackend.TryOpen();
         if (audio is not null) AudioSystem.Install(host, audio);
+        // The scripted input does not read the window, so it is told the window's size: the autopilot's finger
+        // works in the window's pixels like the mouse it stands in for, and the UI lays out for the screen the
+        // input reports (left at the headless default, the HUD would be laid out for a larger screen).
+        void KeepScreenSize()
+        {
+            if (autopilotInput is not null) InputSystem.Of(host).Devices.ScreenSize = window.RenderSize;
+        }
+        KeepScreenSize();
         // Declared last, so the scenes go while the sound device, the renderer and the window still exist.
         using var shutdown = new HostShutdown(host);
         host.LoadScene(scene);
-        var bench = options.BenchSeconds is null ? null : new BenchRecorder(options.BenchSeconds.Value);
-        if (autopilotInput is not null)
+        if (PlaysItself(options))
         {
             // --quit-after stops a watched autoplay at that moment of game time (with --screenshot, a
-            // picture of it); --bench measures its frames while it plays.
-            bool captured = options.ScreenshotPath is null, measured = bench is null;
+            // picture of it); --bench measures its frames while it plays (the autopilot presses Start itself,
+            // and every frame is whole, so its pictures are too).
+            var played = options.BenchSeconds is { } playedSeconds ? new BenchRun(playedSeconds, host, null, null) : null;
+            bool captured = options.ScreenshotPath is null, measured = played is null;
             long previous = Stopwatch.GetTimestamp();
-            int code = PlayItself(host, autopilotInput, options, store, () =>
+            int code = PlayItself(host, autopilotInput!, options, store, () =>
             {
                 window.HandleWindowKeys();
                 if (window.CloseRequested) host.RequestQuit();
+                KeepScreenSize();
                 if (options.QuitAfterSeconds is { } quit && host.Time.Time >= quit)
                 {
                     if (!captured) renderer.CaptureNextFrame(options.ScreenshotPath!);
@@ -399,7 +409,7 @@ public static class GameLauncher
                 }
                 host.Step(HeadlessFrameSeconds);
                 long stamp = Stopwatch.GetTimestamp();
-                if (!measured) measured = bench!.Add(Stopwatch.GetElapsedTime(previous, stamp).TotalSeconds, host.LastSimulationSeconds);
+                if (!measured) measured = played!.Add(Stopwatch.GetElapsedTime(previous, stamp).TotalSeconds, host.LastSimulationSeconds);
                 previous = stamp;
             });
             // The end screen the autopilot stopped on, for a look at how the mission ended (unless
@@ -409,11 +419,17 @@ public static class GameLauncher
                 renderer.CaptureNextFrame(path);
                 host.Step(HeadlessFrameSeconds);
             }
-            if (bench is not null) bench.Print(renderer);
+            played?.Print(renderer);
             host.Renderer = null;
             return code;
         }
 
+        BenchRun? bench = null;
+        if (options.BenchSeconds is { } benchSeconds)
+        {
+            renderer.Breakdown = new FrameBreakdown();
+            bench = new BenchRun(benchSeconds, host, autopilotInput, renderer.Breakdown);
+        }
         bool screenshotTaken = options.ScreenshotPath is null;
         bool quitting = false;
         float dt = HeadlessFrameSeconds;
@@ -422,6 +438,7 @@ public static class GameLauncher
         {
             window.HandleWindowKeys();
             host.SetFocus(window.IsFocused);
+            KeepScreenSize();
             host.Step(dt);
             if (renderer.FramesDrawn == 1) LogStartUp();
 
@@ -445,6 +462,8 @@ public static class GameLauncher
                 break;
             }
         }
+        // The picture at the end is a whole frame, not one the breakdown left a part out of.
+        renderer.Breakdown = null;
         if (!screenshotTaken)
         {
             renderer.CaptureNextFrame(options.ScreenshotPath!);
@@ -468,35 +487,18 @@ public static class GameLauncher
     /// <summary>High quality draws every particle, medium every second, low every third.</summary>
     public static int ParticleStrideFor(float quality) => quality >= GraphicsQuality.High ? 1 : quality >= GraphicsQuality.Medium ? 2 : 3;
 
+    /// <summary>Share of the window's width and height the 3D view is drawn at: all of it on high and medium, half on low.</summary>
+    public static float RenderScaleFor(float quality) => quality >= GraphicsQuality.Medium ? 1f : LowRenderScale;
+
+    public const float LowRenderScale = 0.5f;
+
+    /// <summary>A benchmark of a mission presses its Start itself, so it needs the scripted input.</summary>
+    private static bool BenchPlaysMission(LaunchOptions options) => options.BenchSeconds is not null && options.Mission is not null;
+
     private static void LogStartUp()
     {
         var process = Process.GetCurrentProcess();
         double ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
         Log.Info($"First frame drawn {ms:0} ms after the process started.");
-    }
-
-    /// <summary>Keeps frame times once the warm-up has passed, until the benchmark's seconds are up.</summary>
-    private sealed class BenchRecorder(double seconds)
-    {
-        private readonly FrameTimeStats _stats = new();
-        private double _elapsed;
-
-        /// <summary>True when the benchmark has seen enough.</summary>
-        public bool Add(double frameSeconds, double simulationSeconds)
-        {
-            _elapsed += frameSeconds;
-            if (_elapsed <= BenchWarmUpSeconds) return false;
-            _stats.Add(frameSeconds, simulationSeconds);
-            return _stats.TotalSeconds >= seconds;
-        }
-
-        public void Print(RaylibFrameRenderer? renderer = null)
-        {
-            Console.WriteLine(_stats.FrameLine());
-            Console.WriteLine(_stats.SimulationLine());
-            var memory = ResidentMemory.Read();
-            Log.Info($"Benchmark: {_stats.Count} frames, the slowest simulated in {_stats.MaxSimulationMs.ToString("0.00", CultureInfo.InvariantCulture)} ms; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB)"
-                + (renderer is null ? "." : $"; {renderer.LastDrawCalls} draw calls in the last frame, {renderer.StaticBatchCount} merged scenery meshes."));
-        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Missions;
+using Vantage.Game.Menus;
 
 namespace Vantage;
 
@@ -35,6 +36,7 @@ public sealed record LaunchOptions
           --content-dir DIR     read the game data and other content from DIR instead of the bundled folder
           --dump-analytics      print every recorded analytics event (time, session, name, parameters), then quit
           --fail-ads            every advertisement fails to load in this run, to walk the failure paths
+          --quality LEVEL       graphics quality for this run (low, medium, high), instead of the stored one
         """;
 
     /// <summary>Missions are numbered from 0 on the command line, as everywhere in the game.</summary>
@@ -63,6 +65,8 @@ public sealed record LaunchOptions
     /// <summary>The monkey's seed: the same seed makes the same run.</summary>
     public int MonkeySeed { get; init; } = 1;
     public string? ContentDir { get; init; }
+    /// <summary>The graphics quality this run uses, or null for the one the settings panel stored.</summary>
+    public float? Quality { get; init; }
     /// <summary>Why the command line was refused, or null when it was fine.</summary>
     public string? Error { get; init; }
 
@@ -150,6 +154,14 @@ public sealed record LaunchOptions
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--content-dir needs a folder.");
                     o = o with { ContentDir = v };
+                    break;
+                }
+                case "--quality":
+                {
+                    var v = Value();
+                    float? q = v switch { "low" => GraphicsQuality.Low, "medium" => GraphicsQuality.Medium, "high" => GraphicsQuality.High, _ => null };
+                    if (q is null) return Fail($"--quality wants low, medium or high, not '{v}'.");
+                    o = o with { Quality = q };
                     break;
                 }
                 case "--data-dir":

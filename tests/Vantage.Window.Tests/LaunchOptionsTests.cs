@@ -55,11 +55,24 @@ public class LaunchOptionsTests
     [InlineData("--mission", "3", "--scene", "MenuScene")]
     [InlineData("--dump-store=yes")]
     [InlineData("--content-dir")]
+    [InlineData("--quality")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--quality", "2")]
     public void BadCommandLinesAreRefusedWithAReason(params string[] args)
     {
         var o = LaunchOptions.Parse(args);
         Assert.False(o.IsValid);
         Assert.False(string.IsNullOrWhiteSpace(o.Error));
+    }
+
+    [Theory]
+    [InlineData("low", 0f)]
+    [InlineData("medium", 1f)]
+    [InlineData("high", 2f)]
+    public void AQualityForOneRunIsReadByName(string name, float quality)
+    {
+        Assert.Equal(quality, LaunchOptions.Parse(["--quality", name]).Quality);
+        Assert.Null(LaunchOptions.Parse([]).Quality);
     }
 
     [Theory]

@@ -15,6 +15,7 @@ public sealed class RoutineRunner
     private readonly List<Routine> _routines = [];
     private readonly List<Routine> _started = [];
     private readonly List<DelayedCall> _calls = [];
+    private readonly List<DelayedCall> _due = [];
     private bool _advancing;
 
     internal RoutineRunner(GameHost host) => _host = host;
@@ -128,8 +129,18 @@ public sealed class RoutineRunner
     {
         if (_calls.Count == 0) return;
         double now = _host.Time.Time;
-        // Calls in the order they fall due; a call may schedule or cancel others.
-        foreach (var call in _calls.Where(c => c.Due <= now + 1e-9).OrderBy(c => c.Due).ToList())
+        // Calls in the order they fall due (stable for equal times); a call may schedule or cancel others.
+        // The list is kept between frames: a frame with nothing due allocates nothing.
+        _due.Clear();
+        foreach (var c in _calls) if (c.Due <= now + 1e-9) _due.Add(c);
+        if (_due.Count == 0) return;
+        if (_due.Count > 1)
+        {
+            var ordered = _due.OrderBy(static c => c.Due).ToList();
+            _due.Clear();
+            _due.AddRange(ordered);
+        }
+        foreach (var call in _due)
         {
             if (!_calls.Contains(call)) continue;
             if (call.Repeat > 0f) call.Due += call.Repeat;

@@ -49,8 +49,9 @@ public sealed class MissionAutopilot
     {
         double start = _host.Time.UnscaledTime;
         var manager = WaitFor(() => _host.Scenes.Active?.FindObjectOfType<GamePlayManager>(), "the gameplay scene");
-        WaitFor(() => manager._objectiveScript.GameObject.ActiveInHierarchy ? manager : null, "the objective screen");
-        Click(RifleAim.ButtonOf(manager._objectiveScript, "Start"));
+        WaitFor(() => TryPressStart(_host, _script) ? manager : null, "the objective screen");
+        while (!_script.IsIdle) _frame();
+        _frame();
         // The rifle refuses to act while the level settles; the people start their routines meanwhile.
         while (_host.Time.TimeSinceLevelLoad < WeaponBehavior.LevelSettleSeconds + 0.2) _frame();
 
@@ -81,7 +82,7 @@ public sealed class MissionAutopilot
     }
 
     /// <summary>True once the complete screen is up, false once the fail screen is, null while neither is.</summary>
-    internal static bool? Ended(GamePlayManager manager) =>
+    public static bool? Ended(GamePlayManager manager) =>
         manager._levelCompleteScript.GameObject.ActiveSelf ? true
         : manager._levelFailScript.GameObject.ActiveSelf ? false
         : null;
@@ -96,11 +97,19 @@ public sealed class MissionAutopilot
         throw new InvalidOperationException($"The autopilot found no {what}.");
     }
 
-    /// <summary>Clicks the middle of the button as it is on the screen when the finger goes down.</summary>
-    private void Click(Button button)
+    /// <summary>
+    /// Once the gameplay scene shows its objective screen, schedules a click on its Start button (in the
+    /// middle of the button as it is on the screen when the finger goes down) and returns true; until
+    /// then returns false and does nothing. The frame benchmark starts a mission this way too.
+    /// </summary>
+    public static bool TryPressStart(GameHost host, ScriptedInputBackend script)
     {
-        _script.Click(() => RectTransform.Of(button.GameObject).GetScreenRect().Center);
-        while (!_script.IsIdle) _frame();
-        _frame();
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(script);
+        var manager = host.Scenes.Active?.FindObjectOfType<GamePlayManager>();
+        if (manager is null || !manager._objectiveScript.GameObject.ActiveInHierarchy) return false;
+        var start = RifleAim.ButtonOf(manager._objectiveScript, "Start");
+        script.Click(() => RectTransform.Of(start.GameObject).GetScreenRect().Center);
+        return true;
     }
 }

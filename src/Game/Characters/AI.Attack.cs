@@ -80,7 +80,7 @@ public partial class AI
                     if (attackFinished && !isReloading)
                     {
                         yield return Shoot();
-                        yield return new WaitForSeconds(ThinkSeconds);
+                        yield return Think;
                         continue;
                     }
                     speedAmt = 0f;
@@ -103,7 +103,7 @@ public partial class AI
                 SetSpeed(runSpeed);
                 SearchTarget(lastVisibleTargetPosition);
             }
-            yield return new WaitForSeconds(ThinkSeconds);
+            yield return Think;
         }
     }
 
@@ -198,6 +198,13 @@ public partial class AI
         }
     }
 
+    /// <summary>The wait between footsteps, made again only when the interval changes.</summary>
+    private WaitForSeconds StepWait()
+    {
+        if (_stepWait is null || _stepWait.Seconds != stepInterval) _stepWait = new WaitForSeconds(stepInterval);
+        return _stepWait;
+    }
+
     /// <summary>Footsteps at the current interval, for as long as the soldier lives.</summary>
     public IEnumerator PlayFootSteps()
     {
@@ -209,7 +216,7 @@ public partial class AI
                 source.Volume = footStepVol;
                 source.PlayOneShot(footSteps[Host.Random.Next(footSteps.Length)]);
             }
-            if (stepInterval > 0f) yield return new WaitForSeconds(stepInterval);
+            if (stepInterval > 0f) yield return StepWait();
             else yield return null;
         }
     }

@@ -48,7 +48,7 @@ public partial class AI
                 }
                 else Follow();
             }
-            yield return new WaitForSeconds(ThinkSeconds);
+            yield return Think;
         }
     }
 
@@ -88,7 +88,7 @@ public partial class AI
             if (Noticed)
             {
                 yield return AttackTarget();
-                yield return new WaitForSeconds(ThinkSeconds);
+                yield return Think;
                 continue;
             }
             if (NpcRosterComponent is { } roster) roster.FindClosestTarget(GameObject, this, Transform.Position, attackRangeAmt, factionNum);
@@ -108,7 +108,7 @@ public partial class AI
                 }
                 else StopAndIdle();
             }
-            yield return new WaitForSeconds(ThinkSeconds);
+            yield return Think;
         }
     }
 

@@ -4,6 +4,7 @@ using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Navigation;
 using Vantage.Engine.Physics;
+using Vantage.Engine.Routines;
 using Vantage.Kit;
 using Animation = Vantage.Engine.Animation.Animation;
 
@@ -24,6 +25,10 @@ public partial class AI : Behaviour, INpcBrain
     public const int SightMask = 1059841;
     /// <summary>Seconds between two looks of the guard routines and the attack routine.</summary>
     public const float ThinkSeconds = 0.3f;
+    // A wait holds only its length, so every routine of every soldier can share one: a new wait per look
+    // would be garbage three times a second per soldier.
+    private static readonly WaitForSeconds Think = new(ThinkSeconds);
+    private WaitForSeconds? _stepWait;
     /// <summary>Seconds a soldier keeps searching after it last saw the player.</summary>
     public const float SearchSeconds = 6f;
 

@@ -53,9 +53,10 @@ public class LeavingWarning : Behaviour
 
     public void WeaponBehavior_OnShotResolved(ShotOutcome outcome)
     {
-        if (outcome != ShotOutcome.Miss) return;
-        foreach (var person in Watched())
+        if (outcome != ShotOutcome.Miss || levelScript is not { IsDestroyed: false } script) return;
+        foreach (var character in script._characters)
         {
+            if (Watched(character) is null) continue;
             // The shot is heard by everyone: a man who can get away now will.
             _missedUntil = Host.Time.Time + MissedShownSeconds;
             return;
@@ -68,8 +69,10 @@ public class LeavingWarning : Behaviour
         levelScript ??= GameObject.Scene.FindObjectOfType<GamePlayManager>()?._currentLevelScript;
         string? gone = null, leaving = null;
         bool anyone = false;
-        foreach (var person in Watched())
+        var characters = levelScript is { IsDestroyed: false } script ? script._characters : NoCharacters;
+        foreach (var character in characters)
         {
+            if (Watched(character) is not { } person) continue;
             anyone = true;
             switch (Imminent(person))
             {
@@ -93,15 +96,14 @@ public class LeavingWarning : Behaviour
     private string? _held;
     private double _heldUntil = double.NegativeInfinity;
 
-    private IEnumerable<CharacterBehaviour> Watched()
-    {
-        if (levelScript is not { IsDestroyed: false } script) yield break;
-        foreach (var character in script._characters)
-        {
-            if (character.IsDestroyed) continue;
-            if (character.GetComponent<CharacterBehaviour>() is { isDead: false, escapeWaypoint: >= 0 } person) yield return person;
-        }
-    }
+    private static readonly List<GameObject> NoCharacters = [];
+
+    /// <summary>
+    /// The person a character of the mission is, while he lives and has a way out; else null. Asked per
+    /// character rather than handed out as a sequence, so the HUD's frame allocates nothing.
+    /// </summary>
+    private static CharacterBehaviour? Watched(GameObject character) =>
+        !character.IsDestroyed && character.GetComponent<CharacterBehaviour>() is { isDead: false, escapeWaypoint: >= 0 } person ? person : null;
 
     private void Show(string? text)
     {

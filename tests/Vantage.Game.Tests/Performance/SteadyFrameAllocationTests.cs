@@ -1,0 +1,77 @@
+using Vantage.Game.Content.Missions;
+using Vantage.Game.Tests.Data;
+using Vantage.Game.Tests.Level;
+using Vantage.Game.Tests.Menus;
+
+namespace Vantage.Game.Tests.Performance;
+
+/// <summary>
+/// A mission in play, once warm, allocates nothing a frame: garbage made every frame turns into
+/// collections, and collections into hitches. Allocation counts bytes, not time, so the test is exact;
+/// only the first windows may still see the JIT swap in its optimised code (which can drop boxes), so
+/// the least of a few windows counts.
+/// </summary>
+[Collection(GameStateCollection.Name)]
+public sealed class SteadyFrameAllocationTests
+{
+    private const int WindowFrames = 1000;
+    private const int Windows = 4;
+    /// <summary>
+    /// What a window of play may hold: a mission's scripted events (a person reaching the waypoint that
+    /// sets him idling, a storm's strike sent by message) each leave an object of a few dozen bytes, now
+    /// and then, not every frame. Garbage made every frame shows as kilobytes (24 bytes a frame is 24 KB).
+    /// </summary>
+    private const long MostBytesInAWindowOfPlay = 256;
+
+    public static TheoryData<int> Missions()
+    {
+        var data = new TheoryData<int>();
+        for (int m = 0; m < MissionPlans.Count; m++) data.Add(m);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void A_thousand_frames_of_play_allocate_nothing(int mission)
+    {
+        using var f = new GamePlaySceneFixture(mission);
+        f.Frame();
+        f.Click(f.StartButton);
+        // Past the level's settling time, with every routine of the mission started.
+        f.Host.RunFor(3f);
+
+        Assert.InRange(LeastAllocatedOver(f.Frame), 0, MostBytesInAWindowOfPlay);
+    }
+
+    [Fact]
+    public void A_thousand_frames_of_the_objective_screen_allocate_nothing()
+    {
+        using var f = new GamePlaySceneFixture(0);
+        f.Host.RunFor(1f);
+
+        Assert.Equal(0, LeastAllocatedOver(f.Frame));
+    }
+
+    [Fact]
+    public void A_thousand_frames_of_the_main_menu_allocate_nothing()
+    {
+        using var rig = new MenuRig();
+        rig.StartRun();
+        rig.Run(2f);
+
+        Assert.Equal(0, LeastAllocatedOver(() => rig.Step()));
+    }
+
+    /// <summary>The fewest bytes this thread allocated in any one window of <see cref="WindowFrames"/> frames.</summary>
+    internal static long LeastAllocatedOver(Action frame)
+    {
+        long least = long.MaxValue;
+        for (int w = 0; w < Windows && least > 0; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < WindowFrames; i++) frame();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
+    }
+}

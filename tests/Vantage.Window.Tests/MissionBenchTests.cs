@@ -1,0 +1,34 @@
+using System.Text.RegularExpressions;
+
+namespace Vantage.Window.Tests;
+
+/// <summary>
+/// <c>--bench</c> of a mission in a window: it presses Start itself and measures play, prints the frame
+/// breakdown, and counts what the frames allocate. Only the lines and the bytes are checked, never a
+/// time: the count of bytes does not depend on how busy the machine is.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class MissionBenchTests
+{
+    private const long MostBytesInAWindow = 256;
+
+    [Theory]
+    [InlineData("0", "high")]
+    [InlineData("9", "low")]
+    public void AMissionBenchMeasuresPlayAndItsFramesMakeNoGarbageOnceWarm(string mission, string quality)
+    {
+        // A small window keeps the run short; the drawing code is the same at every size.
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--size", "320x180", "--mission", mission,
+            "--quality", quality, "--bench", "1"], underXvfb: true, timeoutSeconds: 300);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("Benchmark: Start pressed; the mission is in play.", run.Errors);
+        const string n = @"-?\d+\.\d+";
+        Assert.Matches($"(?m)^breakdown-ms frame {n} sim {n} cull {n} scenery {n} moving {n} sky {n} effects {n} ui {n} \\({n} %\\) rest {n}$", run.Output);
+        var least = Regex.Match(run.Errors, @"least in 1000 frames (\d+) bytes \(of (\d+) windows\)");
+        Assert.True(least.Success, run.Errors);
+        // Garbage made every frame shows as kilobytes here (a closure or an enumerator a frame is 32 KB).
+        // A window has been seen to hold one small object (24 bytes) now and then; that is not per frame.
+        Assert.InRange(long.Parse(least.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, MostBytesInAWindow);
+    }
+}
