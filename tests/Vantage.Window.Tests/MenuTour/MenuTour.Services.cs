@@ -163,7 +163,9 @@ internal sealed partial class MenuTour
 
     private void RunUntilShownAnywhere(string name, float maxSeconds)
     {
-        var until = DateTime.UtcNow.AddSeconds(maxSeconds * 4);
+        // Ads load on worker threads after a real-time latency: on a loaded machine a worker may wait long
+        // for a core, so the game clock alone is no limit; a generous real-time one keeps it from failing by chance.
+        var until = DateTime.UtcNow.AddSeconds(Math.Max(maxSeconds * 4, 90));
         for (float t = 0f; (t < maxSeconds || DateTime.UtcNow < until) && !IsShownAnywhere(name); t += Frame) Step();
         if (!IsShownAnywhere(name)) throw new InvalidOperationException($"'{name}' did not show within {maxSeconds} s.");
     }
