@@ -43,7 +43,9 @@ internal sealed partial class MenuTour
             Click(allowAnalytics ? "Allow Analytics" : "Refuse Analytics");
             if (!failAds)
             {
-                RunUntilShownAnywhere("House AppOpen", 10f);
+                // The splash waits for the app-open advertisement on the game clock while the advertisement
+                // loads on a worker in real time: step no faster than real time here, or the wait runs out first.
+                RunUntilShownAnywhere("House AppOpen", 10f, pacedToRealTime: true);
                 Run(0.3f);
                 Shoot(prefix + "app-open");
                 CloseAd();
@@ -161,12 +163,17 @@ internal sealed partial class MenuTour
     private bool IsShownAnywhere(string name) =>
         _host.Scenes.Active.AllObjects().Concat(_host.Scenes.Persistent.AllObjects()).Any(o => o.Name == name && o.ActiveInHierarchy);
 
-    private void RunUntilShownAnywhere(string name, float maxSeconds)
+    private void RunUntilShownAnywhere(string name, float maxSeconds, bool pacedToRealTime = false)
     {
         // Ads load on worker threads after a real-time latency: on a loaded machine a worker may wait long
         // for a core, so the game clock alone is no limit; a generous real-time one keeps it from failing by chance.
         var until = DateTime.UtcNow.AddSeconds(Math.Max(maxSeconds * 4, 90));
-        for (float t = 0f; (t < maxSeconds || DateTime.UtcNow < until) && !IsShownAnywhere(name); t += Frame) Step();
+        var paced = System.Diagnostics.Stopwatch.StartNew();
+        for (float t = 0f; (t < maxSeconds || DateTime.UtcNow < until) && !IsShownAnywhere(name); t += Frame)
+        {
+            Step();
+            if (pacedToRealTime && paced.Elapsed.TotalSeconds < t + Frame) Thread.Sleep(TimeSpan.FromSeconds(t + Frame - paced.Elapsed.TotalSeconds));
+        }
         if (!IsShownAnywhere(name)) throw new InvalidOperationException($"'{name}' did not show within {maxSeconds} s.");
     }
 
