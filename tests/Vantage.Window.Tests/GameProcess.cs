@@ -20,6 +20,20 @@ internal static class GameProcess
     public static Result Run(IEnumerable<string> gameArgs, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null,
         string? program = null, bool direct = false)
     {
+        var args = gameArgs.ToList();
+        var result = RunOnce(args, underXvfb, timeoutSeconds, environment, program, direct);
+        // xvfb-run now and then fails to remove its own temporary folder and then reports its own error code
+        // instead of the game's: that says nothing about the game, so the run is made again once.
+        if (underXvfb && result.Errors.Contains(XvfbCleanupError, StringComparison.Ordinal))
+            result = RunOnce(args, underXvfb, timeoutSeconds, environment, program, direct);
+        return result;
+    }
+
+    private const string XvfbCleanupError = "xvfb-run: error: problem while cleaning up temporary directory";
+
+    private static Result RunOnce(List<string> gameArgs, bool underXvfb, int timeoutSeconds, IReadOnlyDictionary<string, string>? environment,
+        string? program, bool direct)
+    {
         program ??= ExecutablePath;
         var psi = new ProcessStartInfo
         {
