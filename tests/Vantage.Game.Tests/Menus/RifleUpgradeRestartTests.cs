@@ -11,30 +11,21 @@ namespace Vantage.Game.Tests.Menus;
 [Collection(GameStateCollection.Name)]
 public sealed class RifleUpgradeRestartTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantage-upgrades-" + Guid.NewGuid().ToString("N"));
-    private SqliteKeyValueStore _store;
+    private readonly ReopenableDiskStore _disk = new();
     private readonly MenuRig _rig;
 
-    public RifleUpgradeRestartTests()
-    {
-        _store = SqliteKeyValueStore.Open(_folder);
-        _rig = new MenuRig(store: _store);
-    }
+    public RifleUpgradeRestartTests() => _rig = new MenuRig(store: _disk.Store);
 
     public void Dispose()
     {
         _rig.Dispose();
-        _store.Dispose();
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
+        _disk.Dispose();
     }
 
     private void RestartWithReopenedStore()
     {
         _rig.EndRun();
-        _store.Dispose();
-        _store = SqliteKeyValueStore.Open(_folder);
-        PlayerPrefs.Store = _store;
+        _disk.Reopen();
         _rig.StartRun(screenNo: GameManager.StoreScreen);
     }
 
