@@ -1,0 +1,88 @@
+using Vantage.Game.Stats;
+using Vantage.Game.Weapon;
+
+namespace Vantage.Game.Tests.Stats;
+
+public sealed class MissionTallyTests
+{
+    [Fact]
+    public void Shots_count_as_hits_unless_they_struck_nothing_that_counts()
+    {
+        var tally = new MissionTally();
+        foreach (var outcome in new[] { ShotOutcome.Miss, ShotOutcome.Hit, ShotOutcome.Headshot, ShotOutcome.BulletTime, ShotOutcome.Miss })
+            tally.Shot(outcome);
+
+        Assert.Equal(5, tally.Shots);
+        Assert.Equal(3, tally.Hits);
+        Assert.Equal(2, tally.Misses);
+        // Shots are not kills: only the kill accounting counts people.
+        Assert.Equal(0, tally.PersonKills);
+    }
+
+    [Fact]
+    public void A_target_counts_as_a_headshot_kill_by_what_its_death_says()
+    {
+        var tally = new MissionTally();
+        tally.TargetKilled(headshot: true);
+        tally.TargetKilled(headshot: false);
+
+        Assert.Equal(2, tally.PersonKills);
+        Assert.Equal(1, tally.HeadshotKills);
+    }
+
+    [Theory]
+    [InlineData(ShotOutcome.Headshot, 1)]
+    [InlineData(ShotOutcome.Hit, 0)]
+    public void A_soldier_falls_to_a_headshot_when_the_shot_that_killed_him_struck_a_head(ShotOutcome outcome, int headshots)
+    {
+        var tally = new MissionTally();
+        // The soldier dies inside the shot, before the rifle says what the shot came to.
+        tally.SoldierKilled();
+        Assert.Equal(0, tally.PersonKills);
+        tally.Shot(outcome);
+
+        Assert.Equal(1, tally.PersonKills);
+        Assert.Equal(headshots, tally.HeadshotKills);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_soldier_reached_by_the_slow_bullet_fell_where_it_was_aimed(bool atHead, int headshots)
+    {
+        var tally = new MissionTally();
+        tally.SlowBulletLaunched(atHead);
+        tally.Shot(ShotOutcome.BulletTime);
+        tally.SoldierKilled();
+        tally.Close();
+
+        Assert.Equal(1, tally.PersonKills);
+        Assert.Equal(headshots, tally.HeadshotKills);
+    }
+
+    [Fact]
+    public void A_slow_bullet_spent_on_a_target_leaves_a_later_soldier_to_his_own_shot()
+    {
+        var tally = new MissionTally();
+        tally.SlowBulletLaunched(atHead: true);
+        tally.TargetKilled(headshot: true);
+        tally.SoldierKilled();
+        tally.Shot(ShotOutcome.Hit);
+
+        Assert.Equal(2, tally.PersonKills);
+        Assert.Equal(1, tally.HeadshotKills);
+    }
+
+    [Fact]
+    public void A_death_no_shot_explains_is_no_headshot_and_is_counted_once()
+    {
+        var tally = new MissionTally();
+        tally.SoldierKilled();
+        tally.Close();
+        tally.Close();
+        tally.Shot(ShotOutcome.Headshot);
+
+        Assert.Equal(1, tally.PersonKills);
+        Assert.Equal(0, tally.HeadshotKills);
+    }
+}
