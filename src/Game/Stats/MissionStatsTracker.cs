@@ -49,7 +49,7 @@ public class MissionStatsTracker : Behaviour
 
     public void WeaponBehavior_OnShotResolved(ShotOutcome outcome)
     {
-        if (Playing && !Finished) Tally.Shot(outcome);
+        if (Playing && !Finished) Tally.Shot(outcome, Time.Time);
     }
 
     /// <summary>The first end routine started: the clock stops, whichever screen its wait brings.</summary>

@@ -11,7 +11,8 @@ public static class StarRules
     public static readonly StarRule Complete = new("COMPLETE", "Complete: win the mission.", r => r.Won);
 
     public static readonly StarRule NoMiss = new("NO MISS",
-        "No miss: every shot you fire strikes a person, a vehicle, a tyre, a drone or a charge.", r => r.Won && r.Shots == r.Hits);
+        "No miss: every shot strikes a person, a vehicle, a tyre, a drone or a charge.",
+        r => r.Won && r.Missed == 0, "No miss: every burst of the door gun strikes a soldier.");
 
     // Missions without people to take down (the jeeps, the car) give this star with the win.
     public static readonly StarRule HeadshotsOnly = new("HEADSHOTS ONLY",

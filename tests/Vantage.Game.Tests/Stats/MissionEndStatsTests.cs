@@ -144,8 +144,9 @@ public sealed class MissionEndStatsTests
         f.Frame();
         var texts = f.Objective.GameObject.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Value).ToList();
         foreach (var rule in StarRules.All) Assert.Contains(rule.Sentence, texts);
-        var best = f.Objective.GetComponent<MissionBestLine>()!;
-        Assert.Equal((0, MissionBestLine.NotWonYet), (best.row!.Lit, best.detailText!.Value));
+        Assert.DoesNotContain(StarRules.NoMiss.DoorGunSentence, texts);
+        var best = f.Objective.GetComponent<ObjectiveStars>()!;
+        Assert.Equal((0, ObjectiveStars.NotWonYet), (best.row!.Lit, best.detailText!.Value));
 
         // Shown again after a win, as when the mission is next played.
         MissionRecords.Record(1, new MissionResult(true, 75f, 3, 2, 1, 1));
@@ -153,5 +154,15 @@ public sealed class MissionEndStatsTests
         f.Objective.GameObject.SetActive(true);
         Assert.Equal(2, best.row.Lit);
         Assert.Equal("1:15  ·  66%", best.detailText.Value);
+    }
+
+    [Fact]
+    public void The_door_guns_mission_reads_its_no_miss_rule_in_bursts()
+    {
+        using var f = new GamePlaySceneFixture(11);
+        f.Frame();
+
+        var rules = f.Objective.GetComponent<ObjectiveStars>()!.ruleTexts.Select(t => t.Value).ToArray();
+        Assert.Equal(new[] { StarRules.Complete.Sentence, StarRules.NoMiss.DoorGunSentence, StarRules.HeadshotsOnly.Sentence }, rules);
     }
 }

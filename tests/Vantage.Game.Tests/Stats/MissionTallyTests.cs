@@ -9,12 +9,15 @@ public sealed class MissionTallyTests
     public void Shots_count_as_hits_unless_they_struck_nothing_that_counts()
     {
         var tally = new MissionTally();
+        double time = 0;
         foreach (var outcome in new[] { ShotOutcome.Miss, ShotOutcome.Hit, ShotOutcome.Headshot, ShotOutcome.BulletTime, ShotOutcome.Miss })
-            tally.Shot(outcome);
+            tally.Shot(outcome, time += 1.5);
 
         Assert.Equal(5, tally.Shots);
         Assert.Equal(3, tally.Hits);
         Assert.Equal(2, tally.Misses);
+        // Rifle shots seconds apart are bursts of one.
+        Assert.Equal((5, 2), (tally.Bursts, tally.MissedBursts));
         // Shots are not kills: only the kill accounting counts people.
         Assert.Equal(0, tally.PersonKills);
     }
@@ -39,7 +42,7 @@ public sealed class MissionTallyTests
         // The soldier dies inside the shot, before the rifle says what the shot came to.
         tally.SoldierKilled();
         Assert.Equal(0, tally.PersonKills);
-        tally.Shot(outcome);
+        tally.Shot(outcome, 1.0);
 
         Assert.Equal(1, tally.PersonKills);
         Assert.Equal(headshots, tally.HeadshotKills);
@@ -52,7 +55,7 @@ public sealed class MissionTallyTests
     {
         var tally = new MissionTally();
         tally.SlowBulletLaunched(atHead);
-        tally.Shot(ShotOutcome.BulletTime);
+        tally.Shot(ShotOutcome.BulletTime, 1.0);
         tally.SoldierKilled();
         tally.Close();
 
@@ -67,7 +70,7 @@ public sealed class MissionTallyTests
         tally.SlowBulletLaunched(atHead: true);
         tally.TargetKilled(headshot: true);
         tally.SoldierKilled();
-        tally.Shot(ShotOutcome.Hit);
+        tally.Shot(ShotOutcome.Hit, 1.0);
 
         Assert.Equal(2, tally.PersonKills);
         Assert.Equal(1, tally.HeadshotKills);
@@ -80,9 +83,35 @@ public sealed class MissionTallyTests
         tally.SoldierKilled();
         tally.Close();
         tally.Close();
-        tally.Shot(ShotOutcome.Headshot);
+        tally.Shot(ShotOutcome.Headshot, 1.0);
 
         Assert.Equal(1, tally.PersonKills);
         Assert.Equal(0, tally.HeadshotKills);
+    }
+
+    [Theory]
+    // Rounds 0.12 s apart, as the door gun fires them; a gap of a second starts a new burst.
+    [InlineData("miss miss hit", 1, 0)]
+    [InlineData("miss miss miss", 1, 1)]
+    [InlineData("hit | miss miss", 2, 1)]
+    [InlineData("miss | miss hit | hit", 3, 1)]
+    [InlineData("hit miss | miss | miss miss hit", 3, 1)]
+    public void Rounds_in_quick_succession_are_one_burst_that_strikes_if_any_round_does(string rounds, int bursts, int missed)
+    {
+        var tally = new MissionTally();
+        double time = 10;
+        foreach (var burst in rounds.Split('|'))
+        {
+            foreach (var round in burst.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                tally.Shot(round == "hit" ? ShotOutcome.Hit : ShotOutcome.Miss, time);
+                time += 0.12;
+            }
+            time += 1;
+        }
+
+        Assert.Equal((bursts, missed), (tally.Bursts, tally.MissedBursts));
+        var won = MissionResult.Of(true, 20f, tally);
+        Assert.Equal(missed == 0, StarRules.NoMiss.IsMet(won));
     }
 }

@@ -25,13 +25,27 @@ public sealed class StarRulesTests
         Assert.Equal(new[] { complete, noMiss, headshotsOnly }.Count(met => met), result.Stars);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_door_gun_misses_by_bursts_not_by_rounds(int missedBursts, bool noMiss)
+    {
+        // 30 rounds of which 12 struck, in bursts.
+        var result = new MissionResult(true, 30f, 30, 12, 6, 3, missedBursts);
+        Assert.Equal(noMiss, StarRules.NoMiss.IsMet(result));
+        Assert.Equal(40, result.AccuracyPercent);
+    }
+
     [Fact]
     public void The_rules_read_apart_and_each_sentence_begins_with_its_name()
     {
         Assert.Equal(StarRules.Count, StarRules.All.Count);
         Assert.Equal(StarRules.Count, StarRules.All.Select(r => r.Name).Distinct().Count());
         foreach (var rule in StarRules.All)
+        {
             Assert.StartsWith(rule.Name + ":", rule.Sentence, StringComparison.OrdinalIgnoreCase);
+            Assert.StartsWith(rule.Name + ":", rule.SentenceFor(doorGun: true), StringComparison.OrdinalIgnoreCase);
+        }
     }
 
     [Theory]

@@ -65,20 +65,21 @@ internal static class MissionResultBuilder
     }
 
     /// <summary>The objective screen: the player's best between the rewards, and the three rules along the foot of the panel.</summary>
-    public static MissionBestLine AddToObjective(ObjectiveScreen screen, GameObject panel)
+    public static ObjectiveStars AddToObjective(ObjectiveScreen screen, GameObject panel)
     {
         MenuUi.Label(panel, "Best Caption", "YOUR BEST", new Vector2(0f, -125f), new Vector2(280f, 40f), 26, MenuUi.TextDim);
-        var best = screen.GameObject.AddComponent<MissionBestLine>();
-        best.row = StarsUi.Row(panel, "Best Stars", new Vector2(0f, -163f), 34f, 40f);
-        best.detailText = MenuUi.Label(panel, "Best Detail", "", new Vector2(0f, -198f), new Vector2(300f, 34f), 24, MenuUi.TextColor);
+        var stars = screen.GameObject.AddComponent<ObjectiveStars>();
+        stars.row = StarsUi.Row(panel, "Best Stars", new Vector2(0f, -163f), 34f, 40f);
+        stars.detailText = MenuUi.Label(panel, "Best Detail", "", new Vector2(0f, -198f), new Vector2(300f, 34f), 24, MenuUi.TextColor);
+        stars.ruleTexts = new Text[StarRules.Count];
         for (int i = 0; i < StarRules.Count; i++)
         {
             float y = -245f - 31f * i;
             StarsUi.Star(panel, $"Rule {i + 1} Star", new Vector2(-500f, y), 26f, MenuUi.Gold);
-            MenuUi.Label(panel, $"Rule {i + 1}", StarRules.All[i].Sentence, new Vector2(10f, y), new Vector2(980f, 31f), 24,
+            stars.ruleTexts[i] = MenuUi.Label(panel, $"Rule {i + 1}", StarRules.All[i].Sentence, new Vector2(10f, y), new Vector2(980f, 31f), 24,
                 MenuUi.TextColor, TextAnchor.MiddleLeft);
         }
-        return best;
+        return stars;
     }
 
     /// <summary>The scorekeeper of the mission, on its own object, filling whichever end screen opens.</summary>
