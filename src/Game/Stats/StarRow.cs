@@ -3,7 +3,7 @@ using Vantage.Engine.UI;
 
 namespace Vantage.Game.Stats;
 
-/// <summary>A row of star pictures that lights the first few, as many as were earned.</summary>
+/// <summary>A row of star pictures: lit from the left as many as were earned, or each by its own rule.</summary>
 public class StarRow : Behaviour
 {
     public Image[] stars = [];
@@ -15,5 +15,17 @@ public class StarRow : Behaviour
     {
         Lit = Math.Clamp(earned, 0, stars.Length);
         for (int i = 0; i < stars.Length; i++) stars[i].Color = i < Lit ? MissionResultPanel.Lit : MissionResultPanel.Unlit;
+    }
+
+    /// <summary>Star i lit when <paramref name="met"/>[i] is.</summary>
+    public void ShowEach(IReadOnlyList<bool> met)
+    {
+        Lit = 0;
+        for (int i = 0; i < stars.Length; i++)
+        {
+            bool on = i < met.Count && met[i];
+            if (on) Lit++;
+            stars[i].Color = on ? MissionResultPanel.Lit : MissionResultPanel.Unlit;
+        }
     }
 }

@@ -43,6 +43,8 @@ public sealed class MissionEndStatsTests
         Assert.Equal(decided, tracker.Seconds);
         var panel = m.Complete.GetComponent<MissionResultPanel>()!;
         Assert.Equal(2, panel.stars!.Lit);
+        // Each star stands for its rule: the middle one, no miss, stays dark.
+        Assert.Equal(new[] { MissionResultPanel.Lit, MissionResultPanel.Unlit, MissionResultPanel.Lit }, panel.stars.stars.Select(i => i.Color));
         Assert.Equal(new[] { MissionResultPanel.Lit, MissionResultPanel.RuleUnmet, MissionResultPanel.Lit }, panel.ruleNames.Select(t => t.Color));
         Assert.Equal(new[] { "COMPLETE", "NO MISS", "HEADSHOTS ONLY" }, panel.ruleNames.Select(t => t.Value));
         Assert.Equal(2, MissionRecords.BestStars(0));
