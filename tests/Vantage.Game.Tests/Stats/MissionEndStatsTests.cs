@@ -51,31 +51,22 @@ public sealed class MissionEndStatsTests
         Assert.Equal(50, MissionRecords.BestAccuracy(0));
     }
 
-    [Fact]
-    public void A_clean_headshot_win_earns_all_three_stars()
+    [Theory]
+    [InlineData(true, "1", 3)]
+    [InlineData(false, "0", 2)]
+    public void A_one_shot_win_earns_the_headshot_star_only_for_a_headshot(bool head, string headshots, int stars)
     {
         using var m = new MissionInPlay(0);
         var target = m.AddPerson(CharacterTypeEnum.ENEMY);
-        Tracker(m).WeaponBehavior_OnShotResolved(ShotOutcome.Headshot);
-        target.Shoot(target.Head);
+        Tracker(m).WeaponBehavior_OnShotResolved(head ? ShotOutcome.Headshot : ShotOutcome.Hit);
+        target.Shoot(head ? target.Head : target.Body);
         m.Run(2.5f);
 
-        Assert.Equal(3, m.Complete.GetComponent<MissionResultPanel>()!.stars!.Lit);
         Assert.Equal("100%", Figure(m.Complete, "ACCURACY"));
-        Assert.Equal(3, MissionRecords.BestStars(0));
-    }
-
-    [Fact]
-    public void A_body_shot_kill_costs_the_headshot_star()
-    {
-        using var m = new MissionInPlay(0);
-        var target = m.AddPerson(CharacterTypeEnum.ENEMY);
-        Tracker(m).WeaponBehavior_OnShotResolved(ShotOutcome.Hit);
-        target.Shoot(target.Body);
-        m.Run(2.5f);
-
-        Assert.Equal("0", Figure(m.Complete, "HEADSHOTS"));
-        Assert.Equal(new[] { true, true, false }, StarRules.Met(Tracker(m).Result!.Value));
+        Assert.Equal(headshots, Figure(m.Complete, "HEADSHOTS"));
+        Assert.Equal(new[] { true, true, head }, StarRules.Met(Tracker(m).Result!.Value));
+        Assert.Equal(stars, m.Complete.GetComponent<MissionResultPanel>()!.stars!.Lit);
+        Assert.Equal(stars, MissionRecords.BestStars(0));
     }
 
     [Fact]

@@ -10,32 +10,12 @@ namespace Vantage.Game.Tests.Stats;
 [Collection(GameStateCollection.Name)]
 public sealed class StatsMenuTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantage-stats-" + Guid.NewGuid().ToString("N"));
-    private SqliteKeyValueStore _store;
-    private readonly MenuRig _rig;
+    private readonly MenuOverStoreFile _menu = new("stats");
+    private MenuRig _rig => _menu.Rig;
 
-    public StatsMenuTests()
-    {
-        _store = SqliteKeyValueStore.Open(_folder);
-        _rig = new MenuRig(store: _store);
-    }
+    public void Dispose() => _menu.Dispose();
 
-    public void Dispose()
-    {
-        _rig.Dispose();
-        _store.Dispose();
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
-
-    private void RestartWithReopenedStore()
-    {
-        _rig.EndRun();
-        _store.Dispose();
-        _store = SqliteKeyValueStore.Open(_folder);
-        PlayerPrefs.Store = _store;
-        _rig.StartRun();
-    }
+    private void RestartWithReopenedStore() => _menu.RestartWithReopenedStore();
 
     private static MissionResult Win(int stars) => stars switch
     {
