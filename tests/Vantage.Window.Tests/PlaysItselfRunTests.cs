@@ -30,6 +30,8 @@ public class PlaysItselfRunTests
         Assert.Contains($"Coins (int) = {last.Groups[4].Value}", dump.Output);
         Assert.Contains($"XP (int) = {last.Groups[5].Value}", dump.Output);
         Assert.Contains($"LevelsUnlocked (int) = {won}", dump.Output);
+        // Every mission won has its stars kept for the mission selection.
+        for (int i = 0; i < won; i++) Assert.Matches($@"(?m)^BestStars{i} \(int\) = [123]$", dump.Output);
     }
 
     [Fact]

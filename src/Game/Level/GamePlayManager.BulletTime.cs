@@ -28,6 +28,7 @@ public partial class GamePlayManager
         Vector3 directionArg, Vector3 playerPos, Transform myTransform, bool isPlayer, bool isExplosion)
     {
         if (!WouldEndMissionInBulletTime(hit)) return false;
+        missionStats?.Tally.SlowBulletLaunched(hit.Collider!.GameObject.CompareTag(KitTags.Head));
 
         SoundManager.PlayFX(SoundManager.FX.Fire);
         weaponBehaviour.weaponMesh?.GetComponent<Animation>()?.Stop();

@@ -72,6 +72,7 @@ public partial class GamePlayManager
                 {
                     if (_currentLevelScript.isHostageLevel) Hostage?.AlertHostage();
                     _levelCompleteScript.lastKillWasHeadshot = damage is { hitHeadShot: true };
+                    missionStats?.Tally.TargetKilled(damage is { hitHeadShot: true });
                     if (EnemyKillCOuntHelper()) Complete(TargetKillDelay);
                 }
                 break;
@@ -92,6 +93,7 @@ public partial class GamePlayManager
             FailWith(Hint.RESCUE_HOSTAGE_FIRST, QuickFailDelay);
         // A soldier's death does not say where he was struck.
         _levelCompleteScript.lastKillWasHeadshot = false;
+        missionStats?.Tally.SoldierKilled();
         if (EnemyKillCOuntHelper() && !isLevelEnd)
         {
             isLevelEnd = true;
@@ -224,6 +226,7 @@ public partial class GamePlayManager
     /// <summary>Shows one end screen after <paramref name="delay"/> game seconds, unless another end routine got there first.</summary>
     public IEnumerator LevelEndCR(float delay, bool isLevelComplete)
     {
+        missionStats?.Decided();
         yield return new WaitForSeconds(delay);
         if (SessionManager.LEVEL_END) yield break;
         SessionManager.LEVEL_END = true;
@@ -243,6 +246,7 @@ public partial class GamePlayManager
             _levelFailScript.GameObject.SetActive(true);
             _levelFailScript.showLevelFail();
         }
+        missionStats?.Finish(isLevelComplete);
         StartRoutine(HideLevelData(), nameof(HideLevelData));
         PauseFailCompleteAds();
         OnEndScreenShown(isLevelComplete);

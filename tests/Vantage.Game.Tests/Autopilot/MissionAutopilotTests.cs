@@ -81,6 +81,12 @@ public sealed class MissionAutopilotTests
         // What it reports is what the player sees.
         Assert.Equal(hint is null, f.Manager._levelCompleteScript.GameObject.ActiveSelf);
         Assert.Equal(hint is not null, f.Manager._levelFailScript.GameObject.ActiveSelf);
+        // The end screen's stars are the ones kept: at least the first for a win, none for a loss.
+        var run = f.Manager.missionStats!.Result!.Value;
+        Assert.Equal(hint is null, run.Won);
+        Assert.Equal(run.Stars, Vantage.Game.Stats.MissionRecords.BestStars(mission));
+        Assert.True(hint is not null || run.Stars >= 1);
+        Assert.True(run.Hits <= run.Shots);
         // Every shot was taken zoomed in through the slider.
         Assert.Equal(strategy is not (AutopilotStrategy.Wait or AutopilotStrategy.Hide), f.Hud._sliderController.sliderValue > 0f);
         if (hint == Hint.PLAYER_DEATH)

@@ -9,23 +9,11 @@ namespace Vantage.Game.Tests.Menus;
 [Collection(GameStateCollection.Name)]
 public sealed class SettingsTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantage-settings-" + Guid.NewGuid().ToString("N"));
-    private SqliteKeyValueStore _store;
-    private readonly MenuRig _rig;
+    private readonly MenuOverStoreFile _menu = new("settings");
+    private MenuRig _rig => _menu.Rig;
+    private SqliteKeyValueStore _store => _menu.Store;
 
-    public SettingsTests()
-    {
-        _store = SqliteKeyValueStore.Open(_folder);
-        _rig = new MenuRig(store: _store);
-    }
-
-    public void Dispose()
-    {
-        _rig.Dispose();
-        _store.Dispose();
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _menu.Dispose();
 
     private MySettings OpenSettings()
     {
@@ -34,15 +22,7 @@ public sealed class SettingsTests : IDisposable
         return _rig.Find<MySettings>();
     }
 
-    /// <summary>Closes the app, opens the store file again as a new start would, and starts the menu.</summary>
-    private void RestartWithReopenedStore()
-    {
-        _rig.EndRun();
-        _store.Dispose();
-        _store = SqliteKeyValueStore.Open(_folder);
-        PlayerPrefs.Store = _store;
-        _rig.StartRun();
-    }
+    private void RestartWithReopenedStore() => _menu.RestartWithReopenedStore();
 
     [Fact]
     public void SliderPositionsSurviveARestartThroughTheReopenedStore()

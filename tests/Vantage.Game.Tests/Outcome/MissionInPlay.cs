@@ -59,6 +59,18 @@ internal sealed class MissionInPlay : IDisposable
         return new Person(go, behaviour, damage, headCollider, body);
     }
 
+    /// <summary>Holds the HUD's fire button down through a pointer for one shot and lets go.</summary>
+    public void FireOnce()
+    {
+        var fire = ButtonOf(F.Hud, "Fire");
+        var at = RectTransform.Of(fire.GameObject).GetScreenRect().Center;
+        F.Script.PointerDown(at);
+        F.Frame();
+        F.Frame();
+        F.Script.PointerUp(at);
+        F.Frame();
+    }
+
     /// <summary>Runs the scene for <paramref name="seconds"/> of real frames.</summary>
     public void Run(float seconds) => F.Host.RunFor(seconds);
 

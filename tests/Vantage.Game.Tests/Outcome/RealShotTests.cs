@@ -1,5 +1,4 @@
 using SingleSceneTemplate;
-using Vantage.Engine.UI;
 using Vantage.Game.Characters;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Weapon;
@@ -11,18 +10,6 @@ namespace Vantage.Game.Tests.Outcome;
 [Collection(GameStateCollection.Name)]
 public sealed class RealShotTests
 {
-    /// <summary>Holds the fire button down through a pointer for one shot and lets go.</summary>
-    private static void FireOnce(MissionInPlay m)
-    {
-        var fire = m.ButtonOf(m.F.Hud, "Fire");
-        var at = RectTransform.Of(fire.GameObject).GetScreenRect().Center;
-        m.F.Script.PointerDown(at);
-        m.F.Frame();
-        m.F.Frame();
-        m.F.Script.PointerUp(at);
-        m.F.Frame();
-    }
-
     [Fact]
     public void A_shot_into_the_apartment_block_alerts_everyone_two_seconds_later_and_loses_the_hostage_mission()
     {
@@ -35,7 +22,7 @@ public sealed class RealShotTests
         WeaponBehavior.OnFirstShotMissed += onMiss;
         try
         {
-            FireOnce(m);
+            m.FireOnce();
         }
         finally
         {

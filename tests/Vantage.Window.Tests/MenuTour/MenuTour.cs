@@ -75,6 +75,10 @@ internal sealed partial class MenuTour : IDisposable
         Click("Settings Button");
         Run(0.5f);
         Shoot("settings");
+        Click("Statistics Button");
+        Run(0.5f);
+        Shoot("statistics");
+        Click("Close Statistics");
         Click("Close Settings");
 
         Click("About Button");

@@ -12,7 +12,7 @@ public class MenuTourTests
 {
     private static readonly string[] Screens =
     [
-        "splash", "loading", "welcome-bonus", "daily-bonus", "main-menu", "settings", "about-us", "mission-selection",
+        "splash", "loading", "welcome-bonus", "daily-bonus", "main-menu", "settings", "statistics", "about-us", "mission-selection",
         "mission-details", "mission-locked", "recommended-rifle", "store", "buy-confirmation", "purchased", "store-upgrade-offer", "upgrade-confirmation", "more-coins", "loading-mission", "objective",
     ];
 

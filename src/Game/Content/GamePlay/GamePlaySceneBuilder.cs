@@ -85,6 +85,7 @@ public static class GamePlaySceneBuilder
         manager._nightSkyBox = SkyGradient.Night;
         manager.DeathCam = deathCam;
         manager.Weapons = rifleDisplays;
+        manager.missionStats = MissionResultBuilder.AddTracker(scene, complete, fail);
         // Enemy fire that kills the player ends the mission through the manager.
         player.Rig.Player.OnDie += manager.OnPlayerDeath_AK;
         WireDeathsToManager(levels, manager);

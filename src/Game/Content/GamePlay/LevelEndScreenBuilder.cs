@@ -24,6 +24,7 @@ public static class LevelEndScreenBuilder
         var headshot = MenuUi.Label(panel, "Headshot", LevelCompleteFail.HeadshotText, new Vector2(0f, 170f), new Vector2(600f, 60f), 44, MenuUi.Gold, bold: true);
         headshot.GameObject.SetActive(false);
         screen.headshotLine = headshot.GameObject;
+        MissionResultBuilder.AddToComplete(screen, panel);
         Add(screen, panel, "Home", Constants.TAG_BTN_LVLEND_HOME, "HOME", new Vector2(-320f, -200f));
         Add(screen, panel, "Retry", Constants.TAG_BTN_LVLEND_RETRY, "RETRY", new Vector2(0f, -200f));
         Add(screen, panel, "Next", Constants.TAG_BTN_LVLEND_NEXT, "NEXT", new Vector2(320f, -200f));
@@ -35,6 +36,7 @@ public static class LevelEndScreenBuilder
         var (screen, panel) = Frame(scene, "Level Fail", "MISSION FAILED", MenuUi.Danger);
         screen.txt_failHint = MenuUi.Label(panel, "Fail Hint", "", new Vector2(0f, 90f), new Vector2(900f, 160f), 36);
         WatchVideo.Add(panel, "Skip Mission Button", "WATCH A VIDEO TO SKIP THIS MISSION", new Vector2(0f, -50f), new Vector2(760f, 86f), Services.TarnAdSdkHelper.SkipMissionButton);
+        MissionResultBuilder.AddToFail(screen, panel);
         Add(screen, panel, "Home", Constants.TAG_BTN_LVLEND_HOME, "HOME", new Vector2(-180f, -200f));
         Add(screen, panel, "Retry", Constants.TAG_BTN_LVLEND_RETRY, "RETRY", new Vector2(180f, -200f));
         return screen;

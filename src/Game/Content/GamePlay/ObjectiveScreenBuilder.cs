@@ -27,6 +27,7 @@ public static class ObjectiveScreenBuilder
         screen.coinsText = MenuUi.Label(panel, "Coins", "", new Vector2(-300f, -180f), new Vector2(300f, 60f), 44, MenuUi.Gold, bold: true);
         MenuUi.Label(panel, "XP Caption", "XP", new Vector2(300f, -130f), new Vector2(300f, 50f), 30, MenuUi.TextDim);
         screen.xpText = MenuUi.Label(panel, "XP", "", new Vector2(300f, -180f), new Vector2(300f, 60f), 44, bold: true);
+        MissionResultBuilder.AddToObjective(screen, panel);
         AddButton(screen, "Start", Constants.TAG_BTN_OBJECTIVE_START, "START", new Vector2(0f, -380f));
         return screen;
     }

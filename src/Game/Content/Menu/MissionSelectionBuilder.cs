@@ -81,6 +81,7 @@ internal static class MissionSelectionBuilder
         MenuUi.Image(lockIcon.GameObject, "Body", new Vector2(0f, -18f), new Vector2(80f, 60f), MenuUi.TextDim);
 
         MenuUi.Label(item.GameObject, "Number", (mission + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, -70f), new Vector2(180f, 50f), 40, bold: true);
+        StarsUi.AddToMissionTile(item.GameObject, mission);
     }
 
     private static void BuildDetails(GameObject screen, LevelSelection selection)
