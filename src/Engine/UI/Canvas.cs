@@ -29,8 +29,16 @@ public sealed class Canvas : Behaviour
 
     public RectTransform RectTransform { get; private set; } = null!;
 
-    /// <summary>Window pixels per reference unit at the current window size.</summary>
-    public float ScaleFactor => ComputeScaleFactor(InputSystem.Of(Host).ScreenSize);
+    /// <summary>Window pixels per reference unit at the current window size, with the player's UI scale (<see cref="UiSystem.UserScale"/>).</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = InputSystem.Of(Host).ScreenSize;
+            float fit = ComputeScaleFactor(screen);
+            return _system is null ? fit : _system.ApplyUserScale(fit, screen, ReferenceResolution);
+        }
+    }
 
     /// <summary>The canvas's size in reference units at the current window size.</summary>
     public Vector2 Size => InputSystem.Of(Host).ScreenSize / ScaleFactor;

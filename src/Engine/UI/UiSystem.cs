@@ -35,6 +35,33 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>Screen pixels a pointer must move from its press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    public const float MinUserScale = 0.5f, MaxUserScale = 2f;
+    private float _userScale = 1f;
+
+    /// <summary>
+    /// The player's size for the whole UI, multiplying every canvas's fit to the window (limited to
+    /// <see cref="MinUserScale"/>..<see cref="MaxUserScale"/>; not a number counts as 1). Enlarging stops
+    /// where a canvas would keep less than <see cref="MinimumCanvasShare"/> of its reference size, so
+    /// layouts made for the reference size still fit a small or oddly shaped window.
+    /// </summary>
+    public float UserScale
+    {
+        get => _userScale;
+        set => _userScale = float.IsFinite(value) ? Math.Clamp(value, MinUserScale, MaxUserScale) : 1f;
+    }
+
+    /// <summary>The share of its reference width and height a canvas keeps however far the UI is enlarged.</summary>
+    public float MinimumCanvasShare { get; set; } = 5f / 6f;
+
+    /// <summary><paramref name="fit"/>, a canvas's pixels per reference unit, with the user's scale applied as far as the canvas still fits.</summary>
+    public float ApplyUserScale(float fit, Vector2 screenSize, Vector2 referenceSize)
+    {
+        if (_userScale <= 1f || fit <= 0f) return fit * _userScale;
+        var room = screenSize / (fit * MinimumCanvasShare * Vector2.Max(referenceSize, Vector2.One));
+        float most = MathF.Min(room.X, room.Y);
+        return fit * Math.Clamp(most, 1f, _userScale);
+    }
+
     internal long Register(Canvas canvas)
     {
         _canvases.Add(canvas);

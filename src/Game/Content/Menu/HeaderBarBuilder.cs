@@ -103,6 +103,7 @@ internal static class HeaderBarBuilder
         settings.analyticsButton = MenuUi.Button(panel, "Analytics Button", "ANALYTICS", new Vector2(-180f, -245f), new Vector2(360f, 80f), settings.AnalyticsButtonClicked, MenuUi.PanelLight, 28);
         settings.analyticsCaption = settings.analyticsButton.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         MenuUi.Button(panel, "Close Settings", "CLOSE", new Vector2(200f, -245f), new Vector2(260f, 80f), settings.CrossButtonClicked);
+        ControlsPanelBuilder.AddTo(menu, panel);
         return root;
     }
 
