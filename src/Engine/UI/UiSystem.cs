@@ -50,8 +50,12 @@ public sealed class UiSystem : IEngineSystem
         set => _userScale = float.IsFinite(value) ? Math.Clamp(value, MinUserScale, MaxUserScale) : 1f;
     }
 
-    /// <summary>The share of its reference width and height a canvas keeps however far the UI is enlarged.</summary>
-    public float MinimumCanvasShare { get; set; } = 5f / 6f;
+    /// <summary>
+    /// The share of its reference width and height a canvas keeps however far the UI is enlarged: the
+    /// HUD's right-hand column, the pause button over the zoom readout and slider, needs 940 of its 1080
+    /// units in height.
+    /// </summary>
+    public float MinimumCanvasShare { get; set; } = 0.87f;
 
     /// <summary><paramref name="fit"/>, a canvas's pixels per reference unit, with the user's scale applied as far as the canvas still fits.</summary>
     public float ApplyUserScale(float fit, Vector2 screenSize, Vector2 referenceSize)

@@ -24,12 +24,12 @@ public static class ControlSettings
     public const float MinSensitivity = 0.25f, MaxSensitivity = 3f, DefaultSensitivity = 1f;
 
     /// <summary>
-    /// Larger than this the menus' 1920×1080 layouts no longer fit a 16:9 window; smaller, the HUD's
-    /// words become too small to read at 1280×720.
+    /// Larger than this the 1920×1080 layouts (the HUD's right-hand column first) no longer fit a 16:9
+    /// window; smaller, the HUD's words become too small to read at 1280×720.
     /// </summary>
-    public const float MinUiScale = 0.8f, MaxUiScale = 1.2f, DefaultUiScale = 1f;
+    public const float MinUiScale = 0.8f, MaxUiScale = 1.15f, DefaultUiScale = 1f;
     /// <summary>One press of the settings' minus or plus button.</summary>
-    public const float UiScaleStep = 0.1f;
+    public const float UiScaleStep = 0.05f;
 
     /// <summary>The keys above and the kind each holds, for the store dump.</summary>
     public static IReadOnlyList<(string Key, StoredValueKind Kind)> StoredKeys { get; } =

@@ -6,14 +6,13 @@ namespace Vantage.Engine.Tests.UI;
 public class UserScaleTests
 {
     [Theory]
-    [InlineData(1280, 720, 1f, 2f / 3f)]       // the window's own fit
+    [InlineData(1280, 720, 1f, 2f / 3f)]        // the window's own fit
     [InlineData(1280, 720, 0.8f, 0.8f * 2f / 3f)]
-    [InlineData(1280, 720, 1.2f, 0.8f)]        // 1600×900 units left: exactly the least a layout keeps
-    [InlineData(1280, 720, 1.5f, 0.8f)]        // no further: the layout would no longer fit
+    [InlineData(1280, 720, 1.1f, 1.1f * 2f / 3f)]
+    [InlineData(1280, 720, 1.5f, 0.7662835f)]   // no further than 87 % of the layout's 1920×1080 units
     [InlineData(1920, 1080, 1.1f, 1.1f)]
-    [InlineData(1280, 1024, 1.2f, 0.8f)]       // a squarer window: the width runs out first (1280 px for 1600 units)
-    [InlineData(800, 600, 1.2f, 0.5f)]         // 4:3: grows a little, to 1600 units across
-    [InlineData(1000, 1000, 1.2f, 0.6944444f)] // already narrower than 1600 units: keeps its fit and gains nothing
+    [InlineData(1920, 1200, 1.2f, 1.1494253f)]  // 16:10: the width runs out first
+    [InlineData(1280, 1024, 1.2f, 0.7950463f)]  // a squarer window is already narrower: it keeps its fit
     public void The_players_scale_multiplies_the_fit_as_far_as_the_layout_still_fits(float width, float height, float userScale, float expected)
     {
         var f = new UiFixture(width, height);
@@ -21,7 +20,7 @@ public class UserScaleTests
         f.Ui.UserScale = userScale;
         Assert.Equal(expected, canvas.ScaleFactor, 4);
         if (expected > canvas.ComputeScaleFactor(new Vector2(width, height)) + 1e-4f)
-            Assert.True(canvas.Size.X >= 1599.9f && canvas.Size.Y >= 899.9f, $"an enlarged layout keeps {canvas.Size} units");
+            Assert.True(canvas.Size.X >= 0.87f * 1920f - 0.1f && canvas.Size.Y >= 0.87f * 1080f - 0.1f, $"an enlarged layout keeps {canvas.Size} units");
     }
 
     [Fact]
@@ -33,10 +32,10 @@ public class UserScaleTests
         button.GameObject.AddComponent<Image>().RaycastTarget = true;
         var before = button.GetScreenRect();
 
-        f.Ui.UserScale = 1.2f;
+        f.Ui.UserScale = 1.1f;
         var after = button.GetScreenRect();
 
-        Assert.Equal(before.Width * 1.2f, after.Width, 2);
+        Assert.Equal(before.Width * 1.1f, after.Width, 2);
         Assert.Equal(before.Center.X, after.Center.X, 2);
         var edge = new Vector2(after.X + 2f, after.Center.Y);
         Assert.False(before.Contains(edge));

@@ -67,11 +67,9 @@ public sealed class ControlsPanelTests : IDisposable
         _rig.Click("Invert Button");
         _rig.Click("Marker Button");
         _rig.Click("UI Larger");
-        Assert.Equal(1.1f, UiSystem.Of(_rig.Host).UserScale, 3);
-        Assert.Equal(fit * 1.1f, CanvasScale, 3);
-        _rig.Click("UI Smaller");
-        _rig.Click("UI Smaller");
-        _rig.Click("UI Smaller");
+        Assert.Equal(1.05f, UiSystem.Of(_rig.Host).UserScale, 3);
+        Assert.Equal(fit * 1.05f, CanvasScale, 3);
+        for (int i = 0; i < 5; i++) _rig.Click("UI Smaller");
         Assert.Equal("80%", _rig.TextOf("UI Scale Value").Value);
         _rig.Click("UI Smaller");
         Assert.Equal("80%", _rig.TextOf("UI Scale Value").Value);

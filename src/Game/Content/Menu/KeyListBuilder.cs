@@ -14,7 +14,7 @@ internal static class KeyListBuilder
 {
     public const string CloseButtonName = "Close Key List";
     public const string RowName = "Key Row";
-    /// <summary>Fits the canvas at the largest UI scale, which keeps 1600×900 reference units.</summary>
+    /// <summary>Fits the canvas at the largest UI scale, which keeps 1670×940 reference units.</summary>
     public static readonly Vector2 PanelSize = new(1540f, 860f);
 
     public const string MouseLine =
