@@ -42,6 +42,21 @@ public class UserScaleTests
         Assert.Equal(button.GameObject, f.Ui.Raycast(edge));
     }
 
+    [Fact]
+    public void A_canvas_that_needs_more_room_than_the_share_grows_less()
+    {
+        var f = new UiFixture(1920, 1080);
+        var roomy = f.Canvas("Roomy");
+        var wide = f.Canvas("Wide");
+        wide.MinimumSize = new Vector2(1880f, 940f);
+        f.Ui.UserScale = 1.1f;
+        Assert.Equal(1.1f, roomy.ScaleFactor, 4);
+        Assert.Equal(1920f / 1880f, wide.ScaleFactor, 4);
+        // Shrinking always fits.
+        f.Ui.UserScale = 0.9f;
+        Assert.Equal(0.9f, wide.ScaleFactor, 4);
+    }
+
     [Theory]
     [InlineData(0.1f, UiSystem.MinUserScale)]
     [InlineData(9f, UiSystem.MaxUserScale)]

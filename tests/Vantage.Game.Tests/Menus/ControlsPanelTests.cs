@@ -48,14 +48,17 @@ public sealed class ControlsPanelTests : IDisposable
         _rig.StartRun();
     }
 
-    private float CanvasScale => UiSystem.Of(_rig.Host).CanvasesInDrawOrder()[0].ScaleFactor;
+    /// <summary>The dialogs' canvas, which the controls panel is on.</summary>
+    private float CanvasScale => _rig.Object("Controls Panel").GetComponentInParent<Canvas>()!.ScaleFactor;
+
+    private Canvas Screens => _rig.Object("Menu Canvas").GetComponent<Canvas>()!;
 
     [Fact]
     public void Every_control_is_stored_by_a_click_and_is_in_force_again_after_a_restart()
     {
         _rig.StartRun();
-        float fit = CanvasScale;
         var controls = OpenControls();
+        float fit = CanvasScale;
         Assert.Equal("1.00x", _rig.TextOf("Look Value").Value);
         Assert.Equal("NORMAL", controls.invertCaption!.Value);
         Assert.Equal("100%", _rig.TextOf("UI Scale Value").Value);
@@ -69,6 +72,8 @@ public sealed class ControlsPanelTests : IDisposable
         _rig.Click("UI Larger");
         Assert.Equal(1.05f, UiSystem.Of(_rig.Host).UserScale, 3);
         Assert.Equal(fit * 1.05f, CanvasScale, 3);
+        // The screens behind grow only as far as their side-by-side layouts still fit across.
+        Assert.Equal(MenuCanvases.ScreensMinimumSize.X, Screens.Size.X, 1);
         for (int i = 0; i < 5; i++) _rig.Click("UI Smaller");
         Assert.Equal("80%", _rig.TextOf("UI Scale Value").Value);
         _rig.Click("UI Smaller");
@@ -87,7 +92,7 @@ public sealed class ControlsPanelTests : IDisposable
         RestartWithReopenedStore();
 
         Assert.Equal(0.8f, UiSystem.Of(_rig.Host).UserScale, 3);
-        Assert.Equal(fit * 0.8f, CanvasScale, 3);
+        Assert.Equal(fit * 0.8f, Screens.ScaleFactor, 3);
         Assert.Equal(1.6f, _store.GetFloat(ControlSettings.LookSensitivityKey), 3);
         Assert.Equal(1, _store.GetInt(ControlSettings.InvertLookKey));
         Assert.Equal(1, _store.GetInt(ControlSettings.ShapeMarkerKey));
