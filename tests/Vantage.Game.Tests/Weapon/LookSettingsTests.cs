@@ -1,6 +1,5 @@
 using Vantage.Game.Data;
 using Vantage.Game.Tests.Data;
-using Vantage.Game.Weapon;
 
 namespace Vantage.Game.Tests.Weapon;
 
@@ -64,12 +63,9 @@ public sealed class LookSettingsTests
         Assert.Equal(-2f, f.Look.rotationY, 2);
     }
 
-    /// <summary>Zooms the way the slider does, through every listener of its value.</summary>
     private static void Zoom(RifleViewFixture f, float value)
     {
-        foreach (var zoom in f.Scene.Scene.FindObjectsOfType<WeaponBehaviourExtention>()) zoom.SliderController_onSliderValueChange(value);
-        f.Frame();
-        f.Frame();
+        f.ZoomBySlider(value);
         Assert.True(f.Player.zoomed);
     }
 }
