@@ -208,10 +208,10 @@ public partial class GamePlayManager : Behaviour
     {
         int rifle = SessionManager.currentSelectedGunIndex;
         weaponInventory.firstWeapon = rifle;
-        if (MaxZoomFactor(rifle) is { } factor) _gamePlayUIManager._sliderController.sliderXFactorValue = factor;
+        if (MaxZoomFactor(rifle) is { } factor) _gamePlayUIManager._sliderController.sliderXFactorValue = RifleUpgrades.ZoomFactor(rifle - 1, factor);
     }
 
-    /// <summary>The greatest zoom factor of a store rifle (1 to 4); none for the AR door gun or an unknown number.</summary>
+    /// <summary>The greatest zoom factor of a store rifle (1 to 4) before any upgrade; none for the AR door gun or an unknown number.</summary>
     public static int? MaxZoomFactor(int rifleNumber) => rifleNumber switch
     {
         1 => 6,

@@ -42,6 +42,8 @@ public class Store : Behaviour
     /// <summary>The paging arrows: there is nothing past either end, so each is switched off there.</summary>
     public Button? _nextButton;
     public Button? _previousButton;
+    /// <summary>The shown rifle's upgrade offer beside the purchase, kept in step with every refresh.</summary>
+    public RifleUpgradeOffer? _upgradeOffer;
 
     /// <summary>For outside listeners; the store itself never raises it.</summary>
 #pragma warning disable CS0067 // Declared for subscribers elsewhere; nothing in the store raises it.
@@ -234,6 +236,7 @@ public class Store : Behaviour
         }
         if (_nextButton is not null) _nextButton.Interactable = IsIndex(c + 1);
         if (_previousButton is not null) _previousButton.Interactable = IsIndex(c - 1);
+        _upgradeOffer?.Refresh();
     }
 
     private bool IsIndex(int index) => index >= 0 && index < WeaponCount;

@@ -1,4 +1,6 @@
 using SingleSceneTemplate;
+using Vantage.Game.Data;
+using Vantage.Game.Level;
 
 namespace Vantage.Game.Tests.Data;
 
@@ -56,7 +58,10 @@ public sealed class GameDataEconomyTests : IDisposable
         Assert.Equal(EconomyManager._weaponsEconomyModels.Length, EconomyManager._recommendedWeaponArr.Max());
     }
 
-    /// <summary>The scope shows a fixed zoom factor per rifle number; the store's zoom must match it at every step.</summary>
+    /// <summary>
+    /// The scope shows a fixed zoom factor per rifle number before any upgrade; the store's zoom must
+    /// match what the scope shows at every step the rifle can be raised to.
+    /// </summary>
     [Theory]
     [InlineData(1, 6)]
     [InlineData(2, 7)]
@@ -64,8 +69,16 @@ public sealed class GameDataEconomyTests : IDisposable
     [InlineData(4, 11)]
     public void EachRifleZoomsAsFarAsItsScopeFactor(int rifleNumber, int factor)
     {
-        var steps = EconomyManager._weaponsEconomyModels[rifleNumber - 1].weaponAtributes;
-        Assert.All(steps, s => Assert.Equal(factor, s.zoom));
+        int index = rifleNumber - 1;
+        var steps = EconomyManager._weaponsEconomyModels[index].weaponAtributes;
+        Assert.Equal(factor, steps[0].zoom);
+        Assert.Equal(factor, GamePlayManager.MaxZoomFactor(rifleNumber));
+        for (int s = 0; s < steps.Length; s++)
+        {
+            Assert.Equal(s, RifleUpgrades.CurrentStep(index));
+            Assert.Equal(steps[s].zoom, RifleUpgrades.ZoomFactor(index, factor));
+            RifleUpgrades.RaiseStep(index);
+        }
     }
 
     [Fact]
@@ -76,6 +89,7 @@ public sealed class GameDataEconomyTests : IDisposable
             var steps = rifle.weaponAtributes;
             for (int s = 1; s < steps.Length; s++)
             {
+                Assert.True(steps[s].zoom >= steps[s - 1].zoom, $"{rifle.name} step {s}: zoom");
                 Assert.True(steps[s].range > steps[s - 1].range, $"{rifle.name} step {s}: range");
                 Assert.True(steps[s].fireRate < steps[s - 1].fireRate, $"{rifle.name} step {s}: seconds between shots");
                 Assert.True(steps[s].clipSize > steps[s - 1].clipSize, $"{rifle.name} step {s}: clip");

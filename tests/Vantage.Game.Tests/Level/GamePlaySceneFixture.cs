@@ -23,7 +23,8 @@ internal sealed class GamePlaySceneFixture : IDisposable
 
     private readonly GameStateScope _state = new();
 
-    public GamePlaySceneFixture(int mission, int? rifle = null)
+    /// <param name="beforeLoad">Runs on the fresh store before the scene is built, for stored progress the scene reads.</param>
+    public GamePlaySceneFixture(int mission, int? rifle = null, Action? beforeLoad = null)
     {
         Host = new GameHost();
         SceneCatalog.RegisterAll(Host.Scenes);
@@ -32,6 +33,7 @@ internal sealed class GamePlaySceneFixture : IDisposable
         input.Backend = Script;
         input.Devices.ScreenSize = new Vector2(1920f, 1080f);
         if (rifle is { } r) SessionManager.currentSelectedGunIndex = r;
+        beforeLoad?.Invoke();
         Scene = Host.LoadScene(GamePlayLaunch.Prepare(mission));
         Manager = Scene.FindObjectOfType<GamePlayManager>()!;
         Sounds = SoundManager.Instance!;

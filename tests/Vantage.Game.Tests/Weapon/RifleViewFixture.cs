@@ -10,9 +10,9 @@ namespace Vantage.Game.Tests.Weapon;
 /// <summary>A mission of the real gameplay scene after Start, with the rifle's view parts at hand.</summary>
 internal sealed class RifleViewFixture : IDisposable
 {
-    public RifleViewFixture(int mission = 0, int? rifle = null)
+    public RifleViewFixture(int mission = 0, int? rifle = null, Action? beforeLoad = null)
     {
-        Scene = new GamePlaySceneFixture(mission, rifle);
+        Scene = new GamePlaySceneFixture(mission, rifle, beforeLoad);
         Scene.Frame();
         Scene.Click(Scene.StartButton);
         var camera = Scene.Manager.playerCharacterScript.GameObject.GetComponentInChildren<SmoothMouseLook>()!;

@@ -107,6 +107,13 @@ internal sealed partial class MenuTour : IDisposable
         Run(0.3f);
         Shoot("purchased");
         Click("Purchased Ok");
+        // Owned now, the rifle offers its first upgrade beside the equip button; asked and declined.
+        Run(0.3f);
+        Shoot("store-upgrade-offer");
+        Click("Upgrade Button");
+        Run(0.3f);
+        Shoot("upgrade-confirmation");
+        Click("Upgrade No");
         Click("More Coins Button");
         Run(0.3f);
         Shoot("more-coins");

@@ -13,7 +13,7 @@ public class MenuTourTests
     private static readonly string[] Screens =
     [
         "splash", "loading", "welcome-bonus", "daily-bonus", "main-menu", "settings", "about-us", "mission-selection",
-        "mission-details", "mission-locked", "recommended-rifle", "store", "buy-confirmation", "purchased", "more-coins", "loading-mission", "objective",
+        "mission-details", "mission-locked", "recommended-rifle", "store", "buy-confirmation", "purchased", "store-upgrade-offer", "upgrade-confirmation", "more-coins", "loading-mission", "objective",
     ];
 
     private static readonly Lazy<(GameProcess.Result Run, string Folder)> Tour = new(() =>

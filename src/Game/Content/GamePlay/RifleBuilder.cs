@@ -140,14 +140,8 @@ public static class RifleBuilder
     }
 
     /// <summary>The rifle's values at the upgrade step the store has reached for it.</summary>
-    private static WeaponModel.Attributes StepFor(int storeIndex)
-    {
-        var models = EconomyManager._weaponsEconomyModels;
-        if (storeIndex >= models.Length || models[storeIndex].weaponAtributes.Length == 0)
-            return new WeaponModel.Attributes(6f, 300f, 1.5f, 5f, 0);
-        var steps = models[storeIndex].weaponAtributes;
-        return steps[Math.Clamp(PlayerPrefManager.getUpdateIndexOfWeapon(storeIndex), 0, steps.Length - 1)];
-    }
+    private static WeaponModel.Attributes StepFor(int storeIndex) =>
+        RifleUpgrades.Current(storeIndex) ?? new WeaponModel.Attributes(6f, 300f, 1.5f, 5f, 0);
 
     private static ParticleEmitter Smoke(Transform model, string name, float barrelLength, float rate)
     {

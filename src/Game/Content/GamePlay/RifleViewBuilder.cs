@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using Vantage.Game.Content.Menu;
 using Vantage.Game.Content.Missions;
+using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.Weapon;
 
@@ -15,8 +16,8 @@ namespace Vantage.Game.Content.GamePlay;
 /// </summary>
 public static class RifleViewBuilder
 {
-    /// <summary>Full-zoom field of view per rifle number 1 to 5 (the door gun only narrows a little).</summary>
-    private static readonly float[] FullZoomFieldOfView = [10f, 8.5f, 6.5f, 5.5f, 25f];
+    /// <summary>Full-zoom field of view per rifle number 1 to 5 at upgrade step 0 (the door gun only narrows a little).</summary>
+    public static readonly float[] FullZoomFieldOfView = [10f, 8.5f, 6.5f, 5.5f, 25f];
 
     public sealed record Parts(GameObject Scope, SliderController Slider);
 
@@ -98,7 +99,7 @@ public static class RifleViewBuilder
         for (int i = 0; i < player.Weapons.Length; i++)
         {
             var zoom = player.Weapons[i].GameObject.AddComponent<WeaponBehaviourExtention>();
-            zoom.zoomFOVUPGArr = [FullZoomFieldOfView[Math.Min(i, FullZoomFieldOfView.Length - 1)]];
+            zoom.zoomFOVUPGArr = [RifleUpgrades.FullZoomFieldOfView(i, FullZoomFieldOfView[Math.Min(i, FullZoomFieldOfView.Length - 1)])];
             zoom.touchScriptNavy = touch;
             // The door gun of the AR missions keeps its crosshair: no scope overlay.
             bool doorGun = i == player.Weapons.Length - 1;

@@ -34,11 +34,13 @@ internal static class StoreBuilder
         var stats = MenuUi.Image(screen, "Rifle Stats", new Vector2(40f, 20f), SidePanel, MenuUi.PanelColor, anchor: new Vector2(0f, 0.5f)).GameObject;
         PanelTween.SlideIn(stats);
         var dots = MenuUi.Rect(screen, "Rifle Dots", new Vector2(0f, -330f), new Vector2(60f * count, 40f));
+        var best = RifleStatLines.Best(rifles);
+        var statLines = new RifleStatLines[count];
         for (int i = 0; i < count; i++)
         {
             store._weaponsArray[i] = RifleModels.Rifle(stand, i, $"Rifle {i + 1}");
             store._weaponsArray[i].SetActive(false);
-            store._weaponInfo[i] = BuildStats(stats, rifles, i);
+            (store._weaponInfo[i], statLines[i]) = BuildStats(stats, rifles[i], i, best);
             store.gunsCost[i] = rifles[i].weaponAtributes[0].price;
 
             var dot = MenuUi.Image(dots, $"Dot {i + 1}", new Vector2(-30f * (count - 1) + 60f * i, 0f), new Vector2(26f, 26f), MenuUi.PanelLight, Vantage.Engine.UI.ImageShape.Circle);
@@ -55,7 +57,8 @@ internal static class StoreBuilder
         store._nextButton.Tag = Constants.TAG_BTN_STORE_NEXT_WEPN;
 
         var buy = BuildDialogs(menu, store, rifles);
-        BuildPurchasePanel(screen, store, buy);
+        var purchase = BuildPurchasePanel(screen, store, buy);
+        UpgradeOfferBuilder.Build(menu, store, purchase, statLines);
 
         WatchVideo.Add(screen, "Free Coins Button", "+50 COINS: WATCH A VIDEO", new Vector2(0f, 90f), new Vector2(520f, 90f), Services.TarnAdSdkHelper.CoinsButton, new Vector2(0.5f, 0f));
         MenuUi.Button(screen, "Store Play Button", "PLAY", new Vector2(-80f, 90f), new Vector2(300f, 100f), () => store.buttonClick(Store.PlayMission), fontSize: 48, anchor: new Vector2(1f, 0f));
@@ -65,37 +68,18 @@ internal static class StoreBuilder
         return store;
     }
 
-    private static GameObject BuildStats(GameObject panel, WeaponModel.Weapon[] rifles, int index)
+    /// <summary>The rifle's name over its statistics lines, which show the step the rifle is at (step 0 until the store refreshes them).</summary>
+    private static (GameObject Info, RifleStatLines Lines) BuildStats(GameObject panel, WeaponModel.Weapon rifle, int index, WeaponModel.Attributes best)
     {
         var info = MenuUi.Fill(panel, $"Stats {index + 1}");
-        var rifle = rifles[index];
-        var a = rifle.weaponAtributes[0];
         MenuUi.Label(info, "Name", rifle.name.ToUpperInvariant(), new Vector2(0f, 230f), new Vector2(370f, 70f), 40, MenuUi.Accent, bold: true);
-        float maxZoom = rifles.Max(r => r.weaponAtributes[0].zoom);
-        float maxRange = rifles.Max(r => r.weaponAtributes[0].range);
-        float maxClip = rifles.Max(r => r.weaponAtributes[0].clipSize);
-        float minDelay = rifles.Min(r => r.weaponAtributes[0].fireRate);
-        StatRow(info, 0, "ZOOM", a.zoom.ToString("0.#", CultureInfo.InvariantCulture) + "x", a.zoom / maxZoom);
-        StatRow(info, 1, "RANGE", a.range.ToString("0", CultureInfo.InvariantCulture) + " m", a.range / maxRange);
-        // Fire rate is the pause between shots: the shorter, the fuller the bar.
-        StatRow(info, 2, "FIRE DELAY", a.fireRate.ToString("0.0#", CultureInfo.InvariantCulture) + " s", minDelay / a.fireRate);
-        StatRow(info, 3, "CLIP", a.clipSize.ToString("0", CultureInfo.InvariantCulture), a.clipSize / maxClip);
+        var lines = UpgradeOfferBuilder.StatLines(info, best);
+        lines.Show(rifle.weaponAtributes[0], null);
         info.SetActive(false);
-        return info;
+        return (info, lines);
     }
 
-    private static void StatRow(GameObject info, int row, string caption, string value, float fraction)
-    {
-        float y = 110f - 110f * row;
-        MenuUi.Label(info, caption + " Caption", caption, new Vector2(-75f, y + 22f), new Vector2(200f, 40f), 26, MenuUi.TextDim, TextAnchor.MiddleLeft);
-        MenuUi.Label(info, caption + " Value", value, new Vector2(95f, y + 22f), new Vector2(160f, 40f), 28, alignment: TextAnchor.MiddleRight, bold: true);
-        MenuUi.Image(info, caption + " Track", new Vector2(0f, y - 16f), new Vector2(350f, 18f), MenuUi.PanelLight);
-        var bar = MenuUi.Image(info, caption + " Bar", new Vector2(0f, y - 16f), new Vector2(350f, 18f), MenuUi.Accent);
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = Math.Clamp(fraction, 0.05f, 1f);
-    }
-
-    private static void BuildPurchasePanel(GameObject screen, Store store, Action openBuyDialog)
+    private static GameObject BuildPurchasePanel(GameObject screen, Store store, Action openBuyDialog)
     {
         var panel = MenuUi.Image(screen, "Purchase", new Vector2(-40f, 20f), SidePanel, MenuUi.PanelColor, anchor: new Vector2(1f, 0.5f)).GameObject;
         PanelTween.SlideIn(panel);
@@ -110,6 +94,7 @@ internal static class StoreBuilder
         var equipped = MenuUi.Image(panel, "Equipped Marker", new Vector2(0f, 0f), new Vector2(320f, 110f), new Color(0.2f, 0.55f, 0.3f));
         MenuUi.Label(equipped.GameObject, "Caption", "EQUIPPED", Vector2.Zero, new Vector2(320f, 110f), 46, bold: true);
         store._equippedButton = equipped.GameObject;
+        return panel;
     }
 
     /// <summary>The three purchase dialogs; returns what the buy button does (name the rifle and price, then ask).</summary>
