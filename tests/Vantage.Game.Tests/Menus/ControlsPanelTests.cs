@@ -9,87 +9,101 @@ namespace Vantage.Game.Tests.Menus;
 [Collection(GameStateCollection.Name)]
 public sealed class ControlsPanelTests : IDisposable
 {
-    private readonly StoreFileRig _file = new("vantage-controls-");
-    private MenuRig Rig => _file.Rig;
+    private readonly ReopenableDiskStore _disk = new();
+    private readonly MenuRig _rig;
 
-    public void Dispose() => _file.Dispose();
+    public ControlsPanelTests() => _rig = new MenuRig(store: _disk.Store);
+
+    public void Dispose()
+    {
+        _rig.Dispose();
+        _disk.Dispose();
+    }
+
+    /// <summary>Closes the app, opens the store file again as a new start would, and starts the menu.</summary>
+    private void Restart()
+    {
+        _rig.EndRun();
+        _disk.Reopen();
+        _rig.StartRun();
+    }
 
     private ControlsPanel OpenControls()
     {
-        Rig.Click("Settings Button");
-        Rig.Click(ControlsPanelBuilder.OpenButtonName);
-        Assert.True(Rig.Shows("Controls Panel"));
+        _rig.Click("Settings Button");
+        _rig.Click(ControlsPanelBuilder.OpenButtonName);
+        Assert.True(_rig.Shows("Controls Panel"));
         // The settings stay open underneath, as they were.
-        Assert.True(Rig.Shows("Settings"));
-        return Rig.Find<ControlsPanel>();
+        Assert.True(_rig.Shows("Settings"));
+        return _rig.Find<ControlsPanel>();
     }
 
     /// <summary>The dialogs' canvas, which the controls panel is on.</summary>
-    private float CanvasScale => Rig.Object("Controls Panel").GetComponentInParent<Canvas>()!.ScaleFactor;
+    private float CanvasScale => _rig.Object("Controls Panel").GetComponentInParent<Canvas>()!.ScaleFactor;
 
-    private Canvas Screens => Rig.Object("Menu Canvas").GetComponent<Canvas>()!;
+    private Canvas Screens => _rig.Object("Menu Canvas").GetComponent<Canvas>()!;
 
     [Fact]
     public void Every_control_is_stored_by_a_click_and_is_in_force_again_after_a_restart()
     {
-        Rig.StartRun();
+        _rig.StartRun();
         var controls = OpenControls();
         float fit = CanvasScale;
-        Assert.Equal("1.00x", Rig.TextOf("Look Value").Value);
+        Assert.Equal("1.00x", _rig.TextOf("Look Value").Value);
         Assert.Equal("NORMAL", controls.invertCaption!.Value);
-        Assert.Equal("100%", Rig.TextOf("UI Scale Value").Value);
+        Assert.Equal("100%", _rig.TextOf("UI Scale Value").Value);
         Assert.Equal("STANDARD", controls.markerCaption!.Value);
 
         // Half way along the track is 1.625, kept in steps of 0.05; near its left end 0.305.
-        Rig.ClickAlong(controls.lookSlider!, 0.5f);
-        Rig.ClickAlong(controls.zoomedLookSlider!, 0.02f);
-        Rig.Click("Invert Button");
-        Rig.Click("Marker Button");
-        Rig.Click("UI Larger");
-        Assert.Equal(1.05f, UiSystem.Of(Rig.Host).UserScale, 3);
+        _rig.ClickAlong(controls.lookSlider!, 0.5f);
+        _rig.ClickAlong(controls.zoomedLookSlider!, 0.02f);
+        _rig.Click("Invert Button");
+        _rig.Click("Marker Button");
+        _rig.Click("UI Larger");
+        Assert.Equal(1.05f, UiSystem.Of(_rig.Host).UserScale, 3);
         Assert.Equal(fit * 1.05f, CanvasScale, 3);
         // The screens behind grow only as far as their side-by-side layouts still fit across.
         Assert.Equal(MenuCanvases.ScreensMinimumSize.X, Screens.Size.X, 1);
-        for (int i = 0; i < 5; i++) Rig.Click("UI Smaller");
-        Assert.Equal("80%", Rig.TextOf("UI Scale Value").Value);
-        Rig.Click("UI Smaller");
-        Assert.Equal("80%", Rig.TextOf("UI Scale Value").Value);
+        for (int i = 0; i < 5; i++) _rig.Click("UI Smaller");
+        Assert.Equal("80%", _rig.TextOf("UI Scale Value").Value);
+        _rig.Click("UI Smaller");
+        Assert.Equal("80%", _rig.TextOf("UI Scale Value").Value);
         Assert.Equal(fit * 0.8f, CanvasScale, 3);
 
         Assert.Equal(1.6f, ControlSettings.LookSensitivity, 3);
-        Assert.Equal("1.60x", Rig.TextOf("Look Value").Value);
+        Assert.Equal("1.60x", _rig.TextOf("Look Value").Value);
         Assert.Equal(0.3f, ControlSettings.ZoomedLookSensitivity, 3);
         Assert.Equal("INVERTED", controls.invertCaption.Value);
         Assert.Equal("SHAPE (COLOUR-BLIND)", controls.markerCaption.Value);
-        Rig.Click("Close Controls");
-        Assert.False(Rig.Shows("Controls Panel"));
-        Assert.True(Rig.Shows("Settings"));
+        _rig.Click("Close Controls");
+        Assert.False(_rig.Shows("Controls Panel"));
+        Assert.True(_rig.Shows("Settings"));
 
-        _file.Restart();
+        Restart();
 
-        Assert.Equal(0.8f, UiSystem.Of(Rig.Host).UserScale, 3);
+        Assert.Equal(0.8f, UiSystem.Of(_rig.Host).UserScale, 3);
         Assert.Equal(fit * 0.8f, Screens.ScaleFactor, 3);
-        Assert.Equal(1.6f, _file.Store.GetFloat(ControlSettings.LookSensitivityKey), 3);
-        Assert.Equal(1, _file.Store.GetInt(ControlSettings.InvertLookKey));
-        Assert.Equal(1, _file.Store.GetInt(ControlSettings.ShapeMarkerKey));
+        Assert.Equal(1.6f, _disk.Store.GetFloat(ControlSettings.LookSensitivityKey), 3);
+        Assert.Equal(1, _disk.Store.GetInt(ControlSettings.InvertLookKey));
+        Assert.Equal(1, _disk.Store.GetInt(ControlSettings.ShapeMarkerKey));
         controls = OpenControls();
         Assert.Equal(1.6f, controls.lookSlider!.Value, 3);
         Assert.Equal(0.3f, controls.zoomedLookSlider!.Value, 3);
         Assert.Equal("INVERTED", controls.invertCaption!.Value);
-        Assert.Equal("80%", Rig.TextOf("UI Scale Value").Value);
+        Assert.Equal("80%", _rig.TextOf("UI Scale Value").Value);
         Assert.Equal("SHAPE (COLOUR-BLIND)", controls.markerCaption!.Value);
     }
 
     [Fact]
     public void The_key_list_opens_from_the_controls_with_a_line_for_every_entry_of_the_bindings()
     {
-        Rig.StartRun();
+        _rig.StartRun();
         OpenControls();
-        Rig.Click("Keys Button");
-        Assert.True(Rig.Shows("Key List"));
+        _rig.Click("Keys Button");
+        Assert.True(_rig.Shows("Key List"));
 
-        var entries = KeyList.From(Vantage.Engine.Input.InputSystem.Of(Rig.Host).Bindings);
-        var rows = Rig.Object("Key List").GetComponentsInChildren<RectTransform>()
+        var entries = KeyList.From(Vantage.Engine.Input.InputSystem.Of(_rig.Host).Bindings);
+        var rows = _rig.Object("Key List").GetComponentsInChildren<RectTransform>()
             .Where(r => r.GameObject.Name == KeyListBuilder.RowName)
             .Select(r => r.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value).ToArray())
             .ToList();
@@ -97,9 +111,9 @@ public sealed class ControlsPanelTests : IDisposable
         Assert.Contains(rows, r => r.SequenceEqual(["Fire", "Space", "RB"]));
         Assert.Contains(rows, r => r.SequenceEqual(["Help", "F1", ""]));
 
-        Rig.Click(KeyListBuilder.CloseButtonName);
-        Assert.False(Rig.Shows("Key List"));
-        Assert.True(Rig.Shows("Controls Panel"));
+        _rig.Click(KeyListBuilder.CloseButtonName);
+        Assert.False(_rig.Shows("Key List"));
+        Assert.True(_rig.Shows("Controls Panel"));
     }
 
     [Theory]
@@ -111,7 +125,7 @@ public sealed class ControlsPanelTests : IDisposable
     [InlineData(ControlSettings.UiScaleKey, float.PositiveInfinity, ControlSettings.DefaultUiScale)]
     public void A_stored_value_out_of_range_reads_within_it(string key, float stored, float read)
     {
-        _file.Store.SetFloat(key, stored);
+        _disk.Store.SetFloat(key, stored);
         float value = key switch
         {
             ControlSettings.LookSensitivityKey => ControlSettings.LookSensitivity,
