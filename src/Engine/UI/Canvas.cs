@@ -29,8 +29,23 @@ public sealed class Canvas : Behaviour
 
     public RectTransform RectTransform { get; private set; } = null!;
 
-    /// <summary>Window pixels per reference unit at the current window size.</summary>
-    public float ScaleFactor => ComputeScaleFactor(InputSystem.Of(Host).ScreenSize);
+    /// <summary>Window pixels per reference unit at the current window size, with the player's UI scale (<see cref="UiSystem.UserScale"/>).</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = InputSystem.Of(Host).ScreenSize;
+            float fit = ComputeScaleFactor(screen);
+            if (_system is null) return fit;
+            return _system.ApplyUserScale(fit, screen, MinimumSize ?? ReferenceResolution * _system.MinimumCanvasShare);
+        }
+    }
+
+    /// <summary>
+    /// The fewest layout units across and up this canvas's layout needs, for a layout that uses the whole
+    /// width or height: the player's UI scale enlarges it no further (null: a share of the reference size).
+    /// </summary>
+    public Vector2? MinimumSize { get; set; }
 
     /// <summary>The canvas's size in reference units at the current window size.</summary>
     public Vector2 Size => InputSystem.Of(Host).ScreenSize / ScaleFactor;

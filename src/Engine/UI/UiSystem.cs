@@ -35,6 +35,41 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>Screen pixels a pointer must move from its press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    public const float MinUserScale = 0.5f, MaxUserScale = 2f;
+    private float _userScale = 1f;
+
+    /// <summary>
+    /// The player's size for the whole UI, multiplying every canvas's fit to the window (limited to
+    /// <see cref="MinUserScale"/>..<see cref="MaxUserScale"/>; not a number counts as 1). Enlarging stops
+    /// where a canvas would keep fewer layout units than it needs (<see cref="Canvas.MinimumSize"/>, or
+    /// <see cref="MinimumCanvasShare"/> of its reference size), so layouts made for the reference size
+    /// still fit a small or oddly shaped window; shrinking always fits.
+    /// </summary>
+    public float UserScale
+    {
+        get => _userScale;
+        set => _userScale = float.IsFinite(value) ? Math.Clamp(value, MinUserScale, MaxUserScale) : 1f;
+    }
+
+    /// <summary>
+    /// The share of its reference width and height a canvas keeps however far the UI is enlarged, unless
+    /// it says what it needs (<see cref="Canvas.MinimumSize"/>): the gameplay HUD's right-hand column, the
+    /// pause button over the zoom readout and slider, needs 940 of its 1080 units in height.
+    /// </summary>
+    public float MinimumCanvasShare { get; set; } = 0.87f;
+
+    /// <summary>
+    /// <paramref name="fit"/>, a canvas's pixels per reference unit, with the user's scale applied as far
+    /// as the canvas keeps <paramref name="leastSize"/> units.
+    /// </summary>
+    public float ApplyUserScale(float fit, Vector2 screenSize, Vector2 leastSize)
+    {
+        if (_userScale <= 1f || fit <= 0f) return fit * _userScale;
+        var room = screenSize / (fit * Vector2.Max(leastSize, Vector2.One));
+        float most = MathF.Min(room.X, room.Y);
+        return fit * Math.Clamp(most, 1f, _userScale);
+    }
+
     internal long Register(Canvas canvas)
     {
         _canvases.Add(canvas);

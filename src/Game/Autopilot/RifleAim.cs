@@ -130,8 +130,8 @@ public sealed class RifleAim
             var local = Vector3.Transform(aimPoint() + velocity * leadSeconds - Eye.Position, Quaternion.Inverse(Rifle.Transform.Rotation));
             float right = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
             float up = MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * 180f / MathF.PI;
-            // The look turns by the dragged distance over the drag divisor: right and up on the screen turn right and up.
-            Drag(new Vector2(right, up) * Look.CurrentTouchDrag);
+            // The look turns by the dragged distance over the drag divisor, as the player's look settings scale it.
+            Drag(Look.DragToTurn(right, up));
             while (!_script.IsIdle) _frame();
             // The look eases toward its new angles; a walking person may pass through the sights meanwhile.
             for (int f = 0; f < EaseFrames; f++)

@@ -15,6 +15,7 @@ public static class SceneCatalog
     {
         ArgumentNullException.ThrowIfNull(scenes);
         GameLayers.Name();
+        ControlSettings.ApplyUiScaleOnLoad(scenes);
         scenes.Register(SplashSceneBuilder.Name, SplashSceneBuilder.Build);
         scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
         scenes.Register(MenuScene.Name, MenuScene.Build);

@@ -34,6 +34,7 @@ public static class StoredKeys
         (Keys.USER_HAS_REVIEWED, StoredValueKind.Int),
         (Keys.CURRENT_LEVEL, StoredValueKind.Int),
         (Keys.COMING_FROM_GAMEPLAY, StoredValueKind.Int),
+        .. ControlSettings.StoredKeys,
     ];
 
     /// <summary>Per-rifle keys: the prefix followed by the 0-based rifle index in decimal.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Game.Data;
 using Vantage.Kit;
 
 namespace Vantage.Game.Weapon;
@@ -7,8 +8,9 @@ namespace Vantage.Game.Weapon;
 /// <summary>
 /// Touch look on the camera: each step of a drag turns the wanted view angles of
 /// <see cref="SmoothMouseLook"/> by the step divided by a drag divisor, which grows with the zoom so the
-/// view turns more slowly the further the rifle is zoomed. The right stick turns the view through the
-/// same divisors. Touches are passed on through this component's own events.
+/// view turns more slowly the further the rifle is zoomed, times the player's sensitivity for the
+/// zoomed or unzoomed view (and with up and down swapped if the player asked). The right stick turns
+/// the view through the same divisors and settings. Touches are passed on through this component's own events.
 /// </summary>
 public class TouchScriptNavy : Behaviour
 {
@@ -87,12 +89,27 @@ public class TouchScriptNavy : Behaviour
         Turn(new Vector2(inputControl.AccelerateInput(stick.X), inputControl.AccelerateInput(stick.Y)) * stickDragPerFrame);
     }
 
-    /// <summary>Right and up on the screen turn the view right and up.</summary>
+    /// <summary>The player's sensitivity for the view in use now: zoomed or not.</summary>
+    public float CurrentSensitivity => ControlSettings.SensitivityFor(PlayerCharacterComponent is { zoomed: true });
+
+    /// <summary>
+    /// Right and up on the screen turn the view right and up (down with the inverted look), by the step
+    /// over the divisor times the player's sensitivity.
+    /// </summary>
     private void Turn(Vector2 step)
     {
         if (smoothMouseLook is null) return;
-        float divisor = CurrentTouchDrag;
-        smoothMouseLook.rotationX += step.X / divisor;
-        smoothMouseLook.rotationY -= step.Y / divisor;
+        // Multiplied before the division, so that at sensitivity 1 the turn is exactly what it always was.
+        float sensitivity = CurrentSensitivity, divisor = CurrentTouchDrag;
+        float pitch = ControlSettings.InvertLook ? step.Y : -step.Y;
+        smoothMouseLook.rotationX += step.X * sensitivity / divisor;
+        smoothMouseLook.rotationY += pitch * sensitivity / divisor;
+    }
+
+    /// <summary>The drag that turns the view <paramref name="right"/> and <paramref name="up"/> degrees now, whatever the player's settings.</summary>
+    public Vector2 DragToTurn(float right, float up)
+    {
+        float sensitivity = CurrentSensitivity, divisor = CurrentTouchDrag;
+        return new Vector2(right, ControlSettings.InvertLook ? -up : up) * divisor / sensitivity;
     }
 }

@@ -57,5 +57,13 @@ internal sealed class RifleViewFixture : IDisposable
         PlayScript();
     }
 
+    /// <summary>Zooms the way the slider does, through every listener of its value, and lets two frames pass.</summary>
+    public void ZoomBySlider(float value)
+    {
+        foreach (var zoom in Scene.Scene.FindObjectsOfType<WeaponBehaviourExtention>()) zoom.SliderController_onSliderValueChange(value);
+        Frame();
+        Frame();
+    }
+
     public void Dispose() => Scene.Dispose();
 }

@@ -81,12 +81,7 @@ public sealed class TouchLookTests
     }
 
     /// <summary>Zooms the way the slider does, through every listener of its value.</summary>
-    private static void SliderController_Set(RifleViewFixture f, float value)
-    {
-        foreach (var zoom in f.Scene.Scene.FindObjectsOfType<WeaponBehaviourExtention>()) zoom.SliderController_onSliderValueChange(value);
-        f.Frame();
-        f.Frame();
-    }
+    private static void SliderController_Set(RifleViewFixture f, float value) => f.ZoomBySlider(value);
 
     [Fact]
     public void Dragging_with_the_mouse_turns_the_view_once_although_the_mouse_axes_move_too()

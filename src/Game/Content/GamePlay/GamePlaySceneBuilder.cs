@@ -50,6 +50,7 @@ public static class GamePlaySceneBuilder
         var objective = ObjectiveScreenBuilder.Build(scene);
         var header = HeaderBarBuilder.Build(new MenuCanvases(scene));
         var pause = PauseScreenBuilder.Build(scene, hud.Manager.GameObject);
+        KeyListScreenBuilder.Build(scene, hud.Manager, pause);
         var complete = LevelEndScreenBuilder.BuildComplete(scene);
         var fail = LevelEndScreenBuilder.BuildFail(scene);
         // The soldiers of every mission find each other here.

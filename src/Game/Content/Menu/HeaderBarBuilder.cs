@@ -104,6 +104,7 @@ internal static class HeaderBarBuilder
         settings.analyticsCaption = settings.analyticsButton.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         MenuUi.Button(panel, "Close Settings", "CLOSE", new Vector2(200f, -245f), new Vector2(260f, 80f), settings.CrossButtonClicked);
         StatisticsPanelBuilder.Build(menu, panel);
+        ControlsPanelBuilder.AddTo(menu, panel);
         return root;
     }
 

@@ -86,12 +86,14 @@ public static class MenuScene
 internal sealed class MenuCanvases
 {
     public const int DialogSortOrder = 10;
+    public static readonly Vector2 ScreensMinimumSize = new(1880f, 940f);
 
     public MenuCanvases(Scene scene)
     {
         Scene = scene;
         Screens = scene.CreateObject("Menu Canvas");
-        Screens.AddComponent<Canvas>();
+        // The mission selection's grid and details sit side by side across nearly the whole width.
+        Screens.AddComponent<Canvas>().MinimumSize = ScreensMinimumSize;
         Dialogs = scene.CreateObject("Dialog Canvas");
         Dialogs.AddComponent<Canvas>().SortOrder = DialogSortOrder;
     }

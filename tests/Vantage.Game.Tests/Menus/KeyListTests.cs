@@ -1,0 +1,72 @@
+using Vantage.Engine.Input;
+using Vantage.Game.Menus;
+
+namespace Vantage.Game.Tests.Menus;
+
+public sealed class KeyListTests
+{
+    private static readonly IReadOnlyList<KeyListEntry> Default = KeyList.From(DefaultInputBindings.Create());
+
+    private static KeyListEntry Line(string name) => Assert.Single(Default, e => e.Name == name);
+
+    [Theory]
+    [InlineData("Fire", "Space", "RB")]
+    [InlineData("Reload", "R", "X")]
+    [InlineData("Pause", "Esc, P", "Start")]
+    [InlineData("Help", "F1", "")]
+    [InlineData("Sprint", "Left Shift", "")]
+    [InlineData("Forward", "W, Up Arrow", "")]
+    [InlineData("Submit", "Enter, Keypad Enter", "A")]
+    [InlineData("Select Weapon 0 … 9", "0 … 9", "")]
+    [InlineData("Mouse X / Y", "Mouse movement", "")]
+    [InlineData("Mouse Scroll Wheel", "Mouse wheel", "")]
+    [InlineData("Horizontal", "A / D, Left Arrow / Right Arrow", "Left stick")]
+    [InlineData("Joystick Look X / Y", "", "Right stick")]
+    [InlineData("Xbox R Trigger", "", "Right trigger")]
+    [InlineData("Xbox Dpad X / Y", "", "D-pad")]
+    public void Each_line_names_the_keys_and_gamepad_buttons_the_game_is_bound_to(string name, string keyboard, string gamepad)
+    {
+        var line = Line(name);
+        Assert.Equal(keyboard, line.Keyboard);
+        Assert.Equal(gamepad, line.Gamepad);
+    }
+
+    [Fact]
+    public void Every_bound_input_has_a_line_once_and_the_unbound_ones_none()
+    {
+        var bindings = DefaultInputBindings.Create();
+        foreach (var button in bindings.Buttons)
+        {
+            bool listed = Default.Any(e => e.Name == button.Name) || button.Name.StartsWith("Select Weapon ", StringComparison.Ordinal);
+            Assert.True(listed == button.Sources.Count > 0, $"{button.Name} with {button.Sources.Count} sources");
+        }
+        foreach (var axis in bindings.Axes)
+            Assert.Contains(Default, e => e.Name == axis.Name || e.Name == axis.Name[..^1] + "X / Y");
+        Assert.Equal(Default.Count, Default.Select(e => e.Name).Distinct().Count());
+        // Buttons in the table's own order, the axes after them.
+        Assert.Equal("Fire", Default[0].Name);
+        Assert.True(Default.ToList().FindIndex(e => e.Name == "Cancel") < Default.ToList().FindIndex(e => e.Name == "Mouse X / Y"));
+    }
+
+    [Fact]
+    public void A_binding_added_or_changed_in_the_table_shows_up_in_the_list()
+    {
+        var bindings = DefaultInputBindings.Create()
+            .Button("Hold Breath", Key.LeftShift, GamepadButton.LeftTrigger1)
+            .Button("Night Vision", Key.N, GamepadButton.LeftThumb)
+            .Button("Fire", Key.Enter, MouseButton.Right);
+
+        var list = KeyList.From(bindings);
+
+        Assert.Contains(new KeyListEntry("Hold Breath", "Left Shift", "LB"), list);
+        Assert.Contains(new KeyListEntry("Night Vision", "N", "Left Stick Press"), list);
+        Assert.Contains(new KeyListEntry("Fire", "Enter, Right Mouse Button", ""), list);
+    }
+
+    [Fact]
+    public void A_short_numbered_run_keeps_a_line_per_button()
+    {
+        var bindings = new InputBindings().Button("Slot 1", Key.D1).Button("Slot 2", Key.D2, GamepadButton.LeftFaceUp).Button("Jump");
+        Assert.Equal([new KeyListEntry("Slot 1", "1", ""), new KeyListEntry("Slot 2", "2", "D-pad Up")], KeyList.From(bindings));
+    }
+}
