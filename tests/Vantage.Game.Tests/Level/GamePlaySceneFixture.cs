@@ -23,9 +23,11 @@ internal sealed class GamePlaySceneFixture : IDisposable
 
     private readonly GameStateScope _state = new();
 
-    public GamePlaySceneFixture(int mission, int? rifle = null)
+    /// <param name="audio">The sound device the scene plays on; a silent one when null.</param>
+    public GamePlaySceneFixture(int mission, int? rifle = null, IAudioBackend? audio = null)
     {
         Host = new GameHost();
+        if (audio is not null) AudioSystem.Install(Host, audio);
         SceneCatalog.RegisterAll(Host.Scenes);
         Host.Scenes.Register(EmptySceneName, _ => { });
         var input = InputSystem.Of(Host);
