@@ -18,6 +18,8 @@ public static class KillCamAutopilot
     public const int SkipAfterFrames = 20;
     /// <summary>Frames a replay may take at most before the autopilot gives up on it.</summary>
     public const int ReplayGiveUpFrames = 60 * 120;
+    /// <summary>Frames the complete screen is looked at before "Replay shot" is pressed.</summary>
+    public const int ResultsLookFrames = 90;
 
     /// <summary>The strategy whose moves are played: the kill cam's two win as the win does.</summary>
     public static AutopilotStrategy MovesOf(AutopilotStrategy strategy) =>
@@ -58,7 +60,8 @@ public static class KillCamAutopilot
         // The panel pops in: wait until the button is up and settled where a finger can find it.
         for (int i = 0; i < 120 && button is not { GameObject.ActiveInHierarchy: true }; i++) frame();
         if (button is not { GameObject.ActiveInHierarchy: true }) return false;
-        for (int i = 0; i < 30; i++) frame();
+        // As a player would: a look at the results first, by when the mission's world has been put away.
+        for (int i = 0; i < ResultsLookFrames; i++) frame();
         script.Click(() => RectTransform.Of(button.GameObject).GetScreenRect().Center);
         for (int i = 0; i < 30 && !killCam.IsReplaying; i++) frame();
         if (!killCam.IsReplaying) return false;
