@@ -22,6 +22,9 @@ public sealed partial class KillCam
     /// <summary>The camera the replay looks through while it plays.</summary>
     public Camera? ReplayCamera => _replay?.Camera;
 
+    /// <summary>The replay's copies of the recorded parts, in the recording's order.</summary>
+    internal IReadOnlyList<Transform?> ReplayCopies => _replay?.Copies ?? [];
+
     /// <summary>
     /// "Replay shot": plays the recorded flight again in the mission's world, then brings the complete
     /// screen back as it was. The world is put back on stage frozen (its components off, game time
@@ -136,6 +139,7 @@ public sealed partial class KillCam
         public double Clock { get; set; }
         public int Shown { get; private set; } = -1;
         public Camera Camera { get; }
+        public IReadOnlyList<Transform?> Copies => _copies;
 
         private static Transform? CopyOf(GameObject root, KillCamPart part)
         {

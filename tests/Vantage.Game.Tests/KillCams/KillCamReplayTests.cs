@@ -82,6 +82,14 @@ public sealed class KillCamReplayTests
             Assert.True(System.Numerics.Vector3.Distance(frame.CameraPosition, camera.Transform.Position) < 1e-3f, $"camera off frame {index}");
             Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(frame.CameraRotation, camera.Transform.Rotation)) > 0.9999f, $"camera turned off frame {index}");
             Assert.Equal(frame.FieldOfView, camera.FieldOfView);
+            // The bullet and the victim are their recorded copies, each where and as it was in that frame.
+            for (int part = 0; part < frame.Parts.Length; part++)
+            {
+                var pose = frame.Parts[part];
+                var copy = killCam.ReplayCopies[part]!;
+                Assert.Equal(pose.Drawn, copy.GameObject.ActiveSelf);
+                if (pose.Drawn) Assert.True(System.Numerics.Vector3.Distance(pose.Position, copy.Position) < 1e-3f, $"part {part} off frame {index}");
+            }
             if (shown.Count == 0 || shown[^1] != index) shown.Add(index);
             shot.Frame();
         }
