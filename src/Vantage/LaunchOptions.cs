@@ -26,7 +26,7 @@ public sealed record LaunchOptions
           --screenshot PATH     write a PNG of the last frame when quitting
           --bench SECONDS       measure frame times for this many seconds, print them, quit
           --mission N           play mission N (0-{MissionCount - 1}, the menu's MISSION N+1) in GamePlayScene, without the menus
-          --autoplay[=STRATEGY] play the mission by itself (win, innocent, police, bodyshot, miss, wait, explode, hide; default win),
+          --autoplay[=STRATEGY] play the mission by itself (win, innocent, police, bodyshot, miss, wait, explode, hide, skip, replay; default win),
                                 print "mission N complete" or "mission N failed: HINT" and exit 0 or 1
           --autoplay-campaign   from the start, through the menus, play every mission in order by itself; one line per
                                 mission, then "campaign complete: {MissionCount} of {MissionCount}, coins C, xp X" (or how far it got); exit 0 only when all were won

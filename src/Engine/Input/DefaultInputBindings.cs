@@ -2,8 +2,9 @@ namespace Vantage.Engine.Input;
 
 /// <summary>
 /// The named buttons and axes the game and the first-person kit read, with their keyboard, mouse and
-/// gamepad bindings. The mouse's left button is not bound to anything here: it is the finger, and
-/// reaches the game through the pointer stream and the on-screen buttons.
+/// gamepad bindings. The mouse's left button is the finger, and reaches the game through the pointer
+/// stream and the on-screen buttons; it is bound only to "Skip Shot", read while the slow-motion bullet
+/// flies and no on-screen control is up.
 /// </summary>
 public static class DefaultInputBindings
 {
@@ -39,7 +40,8 @@ public static class DefaultInputBindings
             .Button("Forward", Key.W, Key.Up)
             .Button("Back", Key.S, Key.Down)
             .Button("Submit", Key.Enter, Key.KeypadEnter, GamepadButton.RightFaceDown)
-            .Button("Cancel", Key.Escape, GamepadButton.RightFaceRight);
+            .Button("Cancel", Key.Escape, GamepadButton.RightFaceRight)
+            .Button("Skip Shot", Key.Space, MouseButton.Left, GamepadButton.RightFaceDown);
 
         for (int n = 0; n <= 9; n++) b.Button($"Select Weapon {n}", (Key)((int)Key.D0 + n));
 

@@ -19,6 +19,10 @@ public enum AutopilotStrategy
     Explode,
     /// <summary>Never shoots, where soldiers or a drone are about: they end the mission.</summary>
     Hide,
+    /// <summary>Wins as <see cref="Win"/> does, cutting the slow-motion flight short with Space.</summary>
+    Skip,
+    /// <summary>Wins as <see cref="Win"/> does, then plays "Replay shot" on the complete screen to its end.</summary>
+    Replay,
 }
 
 /// <summary>The command-line names of the strategies.</summary>

@@ -58,9 +58,10 @@ public sealed class MissionAutopilot
         int mission = Vantage.Game.Data.SessionManager.currentLevelNumber;
         var playbook = MissionPlans.All[mission].Playbook;
         // A strategy the mission has no move or nobody for cannot be played: say so rather than wait out the clock.
-        if (playbook.MoveFor(strategy) is not { } move)
+        if (playbook.MoveFor(KillCamAutopilot.MovesOf(strategy)) is not { } move)
             return new AutopilotResult(mission, false, $"this mission has no way to play {AutopilotStrategies.NameOf(strategy)}", _host.Time.UnscaledTime - start);
-        var turn = new AutopilotTurn(_host, manager, new RifleAim(manager, _script, _frame), _frame);
+        var frame = KillCamAutopilot.FramesFor(strategy, manager, _script, _frame);
+        var turn = new AutopilotTurn(_host, manager, new RifleAim(manager, _script, frame), frame);
         try
         {
             if (move(turn) is { } missing)
@@ -70,7 +71,9 @@ public sealed class MissionAutopilot
         {
             Log.Warning($"Autopilot: {e.Message}");
         }
-        while (Ended(manager) is null && _host.Time.UnscaledTime - start < GiveUpAfter && !_host.QuitRequested) _frame();
+        while (Ended(manager) is null && _host.Time.UnscaledTime - start < GiveUpAfter && !_host.QuitRequested) frame();
+        if (strategy == AutopilotStrategy.Replay && Ended(manager) == true && !KillCamAutopilot.WatchReplay(manager, _script, _frame))
+            return new AutopilotResult(mission, false, "the winning kill had no slow-motion shot to replay", _host.Time.UnscaledTime - start);
         double seconds = _host.Time.UnscaledTime - start;
         return Ended(manager) switch
         {

@@ -46,7 +46,11 @@ public partial class GamePlayManager
         holder.Transform.Position = BulletPrefab.Transform.Position;
         BulletPrefab.Transform.SetParent(holder.Transform);
         BulletPrefab.SetActive(true);
-        BulletPrefab.GetComponent<Bullet>()?.SetAttributes(hitEffects, hit, damageAmt, directionArg, playerPos, myTransform, isPlayer, isExplosion);
+        if (BulletPrefab.GetComponent<Bullet>() is { } bullet)
+        {
+            bullet.SetAttributes(hitEffects, hit, damageAmt, directionArg, playerPos, myTransform, isPlayer, isExplosion);
+            GetComponent<KillCam>()?.Begin(bullet, hit.Collider);
+        }
         return true;
     }
 

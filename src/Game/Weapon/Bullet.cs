@@ -99,6 +99,7 @@ public partial class Bullet : Behaviour
 
     public void ActiveTrail()
     {
+        _trailShown = true;
         bulletTailObject?.SetActive(true);
         SoundManager.PlayFX(SoundManager.FX.SlowMo);
     }

@@ -24,9 +24,11 @@ internal sealed class GamePlaySceneFixture : IDisposable
     private readonly GameStateScope _state = new();
 
     /// <param name="beforeLoad">Runs on the fresh store before the scene is built, for stored progress the scene reads.</param>
-    public GamePlaySceneFixture(int mission, int? rifle = null, Action? beforeLoad = null)
+    /// <param name="audio">The sound device the scene plays on; a silent one when null.</param>
+    public GamePlaySceneFixture(int mission, int? rifle = null, Action? beforeLoad = null, IAudioBackend? audio = null)
     {
         Host = new GameHost();
+        if (audio is not null) AudioSystem.Install(Host, audio);
         SceneCatalog.RegisterAll(Host.Scenes);
         Host.Scenes.Register(EmptySceneName, _ => { });
         var input = InputSystem.Of(Host);

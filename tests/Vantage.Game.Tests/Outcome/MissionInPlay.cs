@@ -15,9 +15,9 @@ namespace Vantage.Game.Tests.Outcome;
 /// </summary>
 internal sealed class MissionInPlay : IDisposable
 {
-    public MissionInPlay(int mission)
+    public MissionInPlay(int mission, Vantage.Engine.Audio.IAudioBackend? audio = null)
     {
-        F = new GamePlaySceneFixture(mission);
+        F = new GamePlaySceneFixture(mission, audio: audio);
         F.Frame();
         F.Click(F.StartButton);
         // Past the HUD's first refresh, so its lines hold what the mission wrote.

@@ -20,9 +20,9 @@ internal sealed class Marksman : IDisposable
     /// False keeps the mission's own bullet-time answer out, so the last required kill resolves at once
     /// like any other shot; the slow-motion bullet that would take it over is tested on its own.
     /// </param>
-    public Marksman(int mission, bool bulletTime = false)
+    public Marksman(int mission, bool bulletTime = false, Vantage.Engine.Audio.IAudioBackend? audio = null)
     {
-        M = new MissionInPlay(mission);
+        M = new MissionInPlay(mission, audio);
         if (!bulletTime) WeaponBehavior.BulletTimeEffect -= M.Manager.WeaponBehavior_BulletTimeEffect;
         // The rifle refuses to act while the level settles; the people start their routines meanwhile.
         M.Run(WeaponBehavior.LevelSettleSeconds);

@@ -90,6 +90,7 @@ public static class GamePlaySceneBuilder
         // Enemy fire that kills the player ends the mission through the manager.
         player.Rig.Player.OnDie += manager.OnPlayerDeath_AK;
         WireDeathsToManager(levels, manager);
+        KillCamBuilder.Attach(scene, manager);
         managerObj.SetActive(true);
     }
 

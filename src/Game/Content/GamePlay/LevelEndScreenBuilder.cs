@@ -28,6 +28,7 @@ public static class LevelEndScreenBuilder
         Add(screen, panel, "Home", Constants.TAG_BTN_LVLEND_HOME, "HOME", new Vector2(-320f, -200f));
         Add(screen, panel, "Retry", Constants.TAG_BTN_LVLEND_RETRY, "RETRY", new Vector2(0f, -200f));
         Add(screen, panel, "Next", Constants.TAG_BTN_LVLEND_NEXT, "NEXT", new Vector2(320f, -200f));
+        KillCamBuilder.AddReplayButton(panel);
         return screen;
     }
 
