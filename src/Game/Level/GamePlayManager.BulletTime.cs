@@ -29,6 +29,9 @@ public partial class GamePlayManager
     {
         if (!WouldEndMissionInBulletTime(hit)) return false;
         missionStats?.Tally.SlowBulletLaunched(hit.Collider!.GameObject.CompareTag(KitTags.Head));
+        // The slow flight is the kill cam's time, not the player's: the clock stops as the winning shot
+        // leaves, so watching or skipping the flight gives the same time on the end screen and in the records.
+        missionStats?.Decided();
 
         SoundManager.PlayFX(SoundManager.FX.Fire);
         weaponBehaviour.weaponMesh?.GetComponent<Animation>()?.Stop();

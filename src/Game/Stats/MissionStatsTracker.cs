@@ -7,7 +7,7 @@ namespace Vantage.Game.Stats;
 
 /// <summary>
 /// Keeps the score of the mission being played: its clock runs from Start until the outcome is decided
-/// (a pause holds it, as it holds every scaled wait), the rifle's shots are counted until the end
+/// or the winning slow-motion shot leaves (a pause holds it, as it holds every scaled wait), the rifle's shots are counted until the end
 /// screen opens, and the kill accounting reports its people through <see cref="Tally"/>. The end
 /// screen's result is recorded once; a run left before its end still adds to the totals.
 /// </summary>

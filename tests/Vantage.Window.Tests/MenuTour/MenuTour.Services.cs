@@ -19,9 +19,11 @@ internal sealed partial class MenuTour
 
     public void WalkTheServices(bool failAds, bool allowAnalytics)
     {
-        var data = Path.Combine(Path.GetTempPath(), "vantage-services-tour-" + (failAds ? "fail" : allowAnalytics ? "allowed" : "refused"));
+        // A folder of its own: test runs of other checkouts may walk the same tour at the same time, and a
+        // shared folder let one run delete or add to the other's recorded events.
+        var data = Path.Combine(Path.GetTempPath(), "vantage-services-tour-" + (failAds ? "fail" : allowAnalytics ? "allowed" : "refused")
+            + "-" + Guid.NewGuid().ToString("N"));
         Console.WriteLine("data folder: " + data);
-        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         using var store = SqliteKeyValueStore.Open(data);
         PlayerPrefs.Store = store;
         var prefix = ServicesPrefix + (failAds ? "fail-" : allowAnalytics ? "" : "refused-");
