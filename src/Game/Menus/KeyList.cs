@@ -8,10 +8,23 @@ namespace Vantage.Game.Menus;
 /// the game really runs on, so a binding added or changed shows up here without anyone remembering to.
 /// Buttons come first in the bindings' own order, then the axes; inputs without a device (driven only
 /// by the on-screen controls) are left out. Numbered runs ("Select Weapon 0" … "Select Weapon 9") share
-/// one line, and so do axes that come as an X and a Y.
+/// one line, and so do axes that come as an X and a Y. Inputs the first-person kit reads but a player
+/// standing at a fixed vantage point has no use for (walking, crouching, grenades, changing weapons) are
+/// left out too: listed, they would promise keys that do nothing.
 /// </summary>
 public static class KeyList
 {
+    /// <summary>Bound for the kit's own player, read every frame, and acted on by nothing in this game.</summary>
+    public static readonly IReadOnlySet<string> UnusedAtTheVantagePoint = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Jump", "Crouch", "Prone", "Sprint", "Lean Left", "Lean Right", "Use", "Toggle Camera", "Throw Grenade",
+        "Toggle Deadzone Aiming", "Holster Weapon", "Drop Weapon", "Bullet Time", "Main Menu",
+        "Select Next Weapon", "Select Previous Weapon", "Select Next Grenade",
+        "Select Weapon 0", "Select Weapon 1", "Select Weapon 2", "Select Weapon 3", "Select Weapon 4",
+        "Select Weapon 5", "Select Weapon 6", "Select Weapon 7", "Select Weapon 8", "Select Weapon 9",
+        "Left", "Right", "Forward", "Back", "Horizontal", "Vertical", "Joystick Move X", "Joystick Move Y",
+    };
+
     /// <summary>A run of numbered buttons at least this long shares one line.</summary>
     private const int RunLength = 3;
 
@@ -31,7 +44,7 @@ public static class KeyList
         var runs = new Dictionary<string, List<(int Number, ButtonBinding Binding)>>(StringComparer.Ordinal);
         foreach (var button in bindings.Buttons)
         {
-            if (button.Sources.Count == 0) continue;
+            if (button.Sources.Count == 0 || UnusedAtTheVantagePoint.Contains(button.Name)) continue;
             if (SplitNumber(button.Name) is { } numbered)
             {
                 if (!runs.TryGetValue(numbered.Prefix, out var run))
@@ -90,7 +103,7 @@ public static class KeyList
         var done = new HashSet<string>(StringComparer.Ordinal);
         foreach (var axis in bindings.Axes)
         {
-            if (axis.Sources.Count == 0 || !done.Add(axis.Name)) continue;
+            if (axis.Sources.Count == 0 || UnusedAtTheVantagePoint.Contains(axis.Name) || !done.Add(axis.Name)) continue;
             var parts = new List<AxisBinding> { axis };
             string name = axis.Name;
             if (name.EndsWith(" X", StringComparison.Ordinal) && bindings.FindAxis(name[..^1] + "Y") is { Sources.Count: > 0 } partner && done.Add(partner.Name))

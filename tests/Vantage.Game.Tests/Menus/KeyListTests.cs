@@ -14,13 +14,10 @@ public sealed class KeyListTests
     [InlineData("Reload", "R", "X")]
     [InlineData("Pause", "Esc, P", "Start")]
     [InlineData("Help", "F1", "")]
-    [InlineData("Sprint", "Left Shift", "")]
-    [InlineData("Forward", "W, Up Arrow", "")]
     [InlineData("Submit", "Enter, Keypad Enter", "A")]
-    [InlineData("Select Weapon 0 … 9", "0 … 9", "")]
+    [InlineData("Toggle Flashlight", "L", "")]
     [InlineData("Mouse X / Y", "Mouse movement", "")]
     [InlineData("Mouse Scroll Wheel", "Mouse wheel", "")]
-    [InlineData("Horizontal", "A / D, Left Arrow / Right Arrow", "Left stick")]
     [InlineData("Joystick Look X / Y", "", "Right stick")]
     [InlineData("Xbox R Trigger", "", "Right trigger")]
     [InlineData("Xbox Dpad X / Y", "", "D-pad")]
@@ -37,16 +34,28 @@ public sealed class KeyListTests
         var bindings = DefaultInputBindings.Create();
         foreach (var button in bindings.Buttons)
         {
-            bool listed = Default.Any(e => e.Name == button.Name) || button.Name.StartsWith("Select Weapon ", StringComparison.Ordinal);
-            Assert.True(listed == button.Sources.Count > 0, $"{button.Name} with {button.Sources.Count} sources");
+            bool listed = Default.Any(e => e.Name == button.Name);
+            bool shown = button.Sources.Count > 0 && !KeyList.UnusedAtTheVantagePoint.Contains(button.Name);
+            Assert.True(listed == shown, $"{button.Name} with {button.Sources.Count} sources");
         }
-        foreach (var axis in bindings.Axes)
+        foreach (var axis in bindings.Axes.Where(a => !KeyList.UnusedAtTheVantagePoint.Contains(a.Name)))
             Assert.Contains(Default, e => e.Name == axis.Name || e.Name == axis.Name[..^1] + "X / Y");
         Assert.Equal(Default.Count, Default.Select(e => e.Name).Distinct().Count());
         // Buttons in the table's own order, the axes after them.
         Assert.Equal("Fire", Default[0].Name);
         Assert.True(Default.ToList().FindIndex(e => e.Name == "Cancel") < Default.ToList().FindIndex(e => e.Name == "Mouse X / Y"));
     }
+
+    [Theory]
+    [InlineData("Sprint")]
+    [InlineData("Crouch")]
+    [InlineData("Forward")]
+    [InlineData("Throw Grenade")]
+    [InlineData("Select Weapon 0 … 9")]
+    [InlineData("Horizontal")]
+    [InlineData("Joystick Move X / Y")]
+    public void Keys_the_kit_reads_but_nothing_at_the_vantage_point_acts_on_are_not_promised(string name) =>
+        Assert.DoesNotContain(Default, e => e.Name == name);
 
     [Fact]
     public void A_binding_added_or_changed_in_the_table_shows_up_in_the_list()
