@@ -6,10 +6,12 @@ using Vantage.Engine.Rendering;
 
 /// <summary>
 /// The scope's night vision: the 3D view is drawn into a picture of its own at half the window's size
-/// (an amplifier tube resolves less than the eye, and its grain hides the difference), then laid over the
-/// window through a shader that lifts dim light steeply, turns it green and adds a grain that changes
-/// with the frames. The smaller picture pays for the pass: a software rasterizer shades a quarter of the
-/// pixels in the scene's own shaders.
+/// (an amplifier tube resolves less than the eye, and its grain hides the difference), filtered into a
+/// second picture of that size by a shader that lifts dim light steeply, turns it green and adds a grain
+/// that changes with the frames (keeping a trace of the scene's own colours, so marked clothes still
+/// read), and copied over the window. Filtering at the small size keeps the pass to a quarter of the
+/// window's pixels: at the window's size the pass alone cost a software rasterizer about a third more
+/// CPU time per frame, while the smaller view saves more in the scene's own shaders than the pass costs.
 /// </summary>
 internal sealed class NightVisionPass : IDisposable
 {
@@ -50,16 +52,20 @@ internal sealed class NightVisionPass : IDisposable
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
-            float light = 1.0 - exp(-dot(c, vec3(0.3, 0.59, 0.11)) * gain);
-            float noise = hash(floor(gl_FragCoord.xy * 0.5) + seed) - 0.5;
+            float lum = dot(c, vec3(0.3, 0.59, 0.11));
+            float light = 1.0 - exp(-lum * gain);
+            float noise = hash(gl_FragCoord.xy + seed) - 0.5;
             float v = clamp(light + noise * grain, 0.0, 1.0);
-            finalColor = vec4(v * vec3(0.38, 1.0, 0.46) + vec3(0.0, 0.025, 0.0), 1.0);
+            vec3 green = v * vec3(0.38, 1.0, 0.46) + vec3(0.0, 0.025, 0.0);
+            // A trace of the scene's own colours stays, lifted as much as its light, so marked clothes still read.
+            vec3 own = clamp(c * (v / max(lum, 0.03)), 0.0, 1.0);
+            finalColor = vec4(mix(green, own, 0.3), 1.0);
         }
         """;
 
     private readonly Shader _shader;
     private readonly int _gain, _grain, _seed;
-    private RenderTexture2D _target;
+    private RenderTexture2D _target, _filtered;
     private bool _loaded, _drawing;
 
     public NightVisionPass()
@@ -84,7 +90,7 @@ internal sealed class NightVisionPass : IDisposable
         {
             Release();
             _target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _filtered = Raylib.LoadRenderTexture(w, h);
             _loaded = true;
         }
         Raylib.BeginTextureMode(_target);
@@ -93,7 +99,7 @@ internal sealed class NightVisionPass : IDisposable
         return (w, h);
     }
 
-    /// <summary>Ends the view and lays it over the whole window through the filter.</summary>
+    /// <summary>Ends the view, filters it and copies it over the whole window.</summary>
     public void End(NightVisionFilter filter, int windowWidth, int windowHeight, double time)
     {
         if (!_drawing) return;
@@ -105,15 +111,20 @@ internal sealed class NightVisionPass : IDisposable
         Raylib.SetShaderValue(_shader, _grain, filter.Grain, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _seed, seed, ShaderUniformDataType.Vec2);
         var texture = _target.Texture;
+        Raylib.BeginTextureMode(_filtered);
         Raylib.BeginShaderMode(_shader);
-        // A render texture is stored bottom row first: a negative source height turns it the right way up.
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
+        // A render texture is stored bottom row first: a negative source height keeps it the right way up.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, texture.Width, texture.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        ScaledView.BlitToWindow(_filtered, windowWidth, windowHeight);
     }
 
     private void Release()
     {
-        if (_loaded) Raylib.UnloadRenderTexture(_target);
+        if (!_loaded) return;
+        Raylib.UnloadRenderTexture(_target);
+        Raylib.UnloadRenderTexture(_filtered);
         _loaded = false;
     }
 

@@ -9,8 +9,8 @@ namespace Vantage.Engine.Rendering;
 public sealed class NightVisionFilter : Component
 {
     public bool On { get; set; }
-    /// <summary>How strongly dim light is lifted: the brightness a surface of 10 % reflectance comes out at is about 1 − e^(−Gain / 10).</summary>
-    public float Gain { get; set; } = 9f;
+    /// <summary>How strongly dim light is lifted: a surface of 10 % brightness comes out at about 1 − e^(−Gain / 10).</summary>
+    public float Gain { get; set; } = 4f;
     /// <summary>Strength of the tube's grain, from 0 (none) to about 0.3 (heavy).</summary>
     public float Grain { get; set; } = 0.12f;
 
