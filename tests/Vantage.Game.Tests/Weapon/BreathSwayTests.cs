@@ -14,13 +14,6 @@ public sealed class BreathSwayTests
 {
     private static BreathSway SwayOf(RifleViewFixture f) => f.Look.GetComponent<BreathSway>()!;
 
-    private static void Zoom(RifleViewFixture f, float share) => f.DragScreen(f.KnobCentre, new Vector2(0f, share * 380f), steps: 8);
-
-    private static void Frames(RifleViewFixture f, int count)
-    {
-        for (int i = 0; i < count; i++) f.Frame();
-    }
-
     private static float DegreesBetween(Vector3 a, Vector3 b) =>
         MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
 
@@ -29,15 +22,15 @@ public sealed class BreathSwayTests
     {
         using var f = new RifleViewFixture(rifle: 1);
         var sway = SwayOf(f);
-        Frames(f, 60);
+        f.Frames(60);
         Assert.Equal(Vector2.Zero, sway.Offset);
 
-        Zoom(f, 1f);
+        f.Zoom(1f);
         var wanted = (f.Look.rotationX, f.Look.rotationY);
-        Frames(f, 30);
+        f.Frames(30);
         var eye = f.Look.Transform;
         var before = eye.Forward;
-        Frames(f, 90);
+        f.Frames(90);
         Assert.Equal(wanted, (f.Look.rotationX, f.Look.rotationY));
         Assert.NotEqual(Vector2.Zero, sway.Offset);
         // The camera, which the shot is cast along, has turned with the sway.
@@ -52,7 +45,7 @@ public sealed class BreathSwayTests
         static List<Vector2> Run()
         {
             using var f = new RifleViewFixture(rifle: 2);
-            Zoom(f, 0.6f);
+            f.Zoom(0.6f);
             var sway = SwayOf(f);
             var seen = new List<Vector2>();
             for (int i = 0; i < 120; i++)
@@ -71,8 +64,8 @@ public sealed class BreathSwayTests
     public void Each_hold_control_stills_the_zoomed_sway_where_it_stands_and_letting_go_starts_it_again(string source)
     {
         using var f = new RifleViewFixture(rifle: 1);
-        Zoom(f, 1f);
-        Frames(f, 40);
+        f.Zoom(1f);
+        f.Frames(40);
         var sway = SwayOf(f);
         var devices = InputSystem.Of(f.Scene.Host).Devices;
         var button = f.ButtonCentre(ScopeAidsBuilder.HoldBreathButtonName);
@@ -93,19 +86,19 @@ public sealed class BreathSwayTests
         }
 
         Hold(true);
-        Frames(f, 2);
+        f.Frames(2);
         Assert.True(sway.Breath.Holding);
-        Frames(f, (int)(BreathHold.SettleSeconds * 60f) + 1);
+        f.Frames((int)(BreathHold.SettleSeconds * 60f) + 1);
         Assert.True(sway.Breath.IsSteady);
         var still = sway.Offset;
         var eye = f.Look.Transform.Forward;
-        Frames(f, 60);
+        f.Frames(60);
         Assert.Equal(still, sway.Offset);
         Assert.True(DegreesBetween(eye, f.Look.Transform.Forward) < 1e-3f);
         Assert.InRange(sway.Breath.Breath, 0.5f, 0.8f);
 
         Hold(false);
-        Frames(f, 30);
+        f.Frames(30);
         Assert.False(sway.Breath.Holding);
         Assert.NotEqual(still, sway.Offset);
     }
@@ -116,7 +109,7 @@ public sealed class BreathSwayTests
         using var f = new RifleViewFixture(rifle: 1);
         var sway = SwayOf(f);
         f.Scene.Script.At(0, d => d.SetKey(Key.LeftShift, true));
-        Frames(f, 120);
+        f.Frames(120);
         Assert.False(sway.Breath.Holding);
         Assert.Equal(1f, sway.Breath.Breath);
     }
@@ -125,18 +118,18 @@ public sealed class BreathSwayTests
     public void The_gauge_shows_the_breath_left_and_turns_red_while_winded()
     {
         using var f = new RifleViewFixture(rifle: 1);
-        Zoom(f, 0.5f);
+        f.Zoom(0.5f);
         var gauge = f.Scene.Hud.GameObject.GetComponent<BreathGauge>()!;
         Assert.True(gauge.gauge!.ActiveInHierarchy);
         Assert.True(gauge.holdButton!.GameObject.ActiveInHierarchy);
         Assert.Equal(1f, gauge.filler!.FillAmount);
 
         f.Scene.Script.At(0, d => d.SetKey(Key.LeftShift, true));
-        Frames(f, 121);
+        f.Frames(121);
         Assert.InRange(gauge.filler.FillAmount, 0.45f, 0.55f);
         Assert.Equal(BreathGauge.BreathColor, gauge.filler.Color);
 
-        Frames(f, (int)(BreathHold.SteadySeconds * 60f) - 60);
+        f.Frames((int)(BreathHold.SteadySeconds * 60f) - 60);
         Assert.True(SwayOf(f).Breath.Winded);
         Assert.Equal(BreathGauge.WindedColor, gauge.filler.Color);
         Assert.True(gauge.filler.FillAmount < 0.5f);
@@ -147,8 +140,8 @@ public sealed class BreathSwayTests
     public void The_door_gun_of_the_helicopter_mission_does_not_sway_and_its_HUD_shows_no_breath_controls()
     {
         using var f = new RifleViewFixture(mission: 11);
-        Zoom(f, 1f);
-        Frames(f, 60);
+        f.Zoom(1f);
+        f.Frames(60);
         var sway = SwayOf(f);
         Assert.False(sway.RifleSways);
         Assert.Equal(Vector2.Zero, sway.Offset);

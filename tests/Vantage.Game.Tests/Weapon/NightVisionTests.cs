@@ -19,8 +19,6 @@ public sealed class NightVisionTests
     private static NightVisionFilter FilterOf(RifleViewFixture f) => f.Look.GetComponent<NightVisionFilter>()!;
     private static NightVisionToggle ToggleOf(RifleViewFixture f) => f.Scene.Hud.GameObject.GetComponent<NightVisionToggle>()!;
 
-    private static void Zoom(RifleViewFixture f, float share) => f.DragScreen(f.KnobCentre, new Vector2(0f, share * 380f), steps: 8);
-
     [Fact]
     public void By_day_there_is_no_night_vision_to_switch_and_no_toggle_on_the_HUD()
     {
@@ -28,7 +26,7 @@ public sealed class NightVisionTests
         var mode = ModeOf(f);
         Assert.False(mode.Available);
         Assert.False(ToggleOf(f).button!.GameObject.ActiveSelf);
-        Zoom(f, 0.5f);
+        f.Zoom(0.5f);
         f.Scene.Script.PressKey(Key.N);
         f.PlayScript();
         mode.Toggle();
@@ -67,7 +65,7 @@ public sealed class NightVisionTests
         Assert.Equal(NightVisionToggle.OnCaption, toggle.caption.Value);
         // Unzoomed the eye sees the street as it is.
         Assert.False(FilterOf(f).On);
-        Zoom(f, 0.5f);
+        f.Zoom(0.5f);
         f.Frame();
         Assert.True(FilterOf(f).On);
 
@@ -88,7 +86,7 @@ public sealed class NightVisionTests
             Assert.True(mode.Available);
             Assert.True(mode.on);
             Assert.True(ToggleOf(f).button!.GameObject.ActiveSelf);
-            Zoom(f, 0.3f);
+            f.Zoom(0.3f);
             f.Frame();
             Assert.True(FilterOf(f).On);
             Assert.Same(FilterOf(f), NightVisionFilter.ActiveIn(RenderWorld.Of(f.Scene.Host)));
