@@ -30,6 +30,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly List<(float Distance, MeshRenderer Renderer)> _seeThrough = [];
     private readonly List<(MeshData Mesh, Matrix4x4 Model, MeshRenderer Renderer)> _visibleMoving = [];
     private readonly ScaledView _scaledView = new();
+    private readonly NightVisionPass _nightVision = new();
     private const int MeshSweepFrames = 600;
     private string? _screenshotPath;
     private FrameBreakdown? _breakdown;
@@ -125,9 +126,12 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             var cameras = world.CamerasInDrawOrder();
             if (cameras.Count > 0)
             {
-                var (viewWidth, viewHeight) = _scaledView.Begin(width, height);
+                // Night vision draws the view into a picture of its own, in place of the scaled view's.
+                var nightVision = _nightVision.IsValid ? NightVisionFilter.ActiveIn(world) : null;
+                var (viewWidth, viewHeight) = nightVision is null ? _scaledView.Begin(width, height) : _nightVision.Begin(width, height, RenderScale);
                 for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], world, settings, sun, viewWidth, viewHeight);
-                _scaledView.End(width, height);
+                if (nightVision is null) _scaledView.End(width, height);
+                else _nightVision.End(nightVision, width, height, host.Time.Time);
             }
             if (FramesDrawn % MeshSweepFrames == MeshSweepFrames - 1) SweepMeshes(world);
         }
@@ -382,6 +386,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     {
         foreach (var overlay in _overlays) (overlay as IDisposable)?.Dispose();
         _scaledView.Dispose();
+        _nightVision.Dispose();
         _statics.Dispose();
         _meshes.Dispose();
         _lit.Dispose();

@@ -54,8 +54,14 @@ internal sealed partial class ScaledView : IDisposable
         if (!_drawing) return;
         _drawing = false;
         Raylib.EndTextureMode();
-        var texture = _target.Texture;
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        BlitToWindow(_target, windowWidth, windowHeight);
+    }
+
+    /// <summary>Copies <paramref name="picture"/> over the whole window, each of its pixels to a block of the window's.</summary>
+    internal static void BlitToWindow(RenderTexture2D picture, int windowWidth, int windowHeight)
+    {
+        var texture = picture.Texture;
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, texture.Width, texture.Height, 0, 0, windowWidth, windowHeight, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);

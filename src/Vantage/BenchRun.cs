@@ -21,7 +21,10 @@ internal sealed class BenchRun
     private readonly GameHost _host;
     private readonly ScriptedInputBackend? _startInput;
     private readonly FrameBreakdown? _breakdown;
-    private bool _started, _clicked;
+    private bool _started, _clicked, _zoomed;
+
+    /// <summary>How far up its track the zoom slider is raised once Start is pressed, or null to leave it down.</summary>
+    public float? Zoom { get; init; }
     private GamePlayManager? _mission;
     private int _framesWaitingForStart;
     /// <summary>Frames to wait for the objective screen before measuring whatever is showing.</summary>
@@ -61,9 +64,16 @@ internal sealed class BenchRun
             if (!_clicked) _clicked = MissionAutopilot.TryPressStart(_host, _startInput!);
             if (_clicked && _startInput!.IsIdle)
             {
-                _started = true;
                 _mission = _host.Scenes.Active?.FindObjectOfType<GamePlayManager>();
-                Log.Info("Benchmark: Start pressed; the mission is in play.");
+                // The scope goes up once the HUD is there, before the warm-up: the view measured is the zoomed one.
+                if (Zoom is { } zoom && !_zoomed && _mission is not null)
+                {
+                    RifleAim.ScheduleZoom(_mission, _startInput, zoom);
+                    _zoomed = true;
+                    return false;
+                }
+                _started = true;
+                Log.Info(_zoomed ? "Benchmark: Start pressed and the scope raised; the mission is in play." : "Benchmark: Start pressed; the mission is in play.");
             }
             else if (++_framesWaitingForStart >= StartGiveUpFrames)
             {

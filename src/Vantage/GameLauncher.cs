@@ -15,6 +15,7 @@ using Vantage.Game.Content.Missions;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Menus;
+using Vantage.Game.Weapon;
 using Vantage.Game.Services;
 using Vantage.Game.Content.Menu;
 using Vantage.Sdk.Analytics;
@@ -95,6 +96,7 @@ public static class GameLauncher
             if (options.ContentDir is not null) TextResources.ContentRoot = options.ContentDir;
             if (!TryLoadGameData(options)) return BadGameDataExitCode;
             if (options.Mission is { } mission) GamePlayLaunch.Prepare(mission);
+            NightVisionMode.ForcedOn = options.NightVision;
             if (options.MonkeySeconds is { } monkeySeconds) return RunMonkey(monkeySeconds, options.MonkeySeed);
             using var services = InstallServices(options, dataDir, store);
 
@@ -251,7 +253,7 @@ public static class GameLauncher
         var autopilotInput = PlaysItself(options) || BenchPlaysMission(options) ? MissionAutopilot.InstallInput(host) : null;
         host.LoadScene(scene);
         if (PlaysItself(options)) return PlayItself(host, autopilotInput!, options, store, () => host.Step(HeadlessFrameSeconds));
-        var bench = options.BenchSeconds is null ? null : new BenchRun(options.BenchSeconds.Value, host, autopilotInput, null);
+        var bench = options.BenchSeconds is null ? null : new BenchRun(options.BenchSeconds.Value, host, autopilotInput, null) { Zoom = options.Zoom };
         long last = Stopwatch.GetTimestamp();
         while (!host.QuitRequested)
         {
@@ -428,7 +430,7 @@ public static class GameLauncher
         if (options.BenchSeconds is { } benchSeconds)
         {
             renderer.Breakdown = new FrameBreakdown();
-            bench = new BenchRun(benchSeconds, host, autopilotInput, renderer.Breakdown);
+            bench = new BenchRun(benchSeconds, host, autopilotInput, renderer.Breakdown) { Zoom = options.Zoom };
         }
         bool screenshotTaken = options.ScreenshotPath is null;
         bool quitting = false;

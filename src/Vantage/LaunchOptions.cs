@@ -37,6 +37,8 @@ public sealed record LaunchOptions
           --dump-analytics      print every recorded analytics event (time, session, name, parameters), then quit
           --fail-ads            every advertisement fails to load in this run, to walk the failure paths
           --quality LEVEL       graphics quality for this run (low, medium, high), instead of the stored one
+          --night-vision        night vision offered in every mission (by day too) and switched on from the start
+          --zoom FRACTION       with --bench and --mission N: raise the zoom slider by FRACTION (0-1) of its track once in play
         """;
 
     /// <summary>Missions are numbered from 0 on the command line, as everywhere in the game.</summary>
@@ -67,6 +69,10 @@ public sealed record LaunchOptions
     public string? ContentDir { get; init; }
     /// <summary>The graphics quality this run uses, or null for the one the settings panel stored.</summary>
     public float? Quality { get; init; }
+    /// <summary>Night vision in every mission, on from the start (for measuring it).</summary>
+    public bool NightVision { get; init; }
+    /// <summary>How far up its track a benchmark raises the zoom slider once the mission is in play, or null to leave it down.</summary>
+    public float? Zoom { get; init; }
     /// <summary>Why the command line was refused, or null when it was fine.</summary>
     public string? Error { get; init; }
 
@@ -130,6 +136,17 @@ public sealed record LaunchOptions
                 case "--dump-analytics" when inlineValue is null:
                     o = o with { DumpAnalytics = true };
                     break;
+                case "--night-vision" when inlineValue is null:
+                    o = o with { NightVision = true };
+                    break;
+                case "--zoom":
+                {
+                    var v = Value();
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float z) || !(z > 0f && z <= 1f))
+                        return Fail($"--zoom wants a share of the slider's track above 0 and at most 1, not '{v}'.");
+                    o = o with { Zoom = z };
+                    break;
+                }
                 case "--fail-ads" when inlineValue is null:
                     o = o with { FailAds = true };
                     break;
@@ -218,6 +235,8 @@ public sealed record LaunchOptions
         if (o.MonkeySeconds is not null && (o.Mission is not null || o.Autoplay is not null || o.Scene is not null || o.BenchSeconds is not null || o.ScreenshotPath is not null))
             return Fail("--monkey plays from the start by itself, headless; it takes no --mission, --autoplay, --scene, --bench or --screenshot.");
         if (o.MonkeySeconds is not null) o = o with { Headless = true };
+        if (o.Zoom is not null && (o.BenchSeconds is null || o.Mission is null || o.Autoplay is not null))
+            return Fail("--zoom raises the scope for a benchmark of a mission; use it with --bench and --mission N, without --autoplay.");
         if (args.Any(a => a == "--seed" || a.StartsWith("--seed=", StringComparison.Ordinal)) && o.MonkeySeconds is null)
             return Fail("--seed seeds the monkey; use it with --monkey SECONDS.");
         if (o.Mission is not null)

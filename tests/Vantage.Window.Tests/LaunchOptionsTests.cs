@@ -124,6 +124,33 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void NightVisionAndTheScopeCanBeSetForABenchmarkOfAMission()
+    {
+        var o = LaunchOptions.Parse(["--mission", "1", "--bench", "5", "--zoom=0.5", "--night-vision"]);
+        Assert.True(o.IsValid, o.Error);
+        Assert.True(o.NightVision);
+        Assert.Equal(0.5f, o.Zoom);
+        var plain = LaunchOptions.Parse(["--mission", "1", "--bench", "5"]);
+        Assert.False(plain.NightVision);
+        Assert.Null(plain.Zoom);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--mission", "1", "--bench", "5", "--zoom", "0" }, "--zoom wants")]
+    [InlineData(new[] { "--mission", "1", "--bench", "5", "--zoom", "1.5" }, "--zoom wants")]
+    [InlineData(new[] { "--mission", "1", "--bench", "5", "--zoom", "half" }, "--zoom wants")]
+    [InlineData(new[] { "--mission", "1", "--zoom", "0.5" }, "use it with --bench and --mission")]
+    [InlineData(new[] { "--bench", "5", "--zoom", "0.5" }, "use it with --bench and --mission")]
+    [InlineData(new[] { "--mission", "1", "--bench", "5", "--autoplay", "--zoom", "0.5" }, "use it with --bench and --mission")]
+    [InlineData(new[] { "--night-vision=yes" }, "Unknown option")]
+    public void TheScopesOptionsRefuseWhatTheyCannotDo(string[] args, string message)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.False(o.IsValid);
+        Assert.Contains(message, o.Error);
+    }
+
+    [Fact]
     public void QuittingAtOnceIsAllowed()
     {
         var o = LaunchOptions.Parse(["--quit-after", "0", "--headless"]);

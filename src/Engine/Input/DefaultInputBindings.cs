@@ -41,7 +41,9 @@ public static class DefaultInputBindings
             .Button("Back", Key.S, Key.Down)
             .Button("Submit", Key.Enter, Key.KeypadEnter, GamepadButton.RightFaceDown)
             .Button("Cancel", Key.Escape, GamepadButton.RightFaceRight)
-            .Button("Skip Shot", Key.Space, MouseButton.Left, GamepadButton.RightFaceDown);
+            .Button("Skip Shot", Key.Space, MouseButton.Left, GamepadButton.RightFaceDown)
+            .Button("Hold Breath", Key.LeftShift, GamepadButton.LeftTrigger1)
+            .Button("Night Vision", Key.N, GamepadButton.LeftThumb);
 
         for (int n = 0; n <= 9; n++) b.Button($"Select Weapon {n}", (Key)((int)Key.D0 + n));
 

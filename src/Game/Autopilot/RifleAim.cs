@@ -108,6 +108,7 @@ public sealed class RifleAim
 
     private void AimAt(Func<Vector3> aimPoint, Func<Collider?, bool> onTarget, string what, float leadSeconds = 0f)
     {
+        HoldBreath();
         var clock = _manager.Host.Time;
         var seen = aimPoint();
         double seenAt = clock.Time;
@@ -166,13 +167,59 @@ public sealed class RifleAim
     /// </summary>
     public void Zoom(float fraction)
     {
-        var slider = _manager._gamePlayUIManager._sliderController;
+        ScheduleZoom(_manager, _script, fraction);
+        while (!_script.IsIdle) _frame();
+        _frame();
+    }
+
+    /// <summary>Schedules the finger's drag of the zoom knob by <paramref name="fraction"/> of its track on <paramref name="script"/>, without waiting for it.</summary>
+    public static void ScheduleZoom(GamePlayManager manager, ScriptedInputBackend script, float fraction)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(script);
+        var slider = manager._gamePlayUIManager._sliderController;
         var track = RectTransform.Of(slider.GameObject).GetScreenRect();
         var knob = slider.handleRT is { } handle ? handle.GetScreenRect().Center : track.Center;
         // Pointer positions grow upward, so up the track is a positive drag.
-        _script.Drag(knob, knob + new Vector2(0f, fraction * track.Height), frames: 8);
-        while (!_script.IsIdle) _frame();
-        _frame();
+        script.Drag(knob, knob + new Vector2(0f, fraction * track.Height), frames: 8);
+    }
+
+    private BreathSway? Sway => Eye.GameObject.GetComponent<BreathSway>();
+    private bool _breathHeld;
+    /// <summary>Frames the autopilot waits at most for the sway to come to rest under a held breath.</summary>
+    private const int SteadyFrames = 30;
+
+    /// <summary>
+    /// Holds the breath, as a marksman does before a shot, with the hold key, and waits for the sway to
+    /// come to rest. A breath already held and spent is let go first; winded, there is none to hold, and
+    /// it aims through the wider sway.
+    /// </summary>
+    private void HoldBreath()
+    {
+        if (Sway is not { Zoomed: true } sway || !sway.RifleSways) return;
+        if (_breathHeld && !sway.Breath.Holding)
+        {
+            LetBreathGo();
+            _frame();
+        }
+        if (sway.Breath.Winded) return;
+        if (!_breathHeld)
+        {
+            _script.At(0, d => d.SetKey(HoldBreathKey, true));
+            _breathHeld = true;
+        }
+        for (int f = 0; f < SteadyFrames && !sway.Breath.IsSteady; f++) _frame();
+    }
+
+    /// <summary>The key the autopilot holds its breath with.</summary>
+    public const Key HoldBreathKey = Key.LeftShift;
+
+    /// <summary>Breathes out after a shot (schedules the key's release for the next frame).</summary>
+    private void LetBreathGo()
+    {
+        if (!_breathHeld) return;
+        _script.At(0, d => d.SetKey(HoldBreathKey, false));
+        _breathHeld = false;
     }
 
     /// <summary>Game time the rifle in hand last fired, for telling whether a press of the button let a shot out.</summary>
@@ -188,6 +235,7 @@ public sealed class RifleAim
         _frame();
         _script.PointerUp(at);
         _frame();
+        LetBreathGo();
     }
 
     /// <summary>A button under <paramref name="screen"/> by name, shown or not.</summary>

@@ -64,6 +64,8 @@ public class SmoothMouseLook : Behaviour
     /// <summary>A touch has moved and not yet ended.</summary>
     public bool isTouchMoved;
 
+    private BreathSway? _sway;
+
     protected override void OnEnable()
     {
         TouchScriptNavy.onTouchBeginEvent += touchBegin;
@@ -86,6 +88,7 @@ public class SmoothMouseLook : Behaviour
         InputComponent = playerObj?.GetComponent<InputControl>();
         if (GetComponent<Rigidbody>() is { } body) body.FreezeRotation = true;
         myTransform = Transform;
+        _sway = GetComponent<BreathSway>();
         var main = Camera.Main?.Transform ?? Transform;
         var e = main.EulerAnglesWorld;
         originalRotation = EulerAngles.ToQuaternion(new Vector3(e.X, e.Y, 0f));
@@ -108,7 +111,9 @@ public class SmoothMouseLook : Behaviour
         rotationX = ClampAngle(rotationX, minimumX, maximumX);
         rotationY = ClampAngle(rotationY, minimumY, maximumY);
         inputY = rotationY;
-        var target = originalRotation * EulerAngles.ToQuaternion(new Vector3(rotationY, rotationX, 0f));
+        // The breathing sway moves the aim itself, not only the picture: the shot follows the camera.
+        var sway = _sway?.Offset ?? Vector2.Zero;
+        var target = originalRotation * EulerAngles.ToQuaternion(new Vector3(rotationY + sway.Y, rotationX + sway.X, 0f));
         // The smoothed frame time is scaled; dividing by the scale keeps the turn at real-time speed.
         float t = MathF.Min(smoothSpeed * dt * 60f / scale, 1f);
         myTransform.Rotation = Quaternion.Slerp(myTransform.Rotation, target, t);

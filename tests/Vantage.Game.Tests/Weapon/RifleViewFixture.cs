@@ -65,5 +65,13 @@ internal sealed class RifleViewFixture : IDisposable
         Frame();
     }
 
+    /// <summary>Drags the zoom knob up by <paramref name="share"/> of the slider's track.</summary>
+    public void Zoom(float share) => DragScreen(KnobCentre, new Vector2(0f, share * 380f), steps: 8);
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
+
     public void Dispose() => Scene.Dispose();
 }

@@ -62,6 +62,7 @@ public static class GamePlayHudBuilder
             b.OnPress += () => hud.ButtonDown(b.GameObject);
             b.OnRelease += () => hud.ButtonUp(b.GameObject);
         }
+        ScopeAidsBuilder.BuildHud(canvas);
         var pause = MenuUi.Button(canvas, "Pause", "II", new Vector2(-30f, -30f), new Vector2(100f, 100f), hud.pauseButtonAction, anchor: new Vector2(1f, 1f));
         hud.pauseButton = pause;
         // Death covers everything the HUD shows, its buttons included.

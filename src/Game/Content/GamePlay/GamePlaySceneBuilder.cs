@@ -47,6 +47,7 @@ public static class GamePlaySceneBuilder
 
         var hud = GamePlayHudBuilder.Build(scene);
         RifleViewBuilder.WirePlayer(player, hud.Scope);
+        ScopeAidsBuilder.WireCamera(player.Rig.MainCamera, night: !chosen.IsDay);
         var objective = ObjectiveScreenBuilder.Build(scene);
         var header = HeaderBarBuilder.Build(new MenuCanvases(scene));
         var pause = PauseScreenBuilder.Build(scene, hud.Manager.GameObject);
