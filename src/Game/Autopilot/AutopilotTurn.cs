@@ -55,6 +55,12 @@ public sealed class AutopilotTurn
     /// <summary>True once the complete screen is up, false once the fail screen is, null while neither is.</summary>
     public bool? Ended => MissionAutopilot.Ended(Manager);
 
+    /// <summary>
+    /// Nothing more to play: the mission ended, or the game is closing (the window's close button, a signal,
+    /// --quit-after). A loop of moves must stop on either, since the waits return at once once it is closing.
+    /// </summary>
+    public bool Over => Ended is not null || _host.QuitRequested;
+
     /// <summary>The last kill's slow bullet is flying: the rifle is put away and nothing is left to shoot.</summary>
     public static bool InBulletTime => SessionManager.isSlowMotion;
 
@@ -89,7 +95,7 @@ public sealed class AutopilotTurn
         if (InBulletTime) return;
         ZoomIn();
         float before = Aim.LastShotTime;
-        for (int attempt = 0; attempt < FireAttempts && Ended is null && !target.IsDestroyed && target.Enabled; attempt++)
+        for (int attempt = 0; attempt < FireAttempts && !Over && !target.IsDestroyed && target.Enabled; attempt++)
         {
             Aim.AimAt(target);
             Aim.Fire();
@@ -108,7 +114,7 @@ public sealed class AutopilotTurn
         for (int shot = 0; shot < maxShots; shot++)
         {
             if (done()) return true;
-            if (Ended is not null || target() is not { IsDestroyed: false, Enabled: true } aim) return false;
+            if (Over || target() is not { IsDestroyed: false, Enabled: true } aim) return false;
             var rifle = Aim.Rifle;
             int before = rifle.bulletsLeft;
             Shoot(aim);
@@ -126,7 +132,7 @@ public sealed class AutopilotTurn
     public void Wait(double seconds)
     {
         double until = _host.Time.Time + seconds;
-        while (_host.Time.Time < until && Ended is null && !_host.QuitRequested) _frame();
+        while (_host.Time.Time < until && !Over) _frame();
     }
 
     /// <summary>Steps frames until <paramref name="condition"/> holds; false when the mission ended or <paramref name="maxSeconds"/> of game time passed first.</summary>
@@ -135,7 +141,7 @@ public sealed class AutopilotTurn
         double until = _host.Time.Time + maxSeconds;
         while (!condition())
         {
-            if (Ended is not null || _host.QuitRequested || _host.Time.Time >= until) return false;
+            if (Over || _host.Time.Time >= until) return false;
             _frame();
         }
         return true;

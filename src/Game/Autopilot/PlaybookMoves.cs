@@ -16,7 +16,7 @@ public static class PlaybookMoves
         turn.ZoomIn();
         foreach (var target in turn.People.Where(p => p.type == CharacterTypeEnum.ENEMY))
         {
-            if (target.isDead || turn.Ended is not null || AutopilotTurn.InBulletTime) continue;
+            if (target.isDead || turn.Over || AutopilotTurn.InBulletTime) continue;
             turn.Shoot(target, ScriptedPersonBuilder.HeadColliderName);
         }
         return null;
@@ -34,7 +34,7 @@ public static class PlaybookMoves
     public static string? ShootTargetsUntilDown(AutopilotTurn turn, string part, double waitForMoreSeconds = 0)
     {
         turn.ZoomIn();
-        while (turn.Ended is null)
+        while (!turn.Over)
         {
             // The last kill's bullet is in the air: nothing more to aim at.
             if (SessionManager.isSlowMotion)
@@ -100,13 +100,13 @@ public static class PlaybookMoves
     {
         if (turn.Soldiers.Count == 0) return "soldier";
         turn.ZoomIn();
-        for (int round = 0; round < SoldierRounds && turn.Ended is null; round++)
+        for (int round = 0; round < SoldierRounds && !turn.Over; round++)
         {
             bool shot = false, anyAlive = false;
             foreach (var soldier in turn.Soldiers)
             {
                 var health = soldier.GetComponent<NpcHealth>();
-                for (int n = 0; n < ShotsPerSoldier && health is { dead: false } && turn.Ended is null && !AutopilotTurn.InBulletTime; n++)
+                for (int n = 0; n < ShotsPerSoldier && health is { dead: false } && !turn.Over && !AutopilotTurn.InBulletTime; n++)
                 {
                     anyAlive = true;
                     // The slow bullet of a last kill takes the body out of play before its health reads dead.
@@ -134,7 +134,7 @@ public static class PlaybookMoves
         turn.ZoomIn();
         foreach (var drone in drones)
         {
-            if (turn.Ended is not null) break;
+            if (turn.Over) break;
             if (drone.GetComponent<Collider>() is { Enabled: true } body) turn.Shoot(body);
         }
         return null;

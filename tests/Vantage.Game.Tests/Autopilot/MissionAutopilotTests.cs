@@ -132,6 +132,27 @@ public sealed class MissionAutopilotTests
         Assert.Equal(0f, aim.ZoomSetting);
     }
 
+    [Theory]
+    [InlineData(9, 2.7, false)]
+    [InlineData(9, 0.0, true)]
+    [InlineData(0, 0.0, true)]
+    public void Closing_the_game_mid_mission_ends_the_autopilot_instead_of_leaving_it_spinning(int mission, double quitAt, bool inBulletTime)
+    {
+        // Closing while the rifle is still shooting used to leave the autopilot in a loop that waited for
+        // the bullet's flight without stepping a frame, so the game never ended (nor on a signal).
+        using var f = new GamePlaySceneFixture(mission);
+        void Frame()
+        {
+            f.Frame();
+            bool now = inBulletTime ? Vantage.Game.Data.SessionManager.isSlowMotion : f.Host.Time.Time >= quitAt;
+            if (now) f.Host.RequestQuit();
+        }
+
+        var result = new MissionAutopilot(f.Host, f.Script, Frame).Play(AutopilotStrategy.Win);
+
+        Assert.Equal($"mission {mission} failed: the game was closed before the mission ended", result.Line);
+    }
+
     [Fact]
     public void A_mission_that_never_ends_by_itself_is_given_up_as_failed()
     {

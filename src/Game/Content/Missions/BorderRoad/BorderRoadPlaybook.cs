@@ -19,7 +19,7 @@ public static class BorderRoadPlaybook
         if (jeeps.Count == 0) return "jeep";
         foreach (var jeep in jeeps.OrderByDescending(j => j.Transform.Position.X))
         {
-            if (turn.Ended is not null) break;
+            if (turn.Over) break;
             var hull = jeep.GetComponent<Collider>();
             // A jeep still out of sight down the road is waited for.
             turn.WaitUntil(() => jeep.Transform.Position.X > -100f, 30);

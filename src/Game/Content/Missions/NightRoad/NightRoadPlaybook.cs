@@ -26,7 +26,7 @@ public static class NightRoadPlaybook
         var collider = tyre.GetComponent<Collider>()!;
         var path = wheels.pathFollowerObj!;
         // A tyre is small and the car quick: aim a little way ahead of it and fire as it rolls into the sights.
-        for (int attempt = 0; attempt < 3 && wheels.isActive && turn.Ended is null; attempt++)
+        for (int attempt = 0; attempt < 3 && wheels.isActive && !turn.Over; attempt++)
         {
             var ahead = tyre.Transform.Position + wheels.Transform.Forward * path.Speed * LeadSeconds;
             if (turn.Aim.Ambush(collider, ahead, (int)(LeadSeconds * 2f * 60f))) turn.Aim.Fire();
