@@ -79,6 +79,7 @@ internal static class GameProcess
     /// </summary>
     public static Result RunAndSignal(IEnumerable<string> gameArgs, string signal = "INT", string readyLine = "Running headless", int timeoutSeconds = 120)
     {
+        InterruptsHeard.Ensure();
         using var process = StartGame(gameArgs);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = new System.Text.StringBuilder();
