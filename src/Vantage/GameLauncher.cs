@@ -41,6 +41,7 @@ public static class GameLauncher
     public static int Run(LaunchOptions options, IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(options);
+        StartUpTimeline.Mark("runtime");
         string dataDir;
         try
         {
@@ -79,6 +80,7 @@ public static class GameLauncher
 
         var store = OpenStore(dataDir);
         PlayerPrefs.Store = store;
+        StartUpTimeline.Mark("log and store");
         AppDomain.CurrentDomain.UnhandledException += LogUnhandledOnAnyThread;
         try
         {
@@ -94,9 +96,11 @@ public static class GameLauncher
             }
             if (options.ContentDir is not null) TextResources.ContentRoot = options.ContentDir;
             if (!TryLoadGameData(options)) return BadGameDataExitCode;
+            StartUpTimeline.Mark("game data");
             if (options.Mission is { } mission) GamePlayLaunch.Prepare(mission);
             if (options.MonkeySeconds is { } monkeySeconds) return RunMonkey(monkeySeconds, options.MonkeySeed);
             using var services = InstallServices(options, dataDir, store);
+            StartUpTimeline.Mark("services");
 
             var host = new GameHost();
             HostCreated?.Invoke(host);
@@ -200,15 +204,14 @@ public static class GameLauncher
     /// <summary>
     /// Every scene reads the game data, so a broken file is caught here, before any scene loads: the
     /// player gets one message naming the file and the fault (in the window unless headless) instead of
-    /// a crash somewhere in a menu. Missions whose vehicles, tyres or explosives cannot work are caught
-    /// the same way.
+    /// a crash somewhere in a menu. A kill target is held to what the mission's plan says it can give,
+    /// without building the mission (its content is checked as it is built, see <see cref="MissionContentCheck"/>).
     /// </summary>
     private static bool TryLoadGameData(LaunchOptions options)
     {
         try
         {
             EconomyManager.LoadRequired(MissionTargets.PerMission());
-            MissionContentCheck.Require(MissionPlans.All);
             return true;
         }
         catch (GameDataException e)
@@ -354,6 +357,7 @@ public static class GameLauncher
             return 1;
         }
         using var _ = window;
+        StartUpTimeline.Mark("window");
         using var renderer = new RaylibFrameRenderer();
         using var fonts = new FontCache();
         using var sprites = new SpriteCache();
@@ -386,8 +390,10 @@ public static class GameLauncher
         }
         KeepScreenSize();
         // Declared last, so the scenes go while the sound device, the renderer and the window still exist.
+        StartUpTimeline.Mark("renderer and sound");
         using var shutdown = new HostShutdown(host);
         host.LoadScene(scene);
+        StartUpTimeline.Mark("first scene");
         if (PlaysItself(options))
         {
             // --quit-after stops a watched autoplay at that moment of game time (with --screenshot, a
@@ -497,8 +503,7 @@ public static class GameLauncher
 
     private static void LogStartUp()
     {
-        var process = Process.GetCurrentProcess();
-        double ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
-        Log.Info($"First frame drawn {ms:0} ms after the process started.");
+        double ms = StartUpTimeline.SinceProcessStart();
+        Log.Info($"First frame drawn {ms:0} ms after the process started ({StartUpTimeline.Describe(ms)} ms).");
     }
 }
