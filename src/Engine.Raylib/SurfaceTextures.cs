@@ -18,21 +18,51 @@ internal sealed class SurfaceTextures : IDisposable
 
     public SurfaceTextures()
     {
-        var pixels = Generate(Size);
+        // The smaller levels are averaged here rather than by the GL: a software GL makes them with a blit
+        // whose shader it compiles first, about a tenth of a second of the start.
+        var levels = WithMipmaps(Generate(Size), Size, out int count);
         unsafe
         {
-            fixed (byte* data = pixels)
+            fixed (byte* data = levels)
             {
-                var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
                 Texture = Raylib.LoadTextureFromImage(image);
             }
         }
-        var texture = Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Texture = texture;
         // Bilinear within the nearest mipmap: a software GL pays for every texel a fetch blends.
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(Texture, TextureWrap.Repeat);
+    }
+
+    /// <summary>
+    /// The RGBA picture of <paramref name="size"/> (a power of two) followed by each smaller level down to
+    /// one pixel, each pixel the rounded mean of the four below it, as the GL would make them.
+    /// </summary>
+    public static byte[] WithMipmaps(byte[] pixels, int size, out int levels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        levels = 1;
+        int total = pixels.Length;
+        for (int s = size / 2; s >= 1; s /= 2) { total += s * s * 4; levels++; }
+        var all = new byte[total];
+        pixels.CopyTo(all, 0);
+        int from = 0, to = pixels.Length;
+        for (int s = size / 2; s >= 1; s /= 2)
+        {
+            int wide = s * 2;
+            for (int y = 0; y < s; y++)
+            {
+                for (int x = 0; x < s; x++)
+                {
+                    int a = from + ((2 * y) * wide + 2 * x) * 4, b = a + wide * 4;
+                    int o = to + (y * s + x) * 4;
+                    for (int c = 0; c < 4; c++) all[o + c] = (byte)((all[a + c] + all[a + 4 + c] + all[b + c] + all[b + 4 + c] + 2) / 4);
+                }
+            }
+            from = to;
+            to += s * s * 4;
+        }
+        return all;
     }
 
     public Texture2D Texture { get; private set; }
