@@ -77,7 +77,6 @@ public static class GameLauncher
             CloseLog(console, file);
             return AlreadyRunningExitCode;
         }
-
         var store = OpenStore(dataDir);
         PlayerPrefs.Store = store;
         StartUpTimeline.Mark("log and store");
