@@ -20,7 +20,7 @@ internal sealed class SurfaceTextures : IDisposable
     {
         // The smaller levels are averaged here rather than by the GL: a software GL makes them with a blit
         // whose shader it compiles first, about a tenth of a second of the start.
-        var levels = WithMipmaps(Generate(Size), Size, out int count);
+        var (levels, count) = Levels.Value;
         unsafe
         {
             fixed (byte* data = levels)
@@ -66,6 +66,11 @@ internal sealed class SurfaceTextures : IDisposable
     }
 
     public Texture2D Texture { get; private set; }
+
+    private static readonly Lazy<(byte[] Levels, int Count)> Levels = new(static () => (WithMipmaps(Generate(Size), Size, out int count), count));
+
+    /// <summary>Starts working the patterns out on a worker thread, so the window's thread finds them ready when the renderer is made.</summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = Levels.Value);
 
     /// <summary>The four patterns as RGBA bytes, row by row; every pattern tiles seamlessly.</summary>
     public static byte[] Generate(int size)
