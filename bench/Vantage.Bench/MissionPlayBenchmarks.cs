@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Vantage.Engine.Core;
-using Vantage.Engine.Persistence;
-using Vantage.Game.Content;
 using Vantage.Game.Content.GamePlay;
-using Vantage.Game.Level;
 
 namespace Vantage.Bench;
 
@@ -20,7 +17,6 @@ namespace Vantage.Bench;
 public class MissionPlayBenchmarks
 {
     public const int FramesPerIteration = 600;
-    private const float FrameSeconds = 1f / 60f;
     private GameHost _host = null!;
 
     [Params(0, 1, 11)]
@@ -29,26 +25,15 @@ public class MissionPlayBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        PlayerPrefs.Store = new MemoryKeyValueStore();
-        _host = new GameHost();
-        SceneCatalog.RegisterAll(_host.Scenes);
-        GamePlayLaunch.Prepare(Mission);
+        _host = MissionStart.HostFor(Mission);
     }
 
     [IterationSetup]
-    public void StartMission()
-    {
-        _host.LoadScene(GamePlaySceneBuilder.SceneName);
-        _host.Step(FrameSeconds);
-        var manager = _host.Scenes.Active.FindObjectOfType<GamePlayManager>()!;
-        var start = manager._objectiveScript.GameObject.GetComponentsInChildren<Vantage.Engine.UI.Button>().Single(b => b.Name == "Start");
-        manager.ObjectiveScreen_onOBJbuttonclick(start);
-        _host.RunFor(3f, FrameSeconds);
-    }
+    public void StartMission() => MissionStart.LoadAndPlay(_host);
 
     [Benchmark(OperationsPerInvoke = FramesPerIteration)]
     public void PlayFrame()
     {
-        for (int i = 0; i < FramesPerIteration; i++) _host.Step(FrameSeconds);
+        for (int i = 0; i < FramesPerIteration; i++) _host.Step(MissionStart.FrameSeconds);
     }
 }
