@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Vantage.Engine.Core;
-using Vantage.Engine.Persistence;
-using Vantage.Game.Content;
 using Vantage.Game.Content.GamePlay;
 using Vantage.Game.Level;
 
@@ -25,16 +23,8 @@ public class GamePlaySceneBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        PlayerPrefs.Store = new MemoryKeyValueStore();
-        _host = new GameHost();
-        SceneCatalog.RegisterAll(_host.Scenes);
-        GamePlayLaunch.Prepare(Mission);
-        _host.LoadScene(GamePlaySceneBuilder.SceneName);
-        _host.Step(1f / 60f);
-        var manager = _host.Scenes.Active.FindObjectOfType<GamePlayManager>()!;
-        var start = manager._objectiveScript.GameObject.GetComponentsInChildren<Vantage.Engine.UI.Button>().Single(b => b.Name == "Start");
-        manager.ObjectiveScreen_onOBJbuttonclick(start);
-        _host.RunFor(3f);
+        _host = MissionStart.HostFor(Mission);
+        var manager = MissionStart.LoadAndPlay(_host);
         Console.WriteLine($"// {GamePlaySceneBuilder.SceneName} mission {Mission}: {_host.Scenes.Active.ObjectCount} objects, " +
             $"mission root {CountObjects(manager._levelsArr[Mission])}, all roots {manager._levelsArr.Sum(CountObjects)}");
     }

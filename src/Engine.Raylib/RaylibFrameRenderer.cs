@@ -42,6 +42,12 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         UseInstancing = _lit.InstancingWorks;
     }
 
+    /// <summary>
+    /// Starts what a renderer needs that takes no GL (the generated surface patterns) on a worker thread,
+    /// so that it is ready by the time the window is open and the renderer is made.
+    /// </summary>
+    public static void PrepareInBackground() => SurfaceTextures.PrepareInBackground();
+
     /// <summary>Draw moving meshes that share shape and colour in one instanced call (else one call each).</summary>
     public bool UseInstancing { get; set; }
     /// <summary>Fewest copies of one shape worth an instanced call (each copy keeps its own colour).</summary>

@@ -45,7 +45,7 @@ public sealed class RaylibWindow : IDisposable
         // Esc belongs to the game (it pauses); closing is the window's close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        var window = new RaylibWindow();
+        var window = new RaylibWindow { IsSoftwareGl = GlRenderer.IsSoftware(gl) };
         if (settings.Fullscreen) window.ToggleFullscreen();
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (settings.CapToRefreshRate) Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
@@ -73,6 +73,8 @@ public sealed class RaylibWindow : IDisposable
     }
 
     private bool _lossLogged;
+    /// <summary>True when a software rasterizer draws the window (it never gets multisampled edges).</summary>
+    public bool IsSoftwareGl { get; private init; }
     public bool IsFocused => Raylib.IsWindowFocused();
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     public int Width => Raylib.GetScreenWidth();

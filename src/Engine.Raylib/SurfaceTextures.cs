@@ -18,24 +18,59 @@ internal sealed class SurfaceTextures : IDisposable
 
     public SurfaceTextures()
     {
-        var pixels = Generate(Size);
+        // The smaller levels are averaged here rather than by the GL: a software GL makes them with a blit
+        // whose shader it compiles first, about a tenth of a second of the start.
+        var (levels, count) = Levels.Value;
         unsafe
         {
-            fixed (byte* data = pixels)
+            fixed (byte* data = levels)
             {
-                var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
                 Texture = Raylib.LoadTextureFromImage(image);
             }
         }
-        var texture = Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Texture = texture;
         // Bilinear within the nearest mipmap: a software GL pays for every texel a fetch blends.
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(Texture, TextureWrap.Repeat);
     }
 
+    /// <summary>
+    /// The RGBA picture of <paramref name="size"/> (a power of two) followed by each smaller level down to
+    /// one pixel, each pixel the rounded mean of the four below it, as the GL would make them.
+    /// </summary>
+    public static byte[] WithMipmaps(byte[] pixels, int size, out int levels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        levels = 1;
+        int total = pixels.Length;
+        for (int s = size / 2; s >= 1; s /= 2) { total += s * s * 4; levels++; }
+        var all = new byte[total];
+        pixels.CopyTo(all, 0);
+        int from = 0, to = pixels.Length;
+        for (int s = size / 2; s >= 1; s /= 2)
+        {
+            int wide = s * 2;
+            for (int y = 0; y < s; y++)
+            {
+                for (int x = 0; x < s; x++)
+                {
+                    int a = from + ((2 * y) * wide + 2 * x) * 4, b = a + wide * 4;
+                    int o = to + (y * s + x) * 4;
+                    for (int c = 0; c < 4; c++) all[o + c] = (byte)((all[a + c] + all[a + 4 + c] + all[b + c] + all[b + 4 + c] + 2) / 4);
+                }
+            }
+            from = to;
+            to += s * s * 4;
+        }
+        return all;
+    }
+
     public Texture2D Texture { get; private set; }
+
+    private static readonly Lazy<(byte[] Levels, int Count)> Levels = new(static () => (WithMipmaps(Generate(Size), Size, out int count), count));
+
+    /// <summary>Starts working the patterns out on a worker thread, so the window's thread finds them ready when the renderer is made.</summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = Levels.Value);
 
     /// <summary>The four patterns as RGBA bytes, row by row; every pattern tiles seamlessly.</summary>
     public static byte[] Generate(int size)

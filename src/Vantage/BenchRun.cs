@@ -146,7 +146,7 @@ internal sealed class BenchRun
         }
         var memory = ResidentMemory.Read();
         int frames = _stats.Count + _withoutMs.Sum(l => l.Count);
-        Log.Info($"Benchmark: {_stats.Count} frames, the slowest simulated in {_stats.MaxSimulationMs.ToString("0.00", CultureInfo.InvariantCulture)} ms; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB); "
+        Log.Info($"Benchmark: {_stats.Count} frames, the slowest simulated in {_stats.MaxSimulationMs.ToString("0.00", CultureInfo.InvariantCulture)} ms; resident memory {memory.CurrentMb:0} MB (peak {memory.PeakMb:0} MB; {ResidentMemory.Describe()}); "
             + $"{(frames == 0 ? 0 : _allocated / (double)frames):0} bytes allocated per frame"
             + (_windows == 0 ? "" : $", least in {AllocationWindowFrames} frames {_leastInWindow} bytes (of {_windows} windows)")
             + $", {GC.CollectionCount(0)} collections in the run"

@@ -17,6 +17,7 @@ using Vantage.Game.Data;
 using Vantage.Game.Menus;
 using Vantage.Game.Weapon;
 using Vantage.Game.Services;
+using Vantage.Game.Sound;
 using Vantage.Game.Content.Menu;
 using Vantage.Sdk.Analytics;
 
@@ -42,6 +43,7 @@ public static class GameLauncher
     public static int Run(LaunchOptions options, IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(options);
+        StartUpTimeline.Mark("runtime");
         string dataDir;
         try
         {
@@ -77,9 +79,40 @@ public static class GameLauncher
             CloseLog(console, file);
             return AlreadyRunningExitCode;
         }
-
-        var store = OpenStore(dataDir);
-        PlayerPrefs.Store = store;
+        // Sounds and surface patterns are plain arithmetic: made on workers while the store opens, the game
+        // data is read and the window comes up, instead of on this thread before the first frame.
+        if (!options.DumpStore && !options.DumpAnalytics)
+        {
+            GameSounds.PrepareInBackground();
+            if (!options.Headless) RaylibFrameRenderer.PrepareInBackground();
+        }
+        if (options.ContentDir is not null) TextResources.ContentRoot = options.ContentDir;
+        // A window opens on this thread while a worker opens the store and reads the game data: the window
+        // (the GL driver's libraries) and SQLite with the JSON take about as long as each other.
+        IKeyValueStore store;
+        GameDataException? dataFault = null;
+        bool dataRead = false;
+        RaylibWindow? window = null;
+        if (OpensWindowFirst(options))
+        {
+            SqliteKeyValueStore.LoadLibrary();
+            var reading = Task.Run(() =>
+            {
+                var opened = OpenStore(dataDir);
+                PlayerPrefs.Store = opened;
+                return (opened, ReadGameData());
+            });
+            window = TryOpenWindow(options, antialias: false);
+            (store, dataFault) = reading.Result;
+            dataRead = true;
+            StartUpTimeline.Mark("window, store and game data");
+        }
+        else
+        {
+            store = OpenStore(dataDir);
+            PlayerPrefs.Store = store;
+            StartUpTimeline.Mark("log and store");
+        }
         AppDomain.CurrentDomain.UnhandledException += LogUnhandledOnAnyThread;
         try
         {
@@ -93,12 +126,25 @@ public static class GameLauncher
                 Console.Out.Write(AnalyticsTable.Format(AnalyticsTable.ReadAll(dataDir)));
                 return 0;
             }
-            if (options.ContentDir is not null) TextResources.ContentRoot = options.ContentDir;
-            if (!TryLoadGameData(options)) return BadGameDataExitCode;
+            if (!dataRead)
+            {
+                dataFault = ReadGameData();
+                StartUpTimeline.Mark("game data");
+            }
+            if (dataFault is not null)
+            {
+                // The message gets a window of its own.
+                window?.Dispose();
+                window = null;
+                Log.Error(dataFault.Message);
+                ShowStartUpMessage(options, "Vantage cannot start", dataFault.Message);
+                return BadGameDataExitCode;
+            }
             if (options.Mission is { } mission) GamePlayLaunch.Prepare(mission);
             NightVisionMode.ForcedOn = options.NightVision;
             if (options.MonkeySeconds is { } monkeySeconds) return RunMonkey(monkeySeconds, options.MonkeySeed);
             using var services = InstallServices(options, dataDir, store);
+            StartUpTimeline.Mark("services");
 
             var host = new GameHost();
             HostCreated?.Invoke(host);
@@ -112,7 +158,10 @@ public static class GameLauncher
             using var signals = new QuitSignals(host.RequestQuit);
             try
             {
-                return options.Headless ? RunHeadless(host, scene, options, store) : RunWindowed(host, scene, options, store);
+                if (options.Headless) return RunHeadless(host, scene, options, store);
+                var opened = window;
+                window = null;
+                return RunWindowed(host, scene, options, store, opened);
             }
             finally
             {
@@ -126,6 +175,7 @@ public static class GameLauncher
         }
         finally
         {
+            window?.Dispose();
             AppDomain.CurrentDomain.UnhandledException -= LogUnhandledOnAnyThread;
             try
             {
@@ -200,26 +250,51 @@ public static class GameLauncher
     }
 
     /// <summary>
-    /// Every scene reads the game data, so a broken file is caught here, before any scene loads: the
-    /// player gets one message naming the file and the fault (in the window unless headless) instead of
-    /// a crash somewhere in a menu. Missions whose vehicles, tyres or explosives cannot work are caught
-    /// the same way.
+    /// Every scene reads the game data, so a broken file is caught before any scene loads: the player gets
+    /// one message naming the file and the fault (in the window unless headless) instead of a crash
+    /// somewhere in a menu. A kill target is held to what the mission's plan says it can give, without
+    /// building the mission (its content is checked as it is built, see <see cref="MissionContentCheck"/>).
+    /// Returns the fault, or null when the data can be played.
     /// </summary>
-    private static bool TryLoadGameData(LaunchOptions options)
+    private static GameDataException? ReadGameData()
     {
         try
         {
             EconomyManager.LoadRequired(MissionTargets.PerMission());
-            MissionContentCheck.Require(MissionPlans.All);
-            return true;
+            return null;
         }
         catch (GameDataException e)
         {
-            Log.Error(e.Message);
-            ShowStartUpMessage(options, "Vantage cannot start", e.Message);
-            return false;
+            return e;
         }
     }
+
+    /// <summary>A windowed game opens its window while the store and the game data are read; a headless run, a dump or the monkey has none to open.</summary>
+    private static bool OpensWindowFirst(LaunchOptions options) =>
+        !options.Headless && !options.DumpStore && !options.DumpAnalytics && options.MonkeySeconds is null && RaylibWindow.DisplayAvailable;
+
+    /// <summary>The game's window, or null when it cannot be opened (the game then says why as it tries again).</summary>
+    private static RaylibWindow? TryOpenWindow(LaunchOptions options, bool antialias)
+    {
+        try
+        {
+            return OpenWindow(options, antialias);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Opens the window the options ask for; throws <see cref="InvalidOperationException"/> when it cannot be opened.</summary>
+    private static RaylibWindow OpenWindow(LaunchOptions options, bool antialias) => RaylibWindow.Open(new WindowSettings
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        CapToRefreshRate = options.BenchSeconds is null,
+        Antialias = antialias,
+    });
 
     /// <summary>
     /// The services (advertising, consent, remote configuration, analytics, review) start with the first
@@ -335,20 +410,21 @@ public static class GameLauncher
         _ => "Progress cannot be saved: the store could not be opened.",
     };
 
-    private static int RunWindowed(GameHost host, string scene, LaunchOptions options, IKeyValueStore store)
+    /// <param name="opened">The window opened while the store was read (without samples), or null to open one here.</param>
+    private static int RunWindowed(GameHost host, string scene, LaunchOptions options, IKeyValueStore store, RaylibWindow? opened)
     {
+        // Samples are fixed when the window opens: a change of quality smooths edges from the next start.
+        bool antialias = ShadingFor(options.Quality ?? GraphicsQuality.Stored) == ShadingQuality.High;
+        if (opened is not null && antialias && !opened.IsSoftwareGl)
+        {
+            // A hardware GL on high quality: the window opens again, with samples.
+            opened.Dispose();
+            opened = null;
+        }
         RaylibWindow window;
         try
         {
-            window = RaylibWindow.Open(new WindowSettings
-            {
-                Width = options.Width,
-                Height = options.Height,
-                Fullscreen = options.Fullscreen,
-                CapToRefreshRate = options.BenchSeconds is null,
-                // Samples are fixed when the window opens: a change of quality smooths edges from the next start.
-                Antialias = ShadingFor(options.Quality ?? GraphicsQuality.Stored) == ShadingQuality.High,
-            });
+            window = opened ?? OpenWindow(options, antialias);
         }
         catch (InvalidOperationException e)
         {
@@ -356,6 +432,7 @@ public static class GameLauncher
             return 1;
         }
         using var _ = window;
+        StartUpTimeline.Mark("window");
         using var renderer = new RaylibFrameRenderer();
         using var fonts = new FontCache();
         using var sprites = new SpriteCache();
@@ -388,8 +465,10 @@ public static class GameLauncher
         }
         KeepScreenSize();
         // Declared last, so the scenes go while the sound device, the renderer and the window still exist.
+        StartUpTimeline.Mark("renderer and sound");
         using var shutdown = new HostShutdown(host);
         host.LoadScene(scene);
+        StartUpTimeline.Mark("first scene");
         if (PlaysItself(options))
         {
             // --quit-after stops a watched autoplay at that moment of game time (with --screenshot, a
@@ -499,8 +578,7 @@ public static class GameLauncher
 
     private static void LogStartUp()
     {
-        var process = Process.GetCurrentProcess();
-        double ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
-        Log.Info($"First frame drawn {ms:0} ms after the process started.");
+        double ms = StartUpTimeline.SinceProcessStart();
+        Log.Info($"First frame drawn {ms:0} ms after the process started ({StartUpTimeline.Describe(ms)} ms).");
     }
 }

@@ -10,7 +10,12 @@ namespace Vantage.Window.Tests;
 [Collection(WindowCollection.Name)]
 public class MissionBenchTests
 {
-    private const long MostBytesInAWindow = 256;
+    /// <summary>
+    /// A window of frames drawn in real time covers more of the mission the slower the machine draws, so it
+    /// may hold a scripted event: the harbour's two people stopping to talk start a routine each (about 200
+    /// bytes apiece). Garbage made every frame shows as tens of kilobytes (24 bytes a frame is 24 KB).
+    /// </summary>
+    private const long MostBytesInAWindow = 1024;
 
     [Theory]
     [InlineData("0", "high")]
@@ -27,8 +32,6 @@ public class MissionBenchTests
         Assert.Matches($"(?m)^breakdown-ms frame {n} sim {n} cull {n} scenery {n} moving {n} sky {n} effects {n} ui {n} \\({n} %\\) rest {n}$", run.Output);
         var least = Regex.Match(run.Errors, @"least in 1000 frames (\d+) bytes \(of (\d+) windows\)");
         Assert.True(least.Success, run.Errors);
-        // Garbage made every frame shows as kilobytes here (a closure or an enumerator a frame is 32 KB).
-        // A window has been seen to hold one small object (24 bytes) now and then; that is not per frame.
         Assert.InRange(long.Parse(least.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, MostBytesInAWindow);
     }
 }

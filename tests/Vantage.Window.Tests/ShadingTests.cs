@@ -66,6 +66,28 @@ public class ShadingTests
     [Fact]
     public void PatternsAreTheSameEveryStart() => Assert.Equal(Patterns, SurfaceTextures.Generate(PatternSize));
 
+    [Fact]
+    public void EachMipmapLevelIsTheRoundedMeanOfTheFourPixelsBelowIt()
+    {
+        // A 4x4 picture: level 1 is 2x2, level 2 one pixel; the first level is the picture itself.
+        var pixels = new byte[4 * 4 * 4];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 37 % 256);
+
+        var all = SurfaceTextures.WithMipmaps(pixels, 4, out int levels);
+
+        Assert.Equal(3, levels);
+        Assert.Equal(pixels.Length + 2 * 2 * 4 + 4, all.Length);
+        Assert.Equal(pixels, all[..pixels.Length]);
+        int Mean(byte[] level, int wide, int x, int y, int c) =>
+            (level[(2 * y * wide + 2 * x) * 4 + c] + level[(2 * y * wide + 2 * x + 1) * 4 + c]
+            + level[((2 * y + 1) * wide + 2 * x) * 4 + c] + level[((2 * y + 1) * wide + 2 * x + 1) * 4 + c] + 2) / 4;
+        var one = all[pixels.Length..(pixels.Length + 16)];
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 2; x++)
+                for (int c = 0; c < 4; c++) Assert.Equal(Mean(pixels, 4, x, y, c), one[(y * 2 + x) * 4 + c]);
+        for (int c = 0; c < 4; c++) Assert.Equal(Mean(one, 2, 0, 0, c), all[all.Length - 4 + c]);
+    }
+
     private sealed class Street
     {
         public Street(bool night, params (Vector3 Position, Color Color, bool Emissive)[] lamps)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Vantage.Engine.Diagnostics;
 using Vantage.Engine.Scenes;
 
@@ -176,9 +177,21 @@ public sealed class GameObject
     {
         if (!ActiveInHierarchy) return;
         bool received = false;
-        foreach (var c in _components.ToArray())
+        // A receiver may add or remove components: the call goes to those there when the message was sent.
+        int count = _components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (c is Behaviour b && !b.IsDestroyed) received |= MessageDispatcher.TryInvoke(b, methodName, argument);
+            _components.CopyTo(snapshot);
+            for (int i = 0; i < count; i++)
+            {
+                if (snapshot[i] is Behaviour b && !b.IsDestroyed) received |= MessageDispatcher.TryInvoke(b, methodName, argument);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
         if (!received && requireReceiver) Log.Error($"SendMessage {methodName} on '{Name}' has no receiver.");
     }

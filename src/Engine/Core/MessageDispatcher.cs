@@ -4,13 +4,17 @@ using Vantage.Engine.Diagnostics;
 
 namespace Vantage.Engine.Core;
 
-/// <summary>Finds and calls methods by name (messages, delayed calls), caching the look-up per type.</summary>
+/// <summary>
+/// Finds and calls methods by name (messages, delayed calls), caching the look-up per type. A method that
+/// returns nothing is called through a delegate made once, so a message sent in play (an animation's
+/// footstep, a storm's next strike, a delayed call) makes no garbage.
+/// </summary>
 internal static class MessageDispatcher
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), MessageReceiver[]> Cache = new();
 
-    public static MethodInfo[] Find(Type type, string name) => Cache.GetOrAdd((type, name), key =>
+    public static MessageReceiver[] Find(Type type, string name) => Cache.GetOrAdd((type, name), key =>
     {
         var found = new List<MethodInfo>();
         for (var t = key.Item1; t is not null && t != typeof(Behaviour); t = t.BaseType)
@@ -21,32 +25,36 @@ internal static class MessageDispatcher
                     found.Add(m);
             }
         }
-        return found.ToArray();
+        return found.Select(m => new MessageReceiver(m)).ToArray();
     });
 
     /// <summary>Calls the best match: a one-parameter overload that accepts the argument, else the parameterless one.</summary>
     public static bool TryInvoke(Behaviour target, string name, object? argument)
     {
-        var methods = Find(target.GetType(), name);
-        if (methods.Length == 0) return false;
-        MethodInfo? chosen = null;
+        var receivers = Find(target.GetType(), name);
+        if (receivers.Length == 0) return false;
+        MessageReceiver? chosen = null;
         if (argument is not null)
-            chosen = methods.FirstOrDefault(m => m.GetParameters().Length == 1 && m.GetParameters()[0].ParameterType.IsInstanceOfType(argument));
-        chosen ??= methods.FirstOrDefault(m => m.GetParameters().Length == 0);
-        chosen ??= methods.FirstOrDefault(m => m.GetParameters().Length == 1 && argument is null && !m.GetParameters()[0].ParameterType.IsValueType);
+        {
+            foreach (var r in receivers)
+                if (r.Parameter is { } p && p.IsInstanceOfType(argument)) { chosen = r; break; }
+        }
+        if (chosen is null)
+        {
+            foreach (var r in receivers)
+                if (r.Parameter is null) { chosen = r; break; }
+        }
+        if (chosen is null && argument is null)
+        {
+            foreach (var r in receivers)
+                if (r.Parameter is { IsValueType: false }) { chosen = r; break; }
+        }
         if (chosen is null)
         {
             Log.Error($"{target.GetType().Name}.{name} does not take {argument?.GetType().Name ?? "null"}.");
             return false;
         }
-        try
-        {
-            chosen.Invoke(target, chosen.GetParameters().Length == 0 ? null : [argument]);
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-        }
+        chosen.Invoke(target, argument);
         return true;
     }
 }

@@ -58,6 +58,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// with an error in the log, and a fresh store starts. A file that cannot be opened at all (locked,
     /// no permission) throws, since it may still hold good progress.
     /// </summary>
+    /// <summary>
+    /// Loads SQLite's native library now. A store opened on a worker thread while the window opens would
+    /// otherwise wait for the GL driver's far larger libraries to load first (one library loads at a time).
+    /// </summary>
+    public static void LoadLibrary() => SQLitePCL.Batteries_V2.Init();
+
     public static SqliteKeyValueStore Open(string dataDir)
     {
         Directory.CreateDirectory(dataDir);

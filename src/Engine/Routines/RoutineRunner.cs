@@ -52,12 +52,11 @@ public sealed class RoutineRunner
 
     private static MethodInfo? FindRoutineMethod(Type type, string name, object? argument)
     {
-        foreach (var m in MessageDispatcher.Find(type, name))
+        foreach (var r in MessageDispatcher.Find(type, name))
         {
-            if (!typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) continue;
-            var ps = m.GetParameters();
-            if (ps.Length == 0 && argument is null) return m;
-            if (ps.Length == 1 && (argument is null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(argument))) return m;
+            if (!typeof(IEnumerator).IsAssignableFrom(r.Method.ReturnType)) continue;
+            if (r.Parameter is null && argument is null) return r.Method;
+            if (r.Parameter is { } p && (argument is null ? !p.IsValueType : p.IsInstanceOfType(argument))) return r.Method;
         }
         return null;
     }
@@ -111,7 +110,7 @@ public sealed class RoutineRunner
 
     public void Invoke(Behaviour owner, string methodName, float delaySeconds, float repeatSeconds)
     {
-        if (MessageDispatcher.Find(owner.GetType(), methodName).All(m => m.GetParameters().Length != 0))
+        if (MessageDispatcher.Find(owner.GetType(), methodName).All(r => r.Parameter is not null))
         {
             Log.Error($"{owner.GetType().Name} has no method '{methodName}' to call later.");
             return;
@@ -134,11 +133,13 @@ public sealed class RoutineRunner
         _due.Clear();
         foreach (var c in _calls) if (c.Due <= now + 1e-9) _due.Add(c);
         if (_due.Count == 0) return;
-        if (_due.Count > 1)
+        // An insertion sort keeps equal times in the order they were asked for, in place.
+        for (int i = 1; i < _due.Count; i++)
         {
-            var ordered = _due.OrderBy(static c => c.Due).ToList();
-            _due.Clear();
-            _due.AddRange(ordered);
+            var c = _due[i];
+            int j = i - 1;
+            while (j >= 0 && _due[j].Due > c.Due) { _due[j + 1] = _due[j]; j--; }
+            _due[j + 1] = c;
         }
         foreach (var call in _due)
         {

@@ -19,7 +19,7 @@ public partial class AI
     {
         while (true)
         {
-            if (Time.TimeSinceLevelLoad < 1.0) yield return new WaitForSeconds(1f);
+            if (Time.TimeSinceLevelLoad < 1.0) yield return OneSecond;
             if (target is null && !huntPlayer)
             {
                 TargetAIComponent = null;
@@ -137,7 +137,7 @@ public partial class AI
         speedAmt = 0f;
         SetSpeed(0f);
         agent?.Stop();
-        yield return new WaitForSeconds(delayShootTime);
+        yield return Cached(ref _shotDelayWait, delayShootTime);
         NpcWeaponComponent?.Fire();
         if (cancelAttackTaunt) vocalFx?.Stop();
         attackTime = Now + AttackPoseSeconds;
@@ -150,10 +150,10 @@ public partial class AI
     /// <summary>The reload: a moment's wait, the reload clip and sound, the reload time.</summary>
     public IEnumerator ReloadComplete()
     {
-        yield return new WaitForSeconds(startReloading);
+        yield return Cached(ref _reloadStartWait, startReloading);
         AnimationComponent?.CrossFade(reloadAnim, 0.1f);
         NpcWeaponComponent?.PlayReloadSound();
-        yield return new WaitForSeconds(reloadTime);
+        yield return Cached(ref _reloadWait, reloadTime);
         isReloading = false;
         reloadJustEnded = true;
         attackFinished = true;
@@ -198,11 +198,16 @@ public partial class AI
         }
     }
 
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
     /// <summary>The wait between footsteps, made again only when the interval changes.</summary>
-    private WaitForSeconds StepWait()
+    private WaitForSeconds StepWait() => Cached(ref _stepWait, stepInterval);
+
+    /// <summary>A wait of <paramref name="seconds"/> kept in <paramref name="cache"/>, made again only when the seconds change: a soldier's fixed waits make no garbage shot after shot.</summary>
+    private static WaitForSeconds Cached(ref WaitForSeconds? cache, float seconds)
     {
-        if (_stepWait is null || _stepWait.Seconds != stepInterval) _stepWait = new WaitForSeconds(stepInterval);
-        return _stepWait;
+        if (cache is null || cache.Seconds != seconds) cache = new WaitForSeconds(seconds);
+        return cache;
     }
 
     /// <summary>Footsteps at the current interval, for as long as the soldier lives.</summary>

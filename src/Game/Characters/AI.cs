@@ -28,7 +28,7 @@ public partial class AI : Behaviour, INpcBrain
     // A wait holds only its length, so every routine of every soldier can share one: a new wait per look
     // would be garbage three times a second per soldier.
     private static readonly WaitForSeconds Think = new(ThinkSeconds);
-    private WaitForSeconds? _stepWait;
+    private WaitForSeconds? _stepWait, _shotDelayWait, _reloadStartWait, _reloadWait;
     /// <summary>Seconds a soldier keeps searching after it last saw the player.</summary>
     public const float SearchSeconds = 6f;
 

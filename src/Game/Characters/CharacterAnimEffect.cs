@@ -19,6 +19,16 @@ public enum CharacterAnimEffect
 
 public static class CharacterAnimStates
 {
+    private static readonly string[] Names = Enum.GetValues<CharacterAnimEnum>().Select(s => s.ToString()).ToArray();
+    private static readonly CharacterAnimEnum[] Values = Enum.GetValues<CharacterAnimEnum>();
+
+    /// <summary>The clip name of a state (its enum name), made once: a person changing pace in play makes no garbage.</summary>
+    public static string NameOf(CharacterAnimEnum state)
+    {
+        int i = Array.IndexOf(Values, state);
+        return i >= 0 ? Names[i] : state.ToString();
+    }
+
     /// <summary>The movement change each state makes before its clip plays.</summary>
     public static CharacterAnimEffect EffectOf(CharacterAnimEnum state) => state switch
     {

@@ -27,7 +27,7 @@ public partial class CharacterBehaviour
         }
         if (effect != CharacterAnimEffect.NotPlayed)
         {
-            _animationComp?.Play(animationState.ToString());
+            _animationComp?.Play(CharacterAnimStates.NameOf(animationState));
             if (animationState == CharacterAnimEnum.Shoot && isLaserEnemy) SendToLaser("StartLaser");
         }
         _currentAnimstate = animationState;

@@ -58,7 +58,7 @@ public partial class CharacterBehaviour
     /// <summary>Bullet time has begun: the person freezes mid-step and nothing wakes it again.</summary>
     public virtual void SlowDown()
     {
-        if (_currentAnimstate != CharacterAnimEnum.NONE && _animationComp?[_currentAnimstate.ToString()] is { } clip) clip.Speed = 0.01f;
+        if (_currentAnimstate != CharacterAnimEnum.NONE && _animationComp?[CharacterAnimStates.NameOf(_currentAnimstate)] is { } clip) clip.Speed = 0.01f;
         if (_spMove is { Enabled: true }) _spMove.Pause(0f);
         StopAllRoutines();
     }

@@ -21,6 +21,8 @@ public class BreifcaseExchange : Behaviour
     /// <summary>The case in the person's hand: active while it carries one.</summary>
     public GameObject? briefCase;
     public int talkingTime = 10;
+    private WaitForSeconds? _talk;
+    private static readonly WaitForSeconds AfterExchange = new(AfterExchangeSeconds);
 
     protected override void Start() => _characterBehav = GetComponent<CharacterBehaviour>();
 
@@ -38,14 +40,15 @@ public class BreifcaseExchange : Behaviour
         if (person is { isAlerted: true } or { isDead: true }) return;
         person?._spMove?.Pause(0f);
         person?.playAnimation(Carries ? CharacterAnimEnum.Suitcase_idle : CharacterAnimEnum.unarmed_idle_01);
-        StartRoutine(nameof(ResumeWalk));
+        StartRoutine(ResumeWalk(), nameof(ResumeWalk));
     }
 
     private IEnumerator ResumeWalk()
     {
-        yield return new WaitForSeconds(talkingTime);
+        if (_talk is null || _talk.Seconds != talkingTime) _talk = new WaitForSeconds(talkingTime);
+        yield return _talk;
         if (briefCase is { IsDestroyed: false } bag) bag.SetActive(!bag.ActiveSelf);
-        yield return new WaitForSeconds(AfterExchangeSeconds);
+        yield return AfterExchange;
         Log.Info("Resume Walk Finished");
         var person = Person;
         person?._spMove?.Resume();

@@ -30,6 +30,7 @@ public class ExplosiveObject : Behaviour
 
     /// <summary>Seconds between looks at whether the blast's sound has finished.</summary>
     public const float DestroyedCheckSeconds = 0.2f;
+    private static readonly WaitForSeconds DestroyedCheck = new(DestroyedCheckSeconds);
     /// <summary>How much a blast lifts what it throws: it pushes as if from this far below its centre.</summary>
     public const float UpwardsModifier = 3f;
 
@@ -196,7 +197,7 @@ public class ExplosiveObject : Behaviour
     /// <summary>Waits for the blast's sound to end, then gives the object back to its pool or removes it.</summary>
     public IEnumerator DetectDestroyed()
     {
-        while (!audioPlayed || aSource is { IsPlaying: true }) yield return new WaitForSeconds(DestroyedCheckSeconds);
+        while (!audioPlayed || aSource is { IsPlaying: true }) yield return DestroyedCheck;
         if (objectPoolIndex != 0)
         {
             detonated = false;

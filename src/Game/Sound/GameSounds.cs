@@ -21,6 +21,12 @@ public static class GameSounds
 
     public static GameSoundSet All => Shared.Value;
 
+    /// <summary>
+    /// Starts making the sounds on a worker thread, so that the first scene that plays them finds them made
+    /// (or waits for the rest) instead of spending the start on arithmetic. The sounds are the same either way.
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = Shared.Value);
+
     public static GameSoundSet Build() => new(
         MenuTheme: Clip("menu theme", MenuTheme(), MusicPeak),
         GameplayLoop: Clip("gameplay loop", GameplayLoop(), MusicPeak),

@@ -1,11 +1,13 @@
 using System.Numerics;
 using System.Reflection;
 using SingleSceneTemplate;
+using Vantage.Engine.Core;
 using Vantage.Engine.Persistence;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
 using Vantage.Game.Content.GamePlay;
+using Vantage.Game.Content.Missions;
 using Vantage.Game.Data;
 using Vantage.Game.Level;
 using Vantage.Game.SetPieces;
@@ -242,10 +244,14 @@ public sealed class GamePlaySceneTests
         Assert.Equal([11], Enumerable.Range(0, 12).Where(i => scripts[i].isARMode));
         Assert.Equal([1, 5, 7, 9, 10], Enumerable.Range(0, 12).Where(i => !scripts[i].isDay));
         Assert.Equal([4], Enumerable.Range(0, 12).Where(i => scripts[i].isHostageLevel));
+        // The scene holds the scenery of the mission played only; each mission's own is built as it would be for its own run.
+        Assert.Equal([0], Enumerable.Range(0, 12).Where(i => f.Manager._levelsArr[i].Transform.ChildCount > 0));
+        var roots = new GameObject[12];
+        MissionTargets.BuildOffScreen(MissionPlans.All, (i, root) => roots[i] = root);
         // Distinct scenery: no two missions are built of the same set of named pieces.
-        var layouts = f.Manager._levelsArr.Select(l => string.Join(",", l.Transform.Children.Select(c => c.GameObject.Name))).ToArray();
+        var layouts = roots.Select(l => string.Join(",", l.Transform.Children.Select(c => c.GameObject.Name))).ToArray();
         Assert.Equal(12, layouts.Distinct().Count());
-        Assert.All(f.Manager._levelsArr, l => Assert.NotNull(l.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Terrain")));
+        Assert.All(roots, l => Assert.NotNull(l.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Terrain")));
         Assert.Equal("FPS Player", f.Manager.vaskRigFPSMain.Name);
         Assert.Equal(("Player", 11), (f.Manager.vaskRigFPSMain.Tag, f.Manager.vaskRigFPSMain.Layer));
     }

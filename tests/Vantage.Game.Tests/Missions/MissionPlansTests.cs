@@ -27,6 +27,13 @@ public sealed class MissionPlansTests : IDisposable
     }
 
     [Fact]
+    public void Every_plan_states_the_kills_its_built_mission_can_give()
+    {
+        // The start-up check trusts the plans' figures instead of building every mission: they must be the truth.
+        Assert.Equal(MissionTargets.Counted(MissionPlans.All), MissionTargets.PerMission());
+    }
+
+    [Fact]
     public void The_session_the_look_limits_and_the_game_data_count_the_missions_of_the_list()
     {
         EconomyManager.LoadRequired();

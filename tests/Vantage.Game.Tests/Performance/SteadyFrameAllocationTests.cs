@@ -1,7 +1,9 @@
 using Vantage.Game.Content.Missions;
+using Vantage.Game.Data;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Tests.Level;
 using Vantage.Game.Tests.Menus;
+using Vantage.Game.Tests.Shots;
 
 namespace Vantage.Game.Tests.Performance;
 
@@ -16,12 +18,6 @@ public sealed class SteadyFrameAllocationTests
 {
     private const int WindowFrames = 1000;
     private const int Windows = 4;
-    /// <summary>
-    /// What a window of play may hold: a mission's scripted events (a person reaching the waypoint that
-    /// sets him idling, a storm's strike sent by message) each leave an object of a few dozen bytes, now
-    /// and then, not every frame. Garbage made every frame shows as kilobytes (24 bytes a frame is 24 KB).
-    /// </summary>
-    private const long MostBytesInAWindowOfPlay = 256;
 
     public static TheoryData<int> Missions()
     {
@@ -40,8 +36,34 @@ public sealed class SteadyFrameAllocationTests
         // Past the level's settling time, with every routine of the mission started.
         f.Host.RunFor(3f);
 
-        Assert.InRange(LeastAllocatedOver(f.Frame), 0, MostBytesInAWindowOfPlay);
+        // Scripted events (a person reaching a waypoint, a storm's strike sent by message, a soldier's
+        // reload) make no garbage either.
+        Assert.Equal(0, LeastAllocatedOver(f.Frame));
     }
+
+    [Fact]
+    public void Frames_of_bullet_time_allocate_nothing()
+    {
+        using var p = new Marksman(0, bulletTime: true);
+        var target = p.Person("Target");
+        p.AimAt(Marksman.Head(target));
+        p.Fire();
+        Assert.True(SessionManager.isSlowMotion);
+        // The flight's stages (the bullet's clips, the camera letting go, the muzzle flash going out) are
+        // events of their own and may make objects; past them the bullet flies on, frame after frame.
+        for (int i = 0; i < FlightStartFrames; i++) p.M.F.Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < BulletTimeFrames; i++) p.M.F.Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(target.isDead);
+        Assert.True(SessionManager.isSlowMotion);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Frames from the shot past the flight's stages, and the frames of steady flight measured after them (the café's shot flies about 300).</summary>
+    private const int FlightStartFrames = 80, BulletTimeFrames = 200;
 
     [Fact]
     public void A_thousand_frames_of_the_objective_screen_allocate_nothing()

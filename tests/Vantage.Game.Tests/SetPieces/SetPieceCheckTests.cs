@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Diagnostics;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.GamePlay;
 using Vantage.Game.Content.Missions;
@@ -14,7 +15,7 @@ namespace Vantage.Game.Tests.SetPieces;
 public sealed class SetPieceCheckTests
 {
     private static MissionPlan PlanWith(Action<MissionSite> build) =>
-        new("Test Road", IsDay: true, Vector3.Zero, 0f, build) { LookLimits = new(-60, 60, -20, 20), Playbook = MissionPlaybook.Standard };
+        new("Test Road", IsDay: true, Vector3.Zero, 0f, build) { LookLimits = new(-60, 60, -20, 20), Playbook = MissionPlaybook.Standard, KillsPossible = null };
 
     public static TheoryData<string, string> BrokenSetPieces => new()
     {
@@ -54,6 +55,30 @@ public sealed class SetPieceCheckTests
         Assert.Equal([$"mission 1 (Test Road): {expected}"], faults);
         var stop = Assert.Throws<GameDataException>(() => MissionContentCheck.Require([plan]));
         Assert.Contains(expected.Replace("Level 1", "Level 0"), stop.Message);
+    }
+
+    [Fact]
+    public void A_mission_built_for_play_logs_its_broken_set_pieces_and_a_plan_that_miscounts_its_kills()
+    {
+        using var _ = new GameStateScope();
+        var plan = PlanWith(site => site.Root.GameObject.CreateChild("Drum").AddComponent(new ExplosiveObject { radius = 0f })) with { KillsPossible = 2 };
+        var log = new CapturingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            MissionTargets.BuildOffScreen([plan], (i, root) => MissionContentCheck.Report(root, 3, plan));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+
+        Assert.Equal(
+            [
+                "Error: The missions' content is broken: mission 3 (Test Road): the explosive 'Level 0 Test Road/Drum' has no blast radius (0).",
+                "Error: The missions' content is broken: mission 3 (Test Road): its plan says 2 can be killed, but the mission built has no fixed number.",
+            ],
+            log.Lines.Where(l => l.Contains("mission 3 (Test Road)", StringComparison.Ordinal)));
     }
 
     [Fact]

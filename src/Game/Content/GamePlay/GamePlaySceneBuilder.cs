@@ -14,8 +14,8 @@ using Vantage.Kit;
 namespace Vantage.Game.Content.GamePlay;
 
 /// <summary>
-/// Builds "GamePlayScene": the player rig, the twelve mission roots (all inactive) with their start
-/// points, the screens, the sound manager and, last, the gameplay manager, which picks the mission of
+/// Builds "GamePlayScene": the player rig, the twelve mission roots (all inactive, only the chosen one
+/// with its scenery and actors) with their start points, the screens, the sound manager and, last, the gameplay manager, which picks the mission of
 /// <see cref="SessionManager.currentLevelNumber"/> as soon as it exists.
 /// </summary>
 public static class GamePlaySceneBuilder
@@ -27,7 +27,8 @@ public static class GamePlaySceneBuilder
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var chosen = MissionPlans.All[Math.Clamp(SessionManager.currentLevelNumber, 0, MissionPlans.All.Count - 1)];
+        int chosenIndex = Math.Clamp(SessionManager.currentLevelNumber, 0, MissionPlans.All.Count - 1);
+        var chosen = MissionPlans.All[chosenIndex];
         BuildLight(scene, chosen.IsDay);
         SoundManagerBuilder.Create(scene);
         var player = PlayerSetup.Build(scene);
@@ -38,7 +39,9 @@ public static class GamePlaySceneBuilder
         for (int i = 0; i < levels.Length; i++)
         {
             var plan = MissionPlans.All[i];
-            levels[i] = BuildMissionRoot(scene, i, plan);
+            // Only the mission played is built: the others would be thousands of objects that never wake.
+            levels[i] = i == chosenIndex ? BuildMissionRoot(scene, i, plan) : BuildFlagsOnlyRoot(scene, i, plan);
+            if (i == chosenIndex) MissionContentCheck.Report(levels[i], i, plan);
             var start = startsRoot.GameObject.CreateChild($"Start {i}").Transform;
             start.Position = plan.PlayerStart;
             start.Rotation = EulerAngles.ToQuaternion(new Vector3(0f, plan.PlayerYaw, 0f));
@@ -110,12 +113,19 @@ public static class GamePlaySceneBuilder
 
     internal static GameObject BuildMissionRoot(Scene scene, int index, MissionPlan plan)
     {
-        var root = scene.CreateObject($"Level {index} {plan.Name}");
-        root.SetActive(false);
-        var script = root.AddComponent<LevelScript>();
-        plan.ApplyFlags(script);
+        var root = BuildFlagsOnlyRoot(scene, index, plan);
+        var script = root.GetComponent<LevelScript>()!;
         plan.Build(new MissionSite(root.Transform, script, plan, new Random(SceneryLayoutSeed + index)));
         MissionGround.MarkStatic(root.Transform);
+        return root;
+    }
+
+    /// <summary>A mission's root with its level script's flags and nothing under it: what a mission not played today needs.</summary>
+    private static GameObject BuildFlagsOnlyRoot(Scene scene, int index, MissionPlan plan)
+    {
+        var root = scene.CreateObject($"Level {index} {plan.Name}");
+        root.SetActive(false);
+        plan.ApplyFlags(root.AddComponent<LevelScript>());
         return root;
     }
 

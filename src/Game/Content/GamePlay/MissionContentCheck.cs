@@ -1,3 +1,5 @@
+using Vantage.Engine.Core;
+using Vantage.Engine.Diagnostics;
 using Vantage.Game.Content.Missions;
 using Vantage.Game.Data;
 using Vantage.Game.SetPieces;
@@ -5,12 +7,25 @@ using Vantage.Game.SetPieces;
 namespace Vantage.Game.Content.GamePlay;
 
 /// <summary>
-/// The start-up check of the missions' content: builds every mission's world once, off screen, and
-/// looks for set pieces that cannot work (see <see cref="SetPieceCheck"/>). A fault stops the game before
-/// the first scene, with one message naming the mission and the object, as broken game data does.
+/// The check of the missions' content: set pieces that cannot work (see <see cref="SetPieceCheck"/>), and
+/// a plan whose stated kills are not what its built mission can give. Content is code, so the tests hold
+/// every shipped mission to it; a game checks the one mission it builds, as it builds it, and logs what
+/// it finds, naming the mission and the object.
 /// </summary>
 public static class MissionContentCheck
 {
+    /// <summary>Logs each fault of the mission just built under <paramref name="root"/> as an error.</summary>
+    public static void Report(GameObject root, int index, MissionPlan plan)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(plan);
+        var faults = SetPieceCheck.Faults(root.Transform);
+        int? counted = MissionTargets.Count(root);
+        if (counted != plan.KillsPossible)
+            faults.Add($"its plan says {Describe(plan.KillsPossible)} can be killed, but the mission built has {Describe(counted)}");
+        foreach (var fault in faults) Log.Error($"The missions' content is broken: {Name(index, plan)}: {fault}.");
+    }
+
     /// <summary>Throws a <see cref="GameDataException"/> naming every fault of <paramref name="plans"/>.</summary>
     public static void Require(IReadOnlyList<MissionPlan> plans)
     {
@@ -22,8 +37,11 @@ public static class MissionContentCheck
     public static List<string> Faults(IReadOnlyList<MissionPlan> plans)
     {
         var faults = new List<string>();
-        MissionTargets.BuildOffScreen(plans, (i, root) =>
-            faults.AddRange(SetPieceCheck.Faults(root.Transform).Select(f => $"mission {i} ({plans[i].Name}): {f}")));
+        MissionTargets.BuildOffScreen(plans, (i, root) => faults.AddRange(SetPieceCheck.Faults(root.Transform).Select(f => $"{Name(i, plans[i])}: {f}")));
         return faults;
     }
+
+    private static string Name(int index, MissionPlan plan) => $"mission {index} ({plan.Name})";
+
+    private static string Describe(int? kills) => kills?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "no fixed number";
 }

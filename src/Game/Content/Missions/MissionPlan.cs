@@ -22,6 +22,14 @@ public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, f
     /// </summary>
     public required Constraint LookLimits { get; init; }
 
+    /// <summary>
+    /// How many kills the mission can give (its marked targets, its soldiers, the enemy vehicles and drones
+    /// that count when destroyed), or null where that is open-ended (soldiers keep coming, prisoners keep
+    /// breaking out). The game data's kill target is checked against it at start-up, without building the
+    /// mission; a test holds it to what the built mission really has.
+    /// </summary>
+    public required int? KillsPossible { get; init; }
+
     /// <summary>How the autopilot wins the mission and plays each of its ways to lose.</summary>
     public required MissionPlaybook Playbook { get; init; }
 

@@ -8,21 +8,24 @@ namespace Vantage.Game.Content.Missions;
 
 /// <summary>
 /// How many kills each mission can give: its marked targets, its soldiers and the vehicles and drones
-/// that count when destroyed. Read off the built missions, so the game data's kill target can be checked
-/// against what is really there.
+/// that count when destroyed. The start-up check of the game data's kill targets takes the figures the
+/// plans state, so that no mission is built for it; counted off a built mission, they must agree.
 /// </summary>
 public static class MissionTargets
 {
     private const string SceneName = "Mission Targets";
 
     /// <summary>
-    /// Per mission, the kills it can give; null where that is open-ended (soldiers keep coming, prisoners keep breaking out) or not
-    /// known yet (a mission with nobody in it is still being built).
+    /// Per mission, the kills it can give as its plan states (<see cref="MissionPlan.KillsPossible"/>); null
+    /// where that is open-ended (soldiers keep coming, prisoners keep breaking out).
     /// </summary>
-    public static int?[] PerMission()
+    public static int?[] PerMission() => MissionPlans.All.Select(p => p.KillsPossible).ToArray();
+
+    /// <summary>Per plan, the kills counted off its mission built off screen (see <see cref="Count"/>).</summary>
+    public static int?[] Counted(IReadOnlyList<MissionPlan> plans)
     {
-        var counts = new int?[MissionPlans.Count];
-        BuildOffScreen(MissionPlans.All, (i, root) => counts[i] = Count(root));
+        var counts = new int?[plans.Count];
+        BuildOffScreen(plans, (i, root) => counts[i] = Count(root));
         return counts;
     }
 
@@ -39,8 +42,10 @@ public static class MissionTargets
         host.Scenes.LoadSceneNow(SceneName);
     }
 
-    private static int? Count(GameObject root)
+    /// <summary>The kills the mission under <paramref name="root"/> can give; null where open-ended, or where it has nobody to kill.</summary>
+    public static int? Count(GameObject root)
     {
+        ArgumentNullException.ThrowIfNull(root);
         if (root.GetComponentsInChildren<SoldierSpawner>(includeInactive: true).Count > 0) return null;
         // Prisoners keep breaking out for as long as the mission runs.
         if (root.GetComponentsInChildren<PrisonEscapeLevel>(includeInactive: true).Count > 0) return null;

@@ -13,6 +13,7 @@ public static class BalconyHostageMission
         IsHostageLevel = true,
         // The facade across the street.
         LookLimits = new(-45, 45, -30, 30),
+        KillsPossible = 3,
         Playbook = BalconyHostagePlaybook.Moves,
     };
 

@@ -12,6 +12,7 @@ public static class BankStreetMission
     {
         // The bank and the getaway road.
         LookLimits = new(-60, 60, -25, 30),
+        KillsPossible = 1,
         Playbook = MissionPlaybook.Standard,
     };
 

@@ -15,6 +15,7 @@ public static class BorderRoadMission
     {
         // The road both ways.
         LookLimits = new(-65, 65, -20, 25),
+        KillsPossible = 2,
         Playbook = BorderRoadPlaybook.Playbook,
     };
 

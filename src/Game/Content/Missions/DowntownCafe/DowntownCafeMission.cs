@@ -12,6 +12,7 @@ public static class DowntownCafeMission
     {
         // The street and the café terrace below.
         LookLimits = new(-55, 55, -25, 30),
+        KillsPossible = 1,
         Playbook = MissionPlaybook.Standard,
     };
 

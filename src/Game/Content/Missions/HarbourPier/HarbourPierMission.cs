@@ -18,6 +18,7 @@ public static class HarbourPierMission
     {
         // The pier and the water.
         LookLimits = new(-60, 60, -20, 30),
+        KillsPossible = 2,
         Playbook = HarbourPierPlaybook.Plays,
     };
 

@@ -19,6 +19,7 @@ public static class HelicopterAssaultMission
         IsSighted = true,
         // The ground below the door.
         LookLimits = new(-80, 80, -15, 45),
+        KillsPossible = 6,
         Playbook = MissionPlaybook.Standard.With(AutopilotStrategy.Win, turn => PlaybookMoves.ShootEverySoldier(turn, SoldierPrefab.BodyColliderName)),
     };
 

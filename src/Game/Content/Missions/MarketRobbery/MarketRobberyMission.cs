@@ -15,6 +15,7 @@ public static class MarketRobberyMission
     {
         // The square.
         LookLimits = new(-60, 60, -25, 30),
+        KillsPossible = 3,
         Playbook = MarketRobberyPlaybook.Plays,
     };
 

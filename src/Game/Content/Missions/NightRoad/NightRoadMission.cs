@@ -15,6 +15,7 @@ public static class NightRoadMission
     {
         // The road both ways.
         LookLimits = new(-65, 65, -20, 25),
+        KillsPossible = 1,
         Playbook = NightRoadPlaybook.Playbook,
     };
 

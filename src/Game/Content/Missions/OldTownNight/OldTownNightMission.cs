@@ -12,6 +12,7 @@ public static class OldTownNightMission
     {
         // The lanes.
         LookLimits = new(-55, 55, -25, 30),
+        KillsPossible = 3,
         Playbook = OldTownNightPlaybook.Moves,
     };
 

@@ -15,6 +15,8 @@ public static class PrisonYardMission
     {
         // The yard and its walls.
         LookLimits = new(-60, 60, -20, 35),
+        // Prisoners keep breaking out for as long as the mission runs.
+        KillsPossible = null,
         Playbook = PrisonYardPlaybook.Plays,
     };
 

@@ -16,6 +16,7 @@ public static class RooftopMeetingMission
     {
         // The opposite roofs.
         LookLimits = new(-50, 50, -30, 25),
+        KillsPossible = 1,
         Playbook = MissionPlaybook.Standard,
     };
 

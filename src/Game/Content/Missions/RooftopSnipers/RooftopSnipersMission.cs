@@ -15,6 +15,7 @@ public static class RooftopSnipersMission
     {
         // The skyline all around.
         LookLimits = new(-70, 70, -35, 25),
+        KillsPossible = 2,
         Playbook = RooftopSnipersPlaybook.Plays,
     };
 
