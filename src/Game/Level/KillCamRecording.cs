@@ -8,8 +8,8 @@ namespace Vantage.Game.Level;
 /// <summary>Where one recorded thing was in one frame of the flight, and whether it was drawn.</summary>
 public readonly record struct KillCamPose(Vector3 Position, Quaternion Rotation, Vector3 Scale, bool Drawn);
 
-/// <summary>One frame of the flight as the player saw it: the camera, and every recorded thing.</summary>
-public sealed record KillCamFrame(double Time, Vector3 CameraPosition, Quaternion CameraRotation, float FieldOfView, KillCamPose[] Parts);
+/// <summary>One frame of the flight as the player saw it: the camera, and every recorded thing (a slice of the recording's blocks).</summary>
+public readonly record struct KillCamFrame(double Time, Vector3 CameraPosition, Quaternion CameraRotation, float FieldOfView, ArraySegment<KillCamPose> Parts);
 
 /// <summary>
 /// One thing seen in the flight (a piece of the victim, the bullet's model, its trail), kept as what it
@@ -69,7 +69,15 @@ public sealed class KillCamRecording
     /// <summary>At most this many frames (two minutes at 60 frames a second): a flight that never ends stops recording.</summary>
     public const int MaxFrames = 7200;
 
-    private readonly List<KillCamFrame> _frames = [];
+    /// <summary>
+    /// Frames whose poses one block holds. Poses go into blocks made ahead and the frame list starts
+    /// large, so the frames of a flight make no garbage: a block is made once every this many frames.
+    /// </summary>
+    public const int BlockFrames = 512;
+
+    private readonly List<KillCamFrame> _frames = new(2 * BlockFrames);
+    private KillCamPose[] _block = [];
+    private int _blockUsed;
 
     public KillCamRecording(Camera camera, IReadOnlyList<KillCamPart> parts)
     {
@@ -106,10 +114,17 @@ public sealed class KillCamRecording
     public void Capture(double time)
     {
         if (!IsOpen) return;
-        var poses = new KillCamPose[Parts.Count];
-        for (int i = 0; i < poses.Length; i++) poses[i] = Parts[i].Pose();
+        int count = Parts.Count;
+        if (_blockUsed + count > _block.Length)
+        {
+            _block = new KillCamPose[Math.Max(1, count) * BlockFrames];
+            _blockUsed = 0;
+        }
+        var poses = new ArraySegment<KillCamPose>(_block, _blockUsed, count);
+        _blockUsed += count;
+        for (int i = 0; i < count; i++) poses[i] = Parts[i].Pose();
         var cam = Camera.IsDestroyed ? null : Camera.Transform;
-        var last = _frames.Count > 0 ? _frames[^1] : null;
+        KillCamFrame? last = _frames.Count > 0 ? _frames[^1] : null;
         _frames.Add(new KillCamFrame(time,
             cam?.Position ?? last?.CameraPosition ?? Vector3.Zero,
             cam?.Rotation ?? last?.CameraRotation ?? Quaternion.Identity,

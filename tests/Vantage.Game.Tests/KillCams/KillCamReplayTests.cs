@@ -83,7 +83,7 @@ public sealed class KillCamReplayTests
             Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(frame.CameraRotation, camera.Transform.Rotation)) > 0.9999f, $"camera turned off frame {index}");
             Assert.Equal(frame.FieldOfView, camera.FieldOfView);
             // The bullet and the victim are their recorded copies, each where and as it was in that frame.
-            for (int part = 0; part < frame.Parts.Length; part++)
+            for (int part = 0; part < frame.Parts.Count; part++)
             {
                 var pose = frame.Parts[part];
                 var copy = killCam.ReplayCopies[part]!;
