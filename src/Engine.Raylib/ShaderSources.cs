@@ -503,8 +503,8 @@ internal static class ShaderSources
             float along = (alongZ ? fragPosition.z : fragPosition.x) / 2.7;
             float wall = floor(fragTexCoord.y * 0.37);
             float lit = 0.6 * step(hash3(vec3(floor(along), 1.0, wall)), 0.34) + 0.4 * step(hash3(vec3(floor(along), 2.0, wall)), 0.34);
-            float pool = smoothstep(0.0, 0.3, 0.5 - abs(fract(along) - 0.5));
-            vec3 glow = vec3(1.0, 0.78, 0.45) * (lit * pool * near * 0.3 * nightWindows * visible);
+            float pool = smoothstep(0.05, 0.3, 0.5 - abs(fract(along) - 0.5));
+            vec3 glow = vec3(1.0, 0.78, 0.45) * (lit * pool * near * 0.6 * nightWindows * visible);
             finalColor = vec4(glow, shade);
         }
         """;
