@@ -177,9 +177,22 @@ internal static class ShaderSources
     public static string LitFragment(bool scenery, bool shadows, bool lights, bool patterns = true, bool facadeWindows = true, bool water = false) =>
         "#version 330\n" + (scenery ? "#define SCENERY\n" : "") + (shadows ? "#define SHADOWS\n" : "") + (lights ? "#define LIGHTS\n" : "")
         + (patterns ? "" : "#define NO_PATTERNS\n") + (scenery && facadeWindows ? "#define FACADE_WINDOWS\n" : "")
-        + (scenery && patterns && water ? "#define WATER\n" : "") + LitFragmentBody;
+        + (scenery && patterns && water ? "#define WATER\n" : "") + LitFragmentInputs + Hash3 + LitFragmentBody;
 
-    private const string LitFragmentBody =
+    // Arithmetic only: a software GL works a sine out by series, which costs more than the rest. The facade
+    // windows and the window light on the pavement pick each window by it, so both agree.
+    private const string Hash3 =
+        """
+        float hash3(vec3 cell)
+        {
+            vec3 p = fract(cell * 0.1031);
+            p += dot(p, p.yzx + 33.33);
+            return fract((p.x + p.y) * p.z);
+        }
+
+        """;
+
+    private const string LitFragmentInputs =
         """
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -214,14 +227,12 @@ internal static class ShaderSources
         uniform float shadowTexel;
         out vec4 finalColor;
 
-        // Arithmetic only: a software GL works a sine out by series, which costs more than the rest.
-        float hash3(vec3 cell)
-        {
-            vec3 p = fract(cell * 0.1031);
-            p += dot(p, p.yzx + 33.33);
-            return fract((p.x + p.y) * p.z);
-        }
 
+
+        """;
+
+    private const string LitFragmentBody =
+        """
         #ifdef SHADOWS
         // Two taps half a texel apart: an edge a little soft, cheap enough for a software GL.
         float sunLit(vec3 p, vec3 n)
@@ -486,13 +497,8 @@ internal static class ShaderSources
         uniform vec3 viewPosition;
         out vec4 finalColor;
 
-        float hash3(vec3 cell)
-        {
-            vec3 p = fract(cell * 0.1031);
-            p += dot(p, p.yzx + 33.33);
-            return fract((p.x + p.y) * p.z);
-        }
-
+        """ + Hash3 +
+        """
         void main()
         {
             float near = fragTexCoord.x;

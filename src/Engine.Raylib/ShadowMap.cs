@@ -120,19 +120,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         _projection = projection;
         LightSpace = view * projection * GlMatrices.DepthToGlClip;
 
-        Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.EnableFramebuffer(_framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection * GlMatrices.DepthToGlClip));
-        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        // The faces turned away from the sun go into the map: a lit face then never shadows itself.
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
+        var saved = BeginDepthPass(_framebuffer, Size);
         var identity = GlMatrices.ToRaylib(Matrix4x4.Identity);
         for (int i = 0; i < batches.Count; i++)
         {
@@ -140,12 +128,35 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (b.Look.Emissive || !frustum.Intersects(b.Bounds)) continue;
             Raylib.DrawMesh(meshes.Get(b.Mesh), _material, identity);
         }
+        EndDepthPass(saved);
+        Draws++;
+    }
+
+    /// <summary>Binds one of the maps, clears it and sets the sun's matrices; returns the camera's, for <see cref="EndDepthPass"/>.</summary>
+    private (Matrix4x4 Projection, Matrix4x4 ModelView) BeginDepthPass(uint framebuffer, int size)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var saved = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, size, size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(_projection * GlMatrices.DepthToGlClip));
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(_view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // The faces turned away from the sun go into the map: a lit face then never shadows itself.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        return saved;
+    }
+
+    private static void EndDepthPass((Matrix4x4 Projection, Matrix4x4 ModelView) saved)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.SetMatrixProjection(saved.Projection);
+        Rlgl.SetMatrixModelView(saved.ModelView);
         Rlgl.DisableDepthTest();
-        Draws++;
     }
 
     /// <summary>
@@ -155,29 +166,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void DrawMoving(InstanceGroups casters, GpuMeshCache meshes)
     {
         if (!IsValid) return;
-        Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.EnableFramebuffer(_movingFramebuffer);
-        Rlgl.Viewport(0, 0, MovingSize, MovingSize);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(_projection * GlMatrices.DepthToGlClip));
-        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(_view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
+        var saved = BeginDepthPass(_movingFramebuffer, MovingSize);
         var groups = casters.Groups;
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];
             Raylib.DrawMeshInstanced(meshes.Get(g.Mesh), _instancedMaterial, g.RaylibTransforms, g.Count);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
-        Rlgl.DisableDepthTest();
+        EndDepthPass(saved);
     }
 
     public void Dispose()
