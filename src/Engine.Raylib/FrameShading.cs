@@ -16,6 +16,9 @@ internal sealed class FrameShading : IDisposable
 
     private readonly SurfaceTextures _surfaces = new();
     private readonly SceneLights _lights = new();
+    private readonly InstanceGroups _casters = new();
+    private readonly GroundShade _ground = new();
+    private int _groundFor = -1;
     private ShadowMap? _shadows;
     private bool _shadowsNow;
     private float _time;
@@ -29,6 +32,11 @@ internal sealed class FrameShading : IDisposable
     public void BeginFrame(RenderWorld world, RenderSettings settings, Light? sun, StaticBatches statics, GpuMeshCache meshes, float time, LitShader lit)
     {
         _time = time;
+        if (statics.Rebuilds != _groundFor)
+        {
+            _groundFor = statics.Rebuilds;
+            _ground.Rebuild(world.MeshRenderers);
+        }
         _lights.Limit = Quality switch { ShadingQuality.High => ShaderSources.MaxPointLights, ShadingQuality.Medium => MediumLights, _ => 0 };
         _shadowsNow = false;
         // By night the moon is too faint for shadows worth their cost.
@@ -38,10 +46,28 @@ internal sealed class FrameShading : IDisposable
             if (_shadows.IsValid)
             {
                 _shadows.Update(main, sun.Direction, statics.Batches, statics.Rebuilds, meshes);
+                GatherCasters(world, main, statics, _shadows.Frustum);
+                _shadows.DrawMoving(_casters, meshes);
                 _shadowsNow = true;
             }
         }
-        lit.UseTextures(_surfaces.Texture, _shadowsNow ? _shadows!.Depth : _surfaces.Texture);
+        lit.UseTextures(_surfaces.Texture, _shadowsNow ? _shadows!.Depth : _surfaces.Texture, _shadowsNow ? _shadows!.MovingDepth : _surfaces.Texture);
+    }
+
+    /// <summary>The solid moving things inside the sun's square that the main camera's layers show: people, cars, what they carry.</summary>
+    private void GatherCasters(RenderWorld world, Camera main, StaticBatches statics, in Frustum square)
+    {
+        _casters.Clear();
+        var all = world.MeshRenderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (!r.IsDrawn || r.Material.Emissive || r.Material.Color.A < 1f || !main.SeesLayer(r.GameObject.Layer) || (r.IsStatic && statics.Covers(r))) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            var mesh = PrimitiveMeshes.For(r);
+            if (!square.Intersects(mesh.Bounds.Transformed(model))) continue;
+            _casters.Add(mesh, r.Material.Color, default, model);
+        }
     }
 
     /// <summary>Per camera: its point lights and the shadow map's place, for the lit shader; the sky's clock.</summary>
@@ -57,8 +83,19 @@ internal sealed class FrameShading : IDisposable
         sky.SetScene(settings.FogColor, night, _time, _surfaces.Texture);
     }
 
+    /// <summary>
+    /// After the scenery of a camera that sees the town: the ground darkened beside the walls and, after
+    /// dark, lit by the windows above (not on low quality).
+    /// </summary>
+    public void DrawGround(Camera camera, RenderSettings settings)
+    {
+        if (Quality == ShadingQuality.Low || camera.FarClip <= 50f || !_ground.IsValid) return;
+        _ground.Draw(LitShader.IsNight(settings), ColorConvert.ToVector3(settings.FogColor), settings.FogEnabled ? settings.FogDensity : 0f, camera.Transform.Position);
+    }
+
     public void Dispose()
     {
+        _ground.Dispose();
         _shadows?.Dispose();
         _surfaces.Dispose();
     }

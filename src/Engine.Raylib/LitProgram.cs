@@ -76,11 +76,12 @@ internal sealed unsafe class LitProgram : IDisposable
         SetFlag(Windows, ref _windows, look.FacadeWindows);
     }
 
-    /// <summary>Lends the surface patterns (unit 0) and the sun's depth map (unit 1) to every draw.</summary>
-    public void UseTextures(Texture2D surface, Texture2D shadowDepth)
+    /// <summary>Lends the surface patterns (unit 0) and the sun's depth maps (units 1 and 2: scenery, moving things) to every draw.</summary>
+    public void UseTextures(Texture2D surface, Texture2D shadowDepth, Texture2D movingDepth)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = surface;
         Material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowDepth;
+        Material.Maps[(int)MaterialMapIndex.Normal].Texture = movingDepth;
     }
 
     private void SetFlag(int location, ref float current, bool on)
@@ -95,7 +96,7 @@ internal sealed unsafe class LitProgram : IDisposable
     {
         // The material owns its shader; unloading the material frees both. The textures are lent, not owned.
         var none = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        UseTextures(none, none);
+        UseTextures(none, none, none);
         Raylib.UnloadMaterial(Material);
     }
 }

@@ -13,11 +13,11 @@ using Vantage.Engine.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly LitProgram?[] _forms = new LitProgram?[64];
+    private readonly LitProgram?[] _forms = new LitProgram?[128];
     /// <summary>Every form built so far, which per-camera uniforms go to.</summary>
     private readonly List<LitProgram> _built = [];
     private bool _sceneryNow, _shadowedNow, _litNow;
-    private Texture2D _surface, _shadowDepth;
+    private Texture2D _surface, _shadowDepth, _movingDepth;
 
     // What the current camera set, kept so a form built part-way through a frame starts out the same.
     private Vector3 _sunDir, _sunColor, _ambient, _fog, _eye;
@@ -51,29 +51,32 @@ internal sealed unsafe class LitShader : IDisposable
 
     // Surfaces without windows (the ground, roofs, everything that moves) get a form without the windows'
     // arithmetic, which a software GL would otherwise work out for every pixel.
-    private LitProgram Form(bool instanced, bool scenery, bool shadows, bool lights, bool windows = false)
+    private LitProgram Form(bool instanced, bool scenery, bool shadows, bool lights, bool windows = false, bool water = false)
     {
         bool patterns = SurfacePatterns || !scenery;
         windows &= scenery;
-        int key = (instanced ? 1 : 0) | (scenery ? 2 : 0) | (shadows ? 4 : 0) | (lights ? 8 : 0) | (patterns ? 0 : 16) | (windows ? 32 : 0);
+        water &= scenery && patterns;
+        int key = (instanced ? 1 : 0) | (scenery ? 2 : 0) | (shadows ? 4 : 0) | (lights ? 8 : 0) | (patterns ? 0 : 16) | (windows ? 32 : 0) | (water ? 64 : 0);
         if (_forms[key] is { } built) return built;
-        var p = new LitProgram(instanced ? ShaderSources.InstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment(scenery, shadows, lights, patterns, windows), instanced);
-        if (!p.IsValid) Vantage.Engine.Diagnostics.Log.Error($"A form of the lit shader did not compile (scenery {scenery}, shadows {shadows}, lights {lights}, windows {windows}).");
+        string vertex = instanced ? ShaderSources.InstancedVertex : scenery && patterns ? ShaderSources.SceneryVertex : ShaderSources.LitVertex;
+        var p = new LitProgram(vertex, ShaderSources.LitFragment(scenery, shadows, lights, patterns, windows, water), instanced);
+        if (!p.IsValid) Vantage.Engine.Diagnostics.Log.Error($"A form of the lit shader did not compile (scenery {scenery}, shadows {shadows}, lights {lights}, windows {windows}, water {water}).");
         _forms[key] = p;
         _built.Add(p);
-        p.UseTextures(_surface, _shadowDepth);
+        p.UseTextures(_surface, _shadowDepth, _movingDepth);
         ApplyCamera(p);
         ApplyShading(p);
         return p;
     }
 
-    /// <summary>The surface patterns (texture unit 0) and the sun's depth map (unit 1), which every draw binds.</summary>
-    public void UseTextures(Texture2D surface, Texture2D shadowDepth)
+    /// <summary>The surface patterns (texture unit 0), the sun's depth map of the scenery (unit 1) and of what moves (unit 2), which every draw binds.</summary>
+    public void UseTextures(Texture2D surface, Texture2D shadowDepth, Texture2D movingDepth)
     {
-        if (surface.Id == _surface.Id && shadowDepth.Id == _shadowDepth.Id) return;
+        if (surface.Id == _surface.Id && shadowDepth.Id == _shadowDepth.Id && movingDepth.Id == _movingDepth.Id) return;
         _surface = surface;
         _shadowDepth = shadowDepth;
-        foreach (var p in _built) p.UseTextures(surface, shadowDepth);
+        _movingDepth = movingDepth;
+        foreach (var p in _built) p.UseTextures(surface, shadowDepth, movingDepth);
     }
 
     /// <summary>Sets what every surface seen by this camera shares: the sun, ambient light, fog and eye.</summary>
@@ -153,7 +156,7 @@ internal sealed unsafe class LitShader : IDisposable
                 0.5f * (MathF.Abs(world.M13) + MathF.Abs(world.M23) + MathF.Abs(world.M33)) + 1.5f));
             mask = LightsReaching(box);
         }
-        var p = Form(instanced: false, _sceneryNow, _shadowedNow, mask != 0, look.FacadeWindows);
+        var p = Form(instanced: false, _sceneryNow, _shadowedNow, mask != 0, look.FacadeWindows, look.Water);
         if (mask != 0) GiveLights(p, mask);
         p.Switches(look);
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
@@ -198,7 +201,9 @@ internal sealed unsafe class LitShader : IDisposable
         for (int i = 0; i < _lightCount; i++)
         {
             if ((mask & (1 << i)) == 0) continue;
-            _somePositions[n] = _lightPositions[i];
+            // The shader takes one over the reach, which spares it a division at every pixel.
+            var l = _lightPositions[i];
+            _somePositions[n] = new Vector4(l.X, l.Y, l.Z, 1f / MathF.Max(l.W, 1e-3f));
             _someColors[n] = _lightColors[i];
             n++;
         }

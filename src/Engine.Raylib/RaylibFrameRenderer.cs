@@ -135,7 +135,23 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
                 // Night vision draws the view into a picture of its own, in place of the scaled view's.
                 var nightVision = _nightVision.IsValid ? NightVisionFilter.ActiveIn(world) : null;
                 var (viewWidth, viewHeight) = nightVision is null ? _scaledView.Begin(width, height) : _nightVision.Begin(width, height, RenderScale);
-                for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], world, settings, sun, viewWidth, viewHeight);
+                int front = FrontCameras(cameras);
+                if (front == 0)
+                {
+                    for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], world, settings, sun, viewWidth, viewHeight, CameraPass.Whole, 0f, 1f);
+                }
+                else
+                {
+                    // The cameras drawn over the scene (the rifle) lay down their solid surfaces first, each in a
+                    // slice of the depth buffer nearer than the scene's, so the scene and its sky are not shaded
+                    // under them only to be painted over. What they draw see-through comes last, as before.
+                    var back = cameras[0];
+                    float sceneNear = front * FrontSlice;
+                    DrawCamera(back, world, settings, sun, viewWidth, viewHeight, CameraPass.Clear, sceneNear, 1f);
+                    for (int i = 1; i < cameras.Count; i++) DrawCamera(cameras[i], world, settings, sun, viewWidth, viewHeight, CameraPass.Solids, Slice(i), Slice(i) + FrontSlice);
+                    DrawCamera(back, world, settings, sun, viewWidth, viewHeight, CameraPass.Whole & ~CameraPass.Clear, sceneNear, 1f);
+                    for (int i = 1; i < cameras.Count; i++) DrawCamera(cameras[i], world, settings, sun, viewWidth, viewHeight, CameraPass.Late, Slice(i), Slice(i) + FrontSlice);
+                }
                 if (nightVision is null) _scaledView.End(width, height);
                 else _nightVision.End(nightVision, width, height, host.Time.Time);
             }
@@ -150,7 +166,42 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         FramesDrawn++;
     }
 
-    private void DrawCamera(Camera camera, RenderWorld world, RenderSettings settings, Light? sun, int width, int height)
+    /// <summary>What one drawing of a camera does: its clear, its solid surfaces, its sky, what it draws see-through.</summary>
+    [Flags]
+    private enum CameraPass
+    {
+        Clear = 1,
+        Solids = 2,
+        Sky = 4,
+        Late = 8,
+        Whole = Clear | Solids | Sky | Late,
+    }
+
+    /// <summary>The share of the depth buffer each camera drawn over the scene gets, nearest for the last one.</summary>
+    private const float FrontSlice = 0.002f;
+
+    /// <summary>The depth slice of camera <paramref name="index"/> among the cameras drawn over the first.</summary>
+    private float Slice(int index) => (_frontCount - 1 - index) * FrontSlice;
+
+    private int _frontCount;
+
+    /// <summary>
+    /// How many cameras after the first are drawn over it whole: full-window cameras that clear only depth,
+    /// after a full-window first camera. Their solids can then go first (see <see cref="Render"/>).
+    /// </summary>
+    private int FrontCameras(IReadOnlyList<Camera> cameras)
+    {
+        _frontCount = 0;
+        if (cameras.Count < 2 || cameras[0].Rect != ViewportRect.Full || cameras[0].ClearFlags == CameraClearFlags.DepthOnly) return 0;
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            if (cameras[i].ClearFlags != CameraClearFlags.DepthOnly || cameras[i].Rect != ViewportRect.Full) return 0;
+        }
+        _frontCount = cameras.Count;
+        return cameras.Count - 1;
+    }
+
+    private void DrawCamera(Camera camera, RenderWorld world, RenderSettings settings, Light? sun, int width, int height, CameraPass pass, float depthNear, float depthFar)
     {
         var rect = camera.Rect;
         int px = (int)MathF.Round(rect.X * width), py = (int)MathF.Round(rect.Y * height);
@@ -160,7 +211,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         if (partial) Raylib.BeginScissorMode((int)screenTop.X, (int)screenTop.Y, pw, ph);
-        switch (camera.ClearFlags)
+        switch ((pass & CameraPass.Clear) == 0 ? CameraClearFlags.Nothing : camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
                 // The sky itself is drawn after the surfaces; the clear colour shows only for a frame's missing pixels.
@@ -177,12 +228,17 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
                 ClearDepth();
                 break;
         }
+        if (pass == CameraPass.Clear)
+        {
+            if (partial) Raylib.EndScissorMode();
+            return;
+        }
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(px, py, pw, ph);
-        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(GlMatrices.GlProjection(camera)));
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(GlMatrices.GlProjection(camera, depthNear, depthFar)));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(camera.ViewMatrix));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -197,17 +253,27 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         CullStatics(camera, frustum);
         CullMovingMeshes(camera, world, frustum);
         _breakdown?.EndCull();
-        if (!Skips(FramePhase.Scenery)) DrawStatics();
-        if (!Skips(FramePhase.Moving)) DrawMovingMeshes();
+        bool solids = (pass & CameraPass.Solids) != 0;
+        // Solid surfaces and the sky replace what is beneath them: with blending left on (raylib's default)
+        // a software GL would read back and mix every pixel it shades.
+        Rlgl.DisableColorBlend();
+        if (solids && !Skips(FramePhase.Scenery))
+        {
+            DrawStatics();
+            _shading.DrawGround(camera, settings);
+        }
+        if (solids && !Skips(FramePhase.Moving)) DrawMovingMeshes();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (camera.ClearFlags == CameraClearFlags.Sky && !Skips(FramePhase.Sky))
+        if ((pass & CameraPass.Sky) != 0 && camera.ClearFlags == CameraClearFlags.Sky && !Skips(FramePhase.Sky))
         {
             Rlgl.DisableDepthMask();
             _sky.Draw(camera, settings.Sky, sun, new Vector4(px, py, pw, ph));
             Rlgl.EnableDepthMask();
         }
-        if (!Skips(FramePhase.Effects))
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if ((pass & CameraPass.Late) != 0 && !Skips(FramePhase.Effects))
         {
             DrawSeeThrough();
             var lightTint = LightTint(settings, sun);
@@ -291,7 +357,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
-            if (!r.IsDrawn || _statics.Covers(r) || !camera.SeesLayer(r.GameObject.Layer)) continue;
+            // The layer first: the rifle's camera turns away nearly everything there.
+            if (!r.IsDrawn || !camera.SeesLayer(r.GameObject.Layer) || (r.IsStatic && _statics.Covers(r))) continue;
             var model = r.Transform.LocalToWorldMatrix;
             var mesh = PrimitiveMeshes.For(r);
             if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;

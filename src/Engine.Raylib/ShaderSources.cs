@@ -28,15 +28,119 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The scenery's vertex stage when it wears the surface patterns: which pattern a face gets follows
+    /// from its colour and facing, both the same at every corner of a face, so it is settled here, once a
+    /// corner, and handed on as the few numbers the pixels blend the pattern with. A software GL would
+    /// otherwise work out every kind of surface at every pixel and keep one.
+    /// </summary>
+    public const string SceneryVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform float facadeWindows;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        // The grain: a constant and the weights of the fine pattern's three channels.
+        flat out vec4 grainMix;
+        // The wear: how much each colour channel follows it, and how it is scaled, shifted and floored.
+        flat out vec3 wearTint;
+        flat out vec3 wearMap;
+        // Brick mortar: its colour, and how far the joints take it.
+        flat out vec4 mortar;
+        // 1 on walls, which darken where they meet the ground.
+        flat out float wallShade;
+        flat out float waterSurface;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = n;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+
+            vec3 c = (colDiffuse * vertexColor).rgb;
+            float hi = max(c.r, max(c.g, c.b));
+            float lo = min(c.r, min(c.g, c.b));
+            float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            grainMix = vec4(1.0, 0.0, 0.0, 0.0);
+            wearTint = vec3(0.0);
+            wearMap = vec3(1.0, 0.0, -1.0);
+            mortar = vec4(0.0);
+            wallShade = 0.0;
+            waterSurface = 0.0;
+            if (n.y > 0.6)
+            {
+                if (c.b > c.r + 0.12 && c.b >= c.g)
+                {
+                    // Water: grain and the moving swells (worked out per pixel).
+                    grainMix = vec4(0.8, 0.2, 0.0, 0.0);
+                    waterSurface = 1.0;
+                }
+                else if (c.g > c.r + 0.05 && c.g > c.b + 0.05)
+                {
+                    // Grass: grain, and patches that yellow where it is worn.
+                    grainMix = vec4(0.8, 0.4, 0.0, 0.0);
+                    wearTint = vec3(0.2, 0.05, -0.4);
+                    wearMap = vec3(0.8, 0.2, 0.0);
+                }
+                else if (c.r > c.b + 0.15 && hi - lo > 0.15)
+                {
+                    // Sand and dirt.
+                    grainMix = vec4(0.86, 0.28, 0.0, 0.0);
+                    wearTint = vec3(0.2);
+                }
+                else if (luma < 0.37)
+                {
+                    // Asphalt and gravel roofs.
+                    grainMix = vec4(0.82, 0.36, 0.0, 0.0);
+                    wearTint = vec3(0.3);
+                }
+                else
+                {
+                    // Paving slabs.
+                    grainMix = vec4(0.5, 0.0, 0.0, 0.65);
+                    wearTint = vec3(0.18);
+                }
+            }
+            else if (abs(n.y) < 0.3)
+            {
+                wallShade = 1.0;
+                if (facadeWindows > 0.5 && c.r > c.g + 0.12 && c.r > c.b + 0.18)
+                {
+                    // Brick courses with lighter mortar joints.
+                    grainMix = vec4(0.72, 0.0, 0.42, 0.0);
+                    mortar = vec4(vec3(0.74, 0.71, 0.66) * (0.5 + luma), 0.6);
+                }
+                else
+                {
+                    // Plaster.
+                    grainMix = vec4(0.93, 0.14, 0.0, 0.0);
+                    wearTint = vec3(0.22);
+                }
+            }
+        }
+        """;
+
     // raylib hands instanced draws the view-projection as mvp; the model matrix comes per instance, with
     // the copy's colour in its bottom row (always 0, 0, 0, 1 for a placement), which is put back here.
+    // raylib leaves the per-copy attribute switched on in the mesh's vertex array after an instanced draw,
+    // so every instanced shader keeps it at one place past raylib's own attributes: a plain draw of the
+    // same mesh then never reads it as its normals or colours.
     public const string InstancedVertex =
         """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -70,17 +174,40 @@ internal static class ShaderSources
     // A software GL runs both sides of every branch a block of pixels disagrees on, and often both
     // regardless, so what a draw does not need is left out when the shader is built, not skipped at run
     // time. Even a loop over no point lights costs it a good share of a frame.
-    public static string LitFragment(bool scenery, bool shadows, bool lights, bool patterns = true, bool facadeWindows = true) =>
+    public static string LitFragment(bool scenery, bool shadows, bool lights, bool patterns = true, bool facadeWindows = true, bool water = false) =>
         "#version 330\n" + (scenery ? "#define SCENERY\n" : "") + (shadows ? "#define SHADOWS\n" : "") + (lights ? "#define LIGHTS\n" : "")
-        + (patterns ? "" : "#define NO_PATTERNS\n") + (scenery && facadeWindows ? "#define FACADE_WINDOWS\n" : "") + LitFragmentBody;
+        + (patterns ? "" : "#define NO_PATTERNS\n") + (scenery && facadeWindows ? "#define FACADE_WINDOWS\n" : "")
+        + (scenery && patterns && water ? "#define WATER\n" : "") + LitFragmentInputs + Hash3 + LitFragmentBody;
 
-    private const string LitFragmentBody =
+    // Arithmetic only: a software GL works a sine out by series, which costs more than the rest. The facade
+    // windows and the window light on the pavement pick each window by it, so both agree.
+    private const string Hash3 =
+        """
+        float hash3(vec3 cell)
+        {
+            vec3 p = fract(cell * 0.1031);
+            p += dot(p, p.yzx + 33.33);
+            return fract((p.x + p.y) * p.z);
+        }
+
+        """;
+
+    private const string LitFragmentInputs =
         """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        #if defined(SCENERY) && !defined(NO_PATTERNS)
+        flat in vec4 grainMix;
+        flat in vec3 wearTint;
+        flat in vec3 wearMap;
+        flat in vec4 mortar;
+        flat in float wallShade;
+        flat in float waterSurface;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        uniform sampler2D texture2;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -100,14 +227,12 @@ internal static class ShaderSources
         uniform float shadowTexel;
         out vec4 finalColor;
 
-        // Arithmetic only: a software GL works a sine out by series, which costs more than the rest.
-        float hash3(vec3 cell)
-        {
-            vec3 p = fract(cell * 0.1031);
-            p += dot(p, p.yzx + 33.33);
-            return fract((p.x + p.y) * p.z);
-        }
 
+
+        """;
+
+    private const string LitFragmentBody =
+        """
         #ifdef SHADOWS
         // Two taps half a texel apart: an edge a little soft, cheap enough for a software GL.
         float sunLit(vec3 p, vec3 n)
@@ -119,7 +244,8 @@ internal static class ShaderSources
             float h = 0.5 * shadowTexel;
             float lit = step(z, texture(texture1, s.xy + vec2(-h, -h)).r);
             lit += step(z, texture(texture1, s.xy + vec2(h, h)).r);
-            return lit * 0.5;
+            // The people and cars, drawn every frame into a coarser map over the same square.
+            return min(lit * 0.5, step(z, texture(texture2, s.xy).r));
         }
         #endif
 
@@ -133,7 +259,6 @@ internal static class ShaderSources
             float along = alongZ ? fragPosition.z : fragPosition.x;
             vec2 uv = up ? fragPosition.xz : vec2(along, fragPosition.y);
             float ao = 1.0;
-            bool water = false;
             #ifdef SCENERY
             #ifdef NO_PATTERNS
             vec4 fine = vec4(0.5);
@@ -142,42 +267,17 @@ internal static class ShaderSources
             {
                 // The wide patches of wear come from arithmetic, not a second look-up.
                 vec2 w2 = abs(fract(uv * vec2(0.018, 0.0155) + vec2(fine.a * 0.1, 0.27)) - 0.5) * 4.0 - 1.0;
-                vec4 broad = vec4(0.0, 0.0, 0.0, 0.5 + 0.35 * w2.x * w2.y + 0.15 * (fine.a - 0.5));
-                vec3 c = base.rgb;
-                float hi = max(c.r, max(c.g, c.b));
-                float lo = min(c.r, min(c.g, c.b));
-                float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
-                float wear = broad.a - 0.5;
-                if (up)
-                {
-                    if (c.b > c.r + 0.12 && c.b >= c.g)
-                    {
-                        water = true;
-                        // Crossing swells as triangle waves: a sine costs a software GL a series.
-                        vec3 phase = fract(vec3(fragPosition.x * 0.13 + time * 0.21, fragPosition.z * 0.1 - time * 0.18, (fragPosition.x + fragPosition.z) * 0.37 + time * 0.33));
-                        vec3 tri = abs(phase - 0.5) * 4.0 - 1.0;
-                        float w = tri.x * tri.y + 0.5 * tri.z;
-                        base.rgb *= 0.9 + 0.1 * w + 0.2 * (fine.r - 0.5);
-                    }
-                    else if (c.g > c.r + 0.05 && c.g > c.b + 0.05)
-                        base.rgb = mix(base.rgb, base.rgb * vec3(1.2, 1.05, 0.6), clamp(broad.a * 0.8 - 0.2, 0.0, 1.0)) * (0.8 + 0.4 * fine.r);
-                    else if (c.r > c.b + 0.15 && hi - lo > 0.15)
-                        base.rgb *= 0.86 + 0.28 * fine.r + 0.2 * wear;
-                    else if (luma < 0.37)
-                        base.rgb *= (0.82 + 0.36 * fine.r) * (1.0 + 0.3 * wear);
-                    else
-                        base.rgb *= (0.5 + 0.65 * fine.b) * (1.0 + 0.18 * wear);
-                }
-                else if (upright)
-                {
-                    ao = mix(0.55, 1.0, smoothstep(0.0, 1.8, fragPosition.y));
-                    if (facadeWindows > 0.5 && c.r > c.g + 0.12 && c.r > c.b + 0.18)
-                    {
-                        float mortar = smoothstep(0.42, 0.32, fine.g);
-                        base.rgb = mix(base.rgb * (0.72 + 0.42 * fine.g), vec3(0.74, 0.71, 0.66) * (0.5 + luma), mortar * 0.6);
-                    }
-                    else base.rgb *= (0.93 + 0.14 * fine.r) * (1.0 + 0.22 * wear);
-                }
+                float wear = 0.35 * w2.x * w2.y + 0.15 * (fine.a - 0.5);
+                float worn = max(wear * wearMap.x + wearMap.y, wearMap.z);
+                base.rgb *= dot(grainMix, vec4(1.0, fine.rgb)) * (1.0 + wearTint * worn);
+                base.rgb = mix(base.rgb, mortar.rgb, smoothstep(0.42, 0.32, fine.g) * mortar.a);
+                ao = mix(1.0, mix(0.55, 1.0, smoothstep(0.0, 1.8, fragPosition.y)), wallShade);
+                #ifdef WATER
+                // Crossing swells as triangle waves: a sine costs a software GL a series.
+                vec3 phase = fract(vec3(fragPosition.x * 0.13 + time * 0.21, fragPosition.z * 0.1 - time * 0.18, (fragPosition.x + fragPosition.z) * 0.37 + time * 0.33));
+                vec3 tri = abs(phase - 0.5) * 4.0 - 1.0;
+                base.rgb *= 1.0 + waterSurface * 0.1 * (tri.x * tri.y + 0.5 * tri.z) / 0.9;
+                #endif
             }
             #endif
             #ifdef FACADE_WINDOWS
@@ -204,8 +304,8 @@ internal static class ShaderSources
                     {
                         vec3 room = mix(vec3(1.0, 0.78, 0.45), vec3(0.92, 0.94, 1.0), step(0.72, pick2)) * (0.65 + 0.35 * fract(pick * 7.3));
                         if (blind) room *= vec3(1.0, 0.86, 0.66);
-                        float lamp = length(fragPosition - viewPosition) * fogDensity * 0.6;
-                        float seen = exp(-lamp * lamp);
+                        vec3 toRoom = fragPosition - viewPosition;
+                        float seen = exp(-dot(toRoom, toRoom) * (fogDensity * fogDensity * 0.36));
                         finalColor = vec4(mix(fogColor, room, seen), 1.0);
                         return;
                     }
@@ -223,58 +323,46 @@ internal static class ShaderSources
             float skyward = 0.75 + 0.25 * n.y;
             vec3 light = ambientColor * skyward * ao + sunColor * direct * mix(1.0, ao, 0.4);
             #ifdef LIGHTS
+            // One reciprocal square root a light: the distance and the direction both come from it, and w
+            // holds one over the light's reach.
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toLight = lightPosRange[i].xyz - fragPosition;
-                float dist = length(toLight);
-                float reach = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
-                light += lightColor[i] * (reach * reach) * (0.2 + 0.8 * max(dot(n, toLight / max(dist, 1e-3)), 0.0));
+                float d2 = max(dot(toLight, toLight), 1e-6);
+                float inv = inversesqrt(d2);
+                float reach = clamp(1.0 - d2 * inv * lightPosRange[i].w, 0.0, 1.0);
+                light += lightColor[i] * (reach * reach) * (0.2 + 0.8 * max(dot(n, toLight) * inv, 0.0));
             }
             #endif
             vec3 color = mix(base.rgb * light, base.rgb, emissive);
-            #ifdef SCENERY
-            if (water)
+            #ifdef WATER
             {
                 vec3 toEye = normalize(viewPosition - fragPosition);
                 float glint = pow(max(dot(reflect(sunDirection, n), toEye), 0.0), 60.0) * (0.6 + 0.8 * fine.r);
-                color += sunColor * glint * 0.6;
+                color += sunColor * glint * 0.6 * waterSurface;
             }
             #endif
-            float d = length(fragPosition - viewPosition) * fogDensity;
-            float visible = exp(-d * d);
+            // exp(-(distance × density)²), without the square root of the distance.
+            vec3 fromEye = fragPosition - viewPosition;
+            float visible = exp(-dot(fromEye, fromEye) * (fogDensity * fogDensity));
             finalColor = vec4(mix(fogColor, color, visible), base.a);
         }
         """;
 
-    // The sky is drawn after the surfaces, as a quad on the far plane: the depth test leaves only the
-    // pixels nothing covered, so the gradient is worked out once per visible pixel of sky.
-    // The quad's corners are the viewport's, so the direction each pixel looks in is interpolated
-    // exactly from the corners' directions (before it is normalised), not worked out per pixel.
-    public const string SkyVertex =
+    // The sky is drawn after the surfaces, as a grid over the viewport on the far plane: the depth test
+    // leaves only the pixels nothing covered. What changes slowly across the sky (the gradient, the fog band
+    // at the horizon, the wide glows, where the clouds lie and their colour) is worked out at the grid's
+    // corners and blended between them; each pixel looks up the clouds and draws the sun or moon disc and
+    // the stars, which are too small for the grid. A corner's view direction is the camera's forward plus its
+    // right and up scaled to the field of view, so a pixel's direction is interpolated exactly.
+    public static string SkyVertex(bool night) => "#version 330\n" + (night ? "#define NIGHT\n" : "") + SkyVertexBody;
+
+    private const string SkyVertexBody =
         """
-        #version 330
         in vec3 vertexPosition;
         uniform vec3 cameraForward;
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
-        out vec3 rayDirection;
-        void main()
-        {
-            rayDirection = cameraForward + cameraRight * vertexPosition.x + cameraUp * vertexPosition.y;
-            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
-        }
-        """;
-
-    // Each pixel turns into the direction it looks in, and the direction's height picks the colour. Near
-    // the horizon the sky melts into the fog colour, which is what the town's far edge fades to as well.
-    // By day a sun disc with its glow and drifting clouds; by night the moon where the light comes from,
-    // stars, and darker clouds. The clouds are the surface texture's blotches stretched over a far plane.
-    public static string SkyFragment(bool night) => "#version 330\n" + (night ? "#define NIGHT\n" : "") + SkyFragmentBody;
-
-    private const string SkyFragmentBody =
-        """
-        in vec3 rayDirection;
-        uniform sampler2D cloudPattern;
         uniform vec3 zenithColor;
         uniform vec3 horizonColor;
         uniform vec3 groundColor;
@@ -282,28 +370,67 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 fogColor;
         uniform float time;
-        out vec4 finalColor;
+        out vec3 rayDirection;
+        out vec3 skyColor;
+        out vec2 cloudUv;
+        out float cloudCover;
+        out float cloudGlow;
         void main()
         {
+            rayDirection = cameraForward + cameraRight * vertexPosition.x + cameraUp * vertexPosition.y;
             vec3 dir = normalize(rayDirection);
-            vec2 cp = dir.xz / (max(dir.y, 0.0) + 0.12) * 0.3 + vec2(time * 0.0035, time * 0.0012);
-            vec4 pattern = texture(cloudPattern, cp);
-            float c1 = pattern.a;
-            float c2 = pattern.r;
+            cloudUv = dir.xz / (max(dir.y, 0.0) + 0.12) * 0.3 + vec2(time * 0.0035, time * 0.0012);
             vec3 color;
             if (dir.y >= 0.0) color = mix(horizonColor, zenithColor, pow(dir.y, 0.55));
             else color = mix(horizonColor, groundColor, smoothstep(0.0, 0.3, -dir.y));
             color = mix(color, fogColor, 1.0 - smoothstep(0.0, 0.14, abs(dir.y)));
-            vec3 toLight = -sunDirection;
-            float facing = max(dot(dir, toLight), 0.0);
-            // Powers of the facing by squaring, and the steep ones as the exponential of the gap to 1, which
-            // differs from the power by less than a shade wherever it shows: a software GL pays for pow.
+            float facing = max(dot(dir, -sunDirection), 0.0);
             float f2 = facing * facing;
             float f4 = f2 * f2;
             float f8 = f4 * f4;
             #ifndef NIGHT
+            color += sunColor * (f8 * f4 * 0.18);
+            cloudGlow = f8 * 0.25;
+            #else
+            color += vec3(0.5, 0.55, 0.7) * exp(-60.0 * (1.0 - facing)) * 0.12;
+            cloudGlow = 0.0;
+            #endif
+            cloudCover = smoothstep(0.015, 0.18, dir.y);
+            skyColor = color;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    // By day a sun disc with its halo and drifting clouds; by night the moon where the light comes from,
+    // twinkling stars, and darker clouds. The clouds are the surface texture's blotches stretched over a far
+    // plane.
+    public static string SkyFragment(bool night) => "#version 330\n" + (night ? "#define NIGHT\n" : "") + SkyFragmentBody;
+
+    private const string SkyFragmentBody =
+        """
+        in vec3 rayDirection;
+        in vec3 skyColor;
+        in vec2 cloudUv;
+        in float cloudCover;
+        in float cloudGlow;
+        uniform sampler2D texture0;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 horizonColor;
+        uniform float time;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 pattern = texture(texture0, cloudUv);
+            float c1 = pattern.a;
+            float c2 = pattern.r;
+            vec3 color = skyColor;
+            vec3 dir = normalize(rayDirection);
+            float facing = max(dot(dir, -sunDirection), 0.0);
+            #ifndef NIGHT
             {
-                color += sunColor * (f8 * f4 * 0.18 + exp(-180.0 * (1.0 - facing)) * 0.35);
+                // The steep halo as the exponential of the gap to 1: a software GL pays for pow.
+                color += sunColor * exp(-180.0 * (1.0 - facing)) * 0.35;
                 color = mix(color, vec3(1.0, 0.98, 0.9) * 1.2, smoothstep(0.99955, 0.9998, facing));
             }
             #else
@@ -313,22 +440,78 @@ internal static class ShaderSources
                 vec3 q = fract(floor(p) * 0.1031);
                 q += dot(q, q.yzx + 33.33);
                 float star = fract((q.x + q.y) * q.z);
-                float twinkle = 0.75 + 0.25 * sin(time * 3.0 + star * 400.0);
+                // A triangle wave rather than a sine, which a software GL works out by series.
+                float twinkle = 0.5 + 0.5 * abs(fract(time * 0.48 + star * 63.7) * 2.0 - 1.0);
                 if (star > 0.982) color += vec3(0.85, 0.88, 1.0) * smoothstep(0.32, 0.05, length(f)) * (star - 0.982) * 55.0 * twinkle * smoothstep(0.02, 0.25, dir.y);
-                color += vec3(0.5, 0.55, 0.7) * exp(-60.0 * (1.0 - facing)) * 0.12;
                 float moon = smoothstep(0.99935, 0.99965, facing);
                 vec3 lit = vec3(0.92, 0.93, 0.86) * (0.82 + 0.18 * c2);
                 color = mix(color, lit, moon);
             }
             #endif
-            float cloud = smoothstep(0.5, 0.78, c1 * 0.85 + c2 * 0.22) * smoothstep(0.015, 0.18, dir.y);
+            float cloud = smoothstep(0.5, 0.78, c1 * 0.85 + c2 * 0.22) * cloudCover;
             #ifndef NIGHT
-            vec3 cloudColor = mix(vec3(1.0, 0.99, 0.97), horizonColor, 0.25 + 0.3 * (1.0 - c2)) + sunColor * f8 * 0.25;
+            // A cloud's colour runs from its shaded side to its light side with the pattern's grain.
+            vec3 white = vec3(1.0, 0.99, 0.97);
+            vec3 cloudColor = mix(white, horizonColor, 0.55 - 0.3 * c2) + sunColor * cloudGlow;
             #else
             vec3 cloudColor = mix(vec3(0.1, 0.12, 0.18), horizonColor, 0.4);
             #endif
             color = mix(color, cloudColor, cloud * 0.85);
             finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    // The strips round the houses' feet (GroundShade): x of the texture coordinate is 1 at the wall and 0
+    // at the strip's edge, y the wall's plane; the normal is the wall's facing.
+    public const string GroundShadeVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The alpha darkens the ground towards the wall; after dark the colour adds the light of the windows
+    // of the two storeys above, each lit or dark as the facade shader picks it (the same cell, the same
+    // hash), in a pool under each window.
+    public const string GroundShadeFragment =
+        """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform float nightWindows;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 viewPosition;
+        out vec4 finalColor;
+
+        """ + Hash3 +
+        """
+        void main()
+        {
+            float near = fragTexCoord.x;
+            vec3 fromEye = fragPosition - viewPosition;
+            float visible = exp(-dot(fromEye, fromEye) * (fogDensity * fogDensity));
+            float shade = 1.0 - 0.45 * near * near * visible;
+            bool alongZ = abs(fragNormal.x) > abs(fragNormal.z);
+            float along = (alongZ ? fragPosition.z : fragPosition.x) / 2.7;
+            float wall = floor(fragTexCoord.y * 0.37);
+            float lit = 0.6 * step(hash3(vec3(floor(along), 1.0, wall)), 0.34) + 0.4 * step(hash3(vec3(floor(along), 2.0, wall)), 0.34);
+            float pool = smoothstep(0.05, 0.3, 0.5 - abs(fract(along) - 0.5));
+            vec3 glow = vec3(1.0, 0.78, 0.45) * (lit * pool * near * 0.6 * nightWindows * visible);
+            finalColor = vec4(glow, shade);
         }
         """;
 
@@ -341,6 +524,24 @@ internal static class ShaderSources
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The same for the moving things drawn into the sun's second map, one instanced draw a shape; the
+    // copy's colour in the placement's bottom row (see InstancedVertex) is put back to zeros.
+    public const string InstancedDepthVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
         }
         """;
 

@@ -12,7 +12,7 @@ using Material = Raylib_cs.Material;
 /// shadow. A sniper holds still, so it is drawn again only when the look moves on, the scope zooms, the
 /// sun turns or the scenery changes, not every frame.
 /// </summary>
-internal sealed class ShadowMap : IDisposable
+internal sealed unsafe class ShadowMap : IDisposable
 {
     public const int Size = 2048;
     /// <summary>The nearest and farthest a covered area's middle may be from the eye.</summary>
@@ -23,11 +23,19 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The area kept in shadow reaches this much farther than the view's half width, so a turn of the head needs no new map.</summary>
     public const float Margin = 1.9f;
 
+    /// <summary>The side of the moving things' map, drawn every frame: coarser, so it costs little to clear.</summary>
+    public const int MovingSize = 1024;
+
     private readonly uint _framebuffer;
     private readonly uint _depthId;
+    private readonly uint _movingFramebuffer;
+    private readonly uint _movingDepthId;
     private readonly Shader _shader;
     private readonly Material _material;
+    private readonly Shader _instancedShader;
+    private readonly Material _instancedMaterial;
     private (Vector3 Focus, float Radius, Vector3 Sun, int Rebuilds)? _drawnFor;
+    private Matrix4x4 _view = Matrix4x4.Identity, _projection = Matrix4x4.Identity;
 
     public ShadowMap()
     {
@@ -35,16 +43,34 @@ internal sealed class ShadowMap : IDisposable
         _depthId = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(_framebuffer, _depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsValid = _framebuffer != 0 && _depthId != 0 && Rlgl.FramebufferComplete(_framebuffer);
+        _movingFramebuffer = Rlgl.LoadFramebuffer();
+        _movingDepthId = Rlgl.LoadTextureDepth(MovingSize, MovingSize, false);
+        Rlgl.FramebufferAttach(_movingFramebuffer, _movingDepthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        IsValid &= _movingFramebuffer != 0 && _movingDepthId != 0 && Rlgl.FramebufferComplete(_movingFramebuffer);
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         IsValid &= Raylib.IsShaderValid(_shader);
+        _instancedShader = Raylib.LoadShaderFromMemory(ShaderSources.InstancedDepthVertex, ShaderSources.DepthFragment);
+        _instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instancedShader, "instanceTransform");
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader;
+        IsValid &= Raylib.IsShaderValid(_instancedShader) && _instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
         // Compared texel by texel in the shader, never blended.
-        Rlgl.TextureParameters(_depthId, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
-        Rlgl.TextureParameters(_depthId, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
-        Rlgl.TextureParameters(_depthId, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
-        Rlgl.TextureParameters(_depthId, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        foreach (var id in new[] { _depthId, _movingDepthId })
+        {
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        }
     }
+
+    /// <summary>The moving things' depths over the same square as <see cref="Depth"/>, drawn every frame.</summary>
+    public Texture2D MovingDepth => new() { Id = _movingDepthId, Width = MovingSize, Height = MovingSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+
+    /// <summary>What the sun's maps cover, for picking the moving things that cast into them.</summary>
+    public Frustum Frustum { get; private set; }
 
     /// <summary>False when the GL offers no depth-only framebuffer; the scene is then drawn without shadows.</summary>
     public bool IsValid { get; }
@@ -89,21 +115,12 @@ internal sealed class ShadowMap : IDisposable
         var view = Matrix4x4.CreateLookAtLeftHanded(from, focus, up);
         var projection = Matrix4x4.CreateOrthographicLeftHanded(radius * 2f, radius * 2f, 1f, depthReach);
         var frustum = Frustum.FromViewProjection(view * projection);
+        Frustum = frustum;
+        _view = view;
+        _projection = projection;
         LightSpace = view * projection * GlMatrices.DepthToGlClip;
 
-        Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.EnableFramebuffer(_framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection * GlMatrices.DepthToGlClip));
-        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        // The faces turned away from the sun go into the map: a lit face then never shadows itself.
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
+        var saved = BeginDepthPass(_framebuffer, Size);
         var identity = GlMatrices.ToRaylib(Matrix4x4.Identity);
         for (int i = 0; i < batches.Count; i++)
         {
@@ -111,12 +128,52 @@ internal sealed class ShadowMap : IDisposable
             if (b.Look.Emissive || !frustum.Intersects(b.Bounds)) continue;
             Raylib.DrawMesh(meshes.Get(b.Mesh), _material, identity);
         }
+        EndDepthPass(saved);
+        Draws++;
+    }
+
+    /// <summary>Binds one of the maps, clears it and sets the sun's matrices; returns the camera's, for <see cref="EndDepthPass"/>.</summary>
+    private (Matrix4x4 Projection, Matrix4x4 ModelView) BeginDepthPass(uint framebuffer, int size)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var saved = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, size, size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(_projection * GlMatrices.DepthToGlClip));
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(_view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // The faces turned away from the sun go into the map: a lit face then never shadows itself.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        return saved;
+    }
+
+    private static void EndDepthPass((Matrix4x4 Projection, Matrix4x4 ModelView) saved)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.SetMatrixProjection(saved.Projection);
+        Rlgl.SetMatrixModelView(saved.ModelView);
         Rlgl.DisableDepthTest();
-        Draws++;
+    }
+
+    /// <summary>
+    /// Draws the moving things (people, cars) into their own map over the square the scenery's map covers,
+    /// one instanced draw a shape; call every frame after <see cref="Update"/>.
+    /// </summary>
+    public void DrawMoving(InstanceGroups casters, GpuMeshCache meshes)
+    {
+        if (!IsValid) return;
+        var saved = BeginDepthPass(_movingFramebuffer, MovingSize);
+        var groups = casters.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            Raylib.DrawMeshInstanced(meshes.Get(g.Mesh), _instancedMaterial, g.RaylibTransforms, g.Count);
+        }
+        EndDepthPass(saved);
     }
 
     public void Dispose()
@@ -124,6 +181,8 @@ internal sealed class ShadowMap : IDisposable
         Vantage.Engine.Diagnostics.Log.Info($"The sun's shadow map was drawn {Draws} times.");
         // Unloading the framebuffer frees the depth texture attached to it.
         Rlgl.UnloadFramebuffer(_framebuffer);
+        Rlgl.UnloadFramebuffer(_movingFramebuffer);
         Raylib.UnloadMaterial(_material);
+        Raylib.UnloadMaterial(_instancedMaterial);
     }
 }

@@ -3,28 +3,37 @@ namespace Vantage.Engine.Raylib;
 using System.Numerics;
 using Raylib_cs;
 using Vantage.Engine.Rendering;
+using Material = Raylib_cs.Material;
 
 /// <summary>
 /// Paints a camera's viewport with the scene's sky, oriented by the camera's gaze: a day form (sun disc,
 /// clouds) and a night form (moon, stars, dark clouds), each built apart so neither pays for the other.
+/// The sky is a grid over the viewport, so what varies slowly across it is worked out at the grid's
+/// corners rather than at every pixel (see <see cref="ShaderSources.SkyVertex"/>).
 /// </summary>
-internal sealed class SkyShader : IDisposable
+internal sealed unsafe class SkyShader : IDisposable
 {
+    /// <summary>Cells of the grid across and down the viewport: fine enough that the glows and the horizon's fog band stay round and smooth.</summary>
+    public const int Columns = 32, Rows = 18;
+
     private readonly Form _day = new(night: false);
     private readonly Form _night = new(night: true);
+    private readonly Mesh _grid = Grid(Columns, Rows);
     private Form _now;
-    private Texture2D _cloudTexture;
 
     public SkyShader() => _now = _day;
 
     private sealed class Form
     {
         public readonly Shader Shader;
-        public readonly int Forward, Right, Up, Zenith, Horizon, Ground, Sun, SunColor, Fog, Time, Clouds;
+        public Material Material;
+        public readonly int Forward, Right, Up, Zenith, Horizon, Ground, Sun, SunColor, Fog, Time;
 
         public Form(bool night)
         {
-            Shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment(night));
+            Shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex(night), ShaderSources.SkyFragment(night));
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
             Forward = Find("cameraForward");
             Right = Find("cameraRight");
             Up = Find("cameraUp");
@@ -35,12 +44,44 @@ internal sealed class SkyShader : IDisposable
             SunColor = Find("sunColor");
             Fog = Find("fogColor");
             Time = Find("time");
-            Clouds = Find("cloudPattern");
         }
 
         private int Find(string name) => Raylib.GetShaderLocation(Shader, name);
 
         public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+        public void Dispose()
+        {
+            // The cloud pattern is lent; the material owns only its shader.
+            Material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.UnloadMaterial(Material);
+        }
+    }
+
+    /// <summary>The viewport from corner (−1, −1) to (1, 1) in <paramref name="columns"/> × <paramref name="rows"/> cells, on the GPU.</summary>
+    private static Mesh Grid(int columns, int rows)
+    {
+        var mesh = new Mesh((columns + 1) * (rows + 1), columns * rows * 2);
+        mesh.AllocVertices();
+        mesh.AllocIndices();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (int y = 0; y <= rows; y++)
+        {
+            for (int x = 0; x <= columns; x++) vertices[y * (columns + 1) + x] = new Vector3(-1f + 2f * x / columns, -1f + 2f * y / rows, 1f);
+        }
+        int i = 0;
+        for (int y = 0; y < rows; y++)
+        {
+            for (int x = 0; x < columns; x++)
+            {
+                ushort a = (ushort)(y * (columns + 1) + x), b = (ushort)(a + 1), c = (ushort)(a + columns + 1), d = (ushort)(c + 1);
+                indices[i++] = a; indices[i++] = b; indices[i++] = d;
+                indices[i++] = a; indices[i++] = d; indices[i++] = c;
+            }
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     /// <summary>What the scene's sky shares for every camera: the fog it melts into, day or night, the clock and the cloud pattern.</summary>
@@ -49,7 +90,7 @@ internal sealed class SkyShader : IDisposable
         _now = night ? _night : _day;
         _now.Set(_now.Fog, ColorConvert.ToVector3(fog));
         Raylib.SetShaderValue(_now.Shader, _now.Time, time, ShaderUniformDataType.Float);
-        _cloudTexture = clouds;
+        _now.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = clouds;
     }
 
     /// <summary>Fills what is still at the far plane of the current viewport; call with the depth test on.</summary>
@@ -70,18 +111,14 @@ internal sealed class SkyShader : IDisposable
         var sunColor = sun is null ? Vector3.Zero : ColorConvert.ToVector3(sun.Color) * sun.Intensity;
         f.Set(f.Sun, sunDir);
         f.Set(f.SunColor, sunColor);
-        Raylib.BeginShaderMode(f.Shader);
-        if (_cloudTexture.Id != 0) Raylib.SetShaderValueTexture(f.Shader, f.Clouds, _cloudTexture);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Vertex3f(-1f, -1f, 1f); Rlgl.Vertex3f(1f, -1f, 1f); Rlgl.Vertex3f(1f, 1f, 1f);
-        Rlgl.Vertex3f(-1f, -1f, 1f); Rlgl.Vertex3f(1f, 1f, 1f); Rlgl.Vertex3f(-1f, 1f, 1f);
-        Rlgl.End();
-        Raylib.EndShaderMode();
+        // The grid's corners are placed in clip space by the shader; the matrix is not used.
+        Raylib.DrawMesh(_grid, f.Material, Matrix4x4.Identity);
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(_day.Shader);
-        Raylib.UnloadShader(_night.Shader);
+        Raylib.UnloadMesh(_grid);
+        _day.Dispose();
+        _night.Dispose();
     }
 }

@@ -65,7 +65,7 @@ internal sealed class StaticBatches : IDisposable
             _seen[r] = (r.Transform.Version, r.IsDrawn);
             if (!r.IsDrawn || r.Material.Color.A < 1f) continue;
             var p = r.Transform.Position;
-            var key = (r.GameObject.Layer, SurfaceLook.Of(r.Material), (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+            var key = (r.GameObject.Layer, SurfaceLook.OfScenery(r.Material), (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = [];
             list.Add(r);
         }
