@@ -44,6 +44,15 @@ public sealed class SteadyFrameAllocationTests
     [Fact]
     public void Frames_of_bullet_time_allocate_nothing()
     {
+        // A first flight runs every code path of one for the first time in this process (type loads and
+        // static set-up allocate once, and which of them an earlier test already ran depends on the order
+        // the tests run in); the second flight is the one measured.
+        FlightAllocation();
+        Assert.Equal(0, FlightAllocation());
+    }
+
+    private static long FlightAllocation()
+    {
         using var p = new Marksman(0, bulletTime: true);
         var target = p.Person("Target");
         p.AimAt(Marksman.Head(target));
@@ -59,7 +68,7 @@ public sealed class SteadyFrameAllocationTests
 
         Assert.False(target.isDead);
         Assert.True(SessionManager.isSlowMotion);
-        Assert.Equal(0, allocated);
+        return allocated;
     }
 
     /// <summary>Frames from the shot past the flight's stages, and the frames of steady flight measured after them (the café's shot flies about 300).</summary>
