@@ -9,7 +9,7 @@ namespace Vantage.Game.Tests.Menus;
 [Collection(GameStateCollection.Name)]
 public sealed class SettingsTests : IDisposable
 {
-    private readonly MenuOverStoreFile _menu = new("settings");
+    private readonly MenuOverStoreFile _menu = new();
     private MenuRig _rig => _menu.Rig;
     private SqliteKeyValueStore _store => _menu.Store;
 

@@ -10,7 +10,7 @@ namespace Vantage.Game.Tests.Stats;
 [Collection(GameStateCollection.Name)]
 public sealed class StatsMenuTests : IDisposable
 {
-    private readonly MenuOverStoreFile _menu = new("stats");
+    private readonly MenuOverStoreFile _menu = new();
     private MenuRig _rig => _menu.Rig;
 
     public void Dispose() => _menu.Dispose();
