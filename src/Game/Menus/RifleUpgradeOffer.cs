@@ -87,18 +87,7 @@ public class RifleUpgradeOffer : Behaviour
         upgradeCanvas?.SetActive(false);
         int c = Shown;
         if (!Store.IsOwned(c) || NextPrice(c) is not { } price) return;
-        var wallet = HeaderFooter.Instance;
-        if (wallet is null) return;
-        if (wallet.TotalCoins < price)
-        {
-            store?.notEnoughCoinsCanvas?.SetActive(true);
-            return;
-        }
-        using (PlayerPrefs.Batch())
-        {
-            if (!RifleUpgrades.RaiseStep(c)) return;
-            wallet.AddCoins(-price);
-        }
+        if (!Store.Sell(price, store?.notEnoughCoinsCanvas, () => RifleUpgrades.RaiseStep(c))) return;
         if (store is not null) store.checkifCurrentWeaponPurchasedAndEquiped();
         else Refresh();
         if (_upgradedMessage is not null)

@@ -160,21 +160,37 @@ public class Store : Behaviour
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
         int price = gunsCost[currentWeaponIndex];
         buyCanvas?.SetActive(false);
-        var wallet = HeaderFooter.Instance;
-        if (wallet is null) return;
-        if (wallet.TotalCoins < price)
-        {
-            notEnoughCoinsCanvas?.SetActive(true);
-            return;
-        }
-        // The rifle and its price are stored together: a crash never leaves one paid for and not owned.
-        using (PlayerPrefs.Batch())
-        {
-            PlayerPrefs.SetInt(OwnedKey(currentWeaponIndex), 1);
-            wallet.AddCoins(-price);
-        }
+        int index = currentWeaponIndex;
+        if (!Sell(price, notEnoughCoinsCanvas, () =>
+            {
+                PlayerPrefs.SetInt(OwnedKey(index), 1);
+                return true;
+            })) return;
         checkifCurrentWeaponPurchasedAndEquiped();
         gunPurchasedCanvas?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Takes <paramref name="price"/> coins for what <paramref name="grant"/> stores, both in one write to
+    /// disk, so a crash never keeps the one without the other. A short wallet opens
+    /// <paramref name="notEnoughCoins"/> and changes nothing; a grant that declines (false) is not charged.
+    /// True when it was sold.
+    /// </summary>
+    internal static bool Sell(int price, GameObject? notEnoughCoins, Func<bool> grant)
+    {
+        var wallet = HeaderFooter.Instance;
+        if (wallet is null) return false;
+        if (wallet.TotalCoins < price)
+        {
+            notEnoughCoins?.SetActive(true);
+            return false;
+        }
+        using (PlayerPrefs.Batch())
+        {
+            if (!grant()) return false;
+            wallet.AddCoins(-price);
+        }
+        return true;
     }
 
     public void OkNotEnoughCoinsClicked()
