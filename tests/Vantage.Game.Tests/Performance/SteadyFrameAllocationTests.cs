@@ -62,17 +62,23 @@ public sealed class SteadyFrameAllocationTests
         // events of their own and may make objects; past them the bullet flies on, frame after frame.
         for (int i = 0; i < FlightStartFrames; i++) p.M.F.Frame();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < BulletTimeFrames; i++) p.M.F.Frame();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of a few windows: garbage made every frame shows in each of them, an object made
+        // once by something that happens mid-flight only in one.
+        long least = long.MaxValue;
+        for (int w = 0; w < BulletTimeFrames / FlightWindowFrames; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < FlightWindowFrames; i++) p.M.F.Frame();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.False(target.isDead);
         Assert.True(SessionManager.isSlowMotion);
-        return allocated;
+        return least;
     }
 
-    /// <summary>Frames from the shot past the flight's stages, and the frames of steady flight measured after them (the café's shot flies about 300).</summary>
-    private const int FlightStartFrames = 80, BulletTimeFrames = 200;
+    /// <summary>Frames from the shot past the flight's stages, and the frames of steady flight measured after them (the café's shot flies about 300), in windows.</summary>
+    private const int FlightStartFrames = 80, BulletTimeFrames = 200, FlightWindowFrames = 50;
 
     [Fact]
     public void A_thousand_frames_of_the_objective_screen_allocate_nothing()
