@@ -6,7 +6,8 @@ using Vantage;
 
 // The floor under the game's frame benchmark: a bare window of the same size that only clears and
 // swaps ("clear"), or that also draws about as many triangles as a mission in about as many draws
-// ("triangles"), lit by nothing, uncapped. Each mission's frame is quoted against this run's floor.
+// ("triangles"), lit by nothing, uncapped. Each mission's frame is quoted against this run's floor, and
+// the game's start-up against the moment this bare window drew its first frame.
 //
 //   Vantage.Floor clear|triangles [--size WxH] [--bench SECONDS] [--triangles N] [--draws N]
 var mode = args.Length > 0 ? args[0] : "clear";
@@ -41,7 +42,7 @@ Raylib.InitWindow(width, height, "Vantage floor");
 var walls = mode == "triangles" ? Walls.Make(triangles, draws) : null;
 var camera = new Camera3D(new Vector3(0, 10, 0), new Vector3(0, 8, 100), Vector3.UnitY, 50f, CameraProjection.Perspective);
 var stats = new FrameTimeStats(100_000);
-double warmUp = 0, cpuAtStart = 0;
+double warmUp = 0, cpuAtStart = 0, firstFrameMs = 0;
 long last = Stopwatch.GetTimestamp();
 while (!Raylib.WindowShouldClose())
 {
@@ -54,6 +55,8 @@ while (!Raylib.WindowShouldClose())
         Raylib.EndMode3D();
     }
     Raylib.EndDrawing();
+    // The start-up floor: a bare window's first frame, measured as the game measures its own.
+    if (firstFrameMs == 0) firstFrameMs = StartUpTimeline.SinceProcessStart();
     long now = Stopwatch.GetTimestamp();
     double frame = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
     last = now;
@@ -71,6 +74,7 @@ Raylib.CloseWindow();
 double cpuMs = (ProcessCpuTime.Seconds() - cpuAtStart) * 1000.0 / Math.Max(1, stats.Count);
 Console.WriteLine(stats.FrameLine());
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu-ms per frame {cpuMs:0.00}"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {firstFrameMs:0} ms after the process started"));
 return 0;
 
 /// <summary>

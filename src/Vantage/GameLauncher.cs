@@ -354,6 +354,8 @@ public static class GameLauncher
     {
         long started = Stopwatch.GetTimestamp();
         double gameStart = host.Time.UnscaledTime;
+        var jitStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        long methodsStart = System.Runtime.JitInfo.GetCompiledMethodCount();
         void Frame()
         {
             frame();
@@ -373,7 +375,11 @@ public static class GameLauncher
         }
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         double game = host.Time.UnscaledTime - gameStart;
-        Log.Info($"Autopilot: {game:0.0} game seconds in {wall:0.00} s, {game / Math.Max(wall, 1e-6):0} times real time.");
+        // A short run is mostly code run for the first time: the JIT's share of this thread's time says how
+        // much (the optimised recompilations of hot code run on a thread of their own).
+        double jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitStart).TotalMilliseconds;
+        long methods = System.Runtime.JitInfo.GetCompiledMethodCount() - methodsStart;
+        Log.Info($"Autopilot: {game:0.0} game seconds in {wall:0.00} s, {game / Math.Max(wall, 1e-6):0} times real time; compiling code took {jitMs:0} ms of it ({methods} methods compiled).");
         var unsaved = UnsavedReason(store);
         Console.Out.WriteLine(unsaved is null ? line : $"{line}; progress not saved ({unsaved})");
         return unsaved is null ? code : ProgressNotSavedExitCode;
