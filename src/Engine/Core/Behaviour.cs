@@ -14,6 +14,7 @@ namespace Vantage.Engine.Core;
 /// step arrive right after that step (<see cref="OnCollisionEnter"/>, <see cref="OnCollisionExit"/>,
 /// <see cref="OnTriggerEnter"/>, <see cref="OnTriggerExit"/>), only while the behaviour is enabled and active.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

@@ -31,6 +31,7 @@ internal sealed class BehaviourCallbacks
         TriggerExit = Overrides(t, "OnTriggerExit", typeof(Collider)),
     });
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Behaviour and every type derived from it keep all their methods: Behaviour carries DynamicallyAccessedMembers, and the game's assemblies are kept whole in the native build.")]
     private static bool Overrides(Type type, string name, params Type[] parameters)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);

@@ -14,6 +14,8 @@ internal static class MessageDispatcher
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
     private static readonly ConcurrentDictionary<(Type, string), MessageReceiver[]> Cache = new();
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Behaviour and every type derived from it keep all their methods: Behaviour carries DynamicallyAccessedMembers, and the game's assemblies are kept whole in the native build.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "Behaviour and every type derived from it keep all their methods: Behaviour carries DynamicallyAccessedMembers, and the game's assemblies are kept whole in the native build.")]
     public static MessageReceiver[] Find(Type type, string name) => Cache.GetOrAdd((type, name), key =>
     {
         var found = new List<MethodInfo>();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Vantage.Engine.Core;
@@ -15,11 +16,30 @@ internal sealed class MessageReceiver
         Parameter = parameters.Length == 1 ? parameters[0].ParameterType : null;
         // Only methods that return nothing fit a delegate of our own; the rest are called by reflection.
         if (method.ReturnType != typeof(void) || method.DeclaringType is not { } owner || method.ContainsGenericParameters) return;
-        if (Parameter is null)
-            _callWithNone = (Action<Behaviour>)BindNone.MakeGenericMethod(owner).Invoke(null, [method])!;
-        else if (!Parameter.IsByRef && !Parameter.IsPointer && !Parameter.IsByRefLike)
-            _callWithOne = (Action<Behaviour, object?>)BindOne.MakeGenericMethod(owner, Parameter).Invoke(null, [method])!;
+        try
+        {
+            if (Parameter is null)
+                _callWithNone = (Action<Behaviour>)Bind(BindNone, owner).Invoke(null, [method])!;
+            else if (!Parameter.IsByRef && !Parameter.IsPointer && !Parameter.IsByRefLike)
+                _callWithOne = (Action<Behaviour, object?>)Bind(BindOne, owner, Parameter).Invoke(null, [method])!;
+        }
+        catch (NotSupportedException)
+        {
+            // The native build compiled no binding for this parameter type (see ValueBindings): the
+            // method is still reached, by reflection.
+        }
     }
+
+    /// <summary>
+    /// The native build compiles generic code ahead of time, and a binding over a value type exists
+    /// only if something names it: these are the parameter types messages and animation events send,
+    /// so their calls stay delegate calls that make no garbage. Bindings over classes share one body.
+    /// </summary>
+    internal static readonly Func<MethodInfo, Action<Behaviour, object?>>[] ValueBindings =
+    [
+        MakeOne<Behaviour, float>, MakeOne<Behaviour, int>, MakeOne<Behaviour, bool>,
+        MakeOne<Behaviour, System.Numerics.Vector3>,
+    ];
 
     public MethodInfo Method { get; }
     /// <summary>The type of its one parameter, or null when it takes none.</summary>
@@ -39,6 +59,10 @@ internal sealed class MessageReceiver
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
         }
     }
+
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Bindings over classes share compiled code; the value types sent are named in ValueBindings, and any other falls back to reflection.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "MakeNone and MakeOne have no constraints the trimmer must see.")]
+    private static MethodInfo Bind(MethodInfo generic, params Type[] types) => generic.MakeGenericMethod(types);
 
     private static readonly MethodInfo BindNone = typeof(MessageReceiver).GetMethod(nameof(MakeNone), BindingFlags.NonPublic | BindingFlags.Static)!;
     private static readonly MethodInfo BindOne = typeof(MessageReceiver).GetMethod(nameof(MakeOne), BindingFlags.NonPublic | BindingFlags.Static)!;

@@ -35,7 +35,11 @@ public sealed class RifleAim
     }
 
     /// <summary>The rifle in the player's hands.</summary>
-    public WeaponBehavior Rifle => _manager.Scene.FindObjectsOfType<WeaponBehavior>().Single(w => w.IsActiveAndEnabled);
+    /// <remarks>Looked up again only once the one found is put away: aiming asks for it every frame.</remarks>
+    public WeaponBehavior Rifle => _rifle is { IsActiveAndEnabled: true } inHand
+        ? inHand
+        : _rifle = _manager.Scene.FindObjectsOfType<WeaponBehavior>().Single(w => w.IsActiveAndEnabled);
+    private WeaponBehavior? _rifle;
     private Transform Eye => _manager.cameras[0].Transform;
     private TouchScriptNavy Look => Eye.GameObject.GetComponent<TouchScriptNavy>()!;
 

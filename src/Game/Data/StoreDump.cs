@@ -13,7 +13,7 @@ namespace Vantage.Game.Data;
 public static class StoreDump
 {
     // Keeps accents and symbols readable; only quotes, backslashes and control characters are escaped.
-    private static readonly JsonSerializerOptions QuoteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static string JsonEscaped(string text) => JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString();
 
     public static string Format(IKeyValueStore store)
     {
@@ -33,7 +33,7 @@ public static class StoreDump
 
     private static string Line(StoredEntry entry)
     {
-        string value = entry.Kind == StoredValueKind.String ? JsonSerializer.Serialize(entry.Value, QuoteOptions) : entry.Value;
+        string value = entry.Kind == StoredValueKind.String ? $"\"{JsonEscaped(entry.Value)}\"" : entry.Value;
         string line = $"{Escaped(entry.Key)} ({KindName(entry.Kind)}) = {value}";
         var expected = StoredKeys.KindOf(entry.Key);
         return expected is { } kind && kind != entry.Kind
@@ -47,7 +47,7 @@ public static class StoreDump
     {
         foreach (char c in key)
         {
-            if (char.IsControl(c)) return JsonSerializer.Serialize(key, QuoteOptions)[1..^1];
+            if (char.IsControl(c)) return JsonEscaped(key);
         }
         return key;
     }
