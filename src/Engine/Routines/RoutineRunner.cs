@@ -25,7 +25,27 @@ public sealed class RoutineRunner
     public Routine Start(Behaviour owner, IEnumerator body, string? name)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body, name);
+        return Launch(new Routine(owner, body, name));
+    }
+
+    /// <summary>
+    /// Starts <paramref name="body"/> as <see cref="Start"/> does, in <paramref name="ended"/> when that is a
+    /// routine of the same owner and name that has ended and left the runner's lists: a routine started
+    /// over and over (a soldier's turn, its reload) then makes no garbage. Otherwise in a new routine.
+    /// </summary>
+    public Routine Restart(Routine? ended, Behaviour owner, IEnumerator body, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (ended is not { IsFinished: true, Listed: false } || !ReferenceEquals(ended.Owner, owner) || ended.Name != name)
+            return Start(owner, body, name);
+        ended.Restart(body);
+        return Launch(ended);
+    }
+
+    private Routine Launch(Routine routine)
+    {
+        var owner = routine.Owner;
+        var name = routine.Name;
         if (!owner.Running)
         {
             Log.Error($"Routine {name ?? "(unnamed)"} could not start: {owner} is inactive.");
@@ -34,7 +54,11 @@ public sealed class RoutineRunner
         }
         // Runs at once up to its first wait, like a direct call would.
         routine.Advance(_host.Time);
-        if (!routine.IsFinished) (_advancing ? _started : _routines).Add(routine);
+        if (!routine.IsFinished)
+        {
+            (_advancing ? _started : _routines).Add(routine);
+            routine.Listed = true;
+        }
         return routine;
     }
 
@@ -98,12 +122,20 @@ public sealed class RoutineRunner
         {
             _advancing = false;
         }
-        _routines.RemoveAll(static r => r.IsFinished);
+        _routines.RemoveAll(static r => Drop(r));
         if (_started.Count > 0)
         {
-            foreach (var r in _started) if (!r.IsFinished) _routines.Add(r);
+            foreach (var r in _started) if (!Drop(r)) _routines.Add(r);
             _started.Clear();
         }
+    }
+
+    /// <summary>Whether an ended routine leaves the lists; one that does may be restarted.</summary>
+    private static bool Drop(Routine r)
+    {
+        if (!r.IsFinished) return false;
+        r.Listed = false;
+        return true;
     }
 
     // ---- delayed calls --------------------------------------------------------------------------
