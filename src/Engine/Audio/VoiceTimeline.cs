@@ -10,7 +10,7 @@ public sealed class VoiceTimeline
 {
     private sealed class Voice
     {
-        public required AudioClip Clip;
+        public AudioClip Clip = null!;
         public VoiceSettings Settings;
         /// <summary>Audio time from which <see cref="Position"/> advances (later than now for a scheduled start); while paused, the wait still left.</summary>
         public double AnchorTime;
@@ -21,6 +21,9 @@ public sealed class VoiceTimeline
 
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
+    // Shots, footsteps and voices start sounds all the time: a voice that ends is kept for the next one
+    // rather than left as garbage.
+    private readonly Stack<Voice> _spare = [];
     private int _nextVoice;
 
     /// <summary>The audio clock as of the last <see cref="Advance"/>.</summary>
@@ -40,13 +43,13 @@ public sealed class VoiceTimeline
     public int Start(AudioClip clip, in VoiceSettings settings, double startAudioTime, float offsetSeconds)
     {
         int id = ++_nextVoice;
-        _voices[id] = new Voice
-        {
-            Clip = clip,
-            Settings = settings,
-            AnchorTime = Math.Max(startAudioTime, Now),
-            Position = Math.Clamp(offsetSeconds, 0f, clip.Length),
-        };
+        var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.Clip = clip;
+        v.Settings = settings;
+        v.AnchorTime = Math.Max(startAudioTime, Now);
+        v.Position = Math.Clamp(offsetSeconds, 0f, clip.Length);
+        v.Paused = false;
+        _voices[id] = v;
         return id;
     }
 
@@ -61,7 +64,7 @@ public sealed class VoiceTimeline
     public void Pause(int voice)
     {
         if (!_voices.TryGetValue(voice, out var v) || v.Paused) return;
-        if (IsFinished(v)) { _voices.Remove(voice); return; }
+        if (IsFinished(v)) { Forget(voice); return; }
         Settle(v);
         // A voice paused before its scheduled start keeps the rest of its wait.
         v.AnchorTime -= Now;
@@ -75,7 +78,14 @@ public sealed class VoiceTimeline
         v.Paused = false;
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Stop(int voice) => Forget(voice);
+
+    private void Forget(int voice)
+    {
+        if (!_voices.Remove(voice, out var v)) return;
+        v.Clip = null!;
+        _spare.Push(v);
+    }
 
     public void Seek(int voice, float seconds)
     {
@@ -107,7 +117,7 @@ public sealed class VoiceTimeline
     {
         Now = audioTime;
         foreach (var (id, v) in _voices) if (IsFinished(v)) _finished.Add(id);
-        foreach (var id in _finished) _voices.Remove(id);
+        foreach (var id in _finished) Forget(id);
         finished?.AddRange(_finished);
         _finished.Clear();
     }

@@ -78,6 +78,10 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; it runs at once to its first wait, then resumes once per frame.</summary>
     public Routine StartRoutine(IEnumerator routine, string? name = null) => Host.Routines.Start(this, routine, name);
 
+    /// <summary>Starts <paramref name="routine"/> in the routine kept in <paramref name="slot"/> once that has ended, else in a new one kept there (see <see cref="RoutineRunner.Restart"/>).</summary>
+    public Routine RestartRoutine(ref Routine? slot, IEnumerator routine, string? name = null) =>
+        slot = Host.Routines.Restart(slot, this, routine, name);
+
     /// <summary>
     /// Starts the routine method of that name (an iterator method with no parameter, or one taking
     /// <paramref name="argument"/>); it can later be stopped by the same name. Use nameof.

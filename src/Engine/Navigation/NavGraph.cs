@@ -185,6 +185,13 @@ internal sealed class NavGraph
         private readonly NavPolygonGrid _grid;
         private readonly List<float> _intervalStarts = [];
         private readonly List<float> _intervalEnds = [];
+        // The search's working set, kept between searches: soldiers ask for a new path every time the
+        // player they chase moves, and a search should make no garbage.
+        private float[] _distance = [];
+        private int[] _previous = [];
+        private bool[] _closed = [];
+        private readonly PriorityQueue<int, float> _open = new();
+        private readonly List<int> _reversed = [];
 
         public Island(NavGraph graph, List<int> polygons)
         {
@@ -292,14 +299,22 @@ internal sealed class NavGraph
             var links = Links();
             int count = _nodes.Count;
             int start = count, goal = count + 1;
-            var distance = new float[count + 2];
-            var previous = new int[count + 2];
-            Array.Fill(distance, float.PositiveInfinity);
-            Array.Fill(previous, -1);
-            var open = new PriorityQueue<int, float>();
+            if (_distance.Length < count + 2)
+            {
+                _distance = new float[count + 2];
+                _previous = new int[count + 2];
+                _closed = new bool[count + 2];
+            }
+            var distance = _distance;
+            var previous = _previous;
+            var closed = _closed;
+            Array.Fill(distance, float.PositiveInfinity, 0, count + 2);
+            Array.Fill(previous, -1, 0, count + 2);
+            Array.Clear(closed, 0, count + 2);
+            var open = _open;
+            open.Clear();
             distance[start] = 0f;
             open.Enqueue(start, Vector2.Distance(a, b));
-            var closed = new bool[count + 2];
             while (open.TryDequeue(out int node, out _))
             {
                 if (closed[node]) continue;
@@ -336,7 +351,8 @@ internal sealed class NavGraph
                 // tolerance; stay put rather than walk a line that may leave the ground.
                 return;
             }
-            var reversed = new List<int>();
+            var reversed = _reversed;
+            reversed.Clear();
             for (int n = previous[goal]; n != start; n = previous[n]) reversed.Add(n);
             for (int k = reversed.Count - 1; k >= 0; k--)
             {

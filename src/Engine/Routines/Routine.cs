@@ -20,6 +20,18 @@ public sealed class Routine
         _stack.Push(body);
     }
 
+    /// <summary>In the runner's lists: it may still be stepped or looked up this frame, so it cannot run a new body yet.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Makes an ended routine run <paramref name="body"/> from its start, as a new one would.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        _stack.Clear();
+        _stack.Push(body);
+        _waitingOn = null;
+        IsFinished = false;
+    }
+
     public Behaviour Owner { get; }
     public string? Name { get; }
     public bool IsFinished { get; private set; }
@@ -28,7 +40,7 @@ public sealed class Routine
     /// The game time at which the wait of game seconds this routine is in runs out, or null while it
     /// waits on anything else: lets others count down with the routine's own clock.
     /// </summary>
-    public double? ResumesAt => !IsFinished && _waitingOn is WaitForSeconds ? _deadline : null;
+    public double? ResumesAt => !IsFinished && _waitingOn is WaitForSeconds or WaitForVaryingSeconds ? _deadline : null;
 
     internal void Stop()
     {
@@ -69,6 +81,10 @@ public sealed class Routine
                     _deadline = time.Time + w.Seconds;
                     _waitingOn = w;
                     return;
+                case WaitForVaryingSeconds w:
+                    _deadline = time.Time + w.Seconds;
+                    _waitingOn = w;
+                    return;
                 case WaitForSecondsRealtime w:
                     _deadline = time.UnscaledTime + w.Seconds;
                     _waitingOn = w;
@@ -92,7 +108,7 @@ public sealed class Routine
     private bool WaitOver(object waitingOn, Time.GameTime time) => waitingOn switch
     {
         NextFrame => true,
-        WaitForSeconds => time.Time >= _deadline - 1e-9,
+        WaitForSeconds or WaitForVaryingSeconds => time.Time >= _deadline - 1e-9,
         WaitForSecondsRealtime => time.UnscaledTime >= _deadline - 1e-9,
         WaitUntil w => w.IsDone,
         WaitWhile w => w.IsDone,

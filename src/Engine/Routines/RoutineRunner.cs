@@ -16,6 +16,10 @@ public sealed class RoutineRunner
     private readonly List<Routine> _started = [];
     private readonly List<DelayedCall> _calls = [];
     private readonly List<DelayedCall> _due = [];
+    // A storm's strikes, a soldier's taunts: calls asked for again and again reuse the ones that have
+    // been made or cancelled, once no pass over the due calls can still hold them.
+    private readonly List<DelayedCall> _retired = [];
+    private readonly Stack<DelayedCall> _spareCalls = [];
     private bool _advancing;
 
     internal RoutineRunner(GameHost host) => _host = host;
@@ -25,7 +29,27 @@ public sealed class RoutineRunner
     public Routine Start(Behaviour owner, IEnumerator body, string? name)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body, name);
+        return Launch(new Routine(owner, body, name));
+    }
+
+    /// <summary>
+    /// Starts <paramref name="body"/> as <see cref="Start"/> does, in <paramref name="ended"/> when that is a
+    /// routine of the same owner and name that has ended and left the runner's lists: a routine started
+    /// over and over (a soldier's turn, its reload) then makes no garbage. Otherwise in a new routine.
+    /// </summary>
+    public Routine Restart(Routine? ended, Behaviour owner, IEnumerator body, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (ended is not { IsFinished: true, Listed: false } || !ReferenceEquals(ended.Owner, owner) || ended.Name != name)
+            return Start(owner, body, name);
+        ended.Restart(body);
+        return Launch(ended);
+    }
+
+    private Routine Launch(Routine routine)
+    {
+        var owner = routine.Owner;
+        var name = routine.Name;
         if (!owner.Running)
         {
             Log.Error($"Routine {name ?? "(unnamed)"} could not start: {owner} is inactive.");
@@ -34,7 +58,11 @@ public sealed class RoutineRunner
         }
         // Runs at once up to its first wait, like a direct call would.
         routine.Advance(_host.Time);
-        if (!routine.IsFinished) (_advancing ? _started : _routines).Add(routine);
+        if (!routine.IsFinished)
+        {
+            (_advancing ? _started : _routines).Add(routine);
+            routine.Listed = true;
+        }
         return routine;
     }
 
@@ -83,7 +111,7 @@ public sealed class RoutineRunner
     internal void Forget(Behaviour owner)
     {
         StopAll(owner);
-        _calls.RemoveAll(c => ReferenceEquals(c.Owner, owner));
+        RetireCalls(owner, null);
     }
 
     internal void AdvanceAll()
@@ -98,12 +126,20 @@ public sealed class RoutineRunner
         {
             _advancing = false;
         }
-        _routines.RemoveAll(static r => r.IsFinished);
+        _routines.RemoveAll(static r => Drop(r));
         if (_started.Count > 0)
         {
-            foreach (var r in _started) if (!r.IsFinished) _routines.Add(r);
+            foreach (var r in _started) if (!Drop(r)) _routines.Add(r);
             _started.Clear();
         }
+    }
+
+    /// <summary>Whether an ended routine leaves the lists; one that does may be restarted.</summary>
+    private static bool Drop(Routine r)
+    {
+        if (!r.IsFinished) return false;
+        r.Listed = false;
+        return true;
     }
 
     // ---- delayed calls --------------------------------------------------------------------------
@@ -115,17 +151,49 @@ public sealed class RoutineRunner
             Log.Error($"{owner.GetType().Name} has no method '{methodName}' to call later.");
             return;
         }
-        _calls.Add(new DelayedCall(owner, methodName, _host.Time.Time + Math.Max(0f, delaySeconds), repeatSeconds));
+        var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new DelayedCall();
+        call.Owner = owner;
+        call.MethodName = methodName;
+        call.Due = _host.Time.Time + Math.Max(0f, delaySeconds);
+        call.Repeat = repeatSeconds;
+        _calls.Add(call);
     }
 
-    public void CancelInvoke(Behaviour owner, string? methodName) =>
-        _calls.RemoveAll(c => ReferenceEquals(c.Owner, owner) && (methodName is null || c.MethodName == methodName));
+    public void CancelInvoke(Behaviour owner, string? methodName) => RetireCalls(owner, methodName);
 
-    public bool IsInvoking(Behaviour owner, string methodName) =>
-        _calls.Any(c => ReferenceEquals(c.Owner, owner) && c.MethodName == methodName);
+    public bool IsInvoking(Behaviour owner, string methodName)
+    {
+        foreach (var c in _calls) if (ReferenceEquals(c.Owner, owner) && c.MethodName == methodName) return true;
+        return false;
+    }
+
+    /// <summary>Drops the owner's calls of that name (all of them when null), keeping their order for the rest.</summary>
+    private void RetireCalls(Behaviour owner, string? methodName)
+    {
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (!ReferenceEquals(c.Owner, owner) || (methodName is not null && c.MethodName != methodName)) continue;
+            _calls.RemoveAt(i--);
+            _retired.Add(c);
+        }
+    }
+
+    private void Retire(DelayedCall call)
+    {
+        _calls.Remove(call);
+        _retired.Add(call);
+    }
 
     internal void RunDueCalls()
     {
+        // The last pass is over, so nothing holds the calls dropped since: they may be asked for anew.
+        foreach (var c in _retired)
+        {
+            c.Owner = null!;
+            _spareCalls.Push(c);
+        }
+        _retired.Clear();
         if (_calls.Count == 0) return;
         double now = _host.Time.Time;
         // Calls in the order they fall due (stable for equal times); a call may schedule or cancel others.
@@ -144,18 +212,20 @@ public sealed class RoutineRunner
         foreach (var call in _due)
         {
             if (!_calls.Contains(call)) continue;
+            var owner = call.Owner;
+            var name = call.MethodName;
             if (call.Repeat > 0f) call.Due += call.Repeat;
-            else _calls.Remove(call);
-            if (call.Owner.IsDestroyed) { _calls.Remove(call); continue; }
-            MessageDispatcher.TryInvoke(call.Owner, call.MethodName, null);
+            else Retire(call);
+            if (owner.IsDestroyed) { if (_calls.Contains(call)) Retire(call); continue; }
+            MessageDispatcher.TryInvoke(owner, name, null);
         }
     }
 
-    private sealed class DelayedCall(Behaviour owner, string methodName, double due, float repeat)
+    private sealed class DelayedCall
     {
-        public Behaviour Owner { get; } = owner;
-        public string MethodName { get; } = methodName;
-        public double Due { get; set; } = due;
-        public float Repeat { get; } = repeat;
+        public Behaviour Owner = null!;
+        public string MethodName = "";
+        public double Due;
+        public float Repeat;
     }
 }

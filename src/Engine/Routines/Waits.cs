@@ -15,6 +15,16 @@ public sealed class WaitForSeconds(float seconds) : RoutineWait
     public float Seconds { get; } = seconds;
 }
 
+/// <summary>
+/// Waits seconds of game time, as <see cref="WaitForSeconds"/> does, for a length that changes from one
+/// wait to the next (a random pause): set <see cref="Seconds"/>, then yield it. The length is read when
+/// it is yielded, so one instance serves its owner's waits one after another and makes no garbage.
+/// </summary>
+public sealed class WaitForVaryingSeconds : RoutineWait
+{
+    public float Seconds { get; set; }
+}
+
 /// <summary>Waits seconds of real time, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : RoutineWait
 {

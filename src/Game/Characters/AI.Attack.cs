@@ -15,95 +15,104 @@ public partial class AI
     public const float AttackTurnSpeed = 20f, AttackTurnSeconds = 2f;
 
     /// <summary>Closes in on, turns to and shoots at the target until it is lost for <see cref="SearchSeconds"/>.</summary>
-    public IEnumerator AttackTarget()
+    public IEnumerator AttackTarget() => RepeatingRun.Take(ref _attackRun, this, static ai => ai.AttackRuns());
+
+    // The guard cycles fall into an attack whenever they notice the player, several times a second while
+    // the player is only heard: every attack is a run of one endless iterator (a break ends the run)
+    // rather than a new iterator each time.
+    private IEnumerator AttackRuns()
     {
         while (true)
         {
-            if (Time.TimeSinceLevelLoad < 1.0) yield return OneSecond;
-            if (target is null && !huntPlayer)
+            while (true)
             {
-                TargetAIComponent = null;
-                timeout = 0f;
-                heardTarget = false;
-                damaged = false;
-                yield break;
-            }
-            if (Now > lastTauntTime + tauntDelay && Host.Random.NextDouble() < tauntChance && (alertTaunt || alertSnds.Length == 0) && tauntSnds.Length > 0)
-                PlayRandomVoice(tauntSnds, tauntVol);
-            if (!alertTaunt && alertSnds.Length > 0)
-            {
-                PlayRandomVoice(alertSnds, alertVol);
-                alertTaunt = true;
-            }
-            float distance = target is null ? 0f : Vector3.Distance(Transform.Position, target.Position);
-            if (huntPlayer)
-            {
-                target = playerTransform;
-                speedAmt = runSpeed;
-                if (playerTransform is not null) TravelToPoint(playerTransform.Position);
-            }
-            else if ((heardPlayer && TargetIsPlayer) || heardTarget)
-            {
-                speedAmt = runSpeed;
-                SearchTarget(lastVisibleTargetPosition);
-                if (distance > attackRangeAmt)
+                if (Time.TimeSinceLevelLoad < 1.0) yield return OneSecond;
+                if (target is null && !huntPlayer)
                 {
-                    speedAmt = walkSpeed;
-                    yield break;
-                }
-            }
-            if (!pursueTarget && target is not null) lastVisibleTargetPosition = target.Position + target.Up * targetEyeHeight;
-            CanSeeTarget();
-            if (targetVisible)
-            {
-                timeout = Now + SearchSeconds;
-                if (distance > shootRange)
-                {
-                    if (!huntPlayer) SearchTarget(lastVisibleTargetPosition);
-                }
-                else
-                {
-                    if (!turning)
-                    {
-                        StopRoutine(nameof(RotateTowards));
-                        StartRoutine(RotateTowards(lastVisibleTargetPosition, AttackTurnSpeed, AttackTurnSeconds, true), nameof(RotateTowards));
-                    }
-                    speedAmt = 0f;
-                    SetSpeed(0f);
-                    if (agent is not null) agent.Speed = 0f;
-                }
-                speedAmt = runSpeed;
-                var flat = lastVisibleTargetPosition - EyePoint;
-                flat.Y = 0f;
-                if (distance < shootRange && AngleDegrees(flat, Transform.Forward with { Y = 0f }) < shootAngle)
-                {
-                    if (attackFinished && !isReloading)
-                    {
-                        yield return Shoot();
-                        yield return Think;
-                        continue;
-                    }
-                    speedAmt = 0f;
-                    SetSpeed(0f);
-                    agent?.Stop();
-                }
-            }
-            else if (!huntPlayer && attackFinished)
-            {
-                if (!(timeout > Now))
-                {
+                    TargetAIComponent = null;
+                    timeout = 0f;
                     heardTarget = false;
-                    alertTaunt = false;
-                    speedAmt = 0f;
-                    SetSpeed(0f);
-                    agent?.Stop();
-                    yield break;
+                    damaged = false;
+                    break;
                 }
-                speedAmt = runSpeed;
-                SetSpeed(runSpeed);
-                SearchTarget(lastVisibleTargetPosition);
+                if (Now > lastTauntTime + tauntDelay && Host.Random.NextDouble() < tauntChance && (alertTaunt || alertSnds.Length == 0) && tauntSnds.Length > 0)
+                    PlayRandomVoice(tauntSnds, tauntVol);
+                if (!alertTaunt && alertSnds.Length > 0)
+                {
+                    PlayRandomVoice(alertSnds, alertVol);
+                    alertTaunt = true;
+                }
+                float distance = target is null ? 0f : Vector3.Distance(Transform.Position, target.Position);
+                if (huntPlayer)
+                {
+                    target = playerTransform;
+                    speedAmt = runSpeed;
+                    if (playerTransform is not null) TravelToPoint(playerTransform.Position);
+                }
+                else if ((heardPlayer && TargetIsPlayer) || heardTarget)
+                {
+                    speedAmt = runSpeed;
+                    SearchTarget(lastVisibleTargetPosition);
+                    if (distance > attackRangeAmt)
+                    {
+                        speedAmt = walkSpeed;
+                        break;
+                    }
+                }
+                if (!pursueTarget && target is not null) lastVisibleTargetPosition = target.Position + target.Up * targetEyeHeight;
+                CanSeeTarget();
+                if (targetVisible)
+                {
+                    timeout = Now + SearchSeconds;
+                    if (distance > shootRange)
+                    {
+                        if (!huntPlayer) SearchTarget(lastVisibleTargetPosition);
+                    }
+                    else
+                    {
+                        if (!turning)
+                        {
+                            StopRoutine(nameof(RotateTowards));
+                            RestartRoutine(ref _turnRoutine, RotateTowards(lastVisibleTargetPosition, AttackTurnSpeed, AttackTurnSeconds, true), nameof(RotateTowards));
+                        }
+                        speedAmt = 0f;
+                        SetSpeed(0f);
+                        if (agent is not null) agent.Speed = 0f;
+                    }
+                    speedAmt = runSpeed;
+                    var flat = lastVisibleTargetPosition - EyePoint;
+                    flat.Y = 0f;
+                    if (distance < shootRange && AngleDegrees(flat, Transform.Forward with { Y = 0f }) < shootAngle)
+                    {
+                        if (attackFinished && !isReloading)
+                        {
+                            yield return Shoot();
+                            yield return Think;
+                            continue;
+                        }
+                        speedAmt = 0f;
+                        SetSpeed(0f);
+                        agent?.Stop();
+                    }
+                }
+                else if (!huntPlayer && attackFinished)
+                {
+                    if (!(timeout > Now))
+                    {
+                        heardTarget = false;
+                        alertTaunt = false;
+                        speedAmt = 0f;
+                        SetSpeed(0f);
+                        agent?.Stop();
+                        break;
+                    }
+                    speedAmt = runSpeed;
+                    SetSpeed(runSpeed);
+                    SearchTarget(lastVisibleTargetPosition);
+                }
+                yield return Think;
             }
-            yield return Think;
+            yield return RepeatingRun.RunOver;
         }
     }
 
@@ -116,62 +125,87 @@ public partial class AI
     }
 
     /// <summary>One shot: the shoot clip, the delay, the shot through the kit's weapon, and the pause after it.</summary>
-    public IEnumerator Shoot()
+    public IEnumerator Shoot() => RepeatingRun.Take(ref _shootRun, this, static ai => ai.ShootRuns());
+
+    // A shot every few seconds per soldier: each one a run of one endless iterator, its random pause one
+    // wait set anew, so shooting makes no garbage.
+    private IEnumerator ShootRuns()
     {
-        attackFinished = false;
-        float clipLength = 0f;
-        if (useMecanim && AnimatorComponent is { } animator)
+        while (true)
         {
-            animator.SetBool("Idle", false); animator.SetBool("Walk", false); animator.SetBool("Run", false); animator.SetBool("Attacking", true);
-        }
-        else
-        {
-            shootCount++;
-            if (AnimationComponent is { } anim)
+            attackFinished = false;
+            float clipLength = 0f;
+            if (useMecanim && AnimatorComponent is { } animator)
             {
-                anim.Stop(shootAnim);
-                anim.CrossFade(shootAnim, 0.1f);
-                clipLength = anim[shootAnim]?.Length ?? 0f;
+                animator.SetBool("Idle", false); animator.SetBool("Walk", false); animator.SetBool("Run", false); animator.SetBool("Attacking", true);
             }
+            else
+            {
+                shootCount++;
+                if (AnimationComponent is { } anim)
+                {
+                    anim.Stop(shootAnim);
+                    anim.CrossFade(shootAnim, 0.1f);
+                    clipLength = anim[shootAnim]?.Length ?? 0f;
+                }
+            }
+            speedAmt = 0f;
+            SetSpeed(0f);
+            agent?.Stop();
+            yield return Cached(ref _shotDelayWait, delayShootTime);
+            NpcWeaponComponent?.Fire();
+            if (cancelAttackTaunt) vocalFx?.Stop();
+            attackTime = Now + AttackPoseSeconds;
+            float pause = shotDuration + (float)Host.Random.NextDouble() * (useMecanim ? 0.75f : randShotDelay);
+            _shotPause.Seconds = useMecanim ? delayShootTime + pause : clipLength + delayShootTime + pause;
+            yield return _shotPause;
+            attackFinished = true;
+            if (useMecanim) AnimatorComponent?.SetBool("Attacking", false);
+            yield return RepeatingRun.RunOver;
         }
-        speedAmt = 0f;
-        SetSpeed(0f);
-        agent?.Stop();
-        yield return Cached(ref _shotDelayWait, delayShootTime);
-        NpcWeaponComponent?.Fire();
-        if (cancelAttackTaunt) vocalFx?.Stop();
-        attackTime = Now + AttackPoseSeconds;
-        float pause = shotDuration + (float)Host.Random.NextDouble() * (useMecanim ? 0.75f : randShotDelay);
-        yield return new WaitForSeconds(useMecanim ? delayShootTime + pause : clipLength + delayShootTime + pause);
-        attackFinished = true;
-        if (useMecanim) AnimatorComponent?.SetBool("Attacking", false);
     }
 
     /// <summary>The reload: a moment's wait, the reload clip and sound, the reload time.</summary>
-    public IEnumerator ReloadComplete()
+    public IEnumerator ReloadComplete() => RepeatingRun.Take(ref _reloadRun, this, static ai => ai.ReloadRuns());
+
+    private IEnumerator ReloadRuns()
     {
-        yield return Cached(ref _reloadStartWait, startReloading);
-        AnimationComponent?.CrossFade(reloadAnim, 0.1f);
-        NpcWeaponComponent?.PlayReloadSound();
-        yield return Cached(ref _reloadWait, reloadTime);
-        isReloading = false;
-        reloadJustEnded = true;
-        attackFinished = true;
-        if (!huntPlayer && target is not null && Vector3.Distance(Transform.Position, target.Position) > shootRange)
+        while (true)
         {
-            speedAmt = runSpeed;
-            SetSpeed(runSpeed);
+            yield return Cached(ref _reloadStartWait, startReloading);
+            AnimationComponent?.CrossFade(reloadAnim, 0.1f);
+            NpcWeaponComponent?.PlayReloadSound();
+            yield return Cached(ref _reloadWait, reloadTime);
+            isReloading = false;
+            reloadJustEnded = true;
+            attackFinished = true;
+            if (!huntPlayer && target is not null && Vector3.Distance(Transform.Position, target.Position) > shootRange)
+            {
+                speedAmt = runSpeed;
+                SetSpeed(runSpeed);
+            }
+            yield return RepeatingRun.RunOver;
         }
     }
 
     /// <summary>Turns the soldier about the up axis towards <paramref name="position"/> (or the player's eye when attacking) for up to <paramref name="turnTimer"/> seconds.</summary>
     public IEnumerator RotateTowards(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
     {
-        double start = Time.Time;
-        SetSpeed(0f);
-        agent?.Stop();
-        try
+        // A turn under way has been stopped before a new one is asked for, so the one set of turn
+        // arguments is never read by two turns.
+        _turn = (position, rotationSpeed, turnTimer, attacking);
+        return RepeatingRun.Take(ref _turnRun, this, static ai => ai.TurnRuns());
+    }
+
+    // The attack asks for a turn at every look while none is under way.
+    private IEnumerator TurnRuns()
+    {
+        while (true)
         {
+            var (position, rotationSpeed, turnTimer, attacking) = _turn;
+            double start = Time.Time;
+            SetSpeed(0f);
+            agent?.Stop();
             while (Time.Time - start < turnTimer && !cancelRotate)
             {
                 turning = true;
@@ -190,11 +224,11 @@ public partial class AI
                 Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(0f, euler.Y, 0f));
                 yield return null;
             }
-        }
-        finally
-        {
+            // Only a turn that runs out clears these: a turn stopped midway (the soldier's routines all
+            // stopped) leaves them as they were.
             turning = false;
             cancelRotate = false;
+            yield return RepeatingRun.RunOver;
         }
     }
 

@@ -217,7 +217,7 @@ public partial class AI
             {
                 shootCount++;
                 isReloading = true;
-                StartRoutine(ReloadComplete(), nameof(ReloadComplete));
+                RestartRoutine(ref _reloadRoutine, ReloadComplete(), nameof(ReloadComplete));
             }
             stepInterval = -1f;
         }
@@ -290,7 +290,7 @@ public partial class AI
             if (attackFinished && !turning && playerTransform is not null)
             {
                 StopRoutine(nameof(RotateTowards));
-                StartRoutine(RotateTowards(playerTransform.Position, 10f, 2f, false), nameof(RotateTowards));
+                RestartRoutine(ref _turnRoutine, RotateTowards(playerTransform.Position, 10f, 2f, false), nameof(RotateTowards));
             }
             bool jokeOver = jokeFx is null || jokePlaying + jokeFx.Length < Now;
             if (followPlayer)

@@ -29,6 +29,11 @@ public partial class AI : Behaviour, INpcBrain
     // would be garbage three times a second per soldier.
     private static readonly WaitForSeconds Think = new(ThinkSeconds);
     private WaitForSeconds? _stepWait, _shotDelayWait, _reloadStartWait, _reloadWait;
+    private readonly WaitForVaryingSeconds _shotPause = new();
+    // The attack's routines run over and over, on these bodies and (the turn and the reload) routines.
+    private RepeatingRun? _attackRun, _shootRun, _reloadRun, _turnRun;
+    private Routine? _turnRoutine, _reloadRoutine;
+    private (Vector3 Position, float Speed, float Seconds, bool Attacking) _turn;
     /// <summary>Seconds a soldier keeps searching after it last saw the player.</summary>
     public const float SearchSeconds = 6f;
 
