@@ -268,7 +268,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         if ((pass & CameraPass.Sky) != 0 && camera.ClearFlags == CameraClearFlags.Sky && !Skips(FramePhase.Sky))
         {
             Rlgl.DisableDepthMask();
-            _sky.Draw(camera, settings.Sky, sun, new Vector4(px, py, pw, ph));
+            _sky.Draw(camera, settings.Sky, sun, new Vector4(px, py, pw, ph), coarse: Shading == ShadingQuality.Low);
             Rlgl.EnableDepthMask();
         }
         Rlgl.DrawRenderBatchActive();

@@ -16,9 +16,17 @@ internal sealed unsafe class SkyShader : IDisposable
     /// <summary>Cells of the grid across and down the viewport: fine enough that the glows and the horizon's fog band stay round and smooth.</summary>
     public const int Columns = 32, Rows = 18;
 
+    /// <summary>
+    /// The grid on low quality: a software GL pays for every triangle of the grid however few pixels it
+    /// covers, and on low, with the view drawn at a quarter of the pixels, the fine grid's triangles cost
+    /// more than its pixels. Four times fewer cells shift the clouds' stretch a little, no more.
+    /// </summary>
+    public const int CoarseColumns = 16, CoarseRows = 9;
+
     private readonly Form _day = new(night: false);
     private readonly Form _night = new(night: true);
     private readonly Mesh _grid = Grid(Columns, Rows);
+    private readonly Mesh _coarseGrid = Grid(CoarseColumns, CoarseRows);
     private Form _now;
 
     public SkyShader() => _now = _day;
@@ -95,7 +103,8 @@ internal sealed unsafe class SkyShader : IDisposable
 
     /// <summary>Fills what is still at the far plane of the current viewport; call with the depth test on.</summary>
     /// <param name="pixels">The viewport in framebuffer pixels, origin bottom left (its shape sets the view's width).</param>
-    public void Draw(Camera camera, SkyGradient sky, Light? sun, Vector4 pixels)
+    /// <param name="coarse">Draws over the coarse grid (low quality).</param>
+    public void Draw(Camera camera, SkyGradient sky, Light? sun, Vector4 pixels, bool coarse = false)
     {
         var f = _now;
         float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
@@ -112,12 +121,13 @@ internal sealed unsafe class SkyShader : IDisposable
         f.Set(f.Sun, sunDir);
         f.Set(f.SunColor, sunColor);
         // The grid's corners are placed in clip space by the shader; the matrix is not used.
-        Raylib.DrawMesh(_grid, f.Material, Matrix4x4.Identity);
+        Raylib.DrawMesh(coarse ? _coarseGrid : _grid, f.Material, Matrix4x4.Identity);
     }
 
     public void Dispose()
     {
         Raylib.UnloadMesh(_grid);
+        Raylib.UnloadMesh(_coarseGrid);
         _day.Dispose();
         _night.Dispose();
     }
