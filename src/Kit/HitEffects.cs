@@ -174,7 +174,7 @@ public sealed class HitEffects : Behaviour
             count: 18, speed: 1.6f, lifetime: 0.5f, size: 0.07f, bloodColor, cone: 35f, gravity: 0.8f, endSize: 1.8f, sound: null), prewarmImpacts);
         splashPoolIndex = objectPool.Register("Impact Splash", parent => BuildPuff(parent, "Impact Splash",
             count: 20, speed: 3f, lifetime: 0.8f, size: 0.08f, splashColor, cone: 20f, gravity: 1f, endSize: 1.5f, splashSound), 2);
-        tracerPoolIndex = objectPool.Register("Tracer", BuildTracer, 4);
+        tracerPoolIndex = objectPool.Register("Tracer", BuildTracer, 8);
         explosionPoolIndex = objectPool.Register("Explosion", BuildExplosion, 1);
     }
 

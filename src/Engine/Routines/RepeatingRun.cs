@@ -32,6 +32,13 @@ public sealed class RepeatingRun : IEnumerator
         return slot;
     }
 
+    /// <summary>
+    /// Makes the body in <paramref name="slot"/> ahead of its first run, while the scene is set up, so the
+    /// first run takes it as every later one does instead of making it mid-play.
+    /// </summary>
+    public static void Prepare<TOwner>(ref RepeatingRun? slot, TOwner owner, Func<TOwner, IEnumerator> endless) =>
+        slot ??= new RepeatingRun(endless(owner));
+
     public bool MoveNext()
     {
         if (!_endless.MoveNext())

@@ -15,7 +15,8 @@ public partial class AI
     public const float AttackTurnSpeed = 20f, AttackTurnSeconds = 2f;
 
     /// <summary>Closes in on, turns to and shoots at the target until it is lost for <see cref="SearchSeconds"/>.</summary>
-    public IEnumerator AttackTarget() => RepeatingRun.Take(ref _attackRun, this, static ai => ai.AttackRuns());
+    public IEnumerator AttackTarget() => RepeatingRun.Take(ref _attackRun, this, AttackBody);
+    private static readonly Func<AI, IEnumerator> AttackBody = static ai => ai.AttackRuns();
 
     // The guard cycles fall into an attack whenever they notice the player, several times a second while
     // the player is only heard: every attack is a run of one endless iterator (a break ends the run)
@@ -125,7 +126,8 @@ public partial class AI
     }
 
     /// <summary>One shot: the shoot clip, the delay, the shot through the kit's weapon, and the pause after it.</summary>
-    public IEnumerator Shoot() => RepeatingRun.Take(ref _shootRun, this, static ai => ai.ShootRuns());
+    public IEnumerator Shoot() => RepeatingRun.Take(ref _shootRun, this, ShootBody);
+    private static readonly Func<AI, IEnumerator> ShootBody = static ai => ai.ShootRuns();
 
     // A shot every few seconds per soldier: each one a run of one endless iterator, its random pause one
     // wait set anew, so shooting makes no garbage.
@@ -166,7 +168,8 @@ public partial class AI
     }
 
     /// <summary>The reload: a moment's wait, the reload clip and sound, the reload time.</summary>
-    public IEnumerator ReloadComplete() => RepeatingRun.Take(ref _reloadRun, this, static ai => ai.ReloadRuns());
+    public IEnumerator ReloadComplete() => RepeatingRun.Take(ref _reloadRun, this, ReloadBody);
+    private static readonly Func<AI, IEnumerator> ReloadBody = static ai => ai.ReloadRuns();
 
     private IEnumerator ReloadRuns()
     {
@@ -189,12 +192,30 @@ public partial class AI
     }
 
     /// <summary>Turns the soldier about the up axis towards <paramref name="position"/> (or the player's eye when attacking) for up to <paramref name="turnTimer"/> seconds.</summary>
+    private static readonly Func<AI, IEnumerator> TurnBody = static ai => ai.TurnRuns();
+
+    /// <summary>
+    /// Makes the attack's bodies and waits while the scene is set up: made at a soldier's first attack
+    /// they were the only garbage of a fire-fight.
+    /// </summary>
+    private void PrepareAttack()
+    {
+        RepeatingRun.Prepare(ref _attackRun, this, AttackBody);
+        RepeatingRun.Prepare(ref _shootRun, this, ShootBody);
+        RepeatingRun.Prepare(ref _reloadRun, this, ReloadBody);
+        RepeatingRun.Prepare(ref _turnRun, this, TurnBody);
+        Cached(ref _shotDelayWait, delayShootTime);
+        Cached(ref _reloadStartWait, startReloading);
+        Cached(ref _reloadWait, reloadTime);
+        Cached(ref _stepWait, stepInterval);
+    }
+
     public IEnumerator RotateTowards(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
     {
         // A turn under way has been stopped before a new one is asked for, so the one set of turn
         // arguments is never read by two turns.
         _turn = (position, rotationSpeed, turnTimer, attacking);
-        return RepeatingRun.Take(ref _turnRun, this, static ai => ai.TurnRuns());
+        return RepeatingRun.Take(ref _turnRun, this, TurnBody);
     }
 
     // The attack asks for a turn at every look while none is under way.

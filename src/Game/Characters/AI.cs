@@ -181,6 +181,7 @@ public partial class AI : Behaviour, INpcBrain
         NpcRosterComponent = NPCMgrObj?.GetComponent<NpcRoster>();
         NpcRosterComponent?.Npcs.Add(this);
         if (Host.Random.NextDouble() > randomSpawnChance) GameObject.Destroy(GameObject);
+        else PrepareAttack();
     }
 
     /// <summary>What the soldier does each time it is enabled; play's start runs it again with the new route.</summary>
