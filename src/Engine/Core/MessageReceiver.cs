@@ -23,7 +23,7 @@ internal sealed class MessageReceiver
             else if (!Parameter.IsByRef && !Parameter.IsPointer && !Parameter.IsByRefLike)
                 _callWithOne = (Action<Behaviour, object?>)Bind(BindOne, owner, Parameter).Invoke(null, [method])!;
         }
-        catch (NotSupportedException)
+        catch (Exception e) when (e is NotSupportedException || e.InnerException is NotSupportedException)
         {
             // The native build compiled no binding for this parameter type (see ValueBindings): the
             // method is still reached, by reflection.
