@@ -191,12 +191,11 @@ public partial class AI
         }
     }
 
-    /// <summary>Turns the soldier about the up axis towards <paramref name="position"/> (or the player's eye when attacking) for up to <paramref name="turnTimer"/> seconds.</summary>
     private static readonly Func<AI, IEnumerator> TurnBody = static ai => ai.TurnRuns();
 
     /// <summary>
-    /// Makes the attack's bodies and waits while the scene is set up: made at a soldier's first attack
-    /// they were the only garbage of a fire-fight.
+    /// Makes the attack's bodies and waits while the scene is set up, so a soldier's first attack takes
+    /// them as every later one does instead of making them mid-fight.
     /// </summary>
     private void PrepareAttack()
     {
@@ -210,6 +209,7 @@ public partial class AI
         Cached(ref _stepWait, stepInterval);
     }
 
+    /// <summary>Turns the soldier about the up axis towards <paramref name="position"/> (or the player's eye when attacking) for up to <paramref name="turnTimer"/> seconds.</summary>
     public IEnumerator RotateTowards(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
     {
         // A turn under way has been stopped before a new one is asked for, so the one set of turn
