@@ -28,7 +28,6 @@ internal sealed unsafe class LitProgram : IDisposable
         Windows = Find("facadeWindows");
         Night = Find("nightWindows");
         Time = Find("time");
-        LightCount = Find("lightCount");
         LightPositions = Find("lightPosRange");
         LightColors = Find("lightColor");
         ShadowStrength = Find("shadowStrength");
@@ -48,7 +47,6 @@ internal sealed unsafe class LitProgram : IDisposable
     public int Windows { get; }
     public int Night { get; }
     public int Time { get; }
-    public int LightCount { get; }
     public int LightPositions { get; }
     public int LightColors { get; }
     public int ShadowStrength { get; }

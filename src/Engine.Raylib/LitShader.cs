@@ -13,7 +13,7 @@ using Vantage.Engine.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly LitProgram?[] _forms = new LitProgram?[128];
+    private readonly LitProgram?[] _forms = new LitProgram?[64 * (SlotSizes + 1)];
     /// <summary>Every form built so far, which per-camera uniforms go to.</summary>
     private readonly List<LitProgram> _built = [];
     private bool _sceneryNow, _shadowedNow, _litNow;
@@ -31,10 +31,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        var plain = Form(instanced: false, scenery: false, shadows: false, lights: false);
-        var instanced = Form(instanced: true, scenery: false, shadows: false, lights: false);
-        var scenery = Form(instanced: false, scenery: true, shadows: false, lights: false);
-        var facades = Form(instanced: false, scenery: true, shadows: false, lights: false, windows: true);
+        var plain = Form(instanced: false, scenery: false, shadows: false, lights: 0);
+        var instanced = Form(instanced: true, scenery: false, shadows: false, lights: 0);
+        var scenery = Form(instanced: false, scenery: true, shadows: false, lights: 0);
+        var facades = Form(instanced: false, scenery: true, shadows: false, lights: 0, windows: true);
         IsValid = plain.IsValid && scenery.IsValid && facades.IsValid;
         InstancingWorks = instanced.InstancingWorks;
     }
@@ -49,17 +49,29 @@ internal sealed unsafe class LitShader : IDisposable
         return settings.AmbientColor.Luminance < 0.25f;
     }
 
+    /// <summary>How many sizes of light loop there are: 1, 2, 4 and 8 lights.</summary>
+    private const int SlotSizes = 4;
+
+    /// <summary>
+    /// The light loop a draw of <paramref name="lights"/> lights runs: the next power of two, so a camera's
+    /// lights need at most four forms of each surface, and the slots past the draw's own lights get lights
+    /// that add nothing.
+    /// </summary>
+    public static int LightSlots(int lights) => lights <= 0 ? 0 : (int)BitOperations.RoundUpToPowerOf2((uint)Math.Min(lights, ShaderSources.MaxPointLights));
+
     // Surfaces without windows (the ground, roofs, everything that moves) get a form without the windows'
     // arithmetic, which a software GL would otherwise work out for every pixel.
-    private LitProgram Form(bool instanced, bool scenery, bool shadows, bool lights, bool windows = false, bool water = false)
+    private LitProgram Form(bool instanced, bool scenery, bool shadows, int lights, bool windows = false, bool water = false)
     {
         bool patterns = SurfacePatterns || !scenery;
         windows &= scenery;
         water &= scenery && patterns;
-        int key = (instanced ? 1 : 0) | (scenery ? 2 : 0) | (shadows ? 4 : 0) | (lights ? 8 : 0) | (patterns ? 0 : 16) | (windows ? 32 : 0) | (water ? 64 : 0);
+        int slots = LightSlots(lights);
+        int size = slots == 0 ? 0 : BitOperations.Log2((uint)slots) + 1;
+        int key = (instanced ? 1 : 0) | (scenery ? 2 : 0) | (shadows ? 4 : 0) | (patterns ? 0 : 8) | (windows ? 16 : 0) | (water ? 32 : 0) | (size << 6);
         if (_forms[key] is { } built) return built;
         string vertex = instanced ? ShaderSources.InstancedVertex : scenery && patterns ? ShaderSources.SceneryVertex : ShaderSources.LitVertex;
-        var p = new LitProgram(vertex, ShaderSources.LitFragment(scenery, shadows, lights, patterns, windows, water), instanced);
+        var p = new LitProgram(vertex, ShaderSources.LitFragment(scenery, shadows, slots, patterns, windows, water), instanced);
         if (!p.IsValid) Vantage.Engine.Diagnostics.Log.Error($"A form of the lit shader did not compile (scenery {scenery}, shadows {shadows}, lights {lights}, windows {windows}, water {water}).");
         _forms[key] = p;
         _built.Add(p);
@@ -156,7 +168,7 @@ internal sealed unsafe class LitShader : IDisposable
                 0.5f * (MathF.Abs(world.M13) + MathF.Abs(world.M23) + MathF.Abs(world.M33)) + 1.5f));
             mask = LightsReaching(box);
         }
-        var p = Form(instanced: false, _sceneryNow, _shadowedNow, mask != 0, look.FacadeWindows, look.Water);
+        var p = Form(instanced: false, _sceneryNow, _shadowedNow, BitOperations.PopCount((uint)mask), look.FacadeWindows, look.Water);
         if (mask != 0) GiveLights(p, mask);
         p.Switches(look);
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
@@ -169,7 +181,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void DrawInstanced(Mesh mesh, SurfaceLook look, Matrix4x4[] transforms, int count)
     {
-        var p = Form(instanced: true, scenery: false, _shadowedNow, _litNow);
+        var p = Form(instanced: true, scenery: false, _shadowedNow, _litNow ? _lightCount : 0);
         if (_litNow) GiveLights(p, (1 << _lightCount) - 1);
         p.Switches(look);
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
@@ -207,7 +219,13 @@ internal sealed unsafe class LitShader : IDisposable
             _someColors[n] = _lightColors[i];
             n++;
         }
-        Raylib.SetShaderValue(p.Shader, p.LightCount, n, ShaderUniformDataType.Int);
+        // The form's spare slots: black lights, which add nothing wherever they are.
+        int slots = LightSlots(n);
+        for (; n < slots; n++)
+        {
+            _somePositions[n] = new Vector4(0f, 0f, 0f, 1f);
+            _someColors[n] = Vector3.Zero;
+        }
         fixed (Vector4* pos = _somePositions) Raylib.SetShaderValueV(p.Shader, p.LightPositions, pos, ShaderUniformDataType.Vec4, n);
         fixed (Vector3* col = _someColors) Raylib.SetShaderValueV(p.Shader, p.LightColors, col, ShaderUniformDataType.Vec3, n);
     }

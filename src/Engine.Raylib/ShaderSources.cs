@@ -168,14 +168,18 @@ internal static class ShaderSources
 
     /// <summary>
     /// The lit fragment stage with only the parts a draw needs: the scenery's patterns (not on low quality)
-    /// and the windows painted on facades (only for surfaces that have them), the sun's shadow map, the
-    /// point lights.
+    /// and the windows painted on facades (only for surfaces that have them), the sun's shadow map, and
+    /// <paramref name="lightSlots"/> point lights (0 for none).
     /// </summary>
     // A software GL runs both sides of every branch a block of pixels disagrees on, and often both
     // regardless, so what a draw does not need is left out when the shader is built, not skipped at run
-    // time. Even a loop over no point lights costs it a good share of a frame.
-    public static string LitFragment(bool scenery, bool shadows, bool lights, bool patterns = true, bool facadeWindows = true, bool water = false) =>
-        "#version 330\n" + (scenery ? "#define SCENERY\n" : "") + (shadows ? "#define SHADOWS\n" : "") + (lights ? "#define LIGHTS\n" : "")
+    // time. Even a loop over no point lights costs it a good share of a frame. The loop over the lights
+    // there are has a count fixed when the shader is built, so the compiler unrolls it and reads each
+    // light's uniforms straight, not by an index it cannot see is the same for every pixel: at night over
+    // water and facades that was a quarter of the scenery's cost.
+    public static string LitFragment(bool scenery, bool shadows, int lightSlots, bool patterns = true, bool facadeWindows = true, bool water = false) =>
+        "#version 330\n" + (scenery ? "#define SCENERY\n" : "") + (shadows ? "#define SHADOWS\n" : "")
+        + (lightSlots > 0 ? $"#define LIGHTS {Math.Min(lightSlots, MaxPointLights)}\n" : "")
         + (patterns ? "" : "#define NO_PATTERNS\n") + (scenery && facadeWindows ? "#define FACADE_WINDOWS\n" : "")
         + (scenery && patterns && water ? "#define WATER\n" : "") + LitFragmentInputs + Hash3 + LitFragmentBody;
 
@@ -219,7 +223,6 @@ internal static class ShaderSources
         uniform float facadeWindows;
         uniform float nightWindows;
         uniform float time;
-        uniform int lightCount;
         uniform vec4 lightPosRange[8];
         uniform vec3 lightColor[8];
         uniform float shadowStrength;
@@ -325,7 +328,7 @@ internal static class ShaderSources
             #ifdef LIGHTS
             // One reciprocal square root a light: the distance and the direction both come from it, and w
             // holds one over the light's reach.
-            for (int i = 0; i < lightCount; i++)
+            for (int i = 0; i < LIGHTS; i++)
             {
                 vec3 toLight = lightPosRange[i].xyz - fragPosition;
                 float d2 = max(dot(toLight, toLight), 1e-6);
