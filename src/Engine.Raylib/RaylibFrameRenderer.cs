@@ -129,7 +129,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             var sun = world.Sun;
             // The sun's depth map is drawn before the view's own picture is bound (it binds a framebuffer of its own).
             _shading.BeginFrame(world, settings, sun, _statics, _meshes, (float)(host.Time.Time % 3600.0), _lit);
-            var cameras = world.CamerasInDrawOrder();
+            var cameras = world.CamerasSeenInDrawOrder();
             if (cameras.Count > 0)
             {
                 // Night vision draws the view into a picture of its own, in place of the scaled view's.

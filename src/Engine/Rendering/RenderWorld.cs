@@ -16,6 +16,7 @@ public sealed class RenderWorld : IEngineSystem
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<Camera> _sortedCameras = [];
+    private readonly List<Camera> _seenCameras = [];
 
     /// <summary>The render world of a host, made on first use.</summary>
     public static RenderWorld Of(GameHost host) => host.GetOrAddSystem(static _ => new RenderWorld());
@@ -47,6 +48,26 @@ public sealed class RenderWorld : IEngineSystem
             _sortedCameras[j + 1] = c;
         }
         return _sortedCameras;
+    }
+
+    /// <summary>
+    /// The cameras whose pictures can be seen, in draw order: from the last full-window camera that clears
+    /// colour on. That camera paints over everything the cameras before it drew (a cut-scene's camera over
+    /// the player's view), so those are left out rather than drawn only to be covered.
+    /// </summary>
+    public IReadOnlyList<Camera> CamerasSeenInDrawOrder()
+    {
+        var all = CamerasInDrawOrder();
+        int first = 0;
+        for (int i = all.Count - 1; i > 0; i--)
+        {
+            var c = all[i];
+            if (c.Rect == ViewportRect.Full && c.ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor) { first = i; break; }
+        }
+        if (first == 0) return all;
+        _seenCameras.Clear();
+        for (int i = first; i < all.Count; i++) _seenCameras.Add(all[i]);
+        return _seenCameras;
     }
 
     /// <summary>The first rendering camera tagged "MainCamera".</summary>
