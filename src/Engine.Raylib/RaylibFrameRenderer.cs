@@ -116,8 +116,12 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         _breakdown?.BeginFrame(FramesDrawn);
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (world is not null)
+        var cameras = world?.CamerasSeenInDrawOrder();
+        // The first camera's own clear, or the scaled view stretched over the window, covers every pixel;
+        // a clear before it would be one more pass over the window for a software GL.
+        bool viewCovers = cameras is { Count: > 0 } && cameras[0].ClearsWholePicture;
+        if (!viewCovers) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (world is not null && cameras is not null)
         {
             // The game's view of the screen stays the window's, whatever size the 3D view is drawn at.
             world.ScreenWidth = width;
@@ -129,12 +133,11 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             var sun = world.Sun;
             // The sun's depth map is drawn before the view's own picture is bound (it binds a framebuffer of its own).
             _shading.BeginFrame(world, settings, sun, _statics, _meshes, (float)(host.Time.Time % 3600.0), _lit);
-            var cameras = world.CamerasSeenInDrawOrder();
             if (cameras.Count > 0)
             {
                 // Night vision draws the view into a picture of its own, in place of the scaled view's.
                 var nightVision = _nightVision.IsValid ? NightVisionFilter.ActiveIn(world) : null;
-                var (viewWidth, viewHeight) = nightVision is null ? _scaledView.Begin(width, height) : _nightVision.Begin(width, height, RenderScale);
+                var (viewWidth, viewHeight) = nightVision is null ? _scaledView.Begin(width, height, clear: !viewCovers) : _nightVision.Begin(width, height, RenderScale);
                 int front = FrontCameras(cameras);
                 if (front == 0)
                 {

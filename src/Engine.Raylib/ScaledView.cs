@@ -27,7 +27,8 @@ internal sealed partial class ScaledView : IDisposable
     }
 
     /// <summary>Starts drawing the view; returns the size in pixels the cameras draw into.</summary>
-    public (int Width, int Height) Begin(int windowWidth, int windowHeight)
+    /// <param name="clear">False when the first camera clears the whole picture itself.</param>
+    public (int Width, int Height) Begin(int windowWidth, int windowHeight, bool clear = true)
     {
         if (_scale >= 1f) return (windowWidth, windowHeight);
         int w = Math.Max(1, (int)MathF.Round(windowWidth * _scale));
@@ -39,7 +40,7 @@ internal sealed partial class ScaledView : IDisposable
             _loaded = true;
         }
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Color.Black);
+        if (clear) Raylib.ClearBackground(Color.Black);
         _drawing = true;
         return (w, h);
     }

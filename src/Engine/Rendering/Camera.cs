@@ -30,6 +30,9 @@ public sealed class Camera : RenderComponent
     public bool Enabled { get; set; } = true;
     public ViewportRect Rect { get; set; } = ViewportRect.Full;
 
+    /// <summary>True when this camera's clear paints every pixel of the picture it draws on, hiding what was drawn before.</summary>
+    public bool ClearsWholePicture => Rect == ViewportRect.Full && ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor;
+
     /// <summary>Enabled on an active object.</summary>
     public bool IsRendering => Enabled && IsLive;
 

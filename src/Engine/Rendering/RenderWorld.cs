@@ -61,8 +61,7 @@ public sealed class RenderWorld : IEngineSystem
         int first = 0;
         for (int i = all.Count - 1; i > 0; i--)
         {
-            var c = all[i];
-            if (c.Rect == ViewportRect.Full && c.ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor) { first = i; break; }
+            if (all[i].ClearsWholePicture) { first = i; break; }
         }
         if (first == 0) return all;
         _seenCameras.Clear();
