@@ -54,8 +54,8 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
             }
             switch (item.Graphic)
             {
-                case Image { Shape: ImageShape.Sprite } sprite when _sprites?.Get(sprite.SpriteName) is { } picture:
-                    DrawSprite(sprite, picture, item.ScreenRect, item.Color, height);
+                case Image { Shape: ImageShape.Sprite } sprite when _sprites?.Get(sprite.SpriteName) is { } texture:
+                    DrawSprite(sprite, texture, item.ScreenRect, item.Color, height);
                     break;
                 case Image image: DrawImage(image, item.ScreenRect, item.Color, item.PixelScale, height); break;
                 case Text text: DrawText(text, item.ScreenRect.FlipY(height), item.Color, item.PixelScale); break;
@@ -138,16 +138,15 @@ public sealed class UiOverlayDrawer : IOverlayDrawer, IDisposable
     }
 
     /// <summary>The picture stretched over the rect; a horizontal or vertical fill shows the same part of the picture.</summary>
-    private static void DrawSprite(Image image, SpritePicture picture, UiRect screenRect, Core.Color tint, int height)
+    private static void DrawSprite(Image image, Texture2D texture, UiRect screenRect, Core.Color tint, int height)
     {
-        var texture = picture.Texture;
         var shown = image.VisiblePart(screenRect);
         if (shown.IsEmpty) return;
         // The shown part as a share of the rect, in picture pixels (the picture's rows run top down).
         float u0 = (shown.X - screenRect.X) / screenRect.Width, u1 = (shown.XMax - screenRect.X) / screenRect.Width;
         float v0 = 1f - (shown.YMax - screenRect.Y) / screenRect.Height, v1 = 1f - (shown.Y - screenRect.Y) / screenRect.Height;
         var source = new Rectangle(u0 * texture.Width, v0 * texture.Height, (u1 - u0) * texture.Width, (v1 - v0) * texture.Height);
-        Raylib.DrawTexturePro(texture, source, ToRaylib(shown.FlipY(height)), System.Numerics.Vector2.Zero, 0f, ColorConvert.Multiply(ColorConvert.ToRaylib(tint), picture.Colour));
+        Raylib.DrawTexturePro(texture, source, ToRaylib(shown.FlipY(height)), System.Numerics.Vector2.Zero, 0f, ColorConvert.ToRaylib(tint));
     }
 
     /// <summary>Raylib's angles run clockwise on screen from three o'clock; the fill starts at twelve.</summary>
