@@ -69,8 +69,23 @@ public sealed class FontCache : IDisposable
             return Raylib.GetFontDefault();
         }
         var font = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
+        KeepOnGpuOnly(ref font);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
+    }
+
+    /// <summary>
+    /// raylib keeps a copy of every glyph's picture in main memory for drawing text into images, which the
+    /// game never does, and keeps the atlas at two bytes a pixel: about 1 MB a size held for nothing.
+    /// </summary>
+    private static unsafe void KeepOnGpuOnly(ref Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        font.Texture = CoverageTexture.FromWhiteGrayAlpha(font.Texture);
     }
 
     public void Dispose()

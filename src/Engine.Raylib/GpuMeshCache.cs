@@ -64,8 +64,32 @@ public sealed class GpuMeshCache : IDisposable
             var indices = mesh.IndicesAs<ushort>();
             for (int i = 0; i < data.Indices.Length; i++) indices[i] = (ushort)data.Indices[i];
         }
-        Raylib.UploadMesh(ref mesh, false);
+        SendToGpu(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Uploads the mesh and frees raylib's copy of its vertices in main memory: the GL keeps its own copy in
+    /// buffers, and drawing reads only those, so holding both kept every vertex twice (the software GL's
+    /// buffers are main memory too). The indices stay: raylib draws a mesh indexed only while it still has
+    /// them. A mesh sent this way cannot be updated or ray-tested on the CPU.
+    /// </summary>
+    public static unsafe void SendToGpu(ref Mesh mesh)
+    {
+        Raylib.UploadMesh(ref mesh, false);
+        Free(ref mesh.Vertices);
+        Free(ref mesh.TexCoords);
+        Free(ref mesh.TexCoords2);
+        Free(ref mesh.Normals);
+        Free(ref mesh.Tangents);
+        Free(ref mesh.Colors);
+    }
+
+    private static unsafe void Free<T>(ref T* data) where T : unmanaged
+    {
+        if (data == null) return;
+        Raylib.MemFree(data);
+        data = null;
     }
 
     public void Dispose()

@@ -109,7 +109,7 @@ internal sealed class GroundShade : IDisposable
                 indices[k++] = (ushort)first; indices[k++] = (ushort)(first + 2); indices[k++] = (ushort)(first + 3);
             }
         }
-        Raylib.UploadMesh(ref mesh, false);
+        GpuMeshCache.SendToGpu(ref mesh);
         _mesh = mesh;
         _loaded = true;
     }

@@ -12,7 +12,7 @@ using Material = Raylib_cs.Material;
 /// shadow. A sniper holds still, so it is drawn again only when the look moves on, the scope zooms, the
 /// sun turns or the scenery changes, not every frame.
 /// </summary>
-internal sealed unsafe class ShadowMap : IDisposable
+internal sealed unsafe partial class ShadowMap : IDisposable
 {
     public const int Size = 2048;
     /// <summary>The nearest and farthest a covered area's middle may be from the eye.</summary>
@@ -40,11 +40,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     public ShadowMap()
     {
         _framebuffer = Rlgl.LoadFramebuffer();
-        _depthId = Rlgl.LoadTextureDepth(Size, Size, false);
+        _depthId = LoadDepth16(Size);
         Rlgl.FramebufferAttach(_framebuffer, _depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsValid = _framebuffer != 0 && _depthId != 0 && Rlgl.FramebufferComplete(_framebuffer);
         _movingFramebuffer = Rlgl.LoadFramebuffer();
-        _movingDepthId = Rlgl.LoadTextureDepth(MovingSize, MovingSize, false);
+        _movingDepthId = LoadDepth16(MovingSize);
         Rlgl.FramebufferAttach(_movingFramebuffer, _movingDepthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsValid &= _movingFramebuffer != 0 && _movingDepthId != 0 && Rlgl.FramebufferComplete(_movingFramebuffer);
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
@@ -174,6 +174,34 @@ internal sealed unsafe class ShadowMap : IDisposable
             Raylib.DrawMeshInstanced(meshes.Get(g.Mesh), _instancedMaterial, g.RaylibTransforms, g.Count);
         }
         EndDepthPass(saved);
+    }
+
+    private const int Texture2D = 0x0DE1, DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
+
+    [System.Runtime.InteropServices.LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
+
+    /// <summary>
+    /// A square depth texture of 16 bits a texel. raylib leaves the depth's size to the GL, which takes 32
+    /// bits; the sun's square is at most 230 m across and the shader's bias is 0.0008 of the depth range,
+    /// fifty steps of 16 bits, so the shadows are the same, and the two maps hold 10 MB rather than 21 MB
+    /// (a software GL keeps them in main memory). Falls back to raylib's own where the GL cannot be called.
+    /// </summary>
+    private static uint LoadDepth16(int size)
+    {
+        try
+        {
+            uint id = Rlgl.LoadTextureDepth(1, 1, false);
+            if (id == 0) return 0;
+            Rlgl.EnableTexture(id);
+            TexImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+            Rlgl.DisableTexture();
+            return id;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return Rlgl.LoadTextureDepth(size, size, false);
+        }
     }
 
     public void Dispose()

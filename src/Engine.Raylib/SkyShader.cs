@@ -88,7 +88,7 @@ internal sealed unsafe class SkyShader : IDisposable
                 indices[i++] = a; indices[i++] = d; indices[i++] = c;
             }
         }
-        Raylib.UploadMesh(ref mesh, false);
+        GpuMeshCache.SendToGpu(ref mesh);
         return mesh;
     }
 

@@ -445,6 +445,7 @@ public static class GameLauncher
         renderer.AddOverlay(new UiOverlayDrawer(fonts, sprites));
         if (UnsavableNotice(store) is { } notice) renderer.AddOverlay(new NoticeOverlay(fonts, notice));
         host.Renderer = renderer;
+        host.AddSystem(new SceneStartCollector());
         // The settings panel's quality slider thins particle effects (smoke, sparks, blood), sets the shading and
         // draws the 3D view at fewer pixels on slower machines.
         void ApplyQuality(float quality)

@@ -31,8 +31,8 @@ public static class GamePlayHudBuilder
         var rifleView = RifleViewBuilder.BuildHud(canvas, hud);
         var crossHair = MenuUi.Image(canvas, "CrossHair", Vector2.Zero, new Vector2(64f, 64f), new Color(1f, 0.2f, 0.15f), ImageShape.Ring);
         crossHair.GameObject.SetActive(false);
-        hud.bloodImage = Overlay(canvas, "Blood", new Color(0.6f, 0f, 0f, 0.45f), BloodSprite);
-        hud.mirrorImage = Overlay(canvas, "Cracked Glass", new Color(0.85f, 0.9f, 1f, 0.18f), CrackedGlassSprite);
+        hud.bloodImage = Overlay(canvas, "Blood", new Color(0.6f, 0f, 0f, 0.45f), BloodSprite, BloodColor);
+        hud.mirrorImage = Overlay(canvas, "Cracked Glass", new Color(0.85f, 0.9f, 1f, 0.18f), CrackedGlassSprite, CrackedGlassColor);
 
         var topLeft = new Vector2(0f, 1f);
         // A dark backing and a caption per line, so the counts read over a white wall or a bright sky.
@@ -113,11 +113,16 @@ public static class GamePlayHudBuilder
     /// <summary>The pictures laid over the tint: splashes of blood towards the edges, the cracks of the scope's glass round a bullet hole.</summary>
     public const string BloodSprite = "Blood", CrackedGlassSprite = "CrackedGlass";
 
-    private static GameObject Overlay(GameObject canvas, string name, Color color, string sprite)
+    // The pictures hold only where they are coloured (white, else black) and how opaque they are, two bytes
+    // a pixel: as four, each window-sized picture held 8 MB rather than 4 MB, and decoding one took twice
+    // that again while a mission ended. Their one colour each is given here.
+    private static readonly Color BloodColor = new(120f / 255f, 0f, 0f), CrackedGlassColor = new(235f / 255f, 245f / 255f, 1f);
+
+    private static GameObject Overlay(GameObject canvas, string name, Color color, string sprite, Color pictureColor)
     {
         var image = MenuUi.Backdrop(canvas, name, color);
         image.RaycastTarget = false;
-        var picture = MenuUi.Backdrop(image.GameObject, name + " Picture", new Color(1f, 1f, 1f, 1f));
+        var picture = MenuUi.Backdrop(image.GameObject, name + " Picture", pictureColor);
         picture.Shape = ImageShape.Sprite;
         picture.SpriteName = sprite;
         picture.RaycastTarget = false;
