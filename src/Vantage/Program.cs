@@ -4,7 +4,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        NativeHeap.KeepLargeBlocksApart();
         var options = LaunchOptions.Parse(args);
         if (!options.IsValid)
         {
@@ -12,6 +11,8 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        // Only the software GL's pictures need it; a headless run keeps glibc's own way.
+        if (!options.Headless) NativeHeap.KeepLargeBlocksApart();
         return GameLauncher.Run(options, args);
     }
 }
