@@ -16,16 +16,18 @@ internal static partial class CoverageTexture
     private static unsafe partial void TexParameteriv(int target, int name, int* values);
 
     /// <summary>
-    /// The texture of a white grey-and-alpha picture (raylib's text atlas) remade with its alpha alone;
-    /// the same texture back where the GL cannot be asked to sample it so.
+    /// The texture of a white grey-and-alpha picture (raylib's text atlas) remade with its alpha alone and
+    /// only its first <paramref name="keptRows"/> rows (an atlas is filled from the top and its height
+    /// rounded up to a power of two); the same texture back where the GL cannot be asked to sample it so.
     /// </summary>
-    public static unsafe Texture2D FromWhiteGrayAlpha(Texture2D texture)
+    public static unsafe Texture2D FromWhiteGrayAlpha(Texture2D texture, int keptRows)
     {
         if (texture.Format != PixelFormat.UncompressedGrayAlpha) return texture;
         var image = Raylib.LoadImageFromTexture(texture);
         if (image.Data == null) return texture;
         try
         {
+            image.Height = Math.Clamp(keptRows, 1, image.Height);
             var bytes = new Span<byte>(image.Data, image.Width * image.Height * 2);
             for (int p = 0; p < image.Width * image.Height; p++) bytes[p] = bytes[2 * p + 1];
             image.Format = PixelFormat.UncompressedGrayscale;

@@ -74,18 +74,24 @@ public sealed class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>The empty rows kept below an atlas's lowest glyph, as raylib leaves between glyphs, so filtering reads no further.</summary>
+    private const int AtlasPadding = 4;
+
     /// <summary>
     /// raylib keeps a copy of every glyph's picture in main memory for drawing text into images, which the
-    /// game never does, and keeps the atlas at two bytes a pixel: about 1 MB a size held for nothing.
+    /// game never does, keeps the atlas at two bytes a pixel, and rounds its height up to a power of two,
+    /// often half of it empty: about 1 MB a size held for nothing.
     /// </summary>
     private static unsafe void KeepOnGpuOnly(ref Font font)
     {
+        float lowest = 0f;
         for (int i = 0; i < font.GlyphCount; i++)
         {
             Raylib.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
+            lowest = MathF.Max(lowest, font.Recs[i].Y + font.Recs[i].Height);
         }
-        font.Texture = CoverageTexture.FromWhiteGrayAlpha(font.Texture);
+        font.Texture = CoverageTexture.FromWhiteGrayAlpha(font.Texture, (int)MathF.Ceiling(lowest) + AtlasPadding);
     }
 
     public void Dispose()

@@ -19,13 +19,15 @@ internal sealed class FrameShading : IDisposable
     private readonly InstanceGroups _casters = new();
     private readonly GroundShade _ground = new();
     private int _groundFor = -1;
+    private readonly ShadowDemand _shadowDemand = new();
     private ShadowMap? _shadows;
+    private int _shadowDrawsReleased;
     private bool _shadowsNow;
     private float _time;
 
     public ShadingQuality Quality { get; set; } = ShadingQuality.High;
     public SurfaceTextures Surfaces => _surfaces;
-    public int ShadowDraws => _shadows?.Draws ?? 0;
+    public int ShadowDraws => _shadowDrawsReleased + (_shadows?.Draws ?? 0);
     public int LastLightCount => _lights.Count;
 
     /// <summary>Before the cameras: the clock, and the sun's depth map drawn again if the view moved on.</summary>
@@ -40,7 +42,9 @@ internal sealed class FrameShading : IDisposable
         _lights.Limit = Quality switch { ShadingQuality.High => ShaderSources.MaxPointLights, ShadingQuality.Medium => MediumLights, _ => 0 };
         _shadowsNow = false;
         // By night the moon is too faint for shadows worth their cost.
-        if (Quality == ShadingQuality.High && sun is not null && !LitShader.IsNight(settings) && world.MainCamera is { } main)
+        var (castShadows, releaseShadows) = _shadowDemand.Next(settings, LitShader.IsNight(settings), time);
+        if (_shadows is not null && (releaseShadows || Quality != ShadingQuality.High)) ReleaseShadows();
+        if (Quality == ShadingQuality.High && sun is not null && castShadows && world.MainCamera is { } main)
         {
             _shadows ??= new ShadowMap();
             if (_shadows.IsValid)
@@ -77,7 +81,7 @@ internal sealed class FrameShading : IDisposable
         _lights.Gather(camera, world, night);
         // The rifle's own camera sees only the rifle: the town's shadows do not fall on it.
         bool shadowed = _shadowsNow && camera.FarClip > 50f;
-        lit.SetShading(_time, _lights, shadowed ? ShadowStrength : 0f, _shadows?.LightSpace ?? default, _shadows?.Texel ?? 0f);
+        lit.SetShading(_time, _lights, _shadowsNow, shadowed ? ShadowStrength : 0f, _shadows?.LightSpace ?? default, _shadows?.Texel ?? 0f);
         lit.SetSurfaceDetail(false);
         lit.SurfacePatterns = Quality != ShadingQuality.Low;
         sky.SetScene(settings.FogColor, night, _time, _surfaces.Texture);
@@ -91,6 +95,13 @@ internal sealed class FrameShading : IDisposable
     {
         if (Quality == ShadingQuality.Low || camera.FarClip <= 50f || !_ground.IsValid) return;
         _ground.Draw(LitShader.IsNight(settings), ColorConvert.ToVector3(settings.FogColor), settings.FogEnabled ? settings.FogDensity : 0f, camera.Transform.Position);
+    }
+
+    private void ReleaseShadows()
+    {
+        _shadowDrawsReleased += _shadows!.Draws;
+        _shadows.Dispose();
+        _shadows = null;
     }
 
     public void Dispose()

@@ -63,22 +63,34 @@ internal sealed class NightVisionPass : IDisposable
         }
         """;
 
-    private readonly Shader _shader;
-    private readonly int _gain, _grain, _seed;
+    private Shader _shader;
+    private int _gain, _grain, _seed;
     private RenderTexture2D _target, _filtered;
-    private bool _loaded, _drawing;
+    private bool _built, _valid, _loaded, _drawing;
 
-    public NightVisionPass()
+    /// <summary>
+    /// False when the shader did not compile: the view is then drawn as without night vision. The shader
+    /// is built when first asked for, while a scope with night vision is in use: most missions never need
+    /// what a software GL's compiler keeps of it.
+    /// </summary>
+    public bool IsValid
     {
+        get
+        {
+            if (!_built) Build();
+            return _valid;
+        }
+    }
+
+    private void Build()
+    {
+        _built = true;
         _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        IsValid = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        _valid = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
         _gain = Raylib.GetShaderLocation(_shader, "gain");
         _grain = Raylib.GetShaderLocation(_shader, "grain");
         _seed = Raylib.GetShaderLocation(_shader, "seed");
     }
-
-    /// <summary>False when the shader did not compile: the view is then drawn as without night vision.</summary>
-    public bool IsValid { get; }
 
     /// <summary>Starts drawing the view into the smaller picture; returns its size in pixels.</summary>
     public (int Width, int Height) Begin(int windowWidth, int windowHeight, float renderScale)
@@ -131,6 +143,6 @@ internal sealed class NightVisionPass : IDisposable
     public void Dispose()
     {
         Release();
-        Raylib.UnloadShader(_shader);
+        if (_built) Raylib.UnloadShader(_shader);
     }
 }

@@ -136,7 +136,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             if (cameras.Count > 0)
             {
                 // Night vision draws the view into a picture of its own, in place of the scaled view's.
-                var nightVision = _nightVision.IsValid ? NightVisionFilter.ActiveIn(world) : null;
+                var nightVision = NightVisionFilter.ActiveIn(world) is { } filter && _nightVision.IsValid ? filter : null;
                 var (viewWidth, viewHeight) = nightVision is null ? _scaledView.Begin(width, height, clear: !viewCovers) : _nightVision.Begin(width, height, RenderScale);
                 int front = FrontCameras(cameras);
                 if (front == 0)

@@ -23,13 +23,11 @@ internal sealed unsafe class SkyShader : IDisposable
     /// </summary>
     public const int CoarseColumns = 16, CoarseRows = 9;
 
-    private readonly Form _day = new(night: false);
-    private readonly Form _night = new(night: true);
+    // Each form is built when a scene first needs it: a day mission never pays the software GL's compiler
+    // for the night's, nor a night mission for the day's.
+    private Form? _day, _night, _now;
     private readonly Mesh _grid = Grid(Columns, Rows);
     private readonly Mesh _coarseGrid = Grid(CoarseColumns, CoarseRows);
-    private Form _now;
-
-    public SkyShader() => _now = _day;
 
     private sealed class Form
     {
@@ -95,18 +93,18 @@ internal sealed unsafe class SkyShader : IDisposable
     /// <summary>What the scene's sky shares for every camera: the fog it melts into, day or night, the clock and the cloud pattern.</summary>
     public void SetScene(Core.Color fog, bool night, float time, Texture2D clouds)
     {
-        _now = night ? _night : _day;
+        _now = night ? _night ??= new Form(night: true) : _day ??= new Form(night: false);
         _now.Set(_now.Fog, ColorConvert.ToVector3(fog));
         Raylib.SetShaderValue(_now.Shader, _now.Time, time, ShaderUniformDataType.Float);
         _now.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = clouds;
     }
 
-    /// <summary>Fills what is still at the far plane of the current viewport; call with the depth test on.</summary>
+    /// <summary>Fills what is still at the far plane of the current viewport (after <see cref="SetScene"/>); call with the depth test on.</summary>
     /// <param name="pixels">The viewport in framebuffer pixels, origin bottom left (its shape sets the view's width).</param>
     /// <param name="coarse">Draws over the coarse grid (low quality).</param>
     public void Draw(Camera camera, SkyGradient sky, Light? sun, Vector4 pixels, bool coarse = false)
     {
-        var f = _now;
+        if (_now is not { } f) return;
         float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         float aspect = pixels.W > 0 ? pixels.Z / pixels.W : 1f;
         var t = camera.Transform;
@@ -128,7 +126,7 @@ internal sealed unsafe class SkyShader : IDisposable
     {
         Raylib.UnloadMesh(_grid);
         Raylib.UnloadMesh(_coarseGrid);
-        _day.Dispose();
-        _night.Dispose();
+        _day?.Dispose();
+        _night?.Dispose();
     }
 }

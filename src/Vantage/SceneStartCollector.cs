@@ -7,7 +7,8 @@ namespace Vantage;
 /// collector runs so seldom in play (a mission allocates about a hundred bytes a frame) that it stays
 /// resident for the whole mission, about 10 MB in the window. Once a newly active scene has drawn its first
 /// few frames (the renderer builds its batches there), one full collection that gives freed memory back
-/// to the system clears it: about 6 ms, in a frame that already waited for a scene to load.
+/// to the system clears it, and the C library's heaps hand back their free pages: about 6 ms, in a frame
+/// that already waited for a scene to load.
 /// </summary>
 public sealed class SceneStartCollector : IEngineSystem
 {
@@ -19,7 +20,13 @@ public sealed class SceneStartCollector : IEngineSystem
     private int _framesSinceLoad;
 
     public SceneStartCollector(Action? collect = null) =>
-        _collect = collect ?? (() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true));
+        _collect = collect ?? CollectAndTrim;
+
+    private static void CollectAndTrim()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreePages();
+    }
 
     public void EndFrame(GameHost host)
     {

@@ -28,10 +28,25 @@ public class MissionBenchTests
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Assert.Contains("Benchmark: Start pressed; the mission is in play.", run.Errors);
+        // Every form of the shaders that the quality and the mission's lights call for was built.
+        Assert.DoesNotContain(" ERROR ", run.Errors);
         const string n = @"-?\d+\.\d+";
         Assert.Matches($"(?m)^breakdown-ms frame {n} sim {n} cull {n} scenery {n} moving {n} sky {n} effects {n} ui {n} \\({n} %\\) rest {n}$", run.Output);
         var least = Regex.Match(run.Errors, @"least in 1000 frames (\d+) bytes \(of (\d+) windows\)");
         Assert.True(least.Success, run.Errors);
         Assert.InRange(long.Parse(least.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, MostBytesInAWindow);
+    }
+
+    [Fact]
+    public void AStormyNightAtTheDefaultQualityBuildsEveryShaderItDraws()
+    {
+        // The rooftop snipers in a night storm: point lights, and lightning that lights the scene as day
+        // for a moment. Each form of the shaders is built when first drawn with, and a failure is logged.
+        var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--size", "320x180", "--mission", "7",
+            "--quality", "medium", "--bench", "1"], underXvfb: true, timeoutSeconds: 300);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("Benchmark: Start pressed; the mission is in play.", run.Errors);
+        Assert.DoesNotContain(" ERROR ", run.Errors);
     }
 }
