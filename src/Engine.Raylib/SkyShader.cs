@@ -93,7 +93,7 @@ internal sealed unsafe class SkyShader : IDisposable
     /// <summary>What the scene's sky shares for every camera: the fog it melts into, day or night, the clock and the cloud pattern.</summary>
     public void SetScene(Core.Color fog, bool night, float time, Texture2D clouds)
     {
-        _now = night ? _night ??= new Form(night: true) : _day ??= new Form(night: false);
+        _now = night ? (_night ??= new Form(night: true)) : (_day ??= new Form(night: false));
         _now.Set(_now.Fog, ColorConvert.ToVector3(fog));
         Raylib.SetShaderValue(_now.Shader, _now.Time, time, ShaderUniformDataType.Float);
         _now.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = clouds;
