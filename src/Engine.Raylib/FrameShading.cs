@@ -81,7 +81,7 @@ internal sealed class FrameShading : IDisposable
         _lights.Gather(camera, world, night);
         // The rifle's own camera sees only the rifle: the town's shadows do not fall on it.
         bool shadowed = _shadowsNow && camera.FarClip > 50f;
-        lit.SetShading(_time, _lights, _shadowsNow, shadowed ? ShadowStrength : 0f, _shadows?.LightSpace ?? default, _shadows?.Texel ?? 0f);
+        lit.SetShading(_time, _lights, shadowed ? ShadowStrength : 0f, _shadows?.LightSpace ?? default, _shadows?.Texel ?? 0f);
         lit.SetSurfaceDetail(false);
         lit.SurfacePatterns = Quality != ShadingQuality.Low;
         sky.SetScene(settings.FogColor, night, _time, _surfaces.Texture);

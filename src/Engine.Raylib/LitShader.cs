@@ -31,12 +31,13 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        // Every form is built when first drawn with: each costs the software GL's compiler about 1.3 MB that
-        // it keeps, and the shadowed or pattern-free forms that high and low quality draw with leave others
-        // unused. Two trial builds, let go at once, tell whether this GL builds the shader at all and whether
-        // it can be instanced.
+        // The other forms are built when first drawn with: each costs the software GL's compiler about 1.3 MB
+        // that it keeps, and the shadowed or pattern-free forms that high and low quality draw with leave
+        // others unused. The plain form (the rifle's, at every quality) tells whether this GL builds the
+        // shader at all; an instanced one is built to see whether instancing works, and let go.
+        var plain = Form(instanced: false, scenery: false, shadows: false, lights: 0);
+        IsValid = plain.IsValid;
         string fragment = ShaderSources.LitFragment(scenery: false, shadows: false, lightSlots: 0, patterns: true, facadeWindows: false);
-        using (var plain = new LitProgram(ShaderSources.LitVertex, fragment, instanced: false)) IsValid = plain.IsValid;
         using (var instanced = new LitProgram(ShaderSources.InstancedVertex, fragment, instanced: true)) InstancingWorks = instanced.InstancingWorks;
     }
 
@@ -119,16 +120,12 @@ internal sealed unsafe class LitShader : IDisposable
         p.ForgetSwitches();
     }
 
-    /// <summary>
-    /// What changes per camera beyond the sun: the clock (moving water), the point lights and the shadow map.
-    /// While the frame has a shadow map, every camera draws with the shadowed forms, a camera its shadows
-    /// do not fall on (the rifle's) at strength 0, which the shader skips: one form fewer of each surface.
-    /// </summary>
-    public void SetShading(float time, SceneLights lights, bool shadowMapDrawn, float shadowStrength, in Matrix4x4 lightSpace, float shadowTexel)
+    /// <summary>What changes per camera beyond the sun: the clock (moving water), the point lights and the shadow map (strength 0: none).</summary>
+    public void SetShading(float time, SceneLights lights, float shadowStrength, in Matrix4x4 lightSpace, float shadowTexel)
     {
         _time = time;
-        _shadowStrength = shadowMapDrawn ? shadowStrength : 0f;
-        _shadowedNow = shadowMapDrawn;
+        _shadowStrength = shadowStrength;
+        _shadowedNow = shadowStrength > 0f;
         _lightSpace = lightSpace;
         _shadowTexel = shadowTexel;
         _lightCount = lights.Count;

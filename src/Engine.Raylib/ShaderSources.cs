@@ -320,7 +320,7 @@ internal static class ShaderSources
             #endif
             float direct = max(dot(n, -sunDirection), 0.0);
             #ifdef SHADOWS
-            if (shadowStrength > 0.0) direct *= mix(1.0, sunLit(fragPosition, n), shadowStrength);
+            direct *= mix(1.0, sunLit(fragPosition, n), shadowStrength);
             #endif
             // Light from the open sky above: faces turned upwards get a little more of the ambient.
             float skyward = 0.75 + 0.25 * n.y;
