@@ -48,8 +48,9 @@ public class ShadowDemandTests
     public void MapsAreLetGoOnlyOnceNightHasHeld()
     {
         var demand = new ShadowDemand();
-        Play(Frames('D', 1f), demand, start: 0f);
-        string night = Play(Frames('N', 3f), demand, start: 1f);
+        var scene = new RenderSettings();
+        Play(Frames('D', 1f), demand, scene, start: 0f);
+        string night = Play(Frames('N', 3f), demand, scene, start: 1f);
         int first = night.IndexOf('r', StringComparison.Ordinal);
         Assert.InRange(first * Frame, ShadowDemand.NightHoldSeconds - 2 * Frame, ShadowDemand.NightHoldSeconds + 2 * Frame);
     }
