@@ -98,6 +98,30 @@ public sealed class AdvertisingTests
         Assert.Equal(["create", "start"], rig.Quality.Calls);
     }
 
+    [Theory]
+    [InlineData("Missions Store Button > Store Play Button", 0)]
+    [InlineData("Mission 1 > Mission Play Button", 1)]
+    public void StartingAMissionFromTheStoreHidesTheMenusBannerAndFromTheMissionsKeepsIt(string clicksFromTheMissions, int bannersDuringLoading)
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartAdvertising();
+        rig.SkipFirstRunPanels();
+        rig.Host.LoadScene("MenuScene");
+        rig.Frames(3);
+        facade.ShowBanner(AdSize.Banner, AdPosition.Top, false);
+        rig.Frames(3);
+        Assert.Equal(1, rig.Overlay.BannerCount);
+
+        rig.Click("Play Button");
+        foreach (var button in clicksFromTheMissions.Split(" > "))
+        {
+            rig.Frames(60);
+            rig.Click(button);
+        }
+        Assert.Equal(Vantage.Game.Menus.LoadingScene.SceneName, rig.Host.Scenes.Active.Name);
+        Assert.Equal(bannersDuringLoading, rig.Overlay.BannerCount);
+    }
+
     [Fact]
     public void TwoBannersInARowLeaveOneAndAHideWhileLoadingShowsNone()
     {

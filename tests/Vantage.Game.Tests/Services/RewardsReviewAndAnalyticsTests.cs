@@ -62,7 +62,10 @@ public sealed class RewardsReviewAndAnalyticsTests
 
     [Theory]
     [InlineData(5, 0, true, "Level Matched.Trying to Show Rating Dialog")]
+    [InlineData(0, 0, false, "Level Not Matched.Rating Dialog will not be shown.")]
     [InlineData(4, 0, false, "Level Not Matched.Rating Dialog will not be shown.")]
+    [InlineData(6, 0, false, "Level Not Matched.Rating Dialog will not be shown.")]
+    [InlineData(11, 0, false, "Level Not Matched.Rating Dialog will not be shown.")]
     [InlineData(5, 1, false, "Cannot Show Review, Already done by User.")]
     public void TheRateUsPanelShowsOnlyAtItsMissionForAPlayerWhoHasNotReviewed(int mission, int reviewed, bool shown, string line)
     {
