@@ -84,7 +84,11 @@ public sealed class TweenManagerTests
 
         Assert.Equal(-300f, p.Rect.AnchoredPosition.Y);
         Assert.Equal(new Vector3(2f), p.Object.Transform.LocalScale);
-        p.Run(1.1f);
+        // Midway the first showing's animations would have ended: only the new ones may move the panel.
+        p.Run(0.5f);
+        Assert.Equal(-130f, p.Rect.AnchoredPosition.Y, 10f);
+        Assert.Equal(1.5f, p.Object.Transform.LocalScale.X, 0.05f);
+        p.Run(0.6f);
         Assert.Equal(40f, p.Rect.AnchoredPosition.Y);
         Assert.Equal(new Vector3(1f), p.Object.Transform.LocalScale);
     }
