@@ -180,6 +180,25 @@ public sealed class ExplosiveObjectTests
     }
 
     [Theory]
+    [InlineData(GameLayers.Character, KitTags.Head)]
+    [InlineData(GameLayers.InstantCharacter, KitTags.Flesh)]
+    public void A_blast_from_above_that_strikes_the_head_of_someone_caught_in_another_bomb_leaves_no_head_for_a_later_shot(int layer, string headTagAfter)
+    {
+        using var site = new BlastSite();
+        var drum = site.Drum(new Vector3(0f, 3f, 0f));
+        var root = site.Scene.CreateObject("Mission").Transform;
+        var person = ScriptedPersonBuilder.Build(root, "Passer-by", PersonKind.CivilianMan, new Vector3(0.1f, 0f, 0f), 0f, new Random(3), layer);
+        var head = person.GameObject.GetComponentsInChildren<CapsuleCollider>().Single(c => c.GameObject.Name == ScriptedPersonBuilder.HeadColliderName).GameObject;
+        site.Step();
+
+        drum.ApplyDamage(100f);
+        site.Run(0.25f);
+
+        Assert.True(person.isDead);
+        Assert.Equal(headTagAfter, head.Tag);
+    }
+
+    [Theory]
     [InlineData(false, false, false, 0, 0)]
     [InlineData(true, false, true, 1, 0)]
     [InlineData(false, true, true, 0, 1)]

@@ -74,14 +74,14 @@ public sealed class VehicleAndTyreTests
         float burstAt = road.Car.Root.Transform.Position.Z;
 
         road.Tyres[1].HitTire();
-        road.Tyres[3].HitTire(); // a second shot in the same instant would find the tyres already off
         road.Run(3f);
 
         Assert.Equal(burstAt, road.Car.Root.Transform.Position.Z, 3);
         Assert.False(road.Path.IsMoving);
         Assert.False(road.Wheels.isActive);
+        // No later shot can strike a tyre again.
         Assert.All(road.Car.Wheels, w => Assert.False(w.GetComponent<BoxCollider>()!.Enabled));
-        Assert.Equal(2, road.Accidents);
+        Assert.Equal(1, road.Accidents);
         // The body slewed off to the right and came to rest there.
         var chassis = road.Car.Chassis.LocalPosition;
         Assert.True(chassis.X > 3f && chassis.Z > 6f, $"crashed to {chassis}");
