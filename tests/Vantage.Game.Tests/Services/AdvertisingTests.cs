@@ -52,6 +52,65 @@ public sealed class AdvertisingTests
         Assert.False(facade.ShowInterestitial(null));
     }
 
+    public enum FullScreenKind { Interstitial, RewardedVideo, RewardedInterstitial, AppOpen }
+
+    /// <summary>
+    /// Every full-screen advertisement shuts the interstitial's time gate when it closes (all but the
+    /// app-open one when it opens too), says it is on screen while it is (the app-open one has its own
+    /// flag), and loads the next one.
+    /// </summary>
+    [Theory]
+    [InlineData(FullScreenKind.Interstitial)]
+    [InlineData(FullScreenKind.RewardedVideo)]
+    [InlineData(FullScreenKind.RewardedInterstitial)]
+    [InlineData(FullScreenKind.AppOpen)]
+    public void AFullScreenAdvertisementMarksWhenItOpensAndClosesAndTheNextOneLoads(FullScreenKind kind)
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartBare();
+        facade.EnableRewardedInterestitial = true;
+        facade.initCSUtility(AdSize.Banner, AdPosition.Top, false);
+        rig.Frames(3);
+        var openAds = CSOpenAds.Instance!;
+        if (kind == FullScreenKind.AppOpen)
+        {
+            openAds.LoadOpenAds();
+            rig.Frames(2);
+        }
+        var longAgo = rig.Clock.UtcNow.AddSeconds(-60);
+        facade.lastAdShownTime = longAgo;
+        switch (kind)
+        {
+            case FullScreenKind.Interstitial: Assert.True(facade.ShowInterestitial(null)); break;
+            case FullScreenKind.RewardedVideo: facade.showRewardedVideoAds(null, null); break;
+            case FullScreenKind.RewardedInterstitial: facade.showRewardedIntertitial(null, null, null); break;
+            case FullScreenKind.AppOpen: openAds.showOpenAds(); break;
+        }
+        bool appOpen = kind == FullScreenKind.AppOpen;
+        Assert.True(rig.RunUntil(() => rig.Overlay.IsShowingFullScreen && (appOpen ? openAds.isShowingOpenAd : facade.AdShowingAtTheMoment), 1f));
+        var openedAt = rig.Clock.UtcNow;
+        Assert.Equal(appOpen ? longAgo : openedAt, facade.lastAdShownTime);
+        Assert.Equal(!appOpen, facade.AdShowingAtTheMoment);
+        Assert.Equal(appOpen, openAds.isShowingOpenAd);
+
+        rig.Clock.Advance(10);
+        Assert.True(rig.RunUntil(() => rig.Shows("Close Ad"), 3f));
+        rig.Click("Close Ad");
+        rig.Frames(3);
+        Assert.Equal(rig.Clock.UtcNow, facade.lastAdShownTime);
+        Assert.NotEqual(openedAt, facade.lastAdShownTime);
+        Assert.False(facade.AdShowingAtTheMoment);
+        Assert.False(openAds.isShowingOpenAd);
+        bool nextLoaded = kind switch
+        {
+            FullScreenKind.Interstitial => CSInterestitials.Instance!.interstitial is { } next && next.CanShowAd(),
+            FullScreenKind.RewardedVideo => facade.isRewardedVideoAvailable(),
+            FullScreenKind.RewardedInterstitial => CSRewardedInterestitial.Instance!.isRewardedIntertitialAvailable(),
+            _ => openAds.IsOpenAdAvailable,
+        };
+        Assert.True(nextLoaded);
+    }
+
     [Fact]
     public void WithNoInterstitialLoadedAShowFailsAndStartsALoad()
     {
