@@ -181,6 +181,25 @@ public sealed class AdvertisingTests
         Assert.Equal(bannersDuringLoading, rig.Overlay.BannerCount);
     }
 
+    [Theory]
+    [InlineData(true, false, 468, 60)]
+    [InlineData(true, true, 300, 250)]
+    [InlineData(false, false, 300, 250)]
+    public void ABannerIsAdaptiveUnlessSwitchedOffOrItsSizeIsOverridden(bool adaptive, bool overrideSize, int width, int height)
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartAdvertising();
+        var banners = CSBanners.Instance!;
+        banners.isBannerAdaptive = adaptive;
+        facade.ShowBanner(AdSize.MediumRectangle, AdPosition.Bottom, overrideSize);
+        rig.Frames(3);
+        Assert.Equal(new AdSize(width, height), banners.SimplebannerView!.Size);
+        Assert.Equal(AdSize.MediumRectangle, banners.CurrentSimpleBannerSize);
+        Assert.True(banners.bannerBeingShown);
+        facade.hideBanner();
+        Assert.False(banners.bannerBeingShown);
+    }
+
     [Fact]
     public void TwoBannersInARowLeaveOneAndAHideWhileLoadingShowsNone()
     {

@@ -184,10 +184,12 @@ public sealed class RewardsReviewAndAnalyticsTests
     {
         using var rig = new ServicesRig();
         rig.StartAdvertising();
+        List<string> Unlocked() => rig.Analytics.Events.Where(e => e.Name == TarnAdSdkHelper.AchievementEvent).Select(e => e.Parameters).ToList();
         Achievements.CharacterHit(headShot: false);
+        Achievements.CharacterHit(headShot: false);
+        Assert.Equal(["id=" + Constants.GetAchievementID(0)], Unlocked());
         Achievements.CharacterHit(headShot: true);
         Achievements.CharacterHit(headShot: true);
-        var ids = rig.Analytics.Events.Where(e => e.Name == TarnAdSdkHelper.AchievementEvent).Select(e => e.Parameters).ToList();
-        Assert.Equal(["id=" + Constants.GetAchievementID(0), "id=" + Constants.GetAchievementID(1)], ids);
+        Assert.Equal(["id=" + Constants.GetAchievementID(0), "id=" + Constants.GetAchievementID(1)], Unlocked());
     }
 }
