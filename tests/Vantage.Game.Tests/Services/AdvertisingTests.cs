@@ -112,6 +112,26 @@ public sealed class AdvertisingTests
     }
 
     [Fact]
+    public void AnInterstitialRefusedByItsGateKeepsItsCallbackForTheNextOneThatCloses()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartAdvertising();
+        facade.lastAdShownTime = rig.Clock.UtcNow;
+        int closed = 0;
+        Assert.False(facade.ShowInterestitial(() => closed++));
+        rig.Frames(5);
+        Assert.Equal(0, closed);
+
+        rig.Clock.Advance(60);
+        Assert.True(facade.ShowInterestitial(null));
+        rig.Clock.Advance(5);
+        Assert.True(rig.RunUntil(() => rig.Shows("Close Ad"), 3f));
+        rig.Click("Close Ad");
+        rig.Frames(5);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void WithNoInterstitialLoadedAShowFailsAndStartsALoad()
     {
         using var rig = new ServicesRig(failAds: true);
