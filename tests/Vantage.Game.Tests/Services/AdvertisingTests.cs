@@ -159,6 +159,26 @@ public sealed class AdvertisingTests
         Assert.Equal(1, rig.Overlay.BannerCount);
     }
 
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 1)]
+    public void AtInitialisationABannerShowsAndTheSuccessCallbackRunsOnlyWhenOneIsWanted(bool bannerOnInit, bool askedBefore, int shownAndCalled)
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartBare();
+        facade.EnableBannerOnInit = bannerOnInit;
+        int called = 0;
+        facade.SDKInitSuccessCallback = () => called++;
+        if (askedBefore) facade.ShowBanner(AdSize.Banner, AdPosition.Top, false);
+        facade.initCSUtility(AdSize.Banner, AdPosition.Top, false);
+        rig.Frames(3);
+        Assert.True(facade.AdsSDKInitialized);
+        Assert.Equal(shownAndCalled, rig.Overlay.BannerCount);
+        Assert.Equal(shownAndCalled, called);
+        Assert.False(CSBanners.Instance!.bannerCalledBeforeInit);
+    }
+
     [Fact]
     public void ASecondInitialisationUpdatesTheBannerDefaultsButDoesNotStartTheNetworkAgain()
     {
