@@ -33,15 +33,15 @@ public sealed class ServicesSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2]")]
-    [InlineData("""{"remoteConfigUrl": "file:///etc/passwd"}""")]
-    [InlineData("""{"remoteConfigUrl": 42}""")]
-    [InlineData("""{"failAdLoads": "yes"}""")]
-    public void AFaultyFileMeansTheDefaultsAndOneLine(string text)
+    [InlineData("{ not json", "")]
+    [InlineData("[1, 2]", "(it is not a JSON object)")]
+    [InlineData("""{"remoteConfigUrl": "file:///etc/passwd"}""", "(\"remoteConfigUrl\" is not an http or https address)")]
+    [InlineData("""{"remoteConfigUrl": 42}""", "(\"remoteConfigUrl\" is not an http or https address)")]
+    [InlineData("""{"failAdLoads": "yes"}""", "(\"failAdLoads\" is not true or false)")]
+    public void AFaultyFileMeansTheDefaultsAndOneLineSayingWhy(string text, string why)
     {
         File.WriteAllText(Path.Combine(_folder, ServicesSettings.FileName), text);
         Assert.Equal(new ServicesSettings(), ServicesSettings.Read(_folder));
-        Assert.Single(_state.LogLines, l => l.Contains(ServicesSettings.FileName, StringComparison.Ordinal));
+        Assert.Single(_state.LogLines, l => l.Contains(ServicesSettings.FileName + " are not used " + why, StringComparison.Ordinal) && l.EndsWith("remote configuration uses its defaults.", StringComparison.Ordinal));
     }
 }
