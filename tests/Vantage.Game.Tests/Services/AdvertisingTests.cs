@@ -275,6 +275,53 @@ public sealed class AdvertisingTests
         Assert.True(facade.isRewardedVideoAvailable()); // the next one loaded
     }
 
+    private static string? TextOf(ServicesRig rig, string name) =>
+        rig.Host.Scenes.Persistent.AllObjects().Concat(rig.Host.Scenes.Active.AllObjects())
+            .LastOrDefault(o => o.Name == name && o.ActiveInHierarchy)?.GetComponent<Vantage.Engine.UI.Text>()?.Value;
+
+    [Fact]
+    public void ARewardedVideoCountsDownItsRewardAndOffersCloseOnlyAfterTwoSeconds()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartAdvertising();
+        facade.showRewardedVideoAds(null, null);
+        Assert.True(rig.RunUntil(() => rig.Overlay.IsShowingFullScreen, 1f));
+        Assert.Equal("Reward in 5 s (closing now forfeits it)", TextOf(rig, "Countdown"));
+        Assert.Equal("AD", TextOf(rig, "Ad Mark"));
+        rig.Frames((int)(1.9f / ServicesRig.Frame));
+        Assert.False(rig.Shows("Close Ad"));
+        Assert.Equal("Reward in 4 s (closing now forfeits it)", TextOf(rig, "Countdown"));
+        rig.Frames((int)(0.2f / ServicesRig.Frame));
+        Assert.True(rig.Shows("Close Ad"));
+        rig.Frames((int)(3f / ServicesRig.Frame));
+        Assert.Equal("Reward earned. Close the video to collect it.", TextOf(rig, "Countdown"));
+    }
+
+    [Fact]
+    public void AFullScreenAdvertisementTakesEveryTouchAndAHiddenBannerLeavesTheScreen()
+    {
+        using var rig = new ServicesRig();
+        var facade = rig.StartAdvertising();
+        rig.SkipFirstRunPanels();
+        rig.Host.LoadScene("MenuScene");
+        rig.Frames(3);
+        facade.ShowBanner(AdSize.Banner, AdPosition.Top, false);
+        rig.Frames(3);
+        Assert.True(rig.Shows("House Banner"));
+        facade.hideBanner();
+        rig.Frames(3);
+        Assert.False(rig.Shows("House Banner"));
+
+        var settings = rig.Host.Scenes.Active.AllObjects().Last(o => o.Name == "Settings Button" && o.ActiveInHierarchy);
+        var point = Vantage.Engine.UI.RectTransform.Of(settings).GetScreenRect().Center;
+        facade.lastAdShownTime = rig.Clock.UtcNow.AddSeconds(-60);
+        Assert.True(facade.ShowInterestitial(null));
+        Assert.True(rig.RunUntil(() => rig.Overlay.IsShowingFullScreen, 1f));
+        var hit = Vantage.Engine.UI.UiSystem.Of(rig.Host).Raycast(point);
+        Assert.NotNull(hit);
+        Assert.False(hit == settings || hit.Transform.IsChildOf(settings.Transform), "a touch went through the advertisement");
+    }
+
     [Fact]
     public void ARewardedVideoClosedEarlyPaysNothing()
     {
