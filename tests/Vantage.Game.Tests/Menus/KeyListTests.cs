@@ -5,7 +5,8 @@ namespace Vantage.Game.Tests.Menus;
 
 public sealed class KeyListTests
 {
-    private static readonly IReadOnlyList<KeyListEntry> Default = KeyList.From(DefaultInputBindings.Create());
+    // Made afresh for each test: a list kept from the first test would hide a fault brought in after it (as the mutation tester does).
+    private static IReadOnlyList<KeyListEntry> Default => KeyList.From(DefaultInputBindings.Create());
 
     private static KeyListEntry Line(string name) => Assert.Single(Default, e => e.Name == name);
 
@@ -70,6 +71,44 @@ public sealed class KeyListTests
         Assert.Contains(new KeyListEntry("Hold Breath", "Left Shift", "LB"), list);
         Assert.Contains(new KeyListEntry("Night Vision", "N", "Left Stick Press"), list);
         Assert.Contains(new KeyListEntry("Fire", "Enter, Right Mouse Button", ""), list);
+    }
+
+    [Theory]
+    [InlineData(Key.D0, "0")]
+    [InlineData(Key.D9, "9")]
+    [InlineData(Key.Keypad0, "Keypad 0")]
+    [InlineData(Key.Keypad9, "Keypad 9")]
+    [InlineData(Key.Escape, "Esc")]
+    [InlineData(Key.Left, "Left Arrow")]
+    [InlineData(Key.Right, "Right Arrow")]
+    [InlineData(Key.Up, "Up Arrow")]
+    [InlineData(Key.Down, "Down Arrow")]
+    [InlineData(Key.LeftShift, "Left Shift")]
+    [InlineData(Key.F1, "F1")]
+    public void A_key_is_named_as_a_player_knows_it(Key key, string name) => Assert.Equal(name, KeyList.NameOf(key));
+
+    [Theory]
+    [InlineData(GamepadButton.RightFaceDown, "A")]
+    [InlineData(GamepadButton.RightFaceRight, "B")]
+    [InlineData(GamepadButton.RightFaceLeft, "X")]
+    [InlineData(GamepadButton.RightFaceUp, "Y")]
+    [InlineData(GamepadButton.LeftTrigger2, "LT")]
+    [InlineData(GamepadButton.RightTrigger2, "RT")]
+    [InlineData(GamepadButton.MiddleLeft, "Back")]
+    [InlineData(GamepadButton.MiddleRight, "Start")]
+    [InlineData(GamepadButton.RightThumb, "Right Stick Press")]
+    [InlineData(GamepadButton.LeftFaceLeft, "D-pad Left")]
+    public void A_gamepad_button_is_named_by_the_common_pad_labels(GamepadButton button, string name) => Assert.Equal(name, KeyList.NameOf(button));
+
+    [Fact]
+    public void A_long_numbered_run_shares_one_line_in_number_order_and_names_that_only_end_in_a_number_stay_whole()
+    {
+        var bindings = new InputBindings()
+            .Button("Slot 3", Key.D3).Button("Slot 1", Key.D1, GamepadButton.LeftFaceUp).Button("Slot 2", Key.D2, GamepadButton.LeftFaceDown)
+            .Button("Mode 2A", Key.M).Button("Take5", Key.T).Button(" 7", Key.Q);
+        Assert.Equal(
+            [new KeyListEntry("Slot 1 … 3", "1 … 3", "D-pad Up … "), new KeyListEntry("Mode 2A", "M", ""), new KeyListEntry("Take5", "T", ""), new KeyListEntry(" 7", "Q", "")],
+            KeyList.From(bindings));
     }
 
     [Fact]
