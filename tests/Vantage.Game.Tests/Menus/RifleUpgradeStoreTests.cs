@@ -78,8 +78,9 @@ public sealed class RifleUpgradeStoreTests : IDisposable
         _rig.Click("Upgrade Button");
         Assert.True(_rig.Shows("Upgrade Rifle"));
         string question = _rig.Object("Upgrade Rifle").Transform.FindDeep("Message")!.GameObject.GetComponent<Text>()!.Value;
-        Assert.Contains(EconomyManager._weaponsEconomyModels[rifle].name, question);
-        Assert.Contains($"for {price} coins", question);
+        string name = EconomyManager._weaponsEconomyModels[rifle].name;
+        string summary = RifleStatLines.Summary(next);
+        Assert.Equal($"Upgrade the {name} to level {step + 2} for {price} coins?\n{char.ToUpperInvariant(summary[0])}{summary[1..]}.", question);
         Assert.Equal(step, PlayerPrefManager.getUpdateIndexOfWeapon(rifle));
 
         _rig.Click("Upgrade Yes");
@@ -87,6 +88,8 @@ public sealed class RifleUpgradeStoreTests : IDisposable
         Assert.Equal("25", _rig.TextOf("Coins").Value);
         Assert.Equal(step + 1, PlayerPrefManager.getUpdateIndexOfWeapon(rifle));
         Assert.True(_rig.Shows("Rifle Upgraded"));
+        Assert.Equal($"The {name} is now level {step + 2} of {Steps(rifle).Length}. It carries the upgrade on your next mission.",
+            _rig.Object("Rifle Upgraded").Transform.FindDeep("Message")!.GameObject.GetComponent<Text>()!.Value);
         _rig.Click("Upgraded Ok");
         Assert.False(_rig.Shows("Rifle Upgraded"));
         Assert.Equal(RifleStatLines.Format(RifleStatLines.Stat.Range, next), Shown("RANGE Value"));
