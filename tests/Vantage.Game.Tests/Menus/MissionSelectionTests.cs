@@ -85,6 +85,30 @@ public sealed class MissionSelectionTests : IDisposable
         Assert.Equal(0, SessionManager.currentLevelNumber);
     }
 
+    [Fact]
+    public void ChoosingAnotherMissionShowsOnlyItsRiflesAndItsOwnTaskAndALockedOneChangesNothing()
+    {
+        OpenMissions(levelsUnlocked: 3);
+        Assert.NotEqual(EconomyManager._recommendedWeaponArr[0], EconomyManager._recommendedWeaponArr[3]);
+        _rig.Click(Item(0).GameObject);
+        _rig.Click(Item(3).GameObject);
+
+        var pictures = _rig.Object("Recommended Rifles").Transform;
+        for (int n = 1; n <= pictures.ChildCount; n++) Assert.Equal(n == EconomyManager._recommendedWeaponArr[3], pictures.GetChild(n - 1).GameObject.ActiveSelf);
+        Assert.Equal(EconomyManager._objectiveTxts[3], _rig.TextOf("Objective").Value);
+        Assert.Equal("MISSION 4", _rig.TextOf("Mission Title").Value);
+        Assert.Equal(3, SessionManager.currentLevelNumber);
+
+        // Asked for directly, a locked or unknown mission is left alone.
+        var selection = _rig.Find<LevelSelection>();
+        foreach (int index in new[] { 4, -1, EconomyManager._xpArr.Length })
+        {
+            selection.ShowChosenMission(index);
+            Assert.Equal(3, SessionManager.currentLevelNumber);
+            Assert.Equal("MISSION 4", _rig.TextOf("Mission Title").Value);
+        }
+    }
+
     // Mission 4 (index 3) recommends rifle 2; the starting rifle is number 1.
     private void ChooseMissionNeedingRifleTwo(int equippedIndex = 0)
     {
