@@ -87,6 +87,8 @@ public sealed class DailyBonusTests : IDisposable
 
     [Theory]
     [InlineData(99)]
+    [InlineData(7)]
+    [InlineData(-1)]
     [InlineData(-3)]
     public void AStoredBonusDayOutsideTheWeekOffersTheFirstDay(int stored)
     {
@@ -96,6 +98,7 @@ public sealed class DailyBonusTests : IDisposable
 
         StartAt(Evening.AddDays(1));
 
+        Assert.Equal(7, Bonus.dailyBonuses.Length); // so 7 and -1 are just outside
         Assert.Equal(0, Offered());
     }
 
@@ -206,9 +209,7 @@ public sealed class DailyBonusTests : IDisposable
         StartAt(Evening);
         Assert.Equal(day, Offered());
         string hint = _rig.TextOf("Today Hint").Value;
-        Assert.Contains($"day {day + 1}", hint);
-        Assert.Contains($"{Bonus.dailyBonuses[day].integer} coins", hint);
-        Assert.Contains("click", hint);
+        Assert.Equal($"Today's bonus is day {day + 1}: click it to take {Bonus.dailyBonuses[day].integer} coins.", hint);
 
         // The frame stands behind today's card, a little larger, and nowhere else.
         var frame = RectTransform.Of(_rig.Object("Today Frame")).GetScreenRect();
