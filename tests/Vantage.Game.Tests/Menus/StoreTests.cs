@@ -54,6 +54,22 @@ public sealed class StoreTests : IDisposable
         Assert.True(store._highlightedArr[0].ActiveInHierarchy);
     }
 
+    /// <summary>Rifle 1 owned and equipped, rifle 2 owned, rifle 3 not owned: each shows only its own buttons.</summary>
+    [Theory]
+    [InlineData(0, "Equipped Marker")]
+    [InlineData(1, "Equip Button")]
+    [InlineData(2, "Buy Button,Cost")]
+    public void EachRifleShowsOnlyTheButtonsOfWhatThePlayerHasOfIt(int rifle, string shown)
+    {
+        PlayerPrefs.SetInt(Store.OwnedKey(1), 1);
+        var store = OpenStore(0);
+        store.JumpOnRequiredGun(rifle);
+        _rig.Run(1f);
+        foreach (var part in new[] { "Equipped Marker", "Equip Button", "Buy Button", "Cost" })
+            Assert.True(shown.Split(',').Contains(part) == _rig.Shows(part), $"{part} on rifle {rifle + 1}");
+        if (rifle == 2) Assert.Equal(PriceOf(2).ToString(System.Globalization.CultureInfo.InvariantCulture), _rig.TextOf("Price").Value);
+    }
+
     [Fact]
     public void BuyingWithExactlyThePriceLeavesNothingAndEquippingCarriesIntoTheNextRun()
     {
