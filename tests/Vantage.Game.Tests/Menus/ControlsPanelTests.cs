@@ -55,11 +55,19 @@ public sealed class ControlsPanelTests : IDisposable
         Assert.Equal("STANDARD", controls.markerCaption!.Value);
 
         // Half way along the track is 1.625, kept in steps of 0.05; near its left end 0.305.
+        // Each control shows what it stored at once, the slider moved onto its step.
         _rig.ClickAlong(controls.lookSlider!, 0.5f);
+        Assert.Equal("1.60x", _rig.TextOf("Look Value").Value);
+        Assert.Equal(1.6f, controls.lookSlider!.Value, 3);
         _rig.ClickAlong(controls.zoomedLookSlider!, 0.02f);
+        Assert.Equal("0.30x", controls.zoomedLookValue!.Value);
+        Assert.Equal(0.3f, controls.zoomedLookSlider!.Value, 3);
         _rig.Click("Invert Button");
+        Assert.Equal("INVERTED", controls.invertCaption.Value);
         _rig.Click("Marker Button");
+        Assert.Equal("SHAPE (COLOUR-BLIND)", controls.markerCaption.Value);
         _rig.Click("UI Larger");
+        Assert.Equal("105%", _rig.TextOf("UI Scale Value").Value);
         Assert.Equal(1.05f, UiSystem.Of(_rig.Host).UserScale, 3);
         Assert.Equal(fit * 1.05f, CanvasScale, 3);
         // The screens behind grow only as far as their side-by-side layouts still fit across.
