@@ -31,7 +31,9 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.Equal(1f, _rig.Host.Time.TimeScale);
         Assert.False(_rig.Shows("Title Card"));
 
-        _rig.Run(7.9f);
+        _rig.Run(4f);
+        Assert.Equal(0.5f, _rig.Find<LoadingScene>().progressBar!.FillAmount, 0.02f);
+        _rig.Run(3.9f);
         Assert.Equal(LoadingScene.SceneName, _rig.ActiveScene);
         Assert.InRange(_rig.Find<LoadingScene>().progressBar!.FillAmount, 0.95f, 1f);
         Assert.DoesNotContain(_rig.State.LogLines, line => line.Contains("Loading complete"));
