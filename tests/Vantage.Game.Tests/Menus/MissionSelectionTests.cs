@@ -109,6 +109,30 @@ public sealed class MissionSelectionTests : IDisposable
         }
     }
 
+    [Fact]
+    public void EachScreenShowsOnlyItsOwnTitleAndFooterHint()
+    {
+        void ShowsOnly(int screen)
+        {
+            foreach (var container in new[] { "Screen Headers", "Screen Footers" })
+            {
+                var parts = _rig.Object(container).Transform;
+                for (int i = 0; i < parts.ChildCount; i++) Assert.True((i == screen) == parts.GetChild(i).GameObject.ActiveSelf, $"{container} {i} with screen {screen}");
+            }
+        }
+        OpenMissions(levelsUnlocked: 0);
+        ShowsOnly(GameManager.MissionSelectionScreen);
+        _rig.Run(1.1f);
+        _rig.Click("Missions Store Button");
+        ShowsOnly(GameManager.StoreScreen);
+        _rig.Run(1.1f);
+        _rig.Click("Store Back Button");
+        ShowsOnly(GameManager.MissionSelectionScreen);
+        _rig.Run(1.1f);
+        _rig.Click("Missions Back Button");
+        ShowsOnly(GameManager.MainMenuScreen);
+    }
+
     // Mission 4 (index 3) recommends rifle 2; the starting rifle is number 1.
     private void ChooseMissionNeedingRifleTwo(int equippedIndex = 0)
     {
