@@ -93,10 +93,15 @@ public sealed class AdvertisingTests
         Assert.Equal(!appOpen, facade.AdShowingAtTheMoment);
         Assert.Equal(appOpen, openAds.isShowingOpenAd);
 
+        // Only a rewarded advertisement counts down to its reward.
+        bool rewarded = kind is FullScreenKind.RewardedVideo or FullScreenKind.RewardedInterstitial;
+        Assert.Equal(rewarded, rig.Shows("Countdown"));
+
         rig.Clock.Advance(10);
         Assert.True(rig.RunUntil(() => rig.Shows("Close Ad"), 3f));
         rig.Click("Close Ad");
         rig.Frames(3);
+        Assert.False(rig.Shows("Creative"));
         Assert.Equal(rig.Clock.UtcNow, facade.lastAdShownTime);
         Assert.NotEqual(openedAt, facade.lastAdShownTime);
         Assert.False(facade.AdShowingAtTheMoment);

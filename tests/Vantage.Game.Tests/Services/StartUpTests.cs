@@ -23,6 +23,7 @@ public sealed class StartUpTests
         Assert.Equal("SplashScene", rig.Host.Scenes.Active.Name);
 
         rig.Click("Refuse Analytics");
+        Assert.False(rig.Shows("Consent Dialog"));
         Assert.True(rig.RunUntil(() => rig.Host.Scenes.Active.Name == LoadingScene.SceneName, 12f));
         Assert.False(rig.Consent.AnalyticsAllowed);
         Assert.Equal(0, rig.State.Store.GetInt(StoredConsent.AnswerKey, -1));
