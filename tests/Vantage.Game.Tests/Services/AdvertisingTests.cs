@@ -328,6 +328,30 @@ public sealed class AdvertisingTests
     }
 
     [Fact]
+    public void TheStoresFreeCoinsButtonPlaysAVideoThatPaysFiftyCoinsWhenWatched()
+    {
+        using var rig = new ServicesRig();
+        rig.StartAdvertising();
+        rig.SkipFirstRunPanels();
+        rig.Host.LoadScene("MenuScene");
+        rig.Frames(3);
+        rig.Click("Play Button");
+        rig.Frames(60);
+        rig.Click("Missions Store Button");
+        rig.Frames(60);
+        int coins = Vantage.Game.Wallet.HeaderFooter.Instance!.TotalCoins;
+
+        rig.Click("Free Coins Button");
+        Assert.True(rig.RunUntil(() => rig.Shows("Close Ad"), 3f));
+        rig.Frames((int)(6f / ServicesRig.Frame));
+        rig.Click("Close Ad");
+        rig.Frames(5);
+        Assert.Equal(coins + 50, Vantage.Game.Wallet.HeaderFooter.Instance.TotalCoins);
+        var note = rig.Host.Scenes.Active.AllObjects().First(o => o.Name == "Free Coins Button").GetComponent<WatchVideoButton>()!.note!;
+        Assert.Equal("", note.Value);
+    }
+
+    [Fact]
     public void ARewardedVideoClosedEarlyPaysNothing()
     {
         using var rig = new ServicesRig();
