@@ -23,16 +23,27 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     private readonly Uri? _address;
     private readonly IKeyValueStore _store;
     private readonly HttpClient _http;
+    private readonly Action<Action> _writeStore;
     private Dictionary<string, object> _defaults = new(StringComparer.Ordinal);
     private Dictionary<string, object> _active = new(StringComparer.Ordinal);
     private Dictionary<string, object>? _fetched;
 
-    public HttpRemoteConfig(Uri? address, IKeyValueStore store, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    /// <param name="writeStore">
+    /// Makes a write to the store where the game makes its own: a fetch ends on a pool thread, and a flush
+    /// from there would commit whatever the game has half-written in a batch. Without one (the service on
+    /// its own) the write is made and flushed at once.
+    /// </param>
+    public HttpRemoteConfig(Uri? address, IKeyValueStore store, TimeSpan? timeout = null, HttpMessageHandler? handler = null, Action<Action>? writeStore = null)
     {
         if (address is not null && (!address.IsAbsoluteUri || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)))
             throw new ArgumentException($"The remote configuration address must be an http or https address, not '{address}'.", nameof(address));
         _address = address;
         _store = store ?? throw new ArgumentNullException(nameof(store));
+        _writeStore = writeStore ?? (write =>
+        {
+            write();
+            _store.Flush();
+        });
         _http = handler is null ? new HttpClient() : new HttpClient(handler);
         _http.Timeout = timeout ?? DefaultTimeout;
         _http.MaxResponseContentBufferSize = MaxDocumentBytes;
@@ -84,8 +95,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         lock (_gate) values = RemoteDocument.TryRead(text, _defaults, out fault)!;
         if (values is null) throw Refused(fault);
         lock (_gate) _fetched = values;
-        _store.SetString(LastGoodKey, text);
-        _store.Flush();
+        _writeStore(() => _store.SetString(LastGoodKey, text));
     }
 
     public Task<bool> ActivateAsync()

@@ -1,5 +1,6 @@
 using System.Net;
 using Vantage.Engine.Persistence;
+using Vantage.Game.Services;
 using Vantage.Game.Tests.Data;
 using Vantage.Sdk.RemoteConfig;
 
@@ -51,6 +52,38 @@ public sealed class HttpRemoteConfigTests : IDisposable
         using var nextRun = new HttpRemoteConfig(null, _store);
         await nextRun.SetDefaultsAsync(Defaults);
         Assert.Equal(12, nextRun.GetValue("SDK_adTimerInter").LongValue);
+    }
+
+    /// <summary>
+    /// A fetch ends on a pool thread while the game may be in the middle of a batch (a reward written,
+    /// its records not yet): the good document's write waits for the frame loop and commits nothing early.
+    /// </summary>
+    [Fact]
+    public async Task AFetchThatEndsInTheMiddleOfABatchLeavesTheBatchWholeAndIsSavedByTheFrameLoop()
+    {
+        var store = new RecordingStore();
+        PlayerPrefs.Store = store;
+        GameServices.ForgetRun();
+        // This thread plays the frame loop.
+        GameServices.MainThread.RunPending();
+        using var server = new LoopbackServer("""{"SDK_adTimerInter": 12}""");
+        using var remote = new HttpRemoteConfig(server.Address, store, writeStore: GameServices.WriteStoreOnFrameThread);
+        await remote.SetDefaultsAsync(Defaults);
+
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt("Coins", 200);
+            await Task.Run(() => remote.FetchAsync(TimeSpan.FromHours(12)));
+            Assert.DoesNotContain("flush", store.Operations);
+            Assert.False(store.HasKey(HttpRemoteConfig.LastGoodKey));
+            PlayerPrefs.SetInt("LevelsUnlocked", 1);
+            PlayerPrefs.Save();
+        }
+        Assert.Equal(["Coins=200", "LevelsUnlocked=1"], Assert.Single(store.Commits));
+
+        GameServices.MainThread.RunPending();
+        Assert.Equal(2, store.Commits.Count);
+        Assert.StartsWith(HttpRemoteConfig.LastGoodKey + "=", Assert.Single(store.Commits[1]), StringComparison.Ordinal);
     }
 
     [Theory]

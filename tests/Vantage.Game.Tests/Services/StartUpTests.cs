@@ -30,6 +30,34 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void AConsentAnswerGivenOnAnotherThreadIsInForceAtOnceAndWrittenByTheFrameLoopWithoutFlushingABatch()
+    {
+        using var state = new GameStateScope(new RecordingStore());
+        var store = (RecordingStore)state.Store;
+        GameServices.ForgetRun();
+        // This thread plays the frame loop.
+        GameServices.MainThread.RunPending();
+        var consent = new StoredConsent(store, new ServiceScreens(), new Vantage.Sdk.Threading.ManualScheduler(), GameServices.WriteStoreOnFrameThread);
+
+        using (Vantage.Engine.Persistence.PlayerPrefs.Batch())
+        {
+            Vantage.Engine.Persistence.PlayerPrefs.SetInt("Coins", 200);
+            var answering = new Thread(() => consent.SetAnalyticsAllowed(true));
+            answering.Start();
+            answering.Join();
+            Assert.True(consent.AnalyticsAllowed);
+            Assert.DoesNotContain("flush", store.Operations);
+            Vantage.Engine.Persistence.PlayerPrefs.Save();
+        }
+        Assert.Equal(["Coins=200"], Assert.Single(store.Commits));
+        Assert.False(store.HasKey(StoredConsent.AnswerKey));
+
+        GameServices.MainThread.RunPending();
+        Assert.Equal([StoredConsent.AnswerKey + "=1"], store.Commits[^1]);
+        Assert.True(consent.AnalyticsAllowed);
+    }
+
+    [Fact]
     public void AnAnsweredQuestionIsNotAskedAgain()
     {
         using var rig = new ServicesRig(consentGiven: true);
