@@ -152,6 +152,7 @@ internal static class SqliteStoreFile
             $"PRAGMA user_version = {LayoutVersion};");
         create.Transaction = transaction;
         create.ExecuteNonQuery();
+        KillAtWrite.BeforeCommit();
         transaction.Commit();
     }
 
