@@ -43,11 +43,13 @@ internal static class SqliteStoreFile
             // Check and read everything before changing anything: the journal mode is written to the
             // file header, and a file sent aside must keep the bytes it had.
             CheckIntegrity(connection);
-            if (CheckLayout(connection)) Load(connection, into);
+            var strangeRows = new List<StrangeRow>();
+            if (CheckLayout(connection)) Load(connection, into, strangeRows);
             else if (!readOnly) CreateLayout(connection);
             // The system may have opened a file it will not let us write read-only behind our back.
             if (!readOnly && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1) readOnly = true;
             if (!readOnly) UseDurableJournal(connection);
+            if (strangeRows.Count > 0) SetAside(connection, strangeRows, readOnly, path);
             return connection;
         }
         catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
@@ -169,25 +171,94 @@ internal static class SqliteStoreFile
         sync.ExecuteNonQuery();
     }
 
-    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> into)
+    /// <summary>Where rows the game never writes are kept once they are taken out of the table of values.</summary>
+    public const string SetAsideTable = "kv_set_aside";
+
+    /// <summary>A row whose kind and value this game never writes, as it was read.</summary>
+    private readonly record struct StrangeRow(string? Key, string Description)
+    {
+        public string Name => Key is null ? "with no key" : $"\"{Key}\"";
+    }
+
+    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> into, List<StrangeRow> strange)
     {
         using var query = Command(connection, "SELECT key, kind, value FROM kv");
         using var reader = query.ExecuteReader();
         while (reader.Read())
         {
-            if (reader.IsDBNull(0)) throw new StoreUnreadableException("a stored key is empty");
-            var key = reader.GetString(0);
-            var kind = reader.IsDBNull(1) ? -1 : reader.GetInt64(1);
+            // A key of another type reads as its text; a missing key (a table not made by this game may
+            // allow one) is set aside like any other row the game never writes.
+            string? key = reader.IsDBNull(0) ? null : reader.GetString(0);
+            var kind = reader.GetValue(1);
             var raw = reader.GetValue(2);
-            into[key] = (kind, raw) switch
+            StoredValue? value = (kind, raw) switch
             {
                 (IntCode, long n) when n is >= int.MinValue and <= int.MaxValue => StoredValue.OfInt((int)n),
                 (FloatCode, double d) => StoredValue.OfFloat((float)d),
                 (FloatCode, DBNull) => StoredValue.OfFloat(float.NaN),
                 (FloatCode, long n) => StoredValue.OfFloat(n),
                 (StringCode, string s) => StoredValue.OfString(s),
-                _ => throw new StoreUnreadableException($"key \"{key}\" holds a value this game never writes"),
+                _ => null,
             };
+            if (key is not null && value is { } known) into[key] = known;
+            else strange.Add(new StrangeRow(key, $"kind {Describe(kind)}, value {Describe(raw)}"));
+        }
+    }
+
+    private static string Describe(object raw) => raw switch
+    {
+        DBNull => "NULL",
+        byte[] blob => $"a blob of {blob.Length} bytes",
+        string text => $"the text \"{(text.Length > 40 ? text[..40] + "..." : text)}\"",
+        double d => d.ToString("R", CultureInfo.InvariantCulture),
+        _ => Convert.ToString(raw, CultureInfo.InvariantCulture) ?? "?",
+    };
+
+    /// <summary>
+    /// One odd row must not cost the player the rest of the store: each row the game never writes is
+    /// left out of the values, moved whole into <see cref="SetAsideTable"/> (so nothing is destroyed and
+    /// a later write of the key cannot overwrite it) and logged. A store that can only be read keeps it
+    /// where it is.
+    /// </summary>
+    private static void SetAside(SqliteConnection connection, List<StrangeRow> rows, bool readOnly, string path)
+    {
+        if (readOnly)
+        {
+            foreach (var row in rows)
+                Diagnostics.Log.Error($"The stored key {row.Name} in {path} holds a value this game never writes ({row.Description}); it is not used, and the rest of the store is read.");
+            return;
+        }
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            using (var create = Command(connection,
+                $"CREATE TABLE IF NOT EXISTS {SetAsideTable} (key, kind, value, reason TEXT NOT NULL, set_aside_at TEXT NOT NULL)"))
+            {
+                create.Transaction = transaction;
+                create.ExecuteNonQuery();
+            }
+            using var move = Command(connection,
+                $"INSERT INTO {SetAsideTable} SELECT key, kind, value, $reason, $at FROM kv WHERE key IS $key; DELETE FROM kv WHERE key IS $key");
+            move.Transaction = transaction;
+            move.Parameters.Add("$key", SqliteType.Text);
+            move.Parameters.Add("$reason", SqliteType.Text);
+            move.Parameters.AddWithValue("$at", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            foreach (var row in rows)
+            {
+                move.Parameters["$key"].Value = (object?)row.Key ?? DBNull.Value;
+                move.Parameters["$reason"].Value = row.Description;
+                move.ExecuteNonQuery();
+            }
+            KillAtWrite.BeforeCommit();
+            transaction.Commit();
+            foreach (var row in rows)
+                Diagnostics.Log.Error($"The stored key {row.Name} in {path} holds a value this game never writes ({row.Description}); it was set aside in the table {SetAsideTable}, and the rest of the store is read.");
+        }
+        catch (SqliteException e)
+        {
+            // Left where it is, still unused; the next start tries again.
+            foreach (var row in rows)
+                Diagnostics.Log.Error($"The stored key {row.Name} in {path} holds a value this game never writes ({row.Description}); it is not used, and could not be set aside ({e.Message}).");
         }
     }
 }
