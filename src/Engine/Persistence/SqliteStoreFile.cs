@@ -21,18 +21,55 @@ internal static class SqliteStoreFile
     // SQLite primary result codes that mean "this file is not a sound database".
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
 
+    // SQLite primary result codes of a file or folder that refuses to be written: permission, read-only,
+    // disk I/O (a full disk refusing the shared-memory file), full, cannot open (no journal file possible).
+    private const int SqlitePerm = 3, SqliteReadOnly = 8, SqliteIoError = 10, SqliteFull = 13, SqliteCantOpen = 14;
+
     /// <summary>
     /// Opens (creating when absent) the store at <paramref name="path"/> and reads every value. A file
-    /// the player has write-protected, or one the system will not let us write, is opened read-only
-    /// (<paramref name="readOnly"/> comes back true) so the progress in it is still shown.
+    /// the player has write-protected, or one in a folder or on a disk that takes no writes (a read-only
+    /// mount, a full disk), is opened read-only (<paramref name="readOnly"/> comes back true) so the
+    /// progress in it is still shown.
     /// Throws <see cref="StoreUnreadableException"/> when the file is there but cannot be trusted.
     /// </summary>
     public static SqliteConnection OpenAndLoad(string path, Dictionary<string, StoredValue> into, out bool readOnly)
     {
         readOnly = File.Exists(path) && IsWriteProtected(path);
+        try
+        {
+            return OpenAndLoad(path, into, ref readOnly, asUnchanging: false);
+        }
+        catch (SqliteException first) when (File.Exists(path) && RefusesWrites(first))
+        {
+            into.Clear();
+            if (!readOnly)
+            {
+                readOnly = true;
+                try
+                {
+                    return OpenAndLoad(path, into, ref readOnly, asUnchanging: false);
+                }
+                catch (SqliteException second) when (RefusesWrites(second))
+                {
+                    into.Clear();
+                }
+            }
+            // A store with a write-ahead log needs a shared-memory file beside it even to be read, and such
+            // a folder cannot take one. Nothing else can change the file there, so it is read as it is.
+            Diagnostics.Log.Warning($"The store {path} is read as its file holds it, without the shared index its log needs ({first.Message}).");
+            return OpenAndLoad(path, into, ref readOnly, asUnchanging: true);
+        }
+    }
+
+    private static bool RefusesWrites(SqliteException e) =>
+        (e.SqliteErrorCode & 0xFF) is SqlitePerm or SqliteReadOnly or SqliteIoError or SqliteFull or SqliteCantOpen;
+
+    private static SqliteConnection OpenAndLoad(string path, Dictionary<string, StoredValue> into, ref bool readOnly, bool asUnchanging)
+    {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            // SQLite's "immutable" reading takes no locks and needs no shared-memory file.
+            DataSource = asUnchanging ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
             Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // Without pooling, closing really closes the file, so a bad file can be renamed right away.
             Pooling = false,
