@@ -24,6 +24,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     private readonly IKeyValueStore _store;
     private readonly HttpClient _http;
     private Dictionary<string, object> _defaults = new(StringComparer.Ordinal);
+    private Dictionary<string, RemoteRange> _ranges = new(StringComparer.Ordinal);
     private Dictionary<string, object> _active = new(StringComparer.Ordinal);
     private Dictionary<string, object>? _fetched;
 
@@ -43,17 +44,18 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     // Nothing to install on a desktop: the HTTP client is part of the runtime.
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
-    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults, IReadOnlyDictionary<string, RemoteRange>? ranges = null)
     {
         ArgumentNullException.ThrowIfNull(defaults);
         lock (_gate)
         {
             _defaults = new Dictionary<string, object>(defaults, StringComparer.Ordinal);
+            _ranges = ranges is null ? new(StringComparer.Ordinal) : new Dictionary<string, RemoteRange>(ranges, StringComparer.Ordinal);
             // What was good last time is active until a new document is fetched and activated.
             var saved = _store.GetString(LastGoodKey, "");
             if (saved.Length > 0)
             {
-                if (RemoteDocument.TryRead(saved, _defaults, out var fault) is { } last) _active = last;
+                if (RemoteDocument.TryRead(saved, _defaults, _ranges, out var fault) is { } last) _active = last;
                 else Log.Warning($"The remote configuration kept from the last run is ignored: {fault}.");
             }
         }
@@ -79,9 +81,14 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         {
             throw Refused(e.Message);
         }
+        catch (Exception e) when (e is not RemoteConfigRefusedException)
+        {
+            // A redirect to another kind of address and the like: still a fetch that brought nothing, said once.
+            throw Refused(e.Message);
+        }
         Dictionary<string, object> values;
         string fault;
-        lock (_gate) values = RemoteDocument.TryRead(text, _defaults, out fault)!;
+        lock (_gate) values = RemoteDocument.TryRead(text, _defaults, _ranges, out fault)!;
         if (values is null) throw Refused(fault);
         lock (_gate) _fetched = values;
         _store.SetString(LastGoodKey, text);
