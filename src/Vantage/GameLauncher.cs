@@ -260,7 +260,7 @@ public static class GameLauncher
     {
         try
         {
-            EconomyManager.LoadRequired(MissionTargets.PerMission());
+            EconomyManager.LoadRequired(MissionTargets.KillTargetLimits());
             return null;
         }
         catch (GameDataException e)
