@@ -81,10 +81,15 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         {
             throw Refused(e.Message);
         }
+        catch (UriFormatException e)
+        {
+            // Our own address was checked when made: this one came from the server, as a redirect.
+            throw Refused($"the server sent it to an address that cannot be fetched ({e.Message.TrimEnd('.')})");
+        }
         catch (Exception e) when (e is not RemoteConfigRefusedException)
         {
-            // A redirect to another kind of address and the like: still a fetch that brought nothing, said once.
-            throw Refused(e.Message);
+            // Still a fetch that brought nothing; said once, like every other.
+            throw Refused(e.Message.TrimEnd('.'));
         }
         Dictionary<string, object> values;
         string fault;

@@ -129,7 +129,8 @@ public sealed class HttpRemoteConfigTests : IDisposable
         using var server = new LoopbackServer("", HttpStatusCode.Found, location: "file:///etc/passwd");
         using var remote = await Fetched(server.Address, expectFailure: true);
         Assert.Equal(30, remote.GetValue("SDK_adTimerInter").LongValue);
-        Assert.Single(_state.LogLines, l => l.Contains(server.Address.ToString(), StringComparison.Ordinal));
+        var line = Assert.Single(_state.LogLines, l => l.Contains(server.Address.ToString(), StringComparison.Ordinal));
+        Assert.Contains("sent it to an address that cannot be fetched", line);
     }
 
     [Fact]
