@@ -25,6 +25,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     private readonly HttpClient _http;
     private readonly Action<Action> _writeStore;
     private Dictionary<string, object> _defaults = new(StringComparer.Ordinal);
+    private Dictionary<string, RemoteRange> _ranges = new(StringComparer.Ordinal);
     private Dictionary<string, object> _active = new(StringComparer.Ordinal);
     private Dictionary<string, object>? _fetched;
 
@@ -54,17 +55,18 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     // Nothing to install on a desktop: the HTTP client is part of the runtime.
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
-    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults, IReadOnlyDictionary<string, RemoteRange>? ranges = null)
     {
         ArgumentNullException.ThrowIfNull(defaults);
         lock (_gate)
         {
             _defaults = new Dictionary<string, object>(defaults, StringComparer.Ordinal);
+            _ranges = ranges is null ? new(StringComparer.Ordinal) : new Dictionary<string, RemoteRange>(ranges, StringComparer.Ordinal);
             // What was good last time is active until a new document is fetched and activated.
             var saved = _store.GetString(LastGoodKey, "");
             if (saved.Length > 0)
             {
-                if (RemoteDocument.TryRead(saved, _defaults, out var fault) is { } last) _active = last;
+                if (RemoteDocument.TryRead(saved, _defaults, _ranges, out var fault) is { } last) _active = last;
                 else Log.Warning($"The remote configuration kept from the last run is ignored: {fault}.");
             }
         }
@@ -90,9 +92,19 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         {
             throw Refused(e.Message);
         }
+        catch (UriFormatException e)
+        {
+            // Our own address was checked when made: this one came from the server, as a redirect.
+            throw Refused($"the server sent it to an address that cannot be fetched ({e.Message.TrimEnd('.')})");
+        }
+        catch (Exception e) when (e is not RemoteConfigRefusedException)
+        {
+            // Still a fetch that brought nothing; said once, like every other.
+            throw Refused(e.Message.TrimEnd('.'));
+        }
         Dictionary<string, object> values;
         string fault;
-        lock (_gate) values = RemoteDocument.TryRead(text, _defaults, out fault)!;
+        lock (_gate) values = RemoteDocument.TryRead(text, _defaults, _ranges, out fault)!;
         if (values is null) throw Refused(fault);
         lock (_gate) _fetched = values;
         _writeStore(() => _store.SetString(LastGoodKey, text));

@@ -144,6 +144,22 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void AKeptDocumentWithAnEndlessWaitStillLetsTheSplashHandOverWithinSevenSeconds()
+    {
+        var store = new Vantage.Engine.Persistence.MemoryKeyValueStore();
+        store.SetString(HttpRemoteConfig.LastGoodKey, """{"SDKmaxWaitToShowOpenAd": 100000}""");
+        using var remote = new HttpRemoteConfig(null, store);
+        using var rig = new ServicesRig(failAds: true, remote: remote);
+        rig.StartInSplash(8);
+
+        Assert.Equal(CSFirebase.LongestOpenAdWaitSeconds, CSOpenAds.Instance!.maxWaitToShowOpenAd);
+        // The wait of 7 s begins once the remote values are applied, a few frames into the splash.
+        Assert.True(rig.RunUntil(() => rig.Host.Scenes.Active.Name == LoadingScene.SceneName, 7.2f));
+        Assert.True(rig.Logged("Scene Switched after Waiting for Ad."));
+        Assert.Contains(rig.State.LogLines, l => l.Contains("kept from the last run is ignored", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void WithAppOpenAdvertisementsOffTheMenuLoadsOnTheFrameAfterStartUp()
     {
         var remote = new ScriptedRemoteConfig { Remote = new() { ["SDKEnableOpenAds"] = false } };

@@ -30,6 +30,17 @@ public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, f
     /// </summary>
     public required int? KillsPossible { get; init; }
 
+    /// <summary>
+    /// Where <see cref="KillsPossible"/> is open-ended, the highest kill target the mission can still be
+    /// won with: the prison's inmates keep breaking out, but a fresh one comes every few seconds and one
+    /// who gets over the wall ends the mission, so a target of dozens can never be met. A test has the
+    /// autopilot win the mission with it.
+    /// </summary>
+    public int? OpenEndedKillTargetLimit { get; init; }
+
+    /// <summary>The highest kill target the game data may set for this mission, or null where nothing bounds it.</summary>
+    public int? KillTargetLimit => KillsPossible ?? OpenEndedKillTargetLimit;
+
     /// <summary>How the autopilot wins the mission and plays each of its ways to lose.</summary>
     public required MissionPlaybook Playbook { get; init; }
 

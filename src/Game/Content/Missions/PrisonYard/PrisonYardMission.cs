@@ -17,6 +17,8 @@ public static class PrisonYardMission
         LookLimits = new(-60, 60, -20, 35),
         // Prisoners keep breaking out for as long as the mission runs.
         KillsPossible = null,
+        // The autopilot wins with 25 and loses with 28, as one prisoner gets away while another is shot.
+        OpenEndedKillTargetLimit = 20,
         Playbook = PrisonYardPlaybook.Plays,
     };
 
