@@ -1,4 +1,5 @@
 using Vantage.Engine.Audio;
+using Vantage.Kit;
 using S = Vantage.Engine.Audio.ClipSynth;
 
 namespace Vantage.Game.Sound;
@@ -14,7 +15,7 @@ public static class GameSounds
 
     // Effects peak a little under full scale so layered sounds do not clip; music sits lower still so
     // that shots and alarms stand out over it.
-    private const float EffectPeak = 0.9f;
+    private const float EffectPeak = 0.85f;
     private const float MusicPeak = 0.7f;
 
     private static readonly Lazy<GameSoundSet> Shared = new(Build);
@@ -39,7 +40,7 @@ public static class GameSounds
         BodyShot: Clip("body-shot impact", BodyShotImpact(), EffectPeak),
         GlassBreak: Clip("breaking glass", GlassBreak(), EffectPeak),
         DialogBox: Clip("dialog blip", DialogBlip(), 0.35f),
-        Fire: Clip("rifle shot", RifleShot(), EffectPeak),
+        Fire: RifleShot(1, EchoPlace.StreetCanyon),
         SlowMo: Clip("slow-motion whoosh", SlowMotionWhoosh(), EffectPeak),
         Stamp: Clip("stamp", Stamp(), EffectPeak),
         HumanHits: Enumerable.Range(0, HumanHitVariants).Select(i => Clip($"human hit {i + 1}", HumanHit(i), EffectPeak)).ToArray());
@@ -167,10 +168,28 @@ public static class GameSounds
         return S.Repeat(pair, 4);
     }
 
-    private static float[] RifleShot() => S.Mix(
-        S.Noise(0.35f, 0.9f, Envelope.Hit(24f), lowPassHz: 0f, seed: 30),
-        S.Noise(0.7f, 0.5f, Envelope.Hit(6f), lowPassHz: 400f, seed: 31),
-        S.Sweep(Waveform.Saw, 180f, 40f, 0.5f, 0.35f, Envelope.Hit(9f)));
+    /// <summary>
+    /// Each rifle's own voice, by weapon number (1 to 4 the store's rifles, heavier and deeper as they go;
+    /// 5 the door gun, a short hard bark for its bursts).
+    /// </summary>
+    private static readonly GunshotSynth.Gun[] Rifles =
+    [
+        new(BodyLowPassHz: 2200f, ThumpHz: 120f, BodySeconds: 0.3f, CrackLevel: 1f, Seed: 30),
+        new(BodyLowPassHz: 1900f, ThumpHz: 105f, BodySeconds: 0.34f, CrackLevel: 1f, Seed: 32),
+        new(BodyLowPassHz: 1600f, ThumpHz: 90f, BodySeconds: 0.38f, CrackLevel: 1f, Seed: 34),
+        new(BodyLowPassHz: 1300f, ThumpHz: 75f, BodySeconds: 0.42f, CrackLevel: 1f, Seed: 36),
+        new(BodyLowPassHz: 2800f, ThumpHz: 140f, BodySeconds: 0.14f, CrackLevel: 0.8f, Seed: 38),
+    ];
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, EchoPlace), Lazy<AudioClip>> Shots = new();
+
+    /// <summary>The shot of rifle <paramref name="number"/> (1 to 5) as the player hears it in a place: made once per run and kept.</summary>
+    public static AudioClip RifleShot(int number, EchoPlace place)
+    {
+        int index = Math.Clamp(number, 1, Rifles.Length) - 1;
+        return Shots.GetOrAdd((index, place), key => new Lazy<AudioClip>(() =>
+            GunshotSynth.Near($"rifle {key.Item1 + 1} shot ({key.Item2})", Rifles[key.Item1], key.Item2, EffectPeak))).Value;
+    }
 
     private static float[] HeadShotImpact() => S.Mix(
         S.Noise(0.12f, 0.8f, Envelope.Hit(45f), lowPassHz: 6000f, seed: 40),

@@ -21,7 +21,7 @@ public sealed class GameSoundsTests
         { nameof(GameSoundSet.BodyShot), 0.05f, 0.6f },
         { nameof(GameSoundSet.GlassBreak), 0.3f, 2f },
         { nameof(GameSoundSet.DialogBox), 0.03f, 0.3f },
-        { nameof(GameSoundSet.Fire), 0.2f, 1.5f },
+        { nameof(GameSoundSet.Fire), 0.2f, 3f },
         { nameof(GameSoundSet.SlowMo), 0.8f, 3f },
         { nameof(GameSoundSet.Stamp), 0.1f, 0.8f },
     };
