@@ -82,7 +82,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Load(AudioClip clip)
     {
-        if (_clips.ContainsKey(clip)) return;
+        // A generated clip has no samples to upload: it is streamed as it is made.
+        if (_clips.ContainsKey(clip) || clip.Generator is not null) return;
         var wave = Raylib.LoadWaveFromMemory(".wav", clip.ToWav());
         var sound = Raylib.LoadSoundFromWave(wave);
         _clips[clip] = (wave, sound);
@@ -182,8 +183,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void Begin(int id, PlayingVoice v)
     {
-        if (!_clips.TryGetValue(v.Clip, out var loaded)) return;
         float offset = _timeline.Position(id);
+        if (v.Clip.Generator is not null) { BeginStream(v, offset); return; }
+        if (!_clips.TryGetValue(v.Clip, out var loaded)) return;
         if (v.Settings.Loop && BeginStream(v, offset)) return;
         int frame = (int)(offset * v.Clip.SampleRate);
         if (frame > 0 && frame < v.Clip.Frames)
@@ -232,6 +234,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (frames == 0) return;
         while (Raylib.IsAudioStreamProcessed(v.Stream))
         {
+            if (v.Clip.Generator is { } generator)
+            {
+                generator.Fill(_chunk.AsSpan(0, StreamChunkFrames * channels));
+                fixed (float* made = _chunk) Raylib.UpdateAudioStream(v.Stream, made, StreamChunkFrames);
+                continue;
+            }
             for (int i = 0; i < StreamChunkFrames; i++)
             {
                 int from = v.NextFrame * channels;

@@ -5,7 +5,7 @@ using S = Vantage.Engine.Audio.ClipSynth;
 namespace Vantage.Game.Sound;
 
 /// <summary>
-/// Every sound of the game, made in code: two music loops and the effects the sound manager plays.
+/// Every effect of the game, made in code: the stingers, the interface's sounds and the effects the sound manager plays (the music is composed as it plays).
 /// Built once per run (about 40 ms of arithmetic) and shared by every scene, since clips
 /// are plain sample data that no scene changes.
 /// </summary>
@@ -13,10 +13,8 @@ public static class GameSounds
 {
     public const int HumanHitVariants = 3;
 
-    // Effects peak a little under full scale so layered sounds do not clip; music sits lower still so
-    // that shots and alarms stand out over it.
+    // Effects peak a decibel and more under full scale so layered sounds do not clip.
     private const float EffectPeak = 0.85f;
-    private const float MusicPeak = 0.7f;
 
     private static readonly Lazy<GameSoundSet> Shared = new(Build);
 
@@ -29,8 +27,6 @@ public static class GameSounds
     public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = Shared.Value);
 
     public static GameSoundSet Build() => new(
-        MenuTheme: Clip("menu theme", MenuTheme(), MusicPeak),
-        GameplayLoop: Clip("gameplay loop", GameplayLoop(), MusicPeak),
         ButtonClick: Clip("click", Click(), 0.6f),
         LevelFail: Clip("fail stinger", FailStinger(), EffectPeak),
         LevelComplete: Clip("complete stinger", CompleteStinger(), EffectPeak),
@@ -65,54 +61,6 @@ public static class GameSounds
 
     private static float[] Note(Waveform wave, int semitone, float seconds, float volume, float decay = 2.5f) =>
         S.Tone(wave, Hz(semitone), seconds, volume, new Envelope(0.01f, decay, 0.04f));
-
-    /// <summary>A slow minor theme: a plucked melody over a sustained bass, 9.6 s, loops cleanly.</summary>
-    private static float[] MenuTheme()
-    {
-        const float beat = 0.6f;
-        // A minor: A C E D | C B G A | F A C B | A G E A, as semitones from A4.
-        int[] melody = [0, 3, 7, 5, 3, 2, -2, 0, -4, 0, 3, 2, 0, -2, -5, 0];
-        int[] bass = [-24, -28, -21, -26]; // A2, F2, C3, G2, one per bar of four beats
-        var tune = S.Concat(melody.Select(n => Note(Waveform.Triangle, n, beat, 0.28f)).ToArray());
-        var low = S.Concat(bass.Select(n => Note(Waveform.Sine, n, beat * 4, 0.3f, decay: 0.4f)).ToArray());
-        var fifth = S.Concat(bass.Select(n => Note(Waveform.Sine, n + 7, beat * 4, 0.12f, decay: 0.3f)).ToArray());
-        return S.Mix(tune, low, fifth);
-    }
-
-    /// <summary>
-    /// The mission loop, 8 s: a driving low pulse that climbs a semitone for its last bar, a heartbeat,
-    /// and a quiet high figure rubbing a semitone against itself. Tense without covering the effects.
-    /// </summary>
-    private static float[] GameplayLoop()
-    {
-        const float sixteenth = 0.125f;
-        const int bars = 4, pulsesPerBar = 16;
-        var loop = S.Silence(bars * pulsesPerBar * sixteenth);
-        for (int bar = 0; bar < bars; bar++)
-        {
-            int root = bar == bars - 1 ? -28 : -29; // E2, then F2 for the last bar
-            for (int p = 0; p < pulsesPerBar; p++)
-            {
-                float at = (bar * pulsesPerBar + p) * sixteenth;
-                float accent = p % 4 == 0 ? 0.3f : 0.17f;
-                S.AddAt(loop, S.Tone(Waveform.Saw, Hz(root), sixteenth, accent, Envelope.Hit(14f)), at);
-                if (p % 2 == 0)
-                    S.AddAt(loop, S.Tone(Waveform.Sine, Hz(root + (p % 4 == 0 ? 36 : 37)), sixteenth, 0.05f, Envelope.Hit(10f)), at);
-            }
-            // Heartbeat: two low thumps at the start of each half bar.
-            for (int half = 0; half < 2; half++)
-            {
-                float at = bar * pulsesPerBar * sixteenth + half * 8 * sixteenth;
-                S.AddAt(loop, Thump(0.18f, 0.45f, seed: 11), at);
-                S.AddAt(loop, Thump(0.16f, 0.3f, seed: 12), at + 0.22f);
-            }
-        }
-        return loop;
-    }
-
-    private static float[] Thump(float seconds, float volume, int seed) =>
-        S.Mix(S.Noise(seconds, volume, Envelope.Hit(22f), lowPassHz: 140f, seed: seed),
-              S.Sweep(Waveform.Sine, 90f, 45f, seconds, volume, Envelope.Hit(18f)));
 
     // ---- stingers and interface ---------------------------------------------------------------------
 
@@ -230,6 +178,6 @@ public static class GameSounds
 
 /// <summary>The clips of <see cref="GameSounds"/>, one per track and effect.</summary>
 public sealed record GameSoundSet(
-    AudioClip MenuTheme, AudioClip GameplayLoop, AudioClip ButtonClick, AudioClip LevelFail, AudioClip LevelComplete,
+    AudioClip ButtonClick, AudioClip LevelFail, AudioClip LevelComplete,
     AudioClip Scratch, AudioClip Alert, AudioClip HeadShot, AudioClip BodyShot, AudioClip GlassBreak, AudioClip DialogBox,
     AudioClip Fire, AudioClip SlowMo, AudioClip Stamp, IReadOnlyList<AudioClip> HumanHits);

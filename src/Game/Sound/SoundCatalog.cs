@@ -16,13 +16,33 @@ public sealed record CatalogedSound(AudioClip Clip, SoundCategory Category, bool
 /// </summary>
 public static class SoundCatalog
 {
+    /// <summary>How long a stretch of the composed music the catalogue holds, to listen to and to measure.</summary>
+    public const float MusicSeconds = 60f;
+
+    /// <summary>The first minute of the menu's music.</summary>
+    public static AudioClip MenuMinute() => AudioClip.Render("menu music (first minute)", new MusicComposer(7, MusicComposer.Mood.Menu), MusicSeconds);
+
+    /// <summary>A minute of a mission's music that turns tense from 20 to 35 s (as an alarm would make it) and calms again.</summary>
+    public static AudioClip MissionMinute()
+    {
+        var composer = new MusicComposer(1000, MusicComposer.Mood.Mission);
+        var samples = new float[(int)(MusicSeconds * composer.SampleRate) * 2];
+        int second = composer.SampleRate * 2;
+        for (int s = 0; s < (int)MusicSeconds; s++)
+        {
+            if (s == 20) composer.RaiseTension(15f);
+            composer.Fill(samples.AsSpan(s * second, second));
+        }
+        return new AudioClip("mission music (a minute, tense from 20 s)", samples, 2, composer.SampleRate);
+    }
+
     public static IReadOnlyList<CatalogedSound> All()
     {
         var set = GameSounds.All;
         var list = new List<CatalogedSound>
         {
-            new(set.MenuTheme, SoundCategory.Music, Loops: true),
-            new(set.GameplayLoop, SoundCategory.Music, Loops: true),
+            new(MenuMinute(), SoundCategory.Music, Loops: false),
+            new(MissionMinute(), SoundCategory.Music, Loops: false),
             new(set.LevelComplete, SoundCategory.Music, Loops: false),
             new(set.LevelFail, SoundCategory.Music, Loops: false),
             new(set.ButtonClick, SoundCategory.Interface, Loops: false),
