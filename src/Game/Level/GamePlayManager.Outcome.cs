@@ -33,6 +33,7 @@ public partial class GamePlayManager
     public bool EnemyKillCOuntHelper()
     {
         _currentLevelScript.killCount++;
+        SoundManager.KillStinger();
         OnUpdateKillCount();
         return _currentLevelScript.killCount >= KillTarget;
     }

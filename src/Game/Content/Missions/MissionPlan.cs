@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Level;
+using Vantage.Game.Sound;
 using static Vantage.Game.Weapon.SmoothMouseLook;
 
 namespace Vantage.Game.Content.Missions;
@@ -15,6 +16,8 @@ public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, f
     public bool IsARMode { get; init; }
     public bool IsHostageLevel { get; init; }
     public bool IsSighted { get; init; }
+    /// <summary>What the place sounds like: its ambience and how it echoes a shot.</summary>
+    public Soundscape Soundscape { get; init; } = Soundscape.CityDay;
 
     /// <summary>
     /// How far the view may turn, in degrees from the start orientation: yaw minX..maxX (right positive)
