@@ -289,6 +289,52 @@ public sealed class KillAccountingTests
         Assert.Equal("complete", m.Shown);
     }
 
+    /// <summary>A second report of what already decided the mission, or a death after it, changes nothing and pays nothing twice.</summary>
+    [Theory]
+    [InlineData("accident", "accident")]
+    [InlineData("accident", "enemy fire")]
+    [InlineData("accident", "laser")]
+    [InlineData("soldier", "soldier")]
+    [InlineData("soldier", "enemy fire")]
+    public void A_mission_decided_by_a_win_stays_won_and_pays_once(string win, string after)
+    {
+        using var m = new MissionInPlay(0);
+        var wallet = HeaderFooter.Instance!;
+        int coins = wallet.TotalCoins;
+        void Report(string what)
+        {
+            switch (what)
+            {
+                case "accident": m.Manager.BurstTire_OnEnemyCarAccident(); break;
+                case "soldier": m.Manager.NpcHealth_OnCharacterDied(); break;
+                case "laser": m.Manager.OnPlayerDeath_Sniper(); break;
+                default: m.Manager.OnPlayerDeath_AK(); break;
+            }
+        }
+        if (win == "soldier") m.Level.killCount = EconomyManager._killCountArr[0] - 1;
+        Report(win);
+        m.Run(0.5f);
+        Report(after);
+        m.Run(4f);
+
+        Assert.Equal("complete", m.Shown);
+        Assert.False(m.Manager.DeathCam!.ActiveSelf);
+        Assert.False(m.F.Hud.bloodImage!.ActiveSelf);
+        Assert.Equal(coins + EconomyManager._coinsArr[0], wallet.TotalCoins);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(10, 11)]
+    [InlineData(11, 0)]
+    public void After_a_mission_comes_the_next_and_after_the_last_the_first(int mission, int next)
+    {
+        using var state = new GameStateScope();
+        EconomyManager.loadGameEconomy();
+        Assert.Equal(12, EconomyManager._killCountArr.Length);
+        Assert.Equal(next, GamePlayManager.FollowingMission(mission));
+    }
+
     [Fact]
     public void Every_shot_alerts_the_mission_two_seconds_later_on_its_own()
     {
