@@ -31,4 +31,14 @@ public sealed class DataFolderLockTests : IDisposable
         using var _ = held;
         Assert.True(File.Exists(Path.Combine(inner, DataFolderLock.FileName)));
     }
+
+    [Fact]
+    public void TheHolderWritesItsProcessIdOverWhateverAnEarlierGameLeft()
+    {
+        var path = Path.Combine(_folder.Path, DataFolderLock.FileName);
+        File.WriteAllText(path, "an earlier game's much longer line\n");
+        Assert.True(DataFolderLock.TryAcquire(_folder.Path, out var held));
+        held!.Dispose();
+        Assert.Equal(Environment.ProcessId + "\n", File.ReadAllText(path));
+    }
 }

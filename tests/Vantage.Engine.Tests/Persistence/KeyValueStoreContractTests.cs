@@ -59,6 +59,8 @@ public sealed class KeyValueStoreContractTests : IDisposable
         { "memory", "float:450", "int", "450" },
         { "sqlite", "float:2.5", "int", "default" },
         { "sqlite", "float:3E+09", "int", "default" },
+        { "sqlite", "float:2147483648", "int", "default" },
+        { "sqlite", "float:-2147483648", "int", "-2147483648" },
         { "sqlite", "string:1500.5", "int", "default" },
         { "sqlite", "string: 12", "int", "default" },
         { "sqlite", "string:abc", "int", "default" },
@@ -94,6 +96,22 @@ public sealed class KeyValueStoreContractTests : IDisposable
 
         Assert.Equal(expected, read);
         Assert.StartsWith("Warning:", Assert.Single(log.LinesWith(key)));
+    }
+
+    [Theory]
+    [InlineData("string:abc", "int", "holds the String \"abc\", which does not read as Int; the default is used.")]
+    [InlineData("string:1500", "int", "holds the String \"1500\" but is read as Int; it is used as 1500.")]
+    [InlineData("int:42", "string", "holds the Int 42 but is read as String; it is used as \"42\".")]
+    public void TheWarningQuotesTextButNotNumbers(string stored, string readAs, string says)
+    {
+        using var log = new LogCapture();
+        var store = Create("memory");
+        var text = stored[(stored.IndexOf(':') + 1)..];
+        if (stored.StartsWith("int", StringComparison.Ordinal)) store.SetInt("Key", int.Parse(text, System.Globalization.CultureInfo.InvariantCulture));
+        else store.SetString("Key", text);
+        if (readAs == "int") store.GetInt("Key");
+        else store.GetString("Key");
+        Assert.EndsWith("\"Key\" " + says, Assert.Single(log.LinesWith("\"Key\"")));
     }
 
     [Theory, MemberData(nameof(Stores))]

@@ -177,17 +177,19 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     /// <summary>Rows of kinds and values this game never writes, as SQL for the kind and the value.</summary>
+    /// <summary>What the row holds, as the error line describes it; then the row's kind and value in SQL.</summary>
     public static TheoryData<string, string, string> StrangeRows => new()
     {
-        { "an int holding text", "0", "'abc'" },
-        { "an int of 2^40", "0", "1099511627776" },
-        { "an int holding 3.5", "0", "3.5" },
-        { "an int holding NULL", "0", "NULL" },
-        { "a blob", "2", "x'00ff10'" },
-        { "a string holding a number", "2", "42" },
-        { "a float holding text", "1", "'fast'" },
-        { "kind 7", "7", "1" },
-        { "a kind that is text", "'int'", "1" },
+        { "kind 0, value the text \"abc\"", "0", "'abc'" },
+        { "kind 0, value 1099511627776", "0", "1099511627776" },
+        { "kind 0, value 3.5", "0", "3.5" },
+        { "kind 0, value NULL", "0", "NULL" },
+        { "kind 2, value a blob of 3 bytes", "2", "x'00ff10'" },
+        { "kind 2, value 42", "2", "42" },
+        { "kind 1, value the text \"fast\"", "1", "'fast'" },
+        { "kind 7, value 1", "7", "1" },
+        { "kind the text \"int\", value 1", "'int'", "1" },
+        { "kind 0, value the text \"" + new string('a', 40) + "...\"", "0", "'" + new string('a', 41) + "'" },
     };
 
     [Theory, MemberData(nameof(StrangeRows))]
@@ -214,6 +216,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
         var error = Assert.Single(log.LinesWith("\"Odd\""));
         Assert.StartsWith("Error:", error);
+        Assert.Contains($"holds a value this game never writes ({description})", error);
         Assert.Contains("kv_set_aside", error);
         Assert.Empty(Directory.GetFiles(_folder.Path, "store.db.corrupt-*"));
         var (asideKind, asideValue) = ReadRaw("SELECT kind, value FROM kv_set_aside WHERE key = 'Odd'");
@@ -224,7 +227,49 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         using var quiet = new LogCapture();
         using (var reopened = SqliteKeyValueStore.Open(_folder.Path)) Assert.Equal(5, reopened.GetInt("Odd"));
         Assert.Empty(quiet.LinesWith("\"Odd\""));
-        _ = description;
+    }
+
+    [Fact]
+    public void AValueWrittenAgainAfterAFlushReplacesTheOneOnDiskAndAFlushWithNothingNewWritesNothing()
+    {
+        using var store = SqliteKeyValueStore.Open(_folder.Path);
+        store.SetInt("XP", 1);
+        store.Flush();
+        store.SetInt("XP", 2);
+        store.Flush();
+        Assert.Equal(2L, ReadRawValue("XP"));
+
+        // Changed behind the store's back: a flush with nothing pending must not write its own copy over it.
+        RunSql(StorePath, "UPDATE kv SET value = 9 WHERE key = 'XP'");
+        store.Flush();
+        Assert.Equal(9L, ReadRawValue("XP"));
+        store.DeleteAll();
+        store.SetInt("Coins", 5);
+        store.Flush();
+        Assert.Null(ReadRawValue("XP"));
+        Assert.Equal(5L, ReadRawValue("Coins"));
+    }
+
+    [Fact]
+    public void AClosedStoreRefusesWritesInsteadOfLosingThemAndClosesTwiceQuietly()
+    {
+        var store = SqliteKeyValueStore.Open(_folder.Path);
+        store.SetInt("XP", 1);
+        store.Dispose();
+        store.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("XP", 2));
+        Assert.Throws<ObjectDisposedException>(() => store.DeleteKey("XP"));
+        Assert.Throws<ObjectDisposedException>(() => store.DeleteAll());
+        Assert.Equal(1L, ReadRawValue("XP"));
+    }
+
+    [Fact]
+    public void TheStoreKeepsAWriteAheadJournalSoACrashMidWriteLeavesTheLastWholeSave()
+    {
+        using var store = SqliteKeyValueStore.Open(_folder.Path);
+        store.SetInt("XP", 1);
+        store.Flush();
+        Assert.Equal("wal", ReadRaw("PRAGMA journal_mode").Kind as string);
     }
 
     [Fact]
