@@ -105,5 +105,9 @@ public sealed class LeavingWarningTests
         p.M.Run(LeavingWarning.MissedShownSeconds + 0.2f);
         Assert.True(target.isAlerted);
         Assert.NotEqual(LeavingWarning.MissedText, warning.Current);
+        // Fleeing, his way out near: the line says he is getting away, not that he is almost done.
+        for (int i = 0; i < 600 && !(target.SecondsUntilEscape <= LeavingWarning.LeadSeconds - 0.5f); i++) p.M.Run(0.1f);
+        Assert.True(target.SecondsUntilEscape <= LeavingWarning.LeadSeconds, $"{target.SecondsUntilEscape} s from his way out");
+        Assert.Equal(LeavingWarning.GettingAwayText, warning.Current);
     }
 }
