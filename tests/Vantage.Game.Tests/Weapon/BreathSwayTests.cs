@@ -134,6 +134,13 @@ public sealed class BreathSwayTests
         Assert.Equal(BreathGauge.WindedColor, gauge.filler.Color);
         Assert.True(gauge.filler.FillAmount < 0.5f);
         Assert.Equal(BreathHold.WindedSway, SwayOf(f).Breath.SwayWidth);
+
+        // Let go and recovered, the gauge is blue again.
+        f.Scene.Script.At(0, d => d.SetKey(Key.LeftShift, false));
+        for (int i = 0; i < 600 && SwayOf(f).Breath.Winded; i++) f.Frames(1);
+        Assert.False(SwayOf(f).Breath.Winded);
+        f.Frames(1);
+        Assert.Equal(BreathGauge.BreathColor, gauge.filler.Color);
     }
 
     [Fact]
