@@ -246,6 +246,24 @@ public sealed class AdvertisingTests
     }
 
     [Fact]
+    public void AMissionShowsTheBannerThePauseScreenHidesItAndResumingBringsItBack()
+    {
+        using var rig = new ServicesRig();
+        rig.StartAdvertising();
+        rig.StartMission(0);
+        rig.Frames(3);
+        Assert.Equal(1, rig.Overlay.BannerCount);
+        rig.Click("Start");
+        rig.Click("Pause");
+        rig.Frames(3);
+        Assert.True(rig.Shows("Pause Screen"));
+        Assert.Equal(0, rig.Overlay.BannerCount);
+        rig.Click("Resume");
+        rig.Frames(3);
+        Assert.Equal(1, rig.Overlay.BannerCount);
+    }
+
+    [Fact]
     public void TwoBannersInARowLeaveOneAndAHideWhileLoadingShowsNone()
     {
         using var rig = new ServicesRig();

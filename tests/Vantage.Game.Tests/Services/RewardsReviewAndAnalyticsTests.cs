@@ -18,9 +18,7 @@ public sealed class RewardsReviewAndAnalyticsTests
     {
         var rig = new ServicesRig(consentGiven: consentGiven);
         rig.StartAdvertising();
-        rig.Host.LoadScene(GamePlayLaunch.Prepare(mission));
-        rig.Frames(3);
-        Assert.True(rig.Host.Scenes.Active.Name == "GamePlayScene", "in " + rig.Host.Scenes.Active.Name + " " + string.Join(" | ", rig.State.LogLines.TakeLast(8)));
+        rig.StartMission(mission);
         return rig;
     }
 

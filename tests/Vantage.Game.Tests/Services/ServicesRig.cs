@@ -111,6 +111,14 @@ internal sealed class ServicesRig : IDisposable
         return facade;
     }
 
+    /// <summary>Loads a mission's scene as the launcher does, with the services already running.</summary>
+    public void StartMission(int mission)
+    {
+        Host.LoadScene(Vantage.Game.Content.GamePlay.GamePlayLaunch.Prepare(mission));
+        Frames(3);
+        Assert.True(Host.Scenes.Active.Name == "GamePlayScene", "in " + Host.Scenes.Active.Name + " " + string.Join(" | ", State.LogLines.TakeLast(8)));
+    }
+
     /// <summary>The welcome gift and today's bonus already taken, for tests about something else in the menu.</summary>
     public void SkipFirstRunPanels()
     {
