@@ -121,6 +121,19 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
+    public void Showing_a_fading_panel_again_restarts_every_fade_below_it_too()
+    {
+        var p = new Panel(t => { t.isPosition = false; t.isFade = true; t.startFadeVal = 0f; t.endFadeVal = 1f; t.duration = 1f; });
+        p.Show();
+        p.Run(0.6f);
+        p.Object.SetActive(false);
+        p.Object.SetActive(true);
+        // Midway the first showing's fades would have ended: only the new ones may move the opacity.
+        p.Run(0.5f);
+        foreach (var alpha in new[] { p.Own.Alpha, p.ChildImage.Alpha, p.ChildText.Alpha }) Assert.Equal(0.5f, alpha, 0.05f);
+    }
+
+    [Fact]
     public void A_looping_fade_of_the_images_goes_back_and_forth_while_the_texts_fade_once()
     {
         var p = new Panel(t => { t.isPosition = false; t.isFade = true; t.isLoop = true; t.startFadeVal = 1f; t.endFadeVal = 0f; t.duration = 0.5f; });
