@@ -101,4 +101,22 @@ public sealed class BriefcaseExchangeTests
         Assert.True(m.Case.ActiveSelf);
         Assert.True(m.F.Z > 25f);
     }
+
+    [Fact]
+    public void A_person_alerted_before_the_meeting_runs_past_the_meeting_point_without_stopping_to_trade()
+    {
+        using var m = new Meeting(carrying: true);
+        m.F.Frame();
+        m.F.Person.onAlert();
+        m.F.Run(1.2f);
+        Assert.False(m.F.Path!.IsPaused);
+
+        for (int i = 0; i < 60 * 30 && m.F.Z < 25f; i++)
+        {
+            m.F.Frame();
+            Assert.False(m.F.Path.IsPaused, $"stopped at {m.F.Z} m");
+        }
+        Assert.True(m.F.Z >= 25f);
+        Assert.True(m.Case.ActiveSelf);
+    }
 }
