@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SingleSceneTemplate;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
@@ -15,6 +16,7 @@ using Vantage.Game.Content.Missions;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Menus;
+using Vantage.Game.Release;
 using Vantage.Game.Weapon;
 using Vantage.Game.Services;
 using Vantage.Game.Sound;
@@ -58,6 +60,7 @@ public static class GameLauncher
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         FileLogSink? file = null;
+        string? noLogFile = null;
         try
         {
             file = new FileLogSink(dataDir);
@@ -65,8 +68,11 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"No log file in {dataDir}: {e.Message}");
+            noLogFile = $"No log file in {dataDir}: {e.Message}";
         }
+        // Every run's part of the log begins with the version, so a log sent with a report says what played.
+        Log.Info($"{GameVersion.Line} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataDir}.");
+        if (noLogFile is not null) Log.Warning(noLogFile);
 
         // One game per data folder: a second one would interleave its writes with ours and lose
         // rewards. Reading the store for a dump changes nothing, so it needs no lock.

@@ -1,3 +1,5 @@
+using Vantage.Game.Release;
+
 namespace Vantage;
 
 public static class Program
@@ -10,6 +12,11 @@ public static class Program
             Console.Error.WriteLine(options.Error);
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
+        }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine(GameVersion.Line);
+            return 0;
         }
         // Only the software GL's pictures need it; a headless run keeps glibc's own way.
         if (!options.Headless) NativeHeap.KeepLargeBlocksApart();
