@@ -54,8 +54,29 @@ public static class GameLauncher
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
+            ShowStartUpMessage(options, "Vantage cannot start", e.Message);
             return 2;
         }
+        try
+        {
+            return Run(options, dataDir);
+        }
+        catch (Exception e) when (ShowsFaultsInAWindow(options))
+        {
+            // Started from a menu entry or by a double-click, the game has no terminal: a fault it did not
+            // expect would end it without a word. By now the game's window is closed and the log holds the
+            // whole report; the player learns what happened and where that report is.
+            ShowStartUpMessage(options, "Vantage stopped",
+                $"Vantage stopped because of a fault: {e.Message} ({e.GetType().Name}). The log {Path.Combine(dataDir, FileLogSink.FileName)} holds the details; please send it with a report.");
+            throw;
+        }
+    }
+
+    /// <summary>A player's own windowed run, not one that plays or measures itself (a script reads those on standard error).</summary>
+    private static bool ShowsFaultsInAWindow(LaunchOptions options) => !PlaysItself(options) && options.MonkeySeconds is null;
+
+    private static int Run(LaunchOptions options, string dataDir)
+    {
 
         var console = new ConsoleLogSink();
         Log.AddSink(console);
@@ -251,7 +272,7 @@ public static class GameLauncher
     private static void ShowStartUpMessage(LaunchOptions options, string title, string message)
     {
         if (!options.Headless && options.BenchSeconds is null && RaylibWindow.DisplayAvailable)
-            MessageScreen.Show(new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen },
+            MessageScreen.Show(new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, IconPng = GameIcon.Png },
                 title, message, options.QuitAfterSeconds, options.ScreenshotPath);
     }
 
@@ -300,6 +321,7 @@ public static class GameLauncher
         Fullscreen = options.Fullscreen,
         CapToRefreshRate = options.BenchSeconds is null,
         Antialias = antialias,
+        IconPng = GameIcon.Png,
     });
 
     /// <summary>

@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.UseTheStartingConsole();
         var options = LaunchOptions.Parse(args);
         if (!options.IsValid)
         {
