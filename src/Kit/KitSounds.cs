@@ -39,10 +39,23 @@ public static class KitSounds
         return Clip("Enemy Reload", ClipSynth.Concat(click, ClipSynth.Silence(0.35f), click, ClipSynth.Silence(0.1f), click));
     });
 
-    private static readonly Lazy<AudioClip> ExplosionClip = new(() => Clip("Explosion",
-        ClipSynth.Mix(
-            ClipSynth.Noise(1.6f, 0.9f, Envelope.Hit(2.5f), lowPassHz: 700f, seed: 15),
-            ClipSynth.Sweep(Waveform.Sine, 90f, 28f, 1.2f, 0.6f, Envelope.Hit(3f)))));
+    /// <summary>A blast: the crack of it, a deep boom falling away, a long rumble rolling off the town, and debris pattering down after.</summary>
+    private static readonly Lazy<AudioClip> ExplosionClip = new(() =>
+    {
+        var blast = ClipSynth.Mix(
+            ClipSynth.Noise(0.06f, 0.9f, Envelope.Hit(60f), lowPassHz: 5000f, seed: 15),
+            ClipSynth.Sweep(Waveform.Sine, 85f, 26f, 1.4f, 0.8f, Envelope.Hit(2.8f)),
+            ClipSynth.Noise(1.2f, 0.8f, Envelope.Hit(3.5f), lowPassHz: 600f, seed: 16),
+            ClipSynth.Noise(3.2f, 0.45f, new Envelope(0.15f, 1.1f, 0.5f), lowPassHz: 160f, seed: 17));
+        var debris = new Random(18);
+        for (int i = 0; i < 40; i++)
+        {
+            float at = 0.35f + (float)debris.NextDouble() * 1.8f;
+            float level = 0.12f + (float)debris.NextDouble() * 0.2f;
+            ClipSynth.AddAt(blast, ClipSynth.Noise(0.03f, level * (1.2f - at / 2.5f), Envelope.Hit(120f), lowPassHz: 2500f + 2500f * (float)debris.NextDouble(), seed: 19 + i), at);
+        }
+        return Clip("Explosion", blast);
+    });
 
     public static AudioClip Impact => ImpactClip.Value;
     public static AudioClip Splash => SplashClip.Value;
