@@ -219,6 +219,9 @@ public partial class GamePlayManager
     private void WriteHint(Hint hint)
     {
         if (_levelFailScript.txt_failHint is { } line) line.Value = Constants.LevelFailHintTexts((int)hint);
+        var lesson = _currentLevelScript.failLessons.GetValueOrDefault(hint);
+        if (_levelFailScript.txt_failCause is { } cause) cause.Value = lesson?.Cause ?? "";
+        if (_levelFailScript.txt_failLesson is { } advice) advice.Value = lesson?.Advice ?? "";
     }
 
     private void Complete(float delay) => StartRoutine(LevelEndCR(delay, true), nameof(LevelEndCR));

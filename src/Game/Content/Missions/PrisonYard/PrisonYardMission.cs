@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.PrisonYard;
 
@@ -18,6 +20,13 @@ public static class PrisonYardMission
         // Prisoners keep breaking out for as long as the mission runs.
         KillsPossible = null,
         Playbook = PrisonYardPlaybook.Plays,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.POLICE_KILL] = new("The guards in blue are police: shoot only the prisoners in orange."),
+            [Hint.INNOCENTKILL] = new("Only the prisoners in orange are targets."),
+            [Hint.CRIMINAL_ESCAPED] = new("Take the prisoners at the door of their block, as each comes out, before they run for the wall."),
+            [Hint.WORK_DONE] = new("Take the prisoners at the door of their block, as each comes out."),
+        },
     };
 
     /// <summary>The yard's surface, where the prisoners run.</summary>
