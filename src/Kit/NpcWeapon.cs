@@ -40,6 +40,9 @@ public sealed class NpcWeapon : Behaviour
 
     private float _flashOffAt = float.NegativeInfinity;
 
+    /// <summary>Raised by every shot of any soldier's gun: the gun, what it shot at, whether the shot strikes it.</summary>
+    public static event Action<NpcWeapon, Transform, bool>? FiredAt;
+
     private readonly List<RaycastHit> _hits = [];
 
     /// <summary>Fires one shot; false when there is nothing to shoot at or the weapon is switched off.</summary>
@@ -63,6 +66,7 @@ public sealed class NpcWeapon : Behaviour
             aim += Vector3.Normalize(across) * side * missSpread * (0.5f + (float)Host.Random.NextDouble() * 0.5f);
         }
 
+        FiredAt?.Invoke(this, target, strikes);
         Source.PlayOneShot(fireSound ??= KitSounds.EnemyShot, fireVolume);
         if (muzzleFlash is not null)
         {

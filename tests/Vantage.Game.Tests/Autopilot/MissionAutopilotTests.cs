@@ -94,7 +94,10 @@ public sealed class MissionAutopilotTests
             // Under the hint, a line of this mission's own that says what to do differently; for a death, who did it.
             var lesson = f.Manager._currentLevelScript.failLessons[lost];
             Assert.Equal(lesson.Advice, f.Manager._levelFailScript.txt_failLesson!.Value);
-            Assert.Equal(lesson.Cause ?? "", f.Manager._levelFailScript.txt_failCause!.Value);
+            // A guard with a name of his own is named; a squad's numbered soldier leaves it to the mission's line.
+            string shown = f.Manager._levelFailScript.txt_failCause!.Value;
+            if (mission == 4 && lost == Hint.PLAYER_DEATH) Assert.Contains(shown, new[] { "Shot by the balcony guard", "Shot by the courtyard guard" });
+            else Assert.Equal(lesson.Cause ?? "", shown);
             Assert.Equal(lost is Hint.PLAYER_DEATH or Hint.SNIPER_DEATH or Hint.DRONE_CAUGHT, lesson.Cause is not null);
         }
         if (hint == Hint.PLAYER_DEATH)

@@ -44,13 +44,17 @@ public static class GamePlayHudBuilder
 
         var bar = MenuUi.Image(canvas, "Health Bar", new Vector2(0f, -30f), new Vector2(520f, 34f), MenuUi.PanelColor, ImageShape.Rect, new Vector2(0.5f, 1f));
         bar.GameObject.SetActive(false);
-        var filler = MenuUi.Image(bar.GameObject, "Filler", Vector2.Zero, new Vector2(500f, 22f), new Color(0.2f, 0.8f, 0.25f), ImageShape.Rect);
+        var filler = MenuUi.Image(bar.GameObject, "Filler", Vector2.Zero, new Vector2(500f, 22f), HealthBarPulse.Healthy, ImageShape.Rect);
         filler.FillMethod = FillMethod.Horizontal;
+        // Named, so the player knows whose bar it is and what its drop means.
+        MenuUi.Label(bar.GameObject, "Health Caption", HealthCaption, new Vector2(-350f, 0f), new Vector2(170f, 40f), 28, MenuUi.TextDim, TextAnchor.MiddleRight, bold: true);
+        bar.GameObject.AddComponent<HealthBarPulse>().filler = filler;
         hud.healthBar = bar.GameObject;
         hud.healthBarFiller = filler;
 
         BuildLeavingWarning(canvas);
         BuildHitMarker(canvas);
+        UnderFireHudBuilder.Build(canvas);
 
         var bottomRight = new Vector2(1f, 0f);
 
@@ -70,6 +74,8 @@ public static class GamePlayHudBuilder
         hud.bloodImage.Transform.SetAsLastSibling();
         return new Hud(hud, crossHair.GameObject, rifleView.Scope, fire, reload, pause);
     }
+
+    public const string HealthCaption = "HEALTH";
 
     /// <summary>Behind the HUD's counters and warning: dark enough for white text on a white wall.</summary>
     public static readonly Color CounterBacking = new(0f, 0f, 0f, 0.6f);
