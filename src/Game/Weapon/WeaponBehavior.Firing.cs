@@ -110,6 +110,7 @@ public partial class WeaponBehavior
         AnnounceShot();
         hitCount = 0;
         shotOutcome = ShotOutcome.Miss;
+        struckPoint = null;
         bool melee = IsMelee || offhandMeleeActive;
         if (melee)
         {

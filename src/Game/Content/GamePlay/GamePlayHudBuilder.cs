@@ -55,6 +55,7 @@ public static class GamePlayHudBuilder
         BuildLeavingWarning(canvas);
         BuildHitMarker(canvas);
         UnderFireHudBuilder.Build(canvas);
+        BuildMissMarker(canvas);
 
         var bottomRight = new Vector2(1f, 0f);
 
@@ -102,6 +103,21 @@ public static class GamePlayHudBuilder
     }
 
     public static readonly Color HeadshotRed = new(1f, 0.2f, 0.15f);
+
+    /// <summary>Where a missed round struck: a pale ring with a dot, placed by its own component each frame.</summary>
+    private static void BuildMissMarker(GameObject canvas)
+    {
+        var marker = canvas.AddComponent<MissMarker>();
+        var ring = MenuUi.Image(canvas, "Miss Mark", Vector2.Zero, new Vector2(MissMarker.StartSize), MissColor, ImageShape.Ring, anchor: Vector2.Zero);
+        ring.RingThickness = 4f;
+        RectTransform.Of(ring.GameObject).Pivot = new Vector2(0.5f);
+        MenuUi.Image(ring.GameObject, "Dot", Vector2.Zero, new Vector2(8f, 8f), MissColor, ImageShape.Circle);
+        ring.GameObject.SetActive(false);
+        marker.ring = ring;
+        marker.canvas = canvas;
+    }
+
+    public static readonly Color MissColor = new(1f, 0.95f, 0.75f);
 
     private static GameObject Ticks(GameObject canvas, string name, Color color, float reach)
     {
