@@ -68,6 +68,8 @@ public static class DronePrefab
         explosive.radius = 4f;
         explosive.HitEffectsComponent = effects;
         var drone = root.AddComponent<Drone>();
+        // Shooting it down is part of the mission: it is marked like any target.
+        People.TargetMarker.AddOver(root, explosive);
         mover.AddWaypointEvent(path.Count - 1, drone.ReachedClose_Player);
         return new Built(drone, mover, propellers);
     }
