@@ -56,6 +56,7 @@ public static class GamePlayHudBuilder
         BuildHitMarker(canvas);
         UnderFireHudBuilder.Build(canvas);
         BuildMissMarker(canvas);
+        BuildTargetArrows(canvas, rifleView.Scope);
 
         var bottomRight = new Vector2(1f, 0f);
 
@@ -118,6 +119,31 @@ public static class GamePlayHudBuilder
     }
 
     public static readonly Color MissColor = new(1f, 0.95f, 0.75f);
+
+    /// <summary>The arrows towards targets out of sight: heads of gold dots on black, hidden until a target needs one.</summary>
+    private static void BuildTargetArrows(GameObject canvas, GameObject scope)
+    {
+        var arrows = canvas.AddComponent<TargetArrows>();
+        arrows.canvas = canvas;
+        arrows.scope = scope;
+        for (int n = 0; n < ArrowCount; n++)
+        {
+            var holder = MenuUi.Rect(canvas, "Target Arrow", Vector2.Zero, new Vector2(10f, 10f), Vector2.Zero);
+            RectTransform.Of(holder).Pivot = new Vector2(0.5f);
+            var dots = new RectTransform[7];
+            for (int i = 0; i < dots.Length; i++)
+            {
+                var outline = MenuUi.Image(holder, "Dot", Vector2.Zero, new Vector2(20f, 20f), Color.Black, ImageShape.Circle);
+                MenuUi.Image(outline.GameObject, "Fill", Vector2.Zero, new Vector2(13f, 13f), Content.People.TargetMarker.ShapeColor, ImageShape.Circle);
+                dots[i] = RectTransform.Of(outline.GameObject);
+            }
+            holder.SetActive(false);
+            arrows.arrows.Add(new TargetArrows.Arrow(holder, dots));
+        }
+    }
+
+    /// <summary>More than any mission has targets out of sight at once.</summary>
+    private const int ArrowCount = 8;
 
     private static GameObject Ticks(GameObject canvas, string name, Color color, float reach)
     {
