@@ -16,7 +16,9 @@ public class TargetArrows : Behaviour
     /// <summary>How far inside the view's edge (or the lens's rim) the arrows sit, in canvas units.</summary>
     public const float EdgeInset = 70f;
     /// <summary>Spacing of the dots that draw an arrow's head, in canvas units.</summary>
-    public const float DotStep = 13f;
+    public const float DotStep = 22f;
+    /// <summary>Arrows closer than this on the edge are moved apart along it, so each reads as its own.</summary>
+    public const float Spacing = 110f;
 
     /// <summary>One arrow per target it can point at at once; each is a head of dots drawn towards its target.</summary>
     public readonly List<Arrow> arrows = [];
@@ -68,13 +70,34 @@ public class TargetArrows : Behaviour
                 var direction = inFront && offset.LengthSquared() > 1e-6f
                     ? Vector2.Normalize(offset)
                     : UnderFireWarning.OnScreenTowards(camera.Transform, marker.TargetPoint);
-                Place(arrows[used++], marker, direction, centre, scoped);
+                Place(arrows[used], marker, direction, centre, scoped);
+                SpreadFromEarlier(used++);
             }
         }
         for (int i = used; i < arrows.Count; i++)
         {
             arrows[i].PointsAt = null;
             arrows[i].Holder.SetActive(false);
+        }
+    }
+
+    /// <summary>Slides arrow <paramref name="index"/> along the edge, clear of the arrows placed before it.</summary>
+    private void SpreadFromEarlier(int index)
+    {
+        var rt = RectTransform.Of(arrows[index].Holder);
+        var d = arrows[index].Direction;
+        var along = new Vector2(-d.Y, d.X);
+        for (int tries = 0; tries < arrows.Count; tries++)
+        {
+            bool clear = true;
+            for (int i = 0; i < index; i++)
+            {
+                if (Vector2.Distance(RectTransform.Of(arrows[i].Holder).AnchoredPosition, rt.AnchoredPosition) >= Spacing) continue;
+                clear = false;
+                break;
+            }
+            if (clear) return;
+            rt.AnchoredPosition += along * Spacing;
         }
     }
 

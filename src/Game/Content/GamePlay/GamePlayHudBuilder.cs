@@ -130,11 +130,11 @@ public static class GamePlayHudBuilder
         {
             var holder = MenuUi.Rect(canvas, "Target Arrow", Vector2.Zero, new Vector2(10f, 10f), Vector2.Zero);
             RectTransform.Of(holder).Pivot = new Vector2(0.5f);
-            var dots = new RectTransform[7];
+            var dots = new RectTransform[5];
             for (int i = 0; i < dots.Length; i++)
             {
-                var outline = MenuUi.Image(holder, "Dot", Vector2.Zero, new Vector2(20f, 20f), Color.Black, ImageShape.Circle);
-                MenuUi.Image(outline.GameObject, "Fill", Vector2.Zero, new Vector2(13f, 13f), Content.People.TargetMarker.ShapeColor, ImageShape.Circle);
+                var outline = MenuUi.Image(holder, "Dot", Vector2.Zero, new Vector2(26f, 26f), Color.Black, ImageShape.Circle);
+                MenuUi.Image(outline.GameObject, "Fill", Vector2.Zero, new Vector2(18f, 18f), Content.People.TargetMarker.ShapeColor, ImageShape.Circle);
                 dots[i] = RectTransform.Of(outline.GameObject);
             }
             holder.SetActive(false);
