@@ -71,7 +71,7 @@ public class TargetArrows : Behaviour
                     ? Vector2.Normalize(offset)
                     : UnderFireWarning.OnScreenTowards(camera.Transform, marker.TargetPoint);
                 Place(arrows[used], marker, direction, centre, scoped);
-                SpreadFromEarlier(used++);
+                SpreadFromEarlier(used++, centre, scoped);
             }
         }
         for (int i = used; i < arrows.Count; i++)
@@ -82,11 +82,12 @@ public class TargetArrows : Behaviour
     }
 
     /// <summary>Slides arrow <paramref name="index"/> along the edge, clear of the arrows placed before it.</summary>
-    private void SpreadFromEarlier(int index)
+    private void SpreadFromEarlier(int index, Vector2 centre, bool scoped)
     {
         var rt = RectTransform.Of(arrows[index].Holder);
         var d = arrows[index].Direction;
         var along = new Vector2(-d.Y, d.X);
+        float radius = Vector2.Distance(rt.AnchoredPosition, centre);
         for (int tries = 0; tries < arrows.Count; tries++)
         {
             bool clear = true;
@@ -97,7 +98,19 @@ public class TargetArrows : Behaviour
                 break;
             }
             if (clear) return;
-            rt.AnchoredPosition += along * Spacing;
+            // Along the lens's rim in the scope, along the straight edge without it.
+            if (scoped && radius > 1f)
+            {
+                float turn = Spacing / radius;
+                var from = rt.AnchoredPosition - centre;
+                rt.AnchoredPosition = centre + new Vector2(from.X * MathF.Cos(turn) - from.Y * MathF.Sin(turn), from.X * MathF.Sin(turn) + from.Y * MathF.Cos(turn));
+            }
+            else
+            {
+                // Up or down a side edge, across the top or bottom one.
+                bool onSide = MathF.Abs(MathF.Abs(rt.AnchoredPosition.X - centre.X) - (centre.X - EdgeInset)) < 1f;
+                rt.AnchoredPosition += onSide ? new Vector2(0f, MathF.Sign(along.Y == 0f ? 1f : along.Y) * Spacing) : new Vector2(MathF.Sign(along.X == 0f ? 1f : along.X) * Spacing, 0f);
+            }
         }
     }
 
