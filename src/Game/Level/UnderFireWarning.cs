@@ -19,7 +19,7 @@ public class UnderFireWarning : Behaviour
     /// <summary>Game seconds the warning and the mark stay after a shot.</summary>
     public const float WarningSeconds = 2f;
     /// <summary>Game seconds the edge's flash takes to fade.</summary>
-    public const float FlashSeconds = 0.7f;
+    public const float FlashSeconds = 1f;
     /// <summary>How opaque the edge flashes for a shot that hits, and for one that passes.</summary>
     public const float HitFlashAlpha = 0.6f, MissFlashAlpha = 0.3f;
     /// <summary>The mark's distance from the middle of the view, in canvas units.</summary>

@@ -33,7 +33,7 @@ public sealed class TargetMarker : Behaviour
     /// <summary>The marker's height as a share of its distance in the unzoomed view: about 2° of view.</summary>
     public const float SizePerMetre = 0.035f;
     /// <summary>The marker's lowest point over the head or roof, as a share of the marker's size.</summary>
-    public const float ClearanceShare = 0.35f;
+    public const float ClearanceShare = 0.12f;
     /// <summary>Metres left clear over a vehicle's roof or a drone's top before the marker starts.</summary>
     public const float RoofClearance = 0.3f;
 
@@ -171,7 +171,7 @@ public sealed class TargetMarker : Behaviour
         if (Urgent) size *= 1f + PulseDepth * MathF.Abs(MathF.Sin(_phase * 2f));
         Transform.LocalScale = new Vector3(size / MathF.Max(1e-4f, Transform.Parent!.LossyScale.Y));
         // The arrow's point reaches 0.26 of the size below the marker's origin: lift it clear of the head.
-        Transform.Position = over + Vector3.UnitY * (size * (ClearanceShare + 0.26f + 0.1f * (1f + MathF.Sin(_phase))));
+        Transform.Position = over + Vector3.UnitY * (size * (ClearanceShare + 0.26f + 0.06f * (1f + MathF.Sin(_phase))));
         // Face the player so the diamond never shows its thin edge.
         var toCamera = camera.Transform.Position - Transform.Position;
         toCamera.Y = 0f;
