@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.Level;
+using Vantage.Game.Sound;
 using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.BalconyHostage;
@@ -14,6 +15,7 @@ public static class BalconyHostageMission
     {
         IsHostageLevel = true,
         // The facade across the street.
+        Soundscape = Soundscape.CityDay,
         LookLimits = new(-45, 45, -30, 30),
         KillsPossible = 3,
         Playbook = BalconyHostagePlaybook.Moves,

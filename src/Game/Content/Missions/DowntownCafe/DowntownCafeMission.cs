@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.Level;
+using Vantage.Game.Sound;
 using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.DowntownCafe;
@@ -13,6 +14,7 @@ public static class DowntownCafeMission
     public static readonly MissionPlan Plan = new("Downtown Cafe", IsDay: true, new Vector3(0f, 18f, 0f), 0f, Build)
     {
         // The street and the café terrace below.
+        Soundscape = Soundscape.CityDay,
         LookLimits = new(-55, 55, -25, 30),
         KillsPossible = 1,
         Playbook = MissionPlaybook.Standard,

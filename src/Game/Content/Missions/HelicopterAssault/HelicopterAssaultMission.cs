@@ -5,6 +5,7 @@ using Vantage.Game.Content.Prefabs;
 using Vantage.Game.Content.People;
 using Vantage.Game.SetPieces;
 using Vantage.Game.Level;
+using Vantage.Game.Sound;
 using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.HelicopterAssault;
@@ -20,6 +21,7 @@ public static class HelicopterAssaultMission
         IsARMode = true,
         IsSighted = true,
         // The ground below the door.
+        Soundscape = Soundscape.Helicopter,
         LookLimits = new(-80, 80, -15, 45),
         KillsPossible = 6,
         Playbook = MissionPlaybook.Standard.With(AutopilotStrategy.Win, turn => PlaybookMoves.ShootEverySoldier(turn, SoldierPrefab.BodyColliderName)),

@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.Level;
+using Vantage.Game.Sound;
 using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.NightRoad;
@@ -16,6 +17,7 @@ public static class NightRoadMission
     public static readonly MissionPlan Plan = new("Night Road", IsDay: false, new Vector3(0f, 10f, 0f), 0f, Build)
     {
         // The road both ways.
+        Soundscape = Soundscape.NightRoad,
         LookLimits = new(-65, 65, -20, 25),
         KillsPossible = 1,
         Playbook = NightRoadPlaybook.Playbook,

@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.Level;
+using Vantage.Game.Sound;
 using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.OldTownNight;
@@ -13,6 +14,7 @@ public static class OldTownNightMission
     public static readonly MissionPlan Plan = new("Old Town Night", IsDay: false, new Vector3(0f, 22f, 0f), 0f, Build)
     {
         // The lanes.
+        Soundscape = Soundscape.CityNight,
         LookLimits = new(-55, 55, -25, 30),
         KillsPossible = 3,
         Playbook = OldTownNightPlaybook.Moves,

@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.Level;
+using Vantage.Game.Sound;
 using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.RooftopMeeting;
@@ -17,6 +18,7 @@ public static class RooftopMeetingMission
     public static readonly MissionPlan Plan = new("Rooftop Meeting", IsDay: false, new Vector3(0f, 40f, 0f), 0f, Build)
     {
         // The opposite roofs.
+        Soundscape = Soundscape.CityNight,
         LookLimits = new(-50, 50, -30, 25),
         KillsPossible = 1,
         Playbook = MissionPlaybook.Standard,

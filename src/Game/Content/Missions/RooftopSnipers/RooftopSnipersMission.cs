@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.Level;
+using Vantage.Game.Sound;
 using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.RooftopSnipers;
@@ -16,6 +17,7 @@ public static class RooftopSnipersMission
     public static readonly MissionPlan Plan = new("Rooftop Snipers", IsDay: false, new Vector3(0f, 24f, 0f), 0f, Build)
     {
         // The skyline all around.
+        Soundscape = Soundscape.StormNight,
         LookLimits = new(-70, 70, -35, 25),
         KillsPossible = 2,
         Playbook = RooftopSnipersPlaybook.Plays,
