@@ -132,6 +132,7 @@ public sealed class ServicesOverlay : Behaviour
             _show = show;
             var c = show.Creative;
             _root = MenuUi.Fill(owner.Root, "House " + show.Format);
+            PressGuard.On(_root);
             // The shade takes every touch: nothing under a full-screen advertisement can be pressed by mistake.
             MenuUi.Backdrop(_root, "Shade", new Color(0f, 0f, 0f, 0.85f)).RaycastTarget = true;
             var panel = MenuUi.Image(_root, "Creative", Vector2.Zero, new Vector2(1300f, 760f), HouseLook.Panel).GameObject;

@@ -126,6 +126,7 @@ internal sealed class ServicesRig : IDisposable
     {
         var target = Host.Scenes.Active.AllObjects().Concat(Host.Scenes.Persistent.AllObjects()).LastOrDefault(o => o.Name == name && o.ActiveInHierarchy)
             ?? throw new InvalidOperationException($"'{name}' is not on screen.");
+        for (int i = 0; i < 60 && PressGuard.Holds(target); i++) Frames(1);
         var point = RectTransform.Of(target).GetScreenRect().Center;
         var hit = UiSystem.Of(Host).Raycast(point);
         Assert.True(hit is not null && (hit == target || hit.Transform.IsChildOf(target.Transform)), $"A click on '{name}' would land on '{hit?.Name ?? "nothing"}'.");

@@ -12,12 +12,16 @@ namespace Vantage.Game.Content.GamePlay;
 /// </summary>
 internal static class GamePlayUi
 {
-    /// <summary>A canvas on a new root object, built inactive unless <paramref name="active"/>.</summary>
-    public static GameObject Canvas(Scene scene, string name, int sortOrder, bool active = false)
+    /// <summary>
+    /// A canvas on a new root object, built inactive unless <paramref name="active"/>. A screen that comes
+    /// up over the mission (<paramref name="guarded"/>) takes no press in its first moment.
+    /// </summary>
+    public static GameObject Canvas(Scene scene, string name, int sortOrder, bool active = false, bool guarded = false)
     {
         var go = scene.CreateObject(name);
         if (!active) go.SetActive(false);
         go.AddComponent<Canvas>().SortOrder = sortOrder;
+        if (guarded) PressGuard.On(go);
         return go;
     }
 

@@ -16,7 +16,7 @@ public static class ObjectiveScreenBuilder
     /// <summary>Built inactive: the gameplay manager fills it and shows it while it sets the mission up.</summary>
     public static ObjectiveScreen Build(Scene scene)
     {
-        var canvas = GamePlayUi.Canvas(scene, "Objective Screen", SortOrder);
+        var canvas = GamePlayUi.Canvas(scene, "Objective Screen", SortOrder, guarded: true);
         var screen = canvas.AddComponent<ObjectiveScreen>();
         MenuUi.Backdrop(canvas, "Shade", new Engine.Core.Color(0f, 0f, 0f, 0.45f));
         var panel = MenuUi.Image(canvas, "Panel", new Vector2(0f, -40f), new Vector2(1100f, 640f), MenuUi.PanelColor).GameObject;

@@ -28,6 +28,7 @@ internal static class KeyListBuilder
     {
         ArgumentNullException.ThrowIfNull(entries);
         var root = MenuUi.Fill(parent, name);
+        PressGuard.On(root);
         MenuUi.Backdrop(root, "Shade", MenuUi.Shade);
         var panel = MenuUi.Image(root, "Panel", Vector2.Zero, PanelSize, MenuUi.DialogColor, catchesTouches: true).GameObject;
         float top = PanelSize.Y / 2f;

@@ -106,6 +106,7 @@ internal sealed class MenuCanvases
     public GameObject Screen(string name, bool opaque = true, bool active = false)
     {
         var screen = MenuUi.Fill(Screens, name);
+        PressGuard.On(screen);
         if (opaque) MenuUi.Backdrop(screen, "Background", MenuUi.BackdropColor);
         screen.SetActive(active);
         return screen;
