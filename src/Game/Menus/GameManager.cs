@@ -68,7 +68,21 @@ public class GameManager : Behaviour
         // Next on a won mission comes back here to offer the following mission, already picked out.
         if (SessionManager.shouldEnableLevelSelection) SessionManager.screenNo = MissionSelectionScreen;
         ShowScreen();
-        if (SessionManager.shouldEnableLevelSelection) _levelSelectionObj?.ShowChosenMission(SessionManager.currentLevelNumber);
+        ShowOfferedChoice();
+    }
+
+    /// <summary>
+    /// What the screen opened for, picked out: the following mission after Next (or an advertisement's
+    /// PLAY NOW) in the mission selection, the advertised rifle in the store.
+    /// </summary>
+    public void ShowOfferedChoice()
+    {
+        if (SessionManager.screenNo == StoreScreen && Services.HouseOffers.StoreOpensOnRifle >= 0)
+        {
+            _storeObj?.ShowRifle(Services.HouseOffers.StoreOpensOnRifle);
+            Services.HouseOffers.StoreOpensOnRifle = -1;
+        }
+        else if (SessionManager.shouldEnableLevelSelection) _levelSelectionObj?.ShowChosenMission(SessionManager.currentLevelNumber);
     }
 
     public void MainMenu_onMMbuttonclick(int index)

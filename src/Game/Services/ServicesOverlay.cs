@@ -44,7 +44,7 @@ public sealed class ServicesOverlay : Behaviour
             {
                 case ServiceScreens.BannerShown shown when !_removedBanners.Contains(shown.Banner.Id):
                     RemoveBanner(shown.Banner.Id);
-                    _banners[shown.Banner.Id] = DrawBanner(shown.Banner);
+                    _banners[shown.Banner.Id] = DrawBanner(shown.Banner with { Creative = HouseOffers.Fitting(shown.Banner.Creative) });
                     break;
                 case ServiceScreens.BannerRemoved removed:
                     // A banner taken down while it was loading must not come up after all.
@@ -120,6 +120,7 @@ public sealed class ServicesOverlay : Behaviour
     {
         private readonly ServicesOverlay _owner;
         private readonly HouseFullScreenShow _show;
+        private readonly HouseCreative _creative;
         private readonly GameObject _root;
         private readonly GameObject _close;
         private readonly Text? _countdown;
@@ -130,18 +131,19 @@ public sealed class ServicesOverlay : Behaviour
         {
             _owner = owner;
             _show = show;
-            var c = show.Creative;
+            // Picked when it comes up, not when it loaded: the player may have bought that rifle meanwhile.
+            var c = _creative = HouseOffers.Fitting(show.Creative);
             _root = MenuUi.Fill(owner.Root, "House " + show.Format);
             PressGuard.On(_root);
             // The shade takes every touch: nothing under a full-screen advertisement can be pressed by mistake.
             MenuUi.Backdrop(_root, "Shade", new Color(0f, 0f, 0f, 0.85f)).RaycastTarget = true;
             var panel = MenuUi.Image(_root, "Creative", Vector2.Zero, new Vector2(1300f, 760f), HouseLook.Panel).GameObject;
             MenuUi.Image(panel, "Accent Band", new Vector2(0f, 0f), new Vector2(1300f, 24f), c.Accent, ImageShape.Rect, new Vector2(0.5f, 1f));
-            MenuUi.Label(panel, "Ad Mark", show.Format == AdFormat.AppOpen ? "AD · WELCOME BACK" : "AD", new Vector2(30f, -50f), new Vector2(500f, 40f), 26, MenuUi.TextDim, TextAnchor.MiddleLeft, bold: true, new Vector2(0f, 1f));
+            MenuUi.Label(panel, "Ad Mark", show.Format == AdFormat.AppOpen && HouseOffers.IsReturningPlayer ? "AD · WELCOME BACK" : "AD", new Vector2(30f, -50f), new Vector2(500f, 40f), 26, MenuUi.TextDim, TextAnchor.MiddleLeft, bold: true, new Vector2(0f, 1f));
             MenuUi.Label(panel, "Title", c.Title, new Vector2(0f, 170f), new Vector2(1160f, 150f), 80, c.Accent, bold: true).BestFit = true;
             MenuUi.Label(panel, "Message", c.Message, new Vector2(0f, 10f), new Vector2(1100f, 160f), 40).BestFit = true;
             // Dark words on the creative's bright colour, as on the game's own main buttons.
-            var action = MenuUi.Button(panel, "Call To Action", c.CallToAction, new Vector2(0f, -190f), new Vector2(460f, 110f), show.Clicked, fontSize: 42);
+            var action = MenuUi.Button(panel, "Call To Action", c.CallToAction, new Vector2(0f, -190f), new Vector2(460f, 110f), FollowOffer, fontSize: 42);
             action.GameObject.GetComponent<Image>()!.Color = c.Accent;
             if (show.WatchSeconds > 0f)
                 _countdown = MenuUi.Label(panel, "Countdown", "", new Vector2(0f, -310f), new Vector2(900f, 60f), 32, MenuUi.TextDim);
@@ -149,6 +151,15 @@ public sealed class ServicesOverlay : Behaviour
             _close.SetActive(false);
             UpdateCountdown();
             show.Shown();
+        }
+
+        // As an advertisement's click leaves for what it shows: it closes and the game goes there.
+        private void FollowOffer()
+        {
+            if (_closed) return;
+            _show.Clicked();
+            Close();
+            HouseOffers.Follow(_creative, _owner.Host, _show.Format);
         }
 
         private bool Watched => _show.WatchSeconds > 0f && _elapsed >= _show.WatchSeconds;

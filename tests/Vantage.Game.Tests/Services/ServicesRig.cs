@@ -25,14 +25,16 @@ internal sealed class ServicesRig : IDisposable
     public const float Frame = 1f / 60f;
     private readonly TimeProvider _previousClock = GameServices.Clock;
 
-    public ServicesRig(bool failAds = false, IConsentService? consent = null, IRemoteConfig? remote = null, bool consentGiven = true)
+    /// <param name="creatives">What the house network serves (by default one test creative that offers nothing of the game's).</param>
+    public ServicesRig(bool failAds = false, IConsentService? consent = null, IRemoteConfig? remote = null, bool consentGiven = true,
+        IReadOnlyList<HouseCreative>? creatives = null)
     {
         State = new GameStateScope();
         GameServices.ForgetRun();
         GameServices.Clock = Clock;
         GameServices.Screens = Screens;
         if (consentGiven) State.Store.SetInt(StoredConsent.AnswerKey, 1);
-        Network = new HouseAdNetwork(Screens, [RecordingPresenter.Creative], new HouseAdOptions { Scheduler = Scheduler, FailLoads = failAds });
+        Network = new HouseAdNetwork(Screens, creatives ?? [RecordingPresenter.Creative], new HouseAdOptions { Scheduler = Scheduler, FailLoads = failAds });
         Consent = consent ?? new StoredConsent(State.Store, Screens, Scheduler);
         Remote = remote ?? new ScriptedRemoteConfig();
         GameServices.Backends = new ServiceBackends(Network, Consent, Remote, Analytics, new WebPageReview(Opened.Add, Scheduler), Quality);
