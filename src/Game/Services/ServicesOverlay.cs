@@ -32,9 +32,32 @@ public sealed class ServicesOverlay : Behaviour
     /// <summary>The canvas everything is drawn on; built by the services object's builder.</summary>
     public GameObject Root { get; set; } = null!;
 
+    public const string ReviewNoticeName = "Review Page Notice";
+
     public int BannerCount => _banners.Count;
     public bool IsShowingFullScreen => _showing is not null;
     public bool IsAskingForConsent => _consentDialog is not null;
+
+    private GameObject? _reviewNotice;
+    private Text? _reviewNoticeText;
+
+    protected override void OnEnable() => CSGooglePlayReviewManager.ReviewPageNotOpened += CSGooglePlayReviewManager_ReviewPageNotOpened;
+
+    protected override void OnDisable() => CSGooglePlayReviewManager.ReviewPageNotOpened -= CSGooglePlayReviewManager_ReviewPageNotOpened;
+
+    /// <summary>RATE NOW found no browser: the player hears so, with the address, as from the about-us links.</summary>
+    public void CSGooglePlayReviewManager_ReviewPageNotOpened(Uri page)
+    {
+        if (_reviewNotice is null)
+        {
+            var (root, panel, message) = MenuUi.Dialog(Root, ReviewNoticeName, "RATE VANTAGE", "", new Vector2(1000f, 440f));
+            MenuUi.ClickingButton(panel, "Review Notice Ok", "OK", new Vector2(0f, -140f), new Vector2(260f, 90f), () => root.SetActive(false));
+            _reviewNotice = root;
+            _reviewNoticeText = message;
+        }
+        _reviewNoticeText!.Value = string.Format(CultureInfo.InvariantCulture, Menus.AboutUS.BrowserFailedFormat, page.AbsoluteUri);
+        _reviewNotice.SetActive(true);
+    }
 
     protected override void Update()
     {

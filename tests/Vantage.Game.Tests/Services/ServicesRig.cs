@@ -37,7 +37,11 @@ internal sealed class ServicesRig : IDisposable
         Network = new HouseAdNetwork(Screens, creatives ?? [RecordingPresenter.Creative], new HouseAdOptions { Scheduler = Scheduler, FailLoads = failAds });
         Consent = consent ?? new StoredConsent(State.Store, Screens, Scheduler);
         Remote = remote ?? new ScriptedRemoteConfig();
-        GameServices.Backends = new ServiceBackends(Network, Consent, Remote, Analytics, new WebPageReview(Opened.Add, Scheduler), Quality);
+        GameServices.Backends = new ServiceBackends(Network, Consent, Remote, Analytics, new WebPageReview(page =>
+        {
+            Opened.Add(page);
+            return Task.FromResult(BrowserOpens);
+        }, Scheduler), Quality);
         Host = new GameHost();
         SceneCatalog.RegisterAll(Host.Scenes);
         Host.Scenes.Register("Empty", _ => { });
@@ -55,6 +59,8 @@ internal sealed class ServicesRig : IDisposable
     public RecordingAnalytics Analytics { get; } = new();
     public CountingQualityControl Quality { get; } = new();
     public List<Uri> Opened { get; } = [];
+    /// <summary>False stands for a machine where no browser could open the review page.</summary>
+    public bool BrowserOpens { get; set; } = true;
     public GameHost Host { get; }
     public ScriptedInputBackend Script { get; } = new();
 

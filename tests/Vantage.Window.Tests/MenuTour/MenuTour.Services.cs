@@ -37,7 +37,11 @@ internal sealed partial class MenuTour
         var opened = new List<Uri>();
         var console = new Vantage.Engine.Diagnostics.ConsoleLogSink();
         Vantage.Engine.Diagnostics.Log.AddSink(console);
-        using (ServicesSetup.Install(data, store, ServicesSettings.Read(data), opened.Add))
+        using (ServicesSetup.Install(data, store, ServicesSettings.Read(data), page =>
+        {
+            opened.Add(page);
+            return Task.FromResult(true);
+        }))
         {
             _host.LoadScene(Vantage.Game.Content.SceneCatalog.FirstScene);
             RunUntilShownAnywhere("Consent Dialog", 10f);
