@@ -18,10 +18,13 @@ public sealed class ServicesOverlay : Behaviour
     public const int SortOrder = 100;
     /// <summary>Reference units per banner pixel: a standard banner is 480×75 on the 1920×1080 canvas.</summary>
     public const float BannerScale = 1.5f;
-    /// <summary>Banners at the top sit under the game's own top bar (wallet, health, pause), never over it.</summary>
-    public const float TopInset = 120f;
+    /// <summary>Banners under everything else the overlay shows: a full-screen advertisement or a dialog covers them.</summary>
+    private GameObject _bannerLayer = null!;
+    private CanvasGroup _bannerLook = null!;
+    /// <summary>How bright a banner stays under a modal dialog, like the rest of the screen under its shade.</summary>
+    public const float DimmedBannerAlpha = 0.3f;
 
-    private readonly Dictionary<int, GameObject> _banners = [];
+    private readonly Dictionary<int, (GameObject Strip, bool AtTop)> _banners = [];
     private readonly HashSet<int> _removedBanners = [];
     private readonly Queue<HouseFullScreenShow> _waiting = new();
     private readonly Queue<Action<bool>> _consentQuestions = new();
@@ -29,14 +32,56 @@ public sealed class ServicesOverlay : Behaviour
     private GameObject? _consentDialog;
 
     public ServiceScreens Screens { get; set; } = new();
-    /// <summary>The canvas everything is drawn on; built by the services object's builder.</summary>
-    public GameObject Root { get; set; } = null!;
+    private GameObject _root = null!;
+
+    /// <summary>The canvas everything is drawn on; built by the services object's builder, which sets it before anything else goes on it.</summary>
+    public GameObject Root
+    {
+        get => _root;
+        set
+        {
+            _root = value;
+            _bannerLayer = MenuUi.Fill(value, "Banners");
+            _bannerLook = _bannerLayer.AddComponent<CanvasGroup>();
+        }
+    }
 
     public const string ReviewNoticeName = "Review Page Notice";
 
     public int BannerCount => _banners.Count;
     public bool IsShowingFullScreen => _showing is not null;
     public bool IsAskingForConsent => _consentDialog is not null;
+
+    /// <summary>The top banners, fitted into the place the screen keeps for them, and dimmed under a modal dialog.</summary>
+    protected override void LateUpdate() => PlaceBanners();
+
+    public void PlaceBanners()
+    {
+        _bannerLook.Alpha = ModalShade.AnyShown(Host) ? DimmedBannerAlpha : 1f;
+        var slot = BannerSlot.Current(Host);
+        float scale = Root.GetComponent<Canvas>()!.ScaleFactor;
+        foreach (var (strip, atTop) in _banners.Values)
+        {
+            if (!atTop) continue;
+            var rect = RectTransform.Of(strip);
+            var size = rect.SizeDelta;
+            if (slot is null)
+            {
+                rect.SetAnchors(new Vector2(0.5f, 1f));
+                rect.Pivot = new Vector2(0.5f, 1f);
+                rect.AnchoredPosition = Vector2.Zero;
+                rect.LocalScale = Vector2.One;
+                continue;
+            }
+            var place = slot.ScreenRect;
+            var room = place.Size / scale;
+            float fit = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
+            rect.SetAnchors(Vector2.Zero);
+            rect.Pivot = new Vector2(0.5f);
+            rect.AnchoredPosition = place.Center / scale;
+            rect.LocalScale = new Vector2(fit);
+        }
+    }
 
     private GameObject? _reviewNotice;
     private Text? _reviewNoticeText;
@@ -67,7 +112,8 @@ public sealed class ServicesOverlay : Behaviour
             {
                 case ServiceScreens.BannerShown shown when !_removedBanners.Contains(shown.Banner.Id):
                     RemoveBanner(shown.Banner.Id);
-                    _banners[shown.Banner.Id] = DrawBanner(shown.Banner with { Creative = HouseOffers.Fitting(shown.Banner.Creative) });
+                    _banners[shown.Banner.Id] = (DrawBanner(shown.Banner with { Creative = HouseOffers.Fitting(shown.Banner.Creative) }), IsTop(shown.Banner.Position));
+                    PlaceBanners();
                     break;
                 case ServiceScreens.BannerRemoved removed:
                     // A banner taken down while it was loading must not come up after all.
@@ -90,15 +136,13 @@ public sealed class ServicesOverlay : Behaviour
     private void RemoveBanner(int id)
     {
         if (!_banners.Remove(id, out var banner)) return;
-        GameObject.Destroy(banner);
+        GameObject.Destroy(banner.Strip);
     }
 
     private GameObject DrawBanner(HouseBanner banner)
     {
         var size = banner.Size.IsFullWidth ? new Vector2(1920f, banner.Size.Height * BannerScale) : new Vector2(banner.Size.Width, banner.Size.Height) * BannerScale;
-        var anchor = Anchor(banner.Position);
-        var offset = anchor.Y >= 1f ? new Vector2(0f, -TopInset) : Vector2.Zero;
-        var strip = MenuUi.Image(Root, "House Banner", offset, size, HouseLook.Panel, ImageShape.Rect, anchor);
+        var strip = MenuUi.Image(_bannerLayer, "House Banner", Vector2.Zero, size, HouseLook.Panel, ImageShape.Rect, Anchor(banner.Position));
         var c = banner.Creative;
         MenuUi.Image(strip.GameObject, "Accent", new Vector2(0f, 0f), new Vector2(12f, size.Y), c.Accent, ImageShape.Rect, new Vector2(0f, 0.5f));
         bool tall = size.Y > 200f;
@@ -109,6 +153,8 @@ public sealed class ServicesOverlay : Behaviour
             .BestFit = true;
         return strip.GameObject;
     }
+
+    private static bool IsTop(AdPosition position) => position is AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight;
 
     private static Vector2 Anchor(AdPosition position) => position switch
     {

@@ -50,6 +50,7 @@ public static class GamePlayHudBuilder
         hud.healthBarFiller = filler;
 
         BuildLeavingWarning(canvas);
+        GamePlayUi.AddBannerSlot(canvas);
         BuildHitMarker(canvas);
 
         var bottomRight = new Vector2(1f, 0f);

@@ -25,6 +25,22 @@ internal static class GamePlayUi
         return go;
     }
 
+    /// <summary>
+    /// The mission's place for the top banner: along the top edge between the health bar and the pause
+    /// button, where neither the counters, the warning line, the zoom box nor the view's middle are.
+    /// </summary>
+    public static void AddBannerSlot(GameObject canvas)
+    {
+        var slot = canvas.CreateChild("Banner Slot");
+        var rect = RectTransform.Of(slot);
+        rect.AnchorMin = new Vector2(0.5f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.OffsetMin = new Vector2(290f, -100f);
+        rect.OffsetMax = new Vector2(-160f, -20f);
+        slot.AddComponent<Services.BannerSlot>();
+    }
+
     /// <summary>A menu-look button whose object carries <paramref name="tag"/>; <paramref name="onClick"/> gets the button itself.</summary>
     public static Button TaggedButton(GameObject parent, string name, string tag, string caption, Vector2 position, Vector2 size,
         Action<Button> onClick, Color? color = null, Vector2? anchor = null)

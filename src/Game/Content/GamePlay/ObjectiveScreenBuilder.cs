@@ -19,6 +19,7 @@ public static class ObjectiveScreenBuilder
         var canvas = GamePlayUi.Canvas(scene, "Objective Screen", SortOrder, guarded: true);
         var screen = canvas.AddComponent<ObjectiveScreen>();
         MenuUi.Backdrop(canvas, "Shade", new Engine.Core.Color(0f, 0f, 0f, 0.45f));
+        GamePlayUi.AddBannerSlot(canvas);
         var panel = MenuUi.Image(canvas, "Panel", new Vector2(0f, -40f), new Vector2(1100f, 640f), MenuUi.PanelColor).GameObject;
         PanelTween.SlideIn(panel);
         MenuUi.Label(panel, "Title", "OBJECTIVE", new Vector2(0f, 250f), new Vector2(1000f, 80f), 56, MenuUi.Accent, bold: true);

@@ -17,6 +17,7 @@ public static class PauseScreenBuilder
     public static PauseScrene Build(Scene scene, GameObject hudCanvas)
     {
         var canvas = GamePlayUi.Canvas(scene, "Pause Screen", SortOrder, guarded: true);
+        canvas.AddComponent<Services.ModalShade>();
         var screen = canvas.AddComponent<PauseScrene>();
         screen.canvasUi = hudCanvas;
         MenuUi.Backdrop(canvas, "Shade", MenuUi.Shade);

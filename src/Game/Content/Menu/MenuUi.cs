@@ -130,6 +130,7 @@ internal static class MenuUi
     {
         var root = Fill(parent, name);
         PressGuard.On(root);
+        root.AddComponent<Services.ModalShade>();
         Backdrop(root, "Shade", Shade);
         // Opaque, unlike the screens' panels: what a dialog interrupts must not show through its words.
         var panel = Image(root, "Panel", Vector2.Zero, size, DialogColor, catchesTouches: true).GameObject;
