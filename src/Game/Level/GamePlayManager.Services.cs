@@ -24,6 +24,7 @@ public partial class GamePlayManager
     private void OnEndScreenShown(bool won)
     {
         HouseOffers.LastMissionLost = !won;
+        Menus.MissionBriefing.RecordEnd(SessionManager.currentLevelNumber, won, _levelFailScript.txt_failHint?.Value);
         if (CSUtility.Instance is not { } services) return;
         if (won) services.ShowRateUsDialog(SessionManager.currentLevelNumber);
     }

@@ -68,6 +68,29 @@ public sealed class NothingOverlapsTests
         Assert.True(faults.Count == 0, $"At {width}x{height}, UI scale {uiScale:0%}:\n" + string.Join("\n", faults));
     }
 
+    [Theory, MemberData(nameof(WindowsAndScales))]
+    public void No_two_parts_of_the_loading_briefing_overlap(int width, int height, float uiScale)
+    {
+        using var rig = new MenuRig();
+        PlayerPrefs.SetFloat(ControlSettings.UiScaleKey, uiScale);
+        PlayerPrefs.SetInt(Vantage.Game.Stats.MissionRecords.Key(Vantage.Game.Stats.MissionRecords.BestStarsPrefix, 8), 3);
+        PlayerPrefs.SetFloat(Vantage.Game.Stats.MissionRecords.Key(Vantage.Game.Stats.MissionRecords.BestTimePrefix, 8), 3725f);
+        var faults = new List<string>();
+        foreach (int mission in new[] { 1, 8 })
+        {
+            rig.StartRun(nameof(Constants.SceneNameEnum.SplashScene));
+            SessionManager.isFirstLaunch = false;
+            SessionManager.currentLevelNumber = mission;
+            SessionManager.loadingSceneIndex = (int)Constants.SceneNameEnum.GamePlayScene;
+            rig.Host.LoadScene(LoadingScene.SceneName);
+            ControlSettings.ApplyUiScale(rig.Host);
+            rig.Script.SetScreenSize(new Vector2(width, height));
+            rig.Run(0.5f);
+            Check(rig.Host, $"briefing of mission {mission}", faults, rig.Object("Loading Canvas"));
+        }
+        Assert.True(faults.Count == 0, $"At {width}x{height}, UI scale {uiScale:0%}:\n" + string.Join("\n", faults));
+    }
+
     private static string ScreenName(int screen) => screen switch
     {
         GameManager.MainMenuScreen => "Main Menu",

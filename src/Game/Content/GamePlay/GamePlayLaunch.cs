@@ -17,6 +17,8 @@ public static class GamePlayLaunch
         SessionManager.currentLevelNumber = mission;
         SessionManager.LEVEL_END = false;
         SessionManager.isSlowMotion = false;
+        // The run starts in the mission: its first start is this one, so a retry is no first pass through the loading screen.
+        SessionManager.isFirstLaunch = false;
         return GamePlaySceneBuilder.SceneName;
     }
 }

@@ -14,6 +14,7 @@ public static class BalconyHostageMission
         // The facade across the street.
         LookLimits = new(-45, 45, -30, 30),
         KillsPossible = 3,
+        Tip = "Wait until the kidnapper's head is clear of hers, then take him first; the guards only after.",
         Playbook = BalconyHostagePlaybook.Moves,
     };
 

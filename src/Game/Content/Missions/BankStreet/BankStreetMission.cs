@@ -13,6 +13,7 @@ public static class BankStreetMission
         // The bank and the getaway road.
         LookLimits = new(-60, 60, -25, 30),
         KillsPossible = 1,
+        Tip = "Find the grey backpack early and follow it in the scope: fire while he is still well short of the door.",
         Playbook = MissionPlaybook.Standard,
     };
 

@@ -19,6 +19,7 @@ public static class HarbourPierMission
         // The pier and the water.
         LookLimits = new(-60, 60, -20, 30),
         KillsPossible = 2,
+        Tip = "Do not fire before the briefcase changes hands; then take the courier and the buyer one after the other.",
         Playbook = HarbourPierPlaybook.Plays,
     };
 

@@ -16,6 +16,7 @@ public static class NightRoadMission
         // The road both ways.
         LookLimits = new(-65, 65, -20, 25),
         KillsPossible = 1,
+        Tip = "Aim at a tyre, not the body: a hit on the car itself can blow it up, and that is no accident.",
         Playbook = NightRoadPlaybook.Playbook,
     };
 

@@ -17,6 +17,7 @@ public static class PrisonYardMission
         LookLimits = new(-60, 60, -20, 35),
         // Prisoners keep breaking out for as long as the mission runs.
         KillsPossible = null,
+        Tip = "Watch the wall, not the yard: shoot each prisoner as he starts to climb, and mind the guards in blue.",
         Playbook = PrisonYardPlaybook.Plays,
     };
 

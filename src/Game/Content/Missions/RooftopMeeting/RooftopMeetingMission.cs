@@ -17,6 +17,7 @@ public static class RooftopMeetingMission
         // The opposite roofs.
         LookLimits = new(-50, 50, -30, 25),
         KillsPossible = 1,
+        Tip = "Aim at his head, nothing lower: hold your breath (Left Shift) to still the scope before you fire.",
         Playbook = MissionPlaybook.Standard,
     };
 

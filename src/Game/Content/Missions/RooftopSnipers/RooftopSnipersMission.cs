@@ -16,6 +16,7 @@ public static class RooftopSnipersMission
         // The skyline all around.
         LookLimits = new(-70, 70, -35, 25),
         KillsPossible = 2,
+        Tip = "When a laser shows, follow the red beam back to its rooftop and fire before it settles on you.",
         Playbook = RooftopSnipersPlaybook.Plays,
     };
 
