@@ -35,6 +35,17 @@ public class Store : Behaviour
     public int[] gunsCost = [];
     public GameObject? buyCanvas;
     public GameObject? notEnoughCoinsCanvas;
+    /// <summary>The short-of-coins dialog's words, which say what the coins were short for.</summary>
+    public Text? notEnoughCoinsMessage;
+
+    public const string ShortForRifleText = "Complete more missions to earn the coins for this rifle.";
+    public const string ShortForUpgradeText = "Complete more missions to earn the coins for this upgrade.";
+
+    /// <summary>Words the short-of-coins dialog for what is being paid for.</summary>
+    public void SayShortFor(string text)
+    {
+        if (notEnoughCoinsMessage is not null) notEnoughCoinsMessage.Value = text;
+    }
     public GameObject? gunPurchasedCanvas;
     public int equipedWeaponIndex;
     public int previousWeaponIndex;
@@ -139,6 +150,7 @@ public class Store : Behaviour
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
         if (!CanAfford(currentWeaponIndex))
         {
+            SayShortFor(ShortForRifleText);
             notEnoughCoinsCanvas?.SetActive(true);
             return;
         }
@@ -161,6 +173,7 @@ public class Store : Behaviour
         int price = gunsCost[currentWeaponIndex];
         buyCanvas?.SetActive(false);
         int index = currentWeaponIndex;
+        SayShortFor(ShortForRifleText);
         if (!Sell(price, notEnoughCoinsCanvas, () =>
             {
                 PlayerPrefs.SetInt(OwnedKey(index), 1);

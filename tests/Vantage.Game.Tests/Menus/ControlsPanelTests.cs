@@ -108,7 +108,7 @@ public sealed class ControlsPanelTests : IDisposable
             .Select(r => r.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value).ToArray())
             .ToList();
         Assert.Equal(entries.Count, rows.Count);
-        Assert.Contains(rows, r => r.SequenceEqual(["Fire", "Space", "RB"]));
+        Assert.Contains(rows, r => r.SequenceEqual(["Fire", "Space", "RB, Right trigger"]));
         Assert.Contains(rows, r => r.SequenceEqual(["Help", "F1", ""]));
 
         _rig.Click(KeyListBuilder.CloseButtonName);

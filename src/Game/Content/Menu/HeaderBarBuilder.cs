@@ -129,9 +129,16 @@ internal static class HeaderBarBuilder
 
     private static GameObject BuildMoreCoins(MenuCanvases menu)
     {
-        var (root, panel, _) = MenuUi.Dialog(menu.Dialogs, "More Coins", "NEED MORE COINS?",
-            "Every mission you complete pays coins and XP. Come back each day to collect the daily bonus.", new Vector2(900f, 480f));
-        MenuUi.ClickingButton(panel, "More Coins Ok", "OK", new Vector2(0f, -160f), new Vector2(220f, 80f), () => root.SetActive(false));
+        var (root, panel, message) = MenuUi.Dialog(menu.Dialogs, "More Coins", "NEED MORE COINS?",
+            "Watch a short video for " + Services.TarnAdSdkHelper.CoinsReward.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+            " coins. Every mission you complete pays coins and XP, and the daily bonus grows each day.", new Vector2(900f, 520f));
+        var words = RectTransform.Of(message.GameObject);
+        words.AnchoredPosition = new Vector2(0f, 70f);
+        words.SizeDelta = new Vector2(820f, 140f);
+        // The "+" leads to the coins video; without the services (no videos) the button is not shown.
+        WatchVideo.Add(panel, "More Coins Video", "WATCH A VIDEO: +" + Services.TarnAdSdkHelper.CoinsReward.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS",
+            new Vector2(0f, -60f), new Vector2(560f, 86f), Services.TarnAdSdkHelper.CoinsButton);
+        MenuUi.ClickingButton(panel, "More Coins Ok", "OK", new Vector2(0f, -190f), new Vector2(220f, 80f), () => root.SetActive(false));
         return root;
     }
 }

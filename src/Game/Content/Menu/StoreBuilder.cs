@@ -105,8 +105,9 @@ internal static class StoreBuilder
         MenuUi.Button(buyPanel, "Buy No", "NO", new Vector2(170f, -150f), new Vector2(260f, 90f), store.BuyNoClicked, MenuUi.PanelLight);
         store.buyCanvas = buy;
 
-        var (poor, poorPanel, _) = MenuUi.Dialog(menu.Dialogs, "Not Enough Coins", "NOT ENOUGH COINS",
-            "Complete more missions to earn the coins for this rifle.", new Vector2(860f, 440f));
+        var (poor, poorPanel, poorMessage) = MenuUi.Dialog(menu.Dialogs, "Not Enough Coins", "NOT ENOUGH COINS",
+            Store.ShortForRifleText, new Vector2(860f, 440f));
+        store.notEnoughCoinsMessage = poorMessage;
         MenuUi.Button(poorPanel, "Not Enough Ok", "OK", new Vector2(0f, -140f), new Vector2(220f, 80f), store.OkNotEnoughCoinsClicked);
         store.notEnoughCoinsCanvas = poor;
 
