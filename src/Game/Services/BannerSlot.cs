@@ -40,6 +40,8 @@ public sealed class ModalShade : Behaviour
 
     protected override void OnDisable() => Shown.Remove(this);
 
+    public static IEnumerable<ModalShade> ShownIn(GameHost host) => Shown.Where(s => s.Host == host && !s.IsDestroyed).ToList();
+
     public static bool AnyShown(GameHost host)
     {
         foreach (var shade in Shown)

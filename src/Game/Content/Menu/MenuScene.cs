@@ -54,6 +54,9 @@ public static class MenuScene
         queue.waitFor = game.welcomeBonus;
         queue.held = dailyBonus.Transform.FindDeep("Daily Bonus Layer")!.GameObject;
 
+        var keys = manager.AddComponent<EscapeKey>();
+        keys.screens = [game._levelSelectionObj.GameObject, game._storeObj.GameObject, game._aboutUS.GameObject];
+        keys.keyList = menu.Dialogs.Transform.Find("Key List")?.GameObject;
         manager.SetActive(true);
     }
 
