@@ -47,6 +47,7 @@ public class SessionManager
         LEVEL_END = false;
         shouldEnableLevelSelection = false;
         Menus.MissionBriefing.Forget();
+        Menus.LevelSelection.MissionPickedThisRun = false;
     }
 
     /// <summary>The store sells rifles 0 to 3 (numbers 1 to 4); the AR door gun is not one of them.</summary>
