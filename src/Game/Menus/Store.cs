@@ -263,12 +263,20 @@ public class Store : Behaviour
             _equippedButton?.SetActive(false);
             if (_costText is not null) _costText.Value = gunsCost[c].ToString(CultureInfo.InvariantCulture);
         }
-        if (_nextButton is not null) _nextButton.Interactable = IsIndex(c + 1);
-        if (_previousButton is not null) _previousButton.Interactable = IsIndex(c - 1);
+        SetArrow(_nextButton, IsIndex(c + 1));
+        SetArrow(_previousButton, IsIndex(c - 1));
         _upgradeOffer?.Refresh();
     }
 
     private bool IsIndex(int index) => index >= 0 && index < WeaponCount;
+
+    private static void SetArrow(Button? arrow, bool usable)
+    {
+        if (arrow is null) return;
+        arrow.Interactable = usable;
+        // The caption dims with its key: a bright arrow on a dimmed key still looks as if it would turn the stand.
+        if (arrow.GameObject.GetComponentInChildren<Text>() is { } caption) caption.Color = caption.Color.WithAlpha(usable ? 1f : 0.3f);
+    }
 
     private void ShowAt(int index, bool highlight)
     {

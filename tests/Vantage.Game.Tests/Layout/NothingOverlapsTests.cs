@@ -50,6 +50,15 @@ public sealed class NothingOverlapsTests
             rig.Script.SetScreenSize(new Vector2(width, height));
             rig.Run(1.2f);
             if (screen == GameManager.MissionSelectionScreen) rig.Click("Mission 4");
+            if (screen == GameManager.StoreScreen)
+            {
+                // Shown only with the services, which these runs have none of: put it up as they would.
+                var video = rig.Object("Free Coins Button");
+                video.GetComponent<Vantage.Game.Services.WatchVideoButton>()!.Enabled = false;
+                video.SetActive(true);
+                video.Transform.Find("Note")!.GetComponent<Text>()!.Value = Vantage.Game.Services.WatchVideoButton.NoVideoText;
+                rig.Step();
+            }
             var shown = rig.Object("Menu Canvas").Transform.Children.Select(c => c.GameObject)
                 .Where(o => o.ActiveSelf && (o.Name is "Header Bar" or "Screen Headers" or "Screen Footers" || o.Name == ScreenName(screen))).ToArray();
             Check(rig.Host, $"screen {screen}", faults, shown);
