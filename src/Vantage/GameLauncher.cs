@@ -36,6 +36,8 @@ public static class GameLauncher
     public const int BadGameDataExitCode = 3;
     /// <summary>Exit code of a run refused because another game holds the data folder.</summary>
     public const int AlreadyRunningExitCode = 1;
+    /// <summary>`--dump-analytics` found a table it cannot list at all.</summary>
+    public const int UnreadableAnalyticsExitCode = 1;
 
     /// <summary>Told of each run's host as it is made, so a test can watch that a finished run lets go of it.</summary>
     internal static event Action<GameHost>? HostCreated;
@@ -123,8 +125,16 @@ public static class GameLauncher
             }
             if (options.DumpAnalytics)
             {
-                Console.Out.Write(AnalyticsTable.Format(AnalyticsTable.ReadAll(dataDir)));
-                return 0;
+                try
+                {
+                    Console.Out.Write(AnalyticsTable.Format(AnalyticsTable.ReadAll(dataDir)));
+                    return 0;
+                }
+                catch (AnalyticsUnreadableException e)
+                {
+                    Log.Error(e.Message);
+                    return UnreadableAnalyticsExitCode;
+                }
             }
             if (!dataRead)
             {
@@ -260,7 +270,7 @@ public static class GameLauncher
     {
         try
         {
-            EconomyManager.LoadRequired(MissionTargets.PerMission());
+            EconomyManager.LoadRequired(MissionTargets.KillTargetLimits());
             return null;
         }
         catch (GameDataException e)
