@@ -117,7 +117,8 @@ public sealed class NothingOverlapsTests
         f.Script.SetScreenSize(new Vector2(width, height));
         f.Host.RunFor(0.6f, 1f / 60f);
         var m = f.Manager;
-        Check(f.Host, "objective", faults, m._objectiveScript.GameObject);
+        var headerBar = f.Host.Scenes.Active.AllObjects().First(o => o.Name == "Header Bar");
+        Check(f.Host, "objective", faults, m._objectiveScript.GameObject, headerBar);
 
         f.Click(f.StartButton);
         f.Host.RunFor(0.5f, 1f / 60f);
