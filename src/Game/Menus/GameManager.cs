@@ -166,6 +166,8 @@ public class GameManager : Behaviour
             case StoreScreen:
                 Show(_storeObj, true);
                 Show(_levelSelectionObj, false);
+                // Opened straight from an advertisement's SEE THE RIFLE, the scene starts here: the main menu must not show through.
+                Show(_mainMenuObj, false);
                 break;
             case AboutUsScreen:
                 Show(_aboutUS, true);

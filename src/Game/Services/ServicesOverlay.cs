@@ -47,6 +47,8 @@ public sealed class ServicesOverlay : Behaviour
     }
 
     public const string ReviewNoticeName = "Review Page Notice";
+    /// <summary>Low enough that the close button above its corner stays clear of it at the largest UI scale.</summary>
+    public const float CreativeHeight = 660f;
 
     public int BannerCount => _banners.Count;
     public bool IsShowingFullScreen => _showing is not null;
@@ -206,16 +208,16 @@ public sealed class ServicesOverlay : Behaviour
             PressGuard.On(_root);
             // The shade takes every touch: nothing under a full-screen advertisement can be pressed by mistake.
             MenuUi.Backdrop(_root, "Shade", new Color(0f, 0f, 0f, 0.85f)).RaycastTarget = true;
-            var panel = MenuUi.Image(_root, "Creative", Vector2.Zero, new Vector2(1300f, 760f), HouseLook.Panel).GameObject;
+            var panel = MenuUi.Image(_root, "Creative", Vector2.Zero, new Vector2(1300f, CreativeHeight), HouseLook.Panel).GameObject;
             MenuUi.Image(panel, "Accent Band", new Vector2(0f, 0f), new Vector2(1300f, 24f), c.Accent, ImageShape.Rect, new Vector2(0.5f, 1f));
             MenuUi.Label(panel, "Ad Mark", show.Format == AdFormat.AppOpen && HouseOffers.IsReturningPlayer ? "AD · WELCOME BACK" : "AD", new Vector2(30f, -50f), new Vector2(500f, 40f), 26, MenuUi.TextDim, TextAnchor.MiddleLeft, bold: true, new Vector2(0f, 1f));
-            MenuUi.Label(panel, "Title", c.Title, new Vector2(0f, 170f), new Vector2(1160f, 150f), 80, c.Accent, bold: true).BestFit = true;
+            MenuUi.Label(panel, "Title", c.Title, new Vector2(0f, 160f), new Vector2(1160f, 150f), 80, c.Accent, bold: true).BestFit = true;
             MenuUi.Label(panel, "Message", c.Message, new Vector2(0f, 10f), new Vector2(1100f, 160f), 40).BestFit = true;
             // Dark words on the creative's bright colour, as on the game's own main buttons.
-            var action = MenuUi.Button(panel, "Call To Action", c.CallToAction, new Vector2(0f, -190f), new Vector2(460f, 110f), FollowOffer, fontSize: 42);
+            var action = MenuUi.Button(panel, "Call To Action", c.CallToAction, new Vector2(0f, -175f), new Vector2(460f, 110f), FollowOffer, fontSize: 42);
             action.GameObject.GetComponent<Image>()!.Color = c.Accent;
             if (show.WatchSeconds > 0f)
-                _countdown = MenuUi.Label(panel, "Countdown", "", new Vector2(0f, -310f), new Vector2(900f, 60f), 32, MenuUi.TextDim);
+                _countdown = MenuUi.Label(panel, "Countdown", "", new Vector2(0f, -280f), new Vector2(900f, 60f), 32, MenuUi.TextDim);
             _close = MenuUi.Button(_root, "Close Ad", "CLOSE  X", new Vector2(-40f, -40f), new Vector2(240f, 80f), Close, MenuUi.PanelLight, 30, new Vector2(1f, 1f)).GameObject;
             _close.SetActive(false);
             UpdateCountdown();

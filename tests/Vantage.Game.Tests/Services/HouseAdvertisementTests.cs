@@ -104,6 +104,7 @@ public sealed class HouseAdvertisementTests
         Assert.True(rig.RunUntil(() => rig.Host.Scenes.Active.Name == "MenuScene", 12f));
         rig.Frames(10);
         Assert.True(rig.Shows("Weapon Store"));
+        Assert.False(rig.Shows("Main Menu"));
         Assert.Equal(2, rig.Host.Scenes.FindObjectOfType<Store>()!.currentWeaponIndex);
     }
 
