@@ -49,9 +49,9 @@ public class MissionBriefing : Behaviour
         int stars = MissionRecords.BestStars(mission);
         bestStars?.Show(stars);
         if (bestText is not null)
-            bestText.Value = MissionRecords.BestSeconds(mission) is { } seconds && stars > 0
-                ? "YOUR BEST: " + StatsText.Time(seconds)
-                : "YOUR BEST: NOT WON YET";
+            bestText.Value = stars == 0 ? "YOUR BEST: NOT WON YET"
+                : MissionRecords.BestSeconds(mission) is { } seconds ? "YOUR BEST: " + StatsText.Time(seconds)
+                : "YOUR BEST: WON";
         if (tip is not null) tip.Value = TipPrefix + (LastLoss is { } loss && loss.Mission == mission ? loss.Hint : plan.Tip);
     }
 }

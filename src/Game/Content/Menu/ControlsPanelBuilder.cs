@@ -14,7 +14,7 @@ namespace Vantage.Game.Content.Menu;
 internal static class ControlsPanelBuilder
 {
     public const string OpenButtonName = "Controls Button";
-    public static readonly Vector2 PanelSize = new(1000f, 800f);
+    public static readonly Vector2 PanelSize = new(1000f, 760f);
 
     private const float LabelX = -300f, ControlX = 110f, ValueX = 390f;
     private static readonly Vector2 LabelSize = new(340f, 60f), ControlSize = new(360f, 36f), ToggleSize = new(360f, 70f);
