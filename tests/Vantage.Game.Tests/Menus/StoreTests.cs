@@ -135,6 +135,7 @@ public sealed class StoreTests : IDisposable
         HeaderFooter.Instance!.TotalCoins -= 1;
         _rig.Click("Buy Yes");
         Assert.True(_rig.Shows("Not Enough Coins"));
+        Assert.Equal(Store.ShortForRifleText, _rig.Object("Not Enough Coins").Transform.FindDeep("Message")!.GameObject.GetComponent<Vantage.Engine.UI.Text>()!.Value);
         Assert.False(Store.IsOwned(1));
     }
 

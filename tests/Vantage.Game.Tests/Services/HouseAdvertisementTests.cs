@@ -180,4 +180,24 @@ public sealed class HouseAdvertisementTests
         var adMark = rig.Host.Scenes.Persistent.AllObjects().First(o => o.Name == "Ad Mark" && o.ActiveInHierarchy && o.Transform.Parent!.Name == "Creative");
         Assert.Equal(mark, adMark.GetComponent<Vantage.Engine.UI.Text>()!.Value);
     }
+
+    [Fact]
+    public void The_coins_plus_leads_to_the_coins_video()
+    {
+        using var rig = new ServicesRig();
+        rig.SkipFirstRunPanels();
+        rig.StartAdvertising();
+        rig.Host.LoadScene("MenuScene");
+        rig.Frames(30);
+        int coins = HeaderFooter.Instance!.TotalCoins;
+        rig.Click("More Coins Button");
+        rig.Frames(30);
+        rig.Click("More Coins Video");
+        Assert.True(rig.RunUntil(() => rig.Shows("House RewardedVideo"), 1f));
+        Assert.True(rig.RunUntil(() => rig.Shows("Close Ad"), 3f));
+        rig.Frames((int)(4f / ServicesRig.Frame));
+        rig.Click("Close Ad");
+        rig.Frames(5);
+        Assert.Equal(coins + TarnAdSdkHelper.CoinsReward, HeaderFooter.Instance!.TotalCoins);
+    }
 }
