@@ -22,7 +22,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, (Wave Wave, Sound Sound)> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, PlayingVoice> _voices = [];
     /// <summary>Frames a stream takes at a time; a whole one must always be given, or raylib pads it with silence.</summary>
-    private const int StreamChunkFrames = 4096;
+    private const int StreamChunkFrames = 2048;
     private readonly float[] _chunk = new float[StreamChunkFrames * 2];
     private readonly List<int> _finished = [];
     private readonly List<int> _ids = [];

@@ -47,10 +47,17 @@ public static class GunshotSynth
     };
 
     /// <summary>The shot as the shooter hears it, in stereo: echoes come back from both sides.</summary>
-    public static AudioClip Near(string name, Gun gun, EchoPlace place, float peak)
+    /// <param name="afterShot">A sound of the gun's own that follows the shot close by (a bolt worked), placed <paramref name="afterSeconds"/> in.</param>
+    public static AudioClip Near(string name, Gun gun, EchoPlace place, float peak, AudioClip? afterShot = null, float afterSeconds = 0.55f)
     {
         var dry = Dry(gun, crack: gun.CrackLevel);
         var (left, right) = WithEchoes(dry, place, echoLevel: 1f);
+        if (afterShot is { Channels: 1 } after)
+        {
+            // At the shooter's ear, quieter than the shot but over its echoes.
+            AddScaled(left, after.Samples, afterSeconds, 0.35f);
+            AddScaled(right, after.Samples, afterSeconds, 0.35f);
+        }
         return S.ToStereoClip(name, Scale(left, right, peak).Left, Scale(left, right, peak).Right);
     }
 

@@ -40,6 +40,7 @@ public sealed record LaunchOptions
           --night-vision        night vision offered in every mission (by day too) and switched on from the start
           --zoom FRACTION       with --bench and --mission N: raise the zoom slider by FRACTION (0-1) of its track once in play
           --dump-sounds DIR     write every sound the game can play to DIR as WAV and spectrogram PNG, print their table, quit
+          --version             print the game's version and quit
         """;
 
     /// <summary>Missions are numbered from 0 on the command line, as everywhere in the game.</summary>
@@ -76,6 +77,8 @@ public sealed record LaunchOptions
     public bool NightVision { get; init; }
     /// <summary>How far up its track a benchmark raises the zoom slider once the mission is in play, or null to leave it down.</summary>
     public float? Zoom { get; init; }
+    /// <summary>Print the version and quit instead of starting the game.</summary>
+    public bool ShowVersion { get; init; }
     /// <summary>Why the command line was refused, or null when it was fine.</summary>
     public string? Error { get; init; }
 
@@ -112,6 +115,9 @@ public sealed record LaunchOptions
             {
                 case "--fullscreen" when inlineValue is null:
                     o = o with { Fullscreen = true };
+                    break;
+                case "--version" when inlineValue is null:
+                    o = o with { ShowVersion = true };
                     break;
                 case "--headless" when inlineValue is null:
                     o = o with { Headless = true };

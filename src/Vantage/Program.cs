@@ -1,15 +1,23 @@
+using Vantage.Game.Release;
+
 namespace Vantage;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.UseTheStartingConsole();
         var options = LaunchOptions.Parse(args);
         if (!options.IsValid)
         {
             Console.Error.WriteLine(options.Error);
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
+        }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine(GameVersion.Line);
+            return 0;
         }
         if (options.DumpSoundsDir is { } soundsDir) return DumpSounds(soundsDir);
         // Only the software GL's pictures need it; a headless run keeps glibc's own way.

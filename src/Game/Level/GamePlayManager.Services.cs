@@ -24,7 +24,9 @@ public partial class GamePlayManager
     private void OnEndScreenShown(bool won)
     {
         HouseOffers.LastMissionLost = !won;
-        Menus.MissionBriefing.RecordEnd(SessionManager.currentLevelNumber, won, _levelFailScript.txt_failHint?.Value);
+        // The fail screen's advice for the way it was lost, or its hint where it gives none.
+        string? advice = _levelFailScript.txt_failLesson is { Value.Length: > 0 } lesson ? lesson.Value : _levelFailScript.txt_failHint?.Value;
+        Menus.MissionBriefing.RecordEnd(SessionManager.currentLevelNumber, won, advice);
         if (CSUtility.Instance is not { } services) return;
         if (won) services.ShowRateUsDialog(SessionManager.currentLevelNumber);
     }

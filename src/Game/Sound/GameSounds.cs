@@ -136,7 +136,9 @@ public static class GameSounds
     {
         int index = Math.Clamp(number, 1, Rifles.Length) - 1;
         return Shots.GetOrAdd((index, place), key => new Lazy<AudioClip>(() =>
-            GunshotSynth.Near($"rifle {key.Item1 + 1} shot ({key.Item2})", Rifles[key.Item1], key.Item2, EffectPeak))).Value;
+            // The four store rifles are bolt actions: the bolt is worked as the echoes die. The door gun is not.
+            GunshotSynth.Near($"rifle {key.Item1 + 1} shot ({key.Item2})", Rifles[key.Item1], key.Item2, EffectPeak,
+                afterShot: key.Item1 < Rifles.Length - 1 ? MachineSounds.BoltSound : null))).Value;
     }
 
     private static float[] HeadShotImpact() => S.Mix(

@@ -60,7 +60,9 @@ public sealed class MusicComposer : IAudioGenerator
         public bool On;
         public Timbre Wave;
         public double Phase, Step;
-        public float Gain, Attack, Decay, Release, PanLeft, PanRight, LowPass, Filtered;
+        public float Gain, Attack, DecayPerSample, Release, PanLeft, PanRight, LowPass, Filtered;
+        /// <summary>The decay so far, kept as a running product rather than an exponential worked out every sample.</summary>
+        public float Fall;
         public int Age, Length, Layer;
         public float SweepPerSample;
     }
@@ -126,40 +128,88 @@ public sealed class MusicComposer : IAudioGenerator
         }
     }
 
+    /// <summary>Frames worked out together: between two of them no note starts, so each voice runs through them in one loop.</summary>
+    private const int BlockFrames = 512;
+    private readonly float[] _calmGain = new float[BlockFrames], _tenseGain = new float[BlockFrames], _outGain = new float[BlockFrames];
+    private readonly float[] _mixLeft = new float[BlockFrames], _mixRight = new float[BlockFrames];
+
     public void Fill(Span<float> frames)
     {
-        int count = frames.Length / 2;
+        int count = frames.Length / 2, done = 0;
         float perSample = 1f / SampleRate;
-        for (int i = 0; i < count; i++)
+        while (done < count)
         {
             if (_sample % _samplesPerEighth == 0) NextEighth();
-            FollowTension(perSample);
-            _duck = MathF.Min(1f, _duck + perSample / 0.5f * 0.55f);
-            float calm = 1f - 0.15f * _tension, tense = _tension;
-            float left = 0f, right = 0f;
+            int untilNextEighth = _samplesPerEighth - (int)(_sample % _samplesPerEighth);
+            int n = Math.Min(Math.Min(count - done, untilNextEighth), BlockFrames);
+            bool tenseHeard = false;
+            for (int i = 0; i < n; i++)
+            {
+                FollowTension(perSample);
+                _duck = MathF.Min(1f, _duck + perSample / 0.5f * 0.55f);
+                _calmGain[i] = 1f - 0.15f * _tension;
+                _tenseGain[i] = _tension;
+                tenseHeard |= _tension > 0f;
+                _outGain[i] = MixGain * _duck * Hush;
+            }
+            Array.Clear(_mixLeft, 0, n);
+            Array.Clear(_mixRight, 0, n);
             for (int v = 0; v < MaxVoices; v++)
             {
                 ref var voice = ref _voices[v];
                 if (!voice.On) continue;
-                float s = Shape(voice.Wave, voice.Phase) * Level(ref voice);
-                if (voice.LowPass > 0f) { voice.Filtered += voice.LowPass * (s - voice.Filtered); s = voice.Filtered; }
-                float layer = voice.Layer switch { 0 => calm, 1 => tense, _ => 1f };
-                left += s * voice.PanLeft * layer;
-                right += s * voice.PanRight * layer;
-                voice.Phase += voice.Step;
-                voice.Phase -= Math.Floor(voice.Phase);
-                voice.Step *= 1f + voice.SweepPerSample;
-                if (++voice.Age >= voice.Length) voice.On = false;
+                if (voice.Layer == 1 && !tenseHeard) Skip(ref voice, n);
+                else Render(ref voice, n, voice.Layer switch { 0 => _calmGain, 1 => _tenseGain, _ => null });
             }
-            float gain = MixGain * _duck * Hush;
-            // A gentle ceiling instead of a hard one: loud moments round off rather than clip.
-            frames[2 * i] = Limit(left * gain);
-            frames[2 * i + 1] = Limit(right * gain);
-            _sample++;
+            for (int i = 0; i < n; i++)
+            {
+                // A gentle ceiling instead of a hard one: loud moments round off rather than clip.
+                frames[2 * (done + i)] = Limit(_mixLeft[i] * _outGain[i]);
+                frames[2 * (done + i) + 1] = Limit(_mixRight[i] * _outGain[i]);
+            }
+            _sample += n;
+            done += n;
         }
     }
 
-    private static float Limit(float x) => OutputPeak * MathF.Tanh(x / OutputPeak);
+    /// <summary>Adds the voice's next <paramref name="n"/> samples to the mix, scaled by its layer's gain (none for a stinger).</summary>
+    private void Render(ref Voice voice, int n, float[]? layerGain)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            float s = voice.Wave switch
+            {
+                Timbre.Sine => MathF.Sin((float)(voice.Phase * (2 * Math.PI))),
+                Timbre.Triangle => 1f - 4f * MathF.Abs((float)voice.Phase - 0.5f),
+                Timbre.Saw => 2f * (float)voice.Phase - 1f,
+                _ => NextNoise(),
+            } * Level(ref voice);
+            if (voice.LowPass > 0f) { voice.Filtered += voice.LowPass * (s - voice.Filtered); s = voice.Filtered; }
+            if (layerGain is not null) s *= layerGain[i];
+            _mixLeft[i] += s * voice.PanLeft;
+            _mixRight[i] += s * voice.PanRight;
+            voice.Phase += voice.Step;
+            if (voice.Phase >= 1.0) voice.Phase -= Math.Floor(voice.Phase);
+            if (voice.SweepPerSample != 0f) voice.Step *= 1f + voice.SweepPerSample;
+            if (++voice.Age >= voice.Length) { voice.On = false; return; }
+        }
+    }
+
+    /// <summary>A voice of a silent layer still runs out its time, unheard.</summary>
+    private static void Skip(ref Voice voice, int n)
+    {
+        voice.Age += n;
+        voice.Fall *= MathF.Pow(voice.DecayPerSample, n);
+        if (voice.Age >= voice.Length) voice.On = false;
+    }
+
+    /// <summary>Untouched below the knee; above it rounded off toward the peak, never past it.</summary>
+    private static float Limit(float x)
+    {
+        const float knee = 0.6f, room = OutputPeak - knee;
+        float size = MathF.Abs(x);
+        return size <= knee ? x : MathF.CopySign(knee + room * MathF.Tanh((size - knee) / room), x);
+    }
 
     private void FollowTension(float perSample)
     {
@@ -260,7 +310,7 @@ public sealed class MusicComposer : IAudioGenerator
         _voices[slot] = new Voice
         {
             On = true, Wave = wave, Phase = 0, Step = hz / SampleRate, Gain = gain,
-            Attack = Math.Max(1f, attack * SampleRate), Decay = decay / SampleRate, Release = Math.Min(length / 4f, 0.05f * SampleRate),
+            Attack = Math.Max(1f, attack * SampleRate), DecayPerSample = MathF.Exp(-decay / SampleRate), Fall = 1f, Release = Math.Min(length / 4f, 0.05f * SampleRate),
             PanLeft = MathF.Sqrt(0.5f * (1f - pan)), PanRight = MathF.Sqrt(0.5f * (1f + pan)),
             LowPass = lowPass > 0f ? 1f - MathF.Exp(-2f * MathF.PI * lowPass / SampleRate) : 0f,
             Length = length, Layer = layer,
@@ -270,20 +320,14 @@ public sealed class MusicComposer : IAudioGenerator
 
     private static float Level(ref Voice v)
     {
-        float level = v.Gain * MathF.Exp(-v.Decay * v.Age);
+        float level = v.Gain * v.Fall;
+        v.Fall *= v.DecayPerSample;
         if (v.Age < v.Attack) level *= v.Age / v.Attack;
         int left = v.Length - v.Age;
         if (left < v.Release) level *= left / v.Release;
         return level;
     }
 
-    private float Shape(Timbre wave, double phase) => wave switch
-    {
-        Timbre.Sine => MathF.Sin((float)(phase * 2 * Math.PI)),
-        Timbre.Triangle => 1f - 4f * MathF.Abs((float)phase - 0.5f),
-        Timbre.Saw => 2f * (float)phase - 1f,
-        _ => NextNoise(),
-    };
 
     private float NextNoise()
     {

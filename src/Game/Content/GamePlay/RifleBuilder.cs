@@ -79,7 +79,8 @@ public static class RifleBuilder
         weapon.damage = design.Damage;
         weapon.shotSpread = design.Spread;
         weapon.ammo = design.Reserve;
-        weapon.reloadSnd = KitSounds.EnemyReload;
+        weapon.reloadSnd = MachineSounds.Magazine;
+        weapon.noammoSnd = MachineSounds.EmptyClick;
         weapon.useViewClimb = false;
         if (doorGun)
         {

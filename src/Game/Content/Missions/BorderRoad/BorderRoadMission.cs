@@ -2,7 +2,9 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
 using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.BorderRoad;
 
@@ -20,6 +22,11 @@ public static class BorderRoadMission
         KillsPossible = 2,
         Tip = "Lead the jeep a little and keep firing at it: the first one ahead is the one about to escape.",
         Playbook = BorderRoadPlaybook.Playbook,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("Keep your fire on the jeeps: the people on the pavement are no targets."),
+            [Hint.CRIMINAL_CAR_ESCAPED] = new("The jeeps come from the left: meet them early and keep shooting one until it blows, then the other."),
+        },
     };
 
     private static void Build(MissionSite site)

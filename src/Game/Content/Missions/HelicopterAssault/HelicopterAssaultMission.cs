@@ -4,7 +4,9 @@ using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.Content.People;
 using Vantage.Game.SetPieces;
+using Vantage.Game.Level;
 using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.HelicopterAssault;
 
@@ -24,6 +26,10 @@ public static class HelicopterAssaultMission
         KillsPossible = 6,
         Tip = "Keep the trigger short and sweep from soldier to soldier; the ones already firing at you come first.",
         Playbook = MissionPlaybook.Standard.With(AutopilotStrategy.Win, turn => PlaybookMoves.ShootEverySoldier(turn, SoldierPrefab.BodyColliderName)),
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.PLAYER_DEATH] = new("Keep the ring on the soldiers who are shooting at you and fire in bursts: kill them before they bring you down.", "Shot down by the compound's soldiers"),
+        },
     };
 
     private static void Build(MissionSite site)

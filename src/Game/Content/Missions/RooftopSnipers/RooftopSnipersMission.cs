@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
 using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.RooftopSnipers;
 
@@ -20,6 +22,11 @@ public static class RooftopSnipersMission
         KillsPossible = 2,
         Tip = "When a laser shows, follow the red beam back to its rooftop and fire before it settles on you.",
         Playbook = RooftopSnipersPlaybook.Plays,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("Only the two snipers on the rooftops are targets."),
+            [Hint.SNIPER_DEATH] = new("When a red laser appears, follow the beam back to its rooftop and shoot the sniper before it settles.", "The sniper's laser settled on you"),
+        },
     };
 
     private const float CellSize = 18f;
