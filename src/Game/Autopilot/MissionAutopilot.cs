@@ -112,6 +112,8 @@ public sealed class MissionAutopilot
         var manager = host.Scenes.Active?.FindObjectOfType<GamePlayManager>();
         if (manager is null || !manager._objectiveScript.GameObject.ActiveInHierarchy) return false;
         var start = RifleAim.ButtonOf(manager._objectiveScript, "Start");
+        // The screen has only just come up and takes no press yet; a player would still be reading it.
+        if (PressGuard.Holds(start.GameObject)) return false;
         script.Click(() => RectTransform.Of(start.GameObject).GetScreenRect().Center);
         return true;
     }

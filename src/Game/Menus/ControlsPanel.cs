@@ -64,15 +64,33 @@ public class ControlsPanel : Behaviour
         ShowStored();
     }
 
-    /// <summary>Grows (positive) or shrinks the whole UI by that many steps, at once.</summary>
-    public void UiScaleButtonClicked(int steps)
+    /// <summary>
+    /// Grows (positive) or shrinks the whole UI by that many steps, at once. The panel moves so that the
+    /// button pressed (<paramref name="pressed"/>) stays under the pointer, and the next press lands on it again.
+    /// </summary>
+    public void UiScaleButtonClicked(int steps, RectTransform? pressed = null)
     {
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
+        var before = pressed?.GetScreenRect().Center;
         float wanted = ControlSettings.UiScale + steps * ControlSettings.UiScaleStep;
         // Whole percent, so ten steps up and down come back to exactly where they began.
         ControlSettings.UiScale = MathF.Round(wanted * 100f) / 100f;
         ControlSettings.ApplyUiScale(Host);
+        if (pressed?.Parent is { } panel && before is { } was && pressed.Canvas is { } canvas)
+        {
+            _movedPanel = panel;
+            panel.AnchoredPosition += (was - pressed.GetScreenRect().Center) / canvas.ScaleFactor;
+        }
         ShowStored();
+    }
+
+    private RectTransform? _movedPanel;
+
+    // Opened again, the panel sits in the middle at the scale now in force.
+    protected override void OnDisable()
+    {
+        if (_movedPanel is not null) _movedPanel.AnchoredPosition = System.Numerics.Vector2.Zero;
+        _movedPanel = null;
     }
 
     public void MarkerButtonClicked()

@@ -14,7 +14,7 @@ namespace Vantage.Game.Content.Menu;
 internal static class ControlsPanelBuilder
 {
     public const string OpenButtonName = "Controls Button";
-    public static readonly Vector2 PanelSize = new(1000f, 800f);
+    public static readonly Vector2 PanelSize = new(1000f, 760f);
 
     private const float LabelX = -300f, ControlX = 110f, ValueX = 390f;
     private static readonly Vector2 LabelSize = new(340f, 60f), ControlSize = new(360f, 36f), ToggleSize = new(360f, 70f);
@@ -41,8 +41,9 @@ internal static class ControlsPanelBuilder
 
         Label(panel, "UI Scale Label", "UI SCALE", -100f);
         var step = new Vector2(90f, 70f);
-        MenuUi.Button(panel, "UI Smaller", "-", new Vector2(ControlX - 135f, -100f), step, () => controls.UiScaleButtonClicked(-1), fontSize: 44);
-        MenuUi.Button(panel, "UI Larger", "+", new Vector2(ControlX + 135f, -100f), step, () => controls.UiScaleButtonClicked(1), fontSize: 44);
+        Button smaller = null!, larger = null!;
+        smaller = MenuUi.Button(panel, "UI Smaller", "-", new Vector2(ControlX - 135f, -100f), step, () => controls.UiScaleButtonClicked(-1, smaller.RectTransform), fontSize: 44);
+        larger = MenuUi.Button(panel, "UI Larger", "+", new Vector2(ControlX + 135f, -100f), step, () => controls.UiScaleButtonClicked(1, larger.RectTransform), fontSize: 44);
         controls.uiScaleValue = MenuUi.Label(panel, "UI Scale Value", "", new Vector2(ControlX, -100f), new Vector2(160f, 60f), 34, bold: true);
 
         Label(panel, "Marker Label", "TARGET MARKER", -200f);

@@ -24,6 +24,7 @@ public static class HelicopterAssaultMission
         Soundscape = Soundscape.Helicopter,
         LookLimits = new(-80, 80, -15, 45),
         KillsPossible = 6,
+        Tip = "Keep the trigger short and sweep from soldier to soldier; the ones already firing at you come first.",
         Playbook = MissionPlaybook.Standard.With(AutopilotStrategy.Win, turn => PlaybookMoves.ShootEverySoldier(turn, SoldierPrefab.BodyColliderName)),
         Lessons = new Dictionary<Hint, FailLesson>
         {
