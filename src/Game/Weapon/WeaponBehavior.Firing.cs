@@ -145,7 +145,9 @@ public partial class WeaponBehavior
     {
         if (mainCamTransform is not { } cam) return;
         var sight = SightRay();
-        direction = SprayDirection(sight.Direction);
+        // Aiming inside the view's dead zone the weapon points off the view's middle and no reticle marks
+        // where: the round goes between the view and the weapon, along the sum of their directions.
+        direction = SprayDirection(DeadZoneAiming ? Transform.Forward : sight.Direction);
         var playerTop = playerObj is null ? cam.Position : playerObj.Transform.Position + playerObj.Transform.Up * 0.8f;
         var aimPoint = Physics.Raycast(sight.Origin, direction, out var aimHit, range, bulletMask) ? aimHit.Point : sight.Origin + direction * 20f;
         lookDirection = Vector3.Normalize(aimPoint - playerTop);
@@ -157,7 +159,7 @@ public partial class WeaponBehavior
             return;
         }
         var from = ThirdPerson ? playerTop : sight.Origin;
-        var along = ThirdPerson ? lookDirection : direction;
+        var along = ThirdPerson ? lookDirection : DeadZoneAiming ? Vector3.Normalize(weaponLookDirection + direction) : direction;
         var struckAt = from + along * range;
         if (Physics.Raycast(from, along, out var hit, range, bulletMask, QueryTriggers.Ignore))
         {
