@@ -15,6 +15,8 @@ internal sealed class RifleViewFixture : IDisposable
         Scene = new GamePlaySceneFixture(mission, rifle, beforeLoad);
         Scene.Frame();
         Scene.Click(Scene.StartButton);
+        // The helicopter's boarding is a cut-scene: the rifle's view is there once it is over.
+        for (int i = 0; i < 60 * 20 && Scene.Manager.Boarding; i++) Scene.Frame();
         var camera = Scene.Manager.playerCharacterScript.GameObject.GetComponentInChildren<SmoothMouseLook>()!;
         Look = camera;
         Touch = camera.GetComponent<TouchScriptNavy>()!;
