@@ -33,6 +33,7 @@ public partial class GamePlayManager
     public bool EnemyKillCOuntHelper()
     {
         _currentLevelScript.killCount++;
+        SoundManager.KillStinger();
         OnUpdateKillCount();
         return _currentLevelScript.killCount >= KillTarget;
     }
@@ -233,20 +234,26 @@ public partial class GamePlayManager
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Stop);
         SoundManager.StopFX(SoundManager.FX.Alert);
         SessionManager.isSlowMotion = false;
-        if (isLevelComplete)
+        // The reward, the unlock, the store's new-rifle notice and the mission's records reach the disk
+        // together: a crash between them would leave a mission paid and unlocked without its stars.
+        using (PlayerPrefs.Batch())
         {
-            _levelCompleteScript.GameObject.SetActive(true);
-            _levelCompleteScript.showLevelComplete();
-            // Finishing the first mission tells the store that a stronger rifle is within reach.
-            if (SessionManager.currentLevelNumber == 0 && PlayerPrefs.GetInt(Constants.NEW_GUN_UNLOCK, 0) == 0)
-                PlayerPrefs.SetInt(Constants.NEW_GUN_UNLOCK, 1);
+            if (isLevelComplete)
+            {
+                _levelCompleteScript.GameObject.SetActive(true);
+                _levelCompleteScript.showLevelComplete();
+                // Finishing the first mission tells the store that a stronger rifle is within reach.
+                if (SessionManager.currentLevelNumber == 0 && PlayerPrefs.GetInt(Constants.NEW_GUN_UNLOCK, 0) == 0)
+                    PlayerPrefs.SetInt(Constants.NEW_GUN_UNLOCK, 1);
+            }
+            else
+            {
+                _levelFailScript.GameObject.SetActive(true);
+                _levelFailScript.showLevelFail();
+            }
+            missionStats?.Finish(isLevelComplete);
+            PlayerPrefs.Save();
         }
-        else
-        {
-            _levelFailScript.GameObject.SetActive(true);
-            _levelFailScript.showLevelFail();
-        }
-        missionStats?.Finish(isLevelComplete);
         StartRoutine(HideLevelData(), nameof(HideLevelData));
         PauseFailCompleteAds();
         OnEndScreenShown(isLevelComplete);

@@ -20,11 +20,11 @@ public static class ServicesSetup
         var screens = new ServiceScreens();
         // One worker for the run's answers, dropped with the run.
         var worker = new WorkerThreadScheduler();
-        var remote = new HttpRemoteConfig(settings.RemoteConfigAddress, store);
+        var remote = new HttpRemoteConfig(settings.RemoteConfigAddress, store, writeStore: GameServices.WriteStoreOnFrameThread);
         var table = AnalyticsTable.Open(dataDir);
         var backends = new ServiceBackends(
             new HouseAdNetwork(screens, HouseLook.Creatives(), new HouseAdOptions { FailLoads = settings.FailAdLoads, Scheduler = worker }),
-            new StoredConsent(store, screens, worker),
+            new StoredConsent(store, screens, worker, GameServices.WriteStoreOnFrameThread),
             remote,
             (IAnalytics?)table ?? new NoAnalytics(),
             new WebPageReview(openPage, worker),

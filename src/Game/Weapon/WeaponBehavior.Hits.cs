@@ -55,8 +55,8 @@ public partial class WeaponBehavior
             case GameLayers.InstantCharacter:
                 if (obj.GetComponentInParent<VaskCharacterDamage>() is { } instant)
                 {
+                    // The people of this layer are set dressing resolved at once: their hits earn no achievement.
                     bool instantHead = instant.isHeadshot(collider);
-                    Services.Achievements.CharacterHit(instantHead);
                     SoundManager.PlayFX(instantHead ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
                     Struck(instantHead ? ShotOutcome.Headshot : ShotOutcome.Hit);
                     CharacterHit(instant, collider, directionArg);
@@ -142,6 +142,7 @@ public partial class WeaponBehavior
         bool head = collider.GameObject.CompareTag(KitTags.Head);
         SoundManager.PlayFX(head ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
         Struck(head ? ShotOutcome.Headshot : ShotOutcome.Hit);
+        Services.Achievements.CharacterHit(head);
         part.ApplyDamage(damageAmt, directionArg, CameraPosition, Transform, true, false);
         Announce();
         collider.GameObject.Tag = KitTags.Flesh; // no longer a head for a later hit

@@ -1,5 +1,6 @@
 using SingleSceneTemplate;
 using Vantage.Game.Autopilot;
+using Vantage.Game.Data;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Tests.Level;
 using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
@@ -97,6 +98,18 @@ public sealed class MissionAutopilotTests
             Assert.True(f.Hud.mirrorImage!.ActiveSelf);
             Assert.True(f.Manager.DeathCam!.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void The_prison_is_won_with_the_highest_kill_target_the_game_data_may_set()
+    {
+        int limit = Vantage.Game.Content.Missions.MissionPlans.All[8].OpenEndedKillTargetLimit!.Value;
+        using var f = new GamePlaySceneFixture(8);
+        EconomyManager._killCountArr[8] = limit;
+
+        var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(AutopilotStrategy.Win);
+
+        Assert.Equal("mission 8 complete", result.Line);
     }
 
     [Theory]

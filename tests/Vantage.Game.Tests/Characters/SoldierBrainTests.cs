@@ -102,6 +102,24 @@ public sealed class SoldierBrainTests
         Assert.Equal(hp - 10f * times.Count, r.Player.Player.hitPoints);
     }
 
+    [Theory]
+    [InlineData("mid-shot")]
+    [InlineData("mid-reload")]
+    public void A_soldier_restarted_by_the_level_script_mid_shot_or_mid_reload_fires_again(string moment)
+    {
+        var r = new SoldierRange();
+        var ai = r.Soldier(new Vector3(0f, 0f, 10f));
+        Func<bool> caught = moment == "mid-shot" ? () => !ai.attackFinished : () => ai.isReloading;
+        for (double end = r.Host.Time.Time + 14.0; r.Host.Time.Time < end && !caught();) r.Host.Step(SoldierRange.Frame);
+        Assert.True(caught(), $"never {moment}");
+
+        // What play's start does to every soldier of the mission (it stops the soldier's routines).
+        ai.SetUpWhenEnabled();
+
+        // A control soldier fires about seven shots in this time.
+        Assert.True(r.ShotTimes(ai, 20f).Count >= 4, "the restarted soldier stays silent");
+    }
+
     [Fact]
     public void A_soldier_that_faces_away_turns_to_the_player_before_its_first_shot()
     {

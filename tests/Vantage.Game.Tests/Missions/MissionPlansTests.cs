@@ -27,6 +27,22 @@ public sealed class MissionPlansTests : IDisposable
     }
 
     [Fact]
+    public void An_open_ended_mission_refuses_a_kill_target_it_cannot_be_won_with()
+    {
+        int prison = MissionPlans.All.ToList().FindIndex(p => p.KillsPossible is null);
+        Assert.Equal(8, prison);
+        int limit = MissionPlans.All[prison].OpenEndedKillTargetLimit!.Value;
+        var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", GameDataDocument.FileName));
+        var data = System.Text.Json.Nodes.JsonNode.Parse(json)!;
+        data["LevelsData"]!["Economy"]![prison]!["KillCount"] = 99;
+        _state.UseGameData(data.ToJsonString());
+
+        var error = Assert.Throws<GameDataException>(() => EconomyManager.LoadRequired(MissionTargets.KillTargetLimits()));
+
+        Assert.Contains($"mission 8 has \"KillCount\" 99, but only {limit} can be killed in it", error.Message);
+    }
+
+    [Fact]
     public void Every_plan_states_the_kills_its_built_mission_can_give()
     {
         // The start-up check trusts the plans' figures instead of building every mission: they must be the truth.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Level;
+using Vantage.Game.Sound;
 using static Vantage.Game.Weapon.SmoothMouseLook;
 
 namespace Vantage.Game.Content.Missions;
@@ -15,6 +16,8 @@ public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, f
     public bool IsARMode { get; init; }
     public bool IsHostageLevel { get; init; }
     public bool IsSighted { get; init; }
+    /// <summary>What the place sounds like: its ambience and how it echoes a shot.</summary>
+    public Soundscape Soundscape { get; init; } = Soundscape.CityDay;
 
     /// <summary>
     /// How far the view may turn, in degrees from the start orientation: yaw minX..maxX (right positive)
@@ -29,6 +32,17 @@ public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, f
     /// mission; a test holds it to what the built mission really has.
     /// </summary>
     public required int? KillsPossible { get; init; }
+
+    /// <summary>
+    /// Where <see cref="KillsPossible"/> is open-ended, the highest kill target the mission can still be
+    /// won with: the prison's inmates keep breaking out, but a fresh one comes every few seconds and one
+    /// who gets over the wall ends the mission, so a target of dozens can never be met. A test has the
+    /// autopilot win the mission with it.
+    /// </summary>
+    public int? OpenEndedKillTargetLimit { get; init; }
+
+    /// <summary>The highest kill target the game data may set for this mission, or null where nothing bounds it.</summary>
+    public int? KillTargetLimit => KillsPossible ?? OpenEndedKillTargetLimit;
 
     /// <summary>How the autopilot wins the mission and plays each of its ways to lose.</summary>
     public required MissionPlaybook Playbook { get; init; }

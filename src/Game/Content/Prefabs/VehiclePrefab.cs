@@ -111,7 +111,9 @@ public static class VehiclePrefab
             var ahead = points[1] - points[0];
             vehicle.Root.Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(0f, MathF.Atan2(ahead.X, ahead.Z) * 180f / MathF.PI, 0f));
         }
-        return vehicle.Root.AddComponent(new SimpleVehicle { wheelsArray = vehicle.Wheels, pathFollowerObj = path });
+        var driven = vehicle.Root.AddComponent(new SimpleVehicle { wheelsArray = vehicle.Wheels, pathFollowerObj = path });
+        EngineSound.AddTo(vehicle.Root, driven);
+        return driven;
     }
 
     /// <summary>

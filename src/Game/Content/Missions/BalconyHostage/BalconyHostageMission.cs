@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Missions.BalconyHostage;
 
@@ -12,6 +13,7 @@ public static class BalconyHostageMission
     {
         IsHostageLevel = true,
         // The facade across the street.
+        Soundscape = Soundscape.CityDay,
         LookLimits = new(-45, 45, -30, 30),
         KillsPossible = 3,
         Playbook = BalconyHostagePlaybook.Moves,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Missions.BankStreet;
 
@@ -11,6 +12,7 @@ public static class BankStreetMission
     public static readonly MissionPlan Plan = new("Bank Street", IsDay: true, new Vector3(0f, 16f, 0f), 0f, Build)
     {
         // The bank and the getaway road.
+        Soundscape = Soundscape.CityDay,
         LookLimits = new(-60, 60, -25, 30),
         KillsPossible = 1,
         Playbook = MissionPlaybook.Standard,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Missions.BorderRoad;
 
@@ -14,6 +15,7 @@ public static class BorderRoadMission
     public static readonly MissionPlan Plan = new("Border Road", IsDay: true, new Vector3(0f, 12f, 0f), 0f, Build)
     {
         // The road both ways.
+        Soundscape = Soundscape.Desert,
         LookLimits = new(-65, 65, -20, 25),
         KillsPossible = 2,
         Playbook = BorderRoadPlaybook.Playbook,

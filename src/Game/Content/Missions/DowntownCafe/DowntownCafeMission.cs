@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Missions.DowntownCafe;
 
@@ -11,6 +12,7 @@ public static class DowntownCafeMission
     public static readonly MissionPlan Plan = new("Downtown Cafe", IsDay: true, new Vector3(0f, 18f, 0f), 0f, Build)
     {
         // The street and the café terrace below.
+        Soundscape = Soundscape.CityDay,
         LookLimits = new(-55, 55, -25, 30),
         KillsPossible = 1,
         Playbook = MissionPlaybook.Standard,

@@ -5,6 +5,7 @@ using Vantage.Engine.Rendering;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Kit;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Missions.HarbourPier;
 
@@ -17,6 +18,7 @@ public static class HarbourPierMission
     public static readonly MissionPlan Plan = new("Harbour Pier", IsDay: false, new Vector3(0f, 18f, 0f), 0f, Build)
     {
         // The pier and the water.
+        Soundscape = Soundscape.HarbourNight,
         LookLimits = new(-60, 60, -20, 30),
         KillsPossible = 2,
         Playbook = HarbourPierPlaybook.Plays,

@@ -4,6 +4,7 @@ using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.Content.People;
 using Vantage.Game.SetPieces;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Missions.HelicopterAssault;
 
@@ -18,6 +19,7 @@ public static class HelicopterAssaultMission
         IsARMode = true,
         IsSighted = true,
         // The ground below the door.
+        Soundscape = Soundscape.Helicopter,
         LookLimits = new(-80, 80, -15, 45),
         KillsPossible = 6,
         Playbook = MissionPlaybook.Standard.With(AutopilotStrategy.Win, turn => PlaybookMoves.ShootEverySoldier(turn, SoldierPrefab.BodyColliderName)),

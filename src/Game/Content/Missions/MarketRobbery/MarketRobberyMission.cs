@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Missions.MarketRobbery;
 
@@ -14,6 +15,7 @@ public static class MarketRobberyMission
     public static readonly MissionPlan Plan = new("Market Robbery", IsDay: true, new Vector3(0f, 16f, 0f), 0f, Build)
     {
         // The square.
+        Soundscape = Soundscape.Market,
         LookLimits = new(-60, 60, -25, 30),
         KillsPossible = 3,
         Playbook = MarketRobberyPlaybook.Plays,

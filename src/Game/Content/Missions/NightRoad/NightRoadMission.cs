@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Missions.NightRoad;
 
@@ -14,6 +15,7 @@ public static class NightRoadMission
     public static readonly MissionPlan Plan = new("Night Road", IsDay: false, new Vector3(0f, 10f, 0f), 0f, Build)
     {
         // The road both ways.
+        Soundscape = Soundscape.NightRoad,
         LookLimits = new(-65, 65, -20, 25),
         KillsPossible = 1,
         Playbook = NightRoadPlaybook.Playbook,

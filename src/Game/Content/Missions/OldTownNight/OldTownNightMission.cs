@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Missions.OldTownNight;
 
@@ -11,6 +12,7 @@ public static class OldTownNightMission
     public static readonly MissionPlan Plan = new("Old Town Night", IsDay: false, new Vector3(0f, 22f, 0f), 0f, Build)
     {
         // The lanes.
+        Soundscape = Soundscape.CityNight,
         LookLimits = new(-55, 55, -25, 30),
         KillsPossible = 3,
         Playbook = OldTownNightPlaybook.Moves,

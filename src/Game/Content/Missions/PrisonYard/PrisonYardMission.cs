@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Missions.PrisonYard;
 
@@ -14,9 +15,12 @@ public static class PrisonYardMission
     public static readonly MissionPlan Plan = new("Prison Yard", IsDay: true, new Vector3(0f, 20f, 0f), 0f, Build)
     {
         // The yard and its walls.
+        Soundscape = Soundscape.Prison,
         LookLimits = new(-60, 60, -20, 35),
         // Prisoners keep breaking out for as long as the mission runs.
         KillsPossible = null,
+        // The autopilot wins with 25 and loses with 28, as one prisoner gets away while another is shot.
+        OpenEndedKillTargetLimit = 20,
         Playbook = PrisonYardPlaybook.Plays,
     };
 

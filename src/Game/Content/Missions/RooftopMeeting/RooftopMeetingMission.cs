@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Missions.RooftopMeeting;
 
@@ -15,6 +16,7 @@ public static class RooftopMeetingMission
     public static readonly MissionPlan Plan = new("Rooftop Meeting", IsDay: false, new Vector3(0f, 40f, 0f), 0f, Build)
     {
         // The opposite roofs.
+        Soundscape = Soundscape.CityNight,
         LookLimits = new(-50, 50, -30, 25),
         KillsPossible = 1,
         Playbook = MissionPlaybook.Standard,

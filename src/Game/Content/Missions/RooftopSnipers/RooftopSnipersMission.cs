@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Missions.RooftopSnipers;
 
@@ -14,6 +15,7 @@ public static class RooftopSnipersMission
     public static readonly MissionPlan Plan = new("Rooftop Snipers", IsDay: false, new Vector3(0f, 24f, 0f), 0f, Build)
     {
         // The skyline all around.
+        Soundscape = Soundscape.StormNight,
         LookLimits = new(-70, 70, -35, 25),
         KillsPossible = 2,
         Playbook = RooftopSnipersPlaybook.Plays,
