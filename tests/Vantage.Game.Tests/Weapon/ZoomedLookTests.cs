@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Game.Data;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Weapon;
+using Xunit.Abstractions;
 
 namespace Vantage.Game.Tests.Weapon;
 
@@ -11,7 +12,7 @@ namespace Vantage.Game.Tests.Weapon;
 /// player chose the zoom-scaled look, under which the zoomed view turns much slower.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public sealed class ZoomedLookTests
+public sealed class ZoomedLookTests(ITestOutputHelper output)
 {
     /// <summary>The store's top rifle: its slider runs from 1X to 11X, one notch of the wheel per step.</summary>
     private const int TopRifle = 4;
@@ -34,6 +35,7 @@ public sealed class ZoomedLookTests
         Assert.True(f.Player.zoomed);
         float zoomed = PicturePixelsPerDragPixel(f);
 
+        output.WriteLine($"{label}: {zoomed:0.000} screen pixels per pixel dragged, unzoomed {unzoomed:0.000} (x{zoomed / unzoomed:0.000})");
         Assert.InRange(zoomed / unzoomed, 0.85f, 1.15f);
     }
 
@@ -47,12 +49,14 @@ public sealed class ZoomedLookTests
 
         ControlSettings.ZoomScaledLook = true;
         float scaled = PicturePixelsPerDragPixel(f);
+        output.WriteLine($"3X zoom-scaled: {scaled:0.000} screen pixels per pixel dragged, unzoomed {unzoomed:0.000}");
         // At 3X the old divisor has tripled while the picture is not yet twice as large.
         Assert.InRange(scaled / unzoomed, 0.3f, 0.8f);
 
         ControlSettings.ZoomScaledLook = false;
         ControlSettings.ZoomedLookSensitivity = 2f;
         float quicker = PicturePixelsPerDragPixel(f);
+        output.WriteLine($"3X at zoomed sensitivity 2: {quicker:0.000}");
         Assert.InRange(quicker / unzoomed, 1.7f, 2.3f);
     }
 
