@@ -11,6 +11,12 @@ public static class KitSounds
     private static readonly Lazy<AudioClip> ImpactClip = new(() => Clip("Impact",
         ClipSynth.Noise(0.14f, 0.7f, Envelope.Hit(30f), lowPassHz: 1400f, seed: 11)));
 
+    private static readonly Lazy<AudioClip> MetalHitClip = new(() => Clip("Metal Hit", ClipSynth.Mix(
+        ClipSynth.Noise(0.05f, 0.7f, Envelope.Hit(70f), lowPassHz: 6000f, seed: 21),
+        ClipSynth.Tone(Waveform.Sine, 1870f, 0.35f, 0.25f, Envelope.Hit(14f)),
+        ClipSynth.Tone(Waveform.Sine, 2930f, 0.3f, 0.15f, Envelope.Hit(18f)),
+        ClipSynth.Tone(Waveform.Sine, 730f, 0.3f, 0.2f, Envelope.Hit(16f)))));
+
     private static readonly Lazy<AudioClip> SplashClip = new(() => Clip("Splash",
         ClipSynth.Noise(0.4f, 0.6f, Envelope.Hit(8f), lowPassHz: 3500f, seed: 12)));
 
@@ -58,6 +64,8 @@ public static class KitSounds
     });
 
     public static AudioClip Impact => ImpactClip.Value;
+    /// <summary>A round striking sheet metal: a clank and a short ring.</summary>
+    public static AudioClip MetalHit => MetalHitClip.Value;
     public static AudioClip Splash => SplashClip.Value;
     public static AudioClip EnemyShot => EnemyShotClip.Value;
     /// <summary>A soldier's shot heard from far off: duller, echoing, no crack.</summary>

@@ -43,6 +43,9 @@ public sealed class NpcWeapon : Behaviour
 
     private float _flashOffAt = float.NegativeInfinity;
 
+    /// <summary>Raised by every shot of any soldier's gun: the gun, what it shot at, whether the shot strikes it.</summary>
+    public static event Action<NpcWeapon, Transform, bool>? FiredAt;
+
     private readonly List<RaycastHit> _hits = [];
 
     /// <summary>Fires one shot; false when there is nothing to shoot at or the weapon is switched off.</summary>
@@ -66,6 +69,7 @@ public sealed class NpcWeapon : Behaviour
             aim += Vector3.Normalize(across) * side * missSpread * (0.5f + (float)Host.Random.NextDouble() * 0.5f);
         }
 
+        FiredAt?.Invoke(this, target, strikes);
         // Close by a shot cracks; far off only its duller boom and the town's echo carry, and later.
         var shot = Source.DistanceToListener() > farSoundDistance ? farFireSound ??= KitSounds.EnemyShotFar : fireSound ??= KitSounds.EnemyShot;
         Source.PlayOneShot(shot, fireVolume);

@@ -59,7 +59,7 @@ public static class SoundCatalog
         for (int rifle = 1; rifle <= 5; rifle++)
             foreach (var place in Enum.GetValues<EchoPlace>())
                 list.Add(new(GameSounds.RifleShot(rifle, place), SoundCategory.Effect, false));
-        foreach (var kit in new[] { KitSounds.Impact, KitSounds.Splash, KitSounds.EnemyShot, KitSounds.EnemyShotFar, KitSounds.EnemyReload, KitSounds.Explosion, ThunderSound.Clip })
+        foreach (var kit in new[] { KitSounds.Impact, KitSounds.MetalHit, KitSounds.Splash, KitSounds.EnemyShot, KitSounds.EnemyShotFar, KitSounds.EnemyReload, KitSounds.Explosion, ThunderSound.Clip })
             list.Add(new(kit, SoundCategory.Effect, false));
         list.Add(new(MachineSounds.CarEngine, SoundCategory.Effect, Loops: true));
         list.Add(new(MachineSounds.DroneRotors, SoundCategory.Effect, Loops: true));

@@ -16,11 +16,14 @@ public partial class WeaponBehavior
 {
     /// <summary>What the shot being cast has struck so far; the best of its rays counts.</summary>
     public ShotOutcome shotOutcome;
+    /// <summary>Where the shot being cast first struck anything, or null while it has struck nothing.</summary>
+    public Vector3? struckPoint;
 
     /// <summary>Applies a hit: push, damage by layer, the miss alarm, the bullet-time request and the impact effects.</summary>
     public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)
     {
         if (hit.Collider is not { } collider) return;
+        struckPoint ??= hit.Point;
         var obj = collider.GameObject;
         if (hit.Rigidbody is { UseGravity: true } body)
             body.AddForceAtPosition(directionArg * force / (Time.FixedDeltaTime * 100f), hit.Point);

@@ -90,6 +90,17 @@ public sealed class MissionAutopilotTests
         Assert.True(run.Hits <= run.Shots);
         // Every shot was taken zoomed in through the slider.
         Assert.Equal(strategy is not (AutopilotStrategy.Wait or AutopilotStrategy.Hide), f.Hud._sliderController.sliderValue > 0f);
+        if (hint is { } lost)
+        {
+            // Under the hint, a line of this mission's own that says what to do differently; for a death, who did it.
+            var lesson = f.Manager._currentLevelScript.failLessons[lost];
+            Assert.Equal(lesson.Advice, f.Manager._levelFailScript.txt_failLesson!.Value);
+            // A guard with a name of his own is named; a squad's numbered soldier leaves it to the mission's line.
+            string shown = f.Manager._levelFailScript.txt_failCause!.Value;
+            if (mission == 4 && lost == Hint.PLAYER_DEATH) Assert.Contains(shown, new[] { "Shot by the balcony guard", "Shot by the courtyard guard" });
+            else Assert.Equal(lesson.Cause ?? "", shown);
+            Assert.Equal(lost is Hint.PLAYER_DEATH or Hint.SNIPER_DEATH or Hint.DRONE_CAUGHT, lesson.Cause is not null);
+        }
         if (hint == Hint.PLAYER_DEATH)
         {
             // Shot dead: the health bar empty, blood and cracked glass over the view, the death camera on.

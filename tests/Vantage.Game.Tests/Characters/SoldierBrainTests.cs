@@ -239,3 +239,29 @@ public sealed class SoldierBrainTests
         Assert.Equal([0, 1, 2, 1, 0, 1, 2], visits.Select(v => points.IndexOf(v)));
     }
 }
+
+[Collection(GameStateCollection.Name)]
+public sealed class SoldierMuzzleFlashTests
+{
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(150f)]
+    public void A_soldiers_muzzle_flash_is_big_enough_to_catch_the_eye_at_any_range_and_never_smaller_than_itself(float distance)
+    {
+        var range = new SoldierRange();
+        var soldier = range.Soldier(new Vector3(0f, 0f, distance));
+        var flash = soldier.NpcWeaponComponent!.muzzleFlash!;
+        soldier.shootRange = soldier.attackRange = 300f;
+        ((INpcBrain)soldier).OnDamaged(range.Player.Root.Transform, byPlayer: true, (float)range.Host.Time.Time);
+        for (int frame = 0; frame < 60 * 20 && !flash.ActiveSelf; frame++) range.Host.Step(SoldierRange.Frame);
+        Assert.True(flash.ActiveSelf, "the soldier never fired");
+        range.Host.Step(SoldierRange.Frame);
+        var camera = range.Player.MainCamera;
+
+        float viewHeight = 2f * Vector3.Distance(camera.Transform.Position, flash.Transform.Position) * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var size = flash.GetComponent<Vantage.Engine.Rendering.MeshRenderer>()!.WorldBounds.Extents * 2f;
+        float tallest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        Assert.True(tallest >= 0.011f * viewHeight, $"{tallest} m of a {viewHeight} m view");
+        Assert.True(tallest >= 0.25f);
+    }
+}

@@ -65,6 +65,22 @@ public sealed class MissionPlansTests : IDisposable
     }
 
     [Fact]
+    public void Every_way_of_losing_a_mission_teaches_its_own_lesson()
+    {
+        // A line shared between missions or ways of losing would say nothing about this loss in particular.
+        var advice = MissionPlans.All.SelectMany(p => p.Lessons.Values.Select(l => l.Advice)).ToList();
+        Assert.Equal(advice.Count, advice.Distinct().Count());
+        Assert.All(MissionPlans.All, plan =>
+        {
+            Assert.NotEmpty(plan.Lessons);
+            Assert.All(plan.Lessons.Values, l => Assert.False(string.IsNullOrWhiteSpace(l.Advice)));
+            // Losses by the player's own death say who killed him; the other losses have no killer.
+            Assert.All(plan.Lessons, l => Assert.Equal(l.Key is Constants.LevelFailHintEnum.PLAYER_DEATH or Constants.LevelFailHintEnum.SNIPER_DEATH
+                or Constants.LevelFailHintEnum.DRONE_CAUGHT, l.Value.Cause is not null));
+        });
+    }
+
+    [Fact]
     public void Every_mission_has_a_name_look_limits_that_open_both_ways_and_a_way_to_win()
     {
         Assert.All(MissionPlans.All, plan =>

@@ -3,6 +3,7 @@ using Vantage.Game.Autopilot;
 using Vantage.Game.Level;
 using Vantage.Game.Sound;
 using static Vantage.Game.Weapon.SmoothMouseLook;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions;
 
@@ -47,6 +48,12 @@ public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, f
     /// <summary>How the autopilot wins the mission and plays each of its ways to lose.</summary>
     public required MissionPlaybook Playbook { get; init; }
 
+    /// <summary>
+    /// Each way this mission can be lost, with what the fail screen says about it under the hint: the one
+    /// thing to do differently, and for a death what killed the player.
+    /// </summary>
+    public IReadOnlyDictionary<Hint, FailLesson> Lessons { get; init; } = new Dictionary<Hint, FailLesson>();
+
     /// <summary>The level script's flags as the plan says.</summary>
     public void ApplyFlags(LevelScript script)
     {
@@ -54,5 +61,6 @@ public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, f
         script.isARMode = IsARMode;
         script.isHostageLevel = IsHostageLevel;
         script.isSighted = IsSighted;
+        script.failLessons = Lessons;
     }
 }

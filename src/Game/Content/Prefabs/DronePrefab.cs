@@ -74,6 +74,8 @@ public static class DronePrefab
             Clip = MachineSounds.DroneRotors, Loop = true, PlayOnAwake = true, SpatialBlend = 1f, MinDistance = 15f, MaxDistance = 500f, Volume = 0.6f,
         });
         var drone = root.AddComponent<Drone>();
+        // Shooting it down is part of the mission: it is marked like any target.
+        People.TargetMarker.AddOver(root, explosive);
         mover.AddWaypointEvent(path.Count - 1, drone.ReachedClose_Player);
         return new Built(drone, mover, propellers);
     }

@@ -6,6 +6,7 @@ using Vantage.Engine.Paths;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.SetPieces;
+using Vantage.Kit;
 
 namespace Vantage.Game.Content.Prefabs;
 
@@ -157,6 +158,8 @@ public static class VehiclePrefab
         ArgumentNullException.ThrowIfNull(vehicle);
         var tank = vehicle.Chassis.GameObject.CreateChild("Fuel Tank");
         tank.Layer = Data.GameLayers.Scenery;
+        // The body that stops shots is sheet metal: it sparks and rings.
+        tank.Tag = KitTags.Metal;
         var half = vehicle.HalfSize;
         var hull = tank.AddComponent<BoxCollider>();
         // From the body's underside (clear of the lower half of the tyres) to its roof.

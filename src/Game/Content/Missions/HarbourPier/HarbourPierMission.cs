@@ -5,7 +5,9 @@ using Vantage.Engine.Rendering;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Kit;
+using Vantage.Game.Level;
 using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.HarbourPier;
 
@@ -22,6 +24,12 @@ public static class HarbourPierMission
         LookLimits = new(-60, 60, -20, 30),
         KillsPossible = 2,
         Playbook = HarbourPierPlaybook.Plays,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("The dock workers are no targets: only the courier with the briefcase and the buyer."),
+            [Hint.CRIMINAL_ESCAPED] = new("An early shot makes them run: wait until they meet under the lamp, then fire during the exchange."),
+            [Hint.WORK_DONE] = new("After the exchange they walk away: fire while the briefcase changes hands under the lamp."),
+        },
     };
 
     private static void Build(MissionSite site)
