@@ -20,7 +20,8 @@ public sealed class ZoomedLookTests(ITestOutputHelper output)
     private const float DragPixels = 120f;
 
     [Theory]
-    [InlineData(1, "1X")]
+    // 1X is the unzoomed view every case is measured against; the lightest zoom reads 2X.
+    [InlineData(1, "2X")]
     [InlineData(3, "3X")]
     [InlineData(6, "6X")]
     [InlineData(FullZoomNotches, "11X")]
