@@ -21,6 +21,9 @@ public sealed class MissionAutopilot
     /// <summary>How far up its track the zoom knob is dragged before the first shot.</summary>
     public const float ZoomBeforeAiming = AutopilotTurn.ZoomBeforeAiming;
 
+    /// <summary>Frames the autopilot waits at most for the view to become the player's (a minute).</summary>
+    private const int BoardingFrames = 3600;
+
     private readonly GameHost _host;
     private readonly ScriptedInputBackend _script;
     private readonly Action _frame;
@@ -54,6 +57,8 @@ public sealed class MissionAutopilot
         _frame();
         // The rifle refuses to act while the level settles; the people start their routines meanwhile.
         while (_host.Time.TimeSinceLevelLoad < WeaponBehavior.LevelSettleSeconds + 0.2) _frame();
+        // A boarding plays as a cut-scene: like a player, the autopilot waits for the HUD, its view.
+        for (int f = 0; f < BoardingFrames && !manager._gamePlayUIManager.GameObject.ActiveInHierarchy; f++) _frame();
 
         int mission = Vantage.Game.Data.SessionManager.currentLevelNumber;
         var playbook = MissionPlans.All[mission].Playbook;

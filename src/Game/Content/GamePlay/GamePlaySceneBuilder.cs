@@ -51,7 +51,7 @@ public static class GamePlaySceneBuilder
         }
 
         var hud = GamePlayHudBuilder.Build(scene);
-        RifleViewBuilder.WirePlayer(player, hud.Scope);
+        RifleViewBuilder.WirePlayer(player, hud.Scope, hud.CrossHair);
         ScopeAidsBuilder.WireCamera(player.Rig.MainCamera, night: !chosen.IsDay);
         var objective = ObjectiveScreenBuilder.Build(scene);
         var header = HeaderBarBuilder.Build(new MenuCanvases(scene));

@@ -93,8 +93,8 @@ public static class RifleViewBuilder
         return slider;
     }
 
-    /// <summary>The look on the main camera and the zoom adapter on every rifle.</summary>
-    public static void WirePlayer(PlayerSetup.Player player, GameObject scope)
+    /// <summary>The look on the main camera, the zoom adapter on every rifle, and the reticles each one's rounds go through.</summary>
+    public static void WirePlayer(PlayerSetup.Player player, GameObject scope, GameObject crossHair)
     {
         var camera = player.Rig.MainCamera.GameObject;
         var look = camera.AddComponent<SmoothMouseLook>();
@@ -109,6 +109,8 @@ public static class RifleViewBuilder
             // The door gun of the AR missions keeps its crosshair: no scope overlay.
             bool doorGun = i == player.Weapons.Length - 1;
             zoom.zoomScopeImage = doorGun ? null : scope;
+            // The lens is laid out around the scope's middle: its centre dot is the middle of the overlay.
+            player.Weapons[i].reticles = [crossHair, scope];
         }
     }
 }
