@@ -28,6 +28,9 @@ public sealed class MissionAutopilot
     private readonly ScriptedInputBackend _script;
     private readonly Action _frame;
 
+    /// <summary>Seconds between what the autopilot sees and what it does (see <see cref="RifleAim.ReactionSeconds"/>); 0 by default.</summary>
+    public float ReactionSeconds { get; init; }
+
     /// <summary>When this run gives up on a mission that shows no end screen; <see cref="GiveUpSeconds"/> unless a test asks for less.</summary>
     public double GiveUpAfter { get; init; } = GiveUpSeconds;
 
@@ -66,7 +69,7 @@ public sealed class MissionAutopilot
         if (playbook.MoveFor(KillCamAutopilot.MovesOf(strategy)) is not { } move)
             return new AutopilotResult(mission, false, $"this mission has no way to play {AutopilotStrategies.NameOf(strategy)}", _host.Time.UnscaledTime - start);
         var frame = KillCamAutopilot.FramesFor(strategy, manager, _script, _frame);
-        var turn = new AutopilotTurn(_host, manager, new RifleAim(manager, _script, frame), frame);
+        var turn = new AutopilotTurn(_host, manager, new RifleAim(manager, _script, frame) { ReactionSeconds = ReactionSeconds }, frame);
         try
         {
             if (move(turn) is { } missing)

@@ -37,6 +37,16 @@ public sealed class RifleAim
         _frame = frame ?? throw new ArgumentNullException(nameof(frame));
     }
 
+    /// <summary>
+    /// Seconds between seeing and acting, as a person has them: each drag is worked out from the screen
+    /// as it was this long before the finger moves, and the fire button is pressed this long after the
+    /// target was seen under the reticle, wherever it is by then. 0 acts on the frame it sees.
+    /// </summary>
+    public float ReactionSeconds { get; init; }
+
+    /// <summary>Frames of <see cref="ReactionSeconds"/> at the autopilot's sixty frames a second.</summary>
+    private int ReactionFrames => (int)MathF.Round(ReactionSeconds * 60f);
+
     /// <summary>The rifle in the player's hands.</summary>
     /// <remarks>Looked up again only once the one found is put away: aiming asks for it every frame.</remarks>
     public WeaponBehavior Rifle => _rifle is { IsActiveAndEnabled: true } inHand
@@ -75,7 +85,7 @@ public sealed class RifleAim
     public void AimAt(Collider target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        AimAt(() => target.Transform.TransformPoint(target.Center), struck => struck == target, target.GameObject.Name);
+        AimAt(() => target.Transform.TransformPoint(target.Center), struck => struck == target, target.GameObject.Name, target: target);
     }
 
     /// <summary>
@@ -86,7 +96,7 @@ public sealed class RifleAim
     public void AimAhead(Collider target, float leadSeconds)
     {
         ArgumentNullException.ThrowIfNull(target);
-        AimAt(() => target.Transform.TransformPoint(target.Center), struck => struck == target, target.GameObject.Name, leadSeconds);
+        AimAt(() => target.Transform.TransformPoint(target.Center), struck => struck == target, target.GameObject.Name, leadSeconds, target);
     }
 
     /// <summary>Drags the view onto <paramref name="point"/> until the barrel's ray strikes something on <paramref name="layer"/>.</summary>
@@ -136,13 +146,15 @@ public sealed class RifleAim
         return Sights.TurnBetween(Vector3.Normalize(point - Eye.Position), Sights.Through(EyeCamera, reticle, Screen).Direction);
     }
 
-    private void AimAt(Func<Vector3> aimPoint, Func<Collider?, bool> onTarget, string what, float leadSeconds = 0f)
+    private void AimAt(Func<Vector3> aimPoint, Func<Collider?, bool> onTarget, string what, float leadSeconds = 0f, Collider? target = null)
     {
         HoldBreath();
         var clock = _manager.Host.Time;
         var seen = aimPoint();
         double seenAt = clock.Time;
         var velocity = Vector3.Zero;
+        // A person reads how a target moves all the while; without a reaction time only a lead needs it.
+        bool tracking = leadSeconds > 0f || ReactionSeconds > 0f;
         void Track()
         {
             var now = aimPoint();
@@ -150,24 +162,48 @@ public sealed class RifleAim
             if (dt > 1e-4) velocity = (now - seen) / (float)dt;
             (seen, seenAt) = (now, clock.Time);
         }
-        if (leadSeconds > 0f)
+        void Step()
         {
             _frame();
-            Track();
+            if (tracking) Track();
         }
+        // Ready to press: with a reaction time, when the target will be under the reticle once the press
+        // lands (the reticle's ray against the target moved on by its speed), as a person presses ahead of
+        // a walker; otherwise when it is under it now.
+        bool Ready()
+        {
+            if (ReactionSeconds > 0f && target is not null)
+            {
+                var (from, along) = SightLine;
+                return target.Raycast(from - velocity * ReactionSeconds, along, out _, Rifle.range);
+            }
+            return onTarget(InSights());
+        }
+        if (tracking) Step();
         for (int i = 0; i < AimAttempts; i++)
         {
-            if (onTarget(InSights())) return;
-            var turn = TurnToReticle(aimPoint() + velocity * leadSeconds);
+            if (Ready())
+            {
+                // Seen where it will be hit: the press comes a reaction later.
+                for (int f = 0; f < ReactionFrames; f++) Step();
+                return;
+            }
+            var turn = TurnToReticle(aimPoint() + velocity * (leadSeconds + ReactionSeconds));
+            // The finger moves a reaction after the eye first saw where to go; the corrections after it
+            // follow the target as the eye does, without starting over.
+            if (i == 0) for (int f = 0; f < ReactionFrames; f++) Step();
             // The look turns by the dragged distance over the drag divisor, as the player's look settings scale it.
             Drag(Look.DragToTurn(turn.X, turn.Y));
-            while (!_script.IsIdle) _frame();
+            while (!_script.IsIdle) Step();
             // The look eases toward its new angles; a walking person may pass through the sights meanwhile.
             for (int f = 0; f < EaseFrames; f++)
             {
-                if (onTarget(InSights())) return;
-                _frame();
-                if (leadSeconds > 0f) Track();
+                if (Ready())
+                {
+                    for (int r = 0; r < ReactionFrames; r++) Step();
+                    return;
+                }
+                Step();
             }
         }
         throw new InvalidOperationException($"Could not bring {what} into the sights; the shot would strike {InSights()?.GameObject.Name ?? "nothing"}.");
