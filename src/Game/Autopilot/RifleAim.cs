@@ -194,7 +194,8 @@ public sealed class RifleAim
             if (i == 0) for (int f = 0; f < ReactionFrames; f++) Step();
             // The look turns by the dragged distance over the drag divisor, as the player's look settings scale it.
             Drag(Look.DragToTurn(turn.X, turn.Y));
-            while (!_script.IsIdle) Step();
+            // Without a reaction time the speed is read again only after the drag, as it always was.
+            while (!_script.IsIdle) { if (ReactionSeconds > 0f) Step(); else _frame(); }
             // The look eases toward its new angles; a walking person may pass through the sights meanwhile.
             for (int f = 0; f < EaseFrames; f++)
             {
