@@ -84,7 +84,7 @@ internal sealed class FrameShading : IDisposable
         lit.SetShading(_time, _lights, shadowed ? ShadowStrength : 0f, _shadows?.LightSpace ?? default, _shadows?.Texel ?? 0f);
         lit.SetSurfaceDetail(false);
         lit.SurfacePatterns = Quality != ShadingQuality.Low;
-        sky.SetScene(settings.FogColor, night, _time, _surfaces.Texture);
+        sky.SetScene(settings.FogColor, night, _time, _surfaces.Texture, settings.Horizon, settings.HorizonTint);
     }
 
     /// <summary>

@@ -421,7 +421,22 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 horizonColor;
         uniform float time;
+        uniform float skylineKind;
+        uniform vec3 skylineTint;
+        uniform vec3 skylineFog;
         out vec4 finalColor;
+        // The far country's top, as the sine of its elevation, at an azimuth of a turns (0 to 1): hills of
+        // three sizes, long low dunes, or a town's towers side by side. Triangle waves smoothed, not sines,
+        // which a software GL works out by series.
+        float wave(float x) { float t = abs(fract(x) - 0.5) * 2.0; return t * t * (3.0 - 2.0 * t); }
+        float skylineTop(float a)
+        {
+            if (skylineKind < 1.5) return 0.02 + 0.05 * wave(a * 5.0 + 0.3) + 0.025 * wave(a * 13.0 + 0.7) + 0.008 * wave(a * 41.0);
+            if (skylineKind < 2.5) return 0.012 + 0.03 * wave(a * 4.0 + 0.1) + 0.014 * wave(a * 11.0 + 0.55);
+            float tower = floor(a * 180.0);
+            float h = fract(sin(tower * 12.9898) * 43758.5453);
+            return 0.02 + 0.035 * h * h + (h > 0.93 ? 0.03 : 0.0);
+        }
         void main()
         {
             vec4 pattern = texture(texture0, cloudUv);
@@ -460,6 +475,17 @@ internal static class ShaderSources
             vec3 cloudColor = mix(vec3(0.1, 0.12, 0.18), horizonColor, 0.4);
             #endif
             color = mix(color, cloudColor, cloud * 0.85);
+            if (skylineKind > 0.5 && dir.y < 0.12)
+            {
+                float a = atan(dir.x, dir.z) * 0.15915494 + 0.5;
+                float top = skylineTop(a);
+                if (dir.y < top)
+                {
+                    // Hazier toward its foot, where it is farthest through the air; it stands in front of the clouds.
+                    float haze = mix(0.7, 0.35, clamp(dir.y / max(top, 1e-3), 0.0, 1.0));
+                    color = mix(skylineTint, skylineFog, haze);
+                }
+            }
             finalColor = vec4(color, 1.0);
         }
         """;

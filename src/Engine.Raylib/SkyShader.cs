@@ -33,7 +33,7 @@ internal sealed unsafe class SkyShader : IDisposable
     {
         public readonly Shader Shader;
         public Material Material;
-        public readonly int Forward, Right, Up, Zenith, Horizon, Ground, Sun, SunColor, Fog, Time;
+        public readonly int Forward, Right, Up, Zenith, Horizon, Ground, Sun, SunColor, Fog, Time, SkylineKind, SkylineTint, SkylineFog;
 
         public Form(bool night)
         {
@@ -50,6 +50,9 @@ internal sealed unsafe class SkyShader : IDisposable
             SunColor = Find("sunColor");
             Fog = Find("fogColor");
             Time = Find("time");
+            SkylineKind = Find("skylineKind");
+            SkylineTint = Find("skylineTint");
+            SkylineFog = Find("skylineFog");
         }
 
         private int Find(string name) => Raylib.GetShaderLocation(Shader, name);
@@ -91,10 +94,13 @@ internal sealed unsafe class SkyShader : IDisposable
     }
 
     /// <summary>What the scene's sky shares for every camera: the fog it melts into, day or night, the clock and the cloud pattern.</summary>
-    public void SetScene(Core.Color fog, bool night, float time, Texture2D clouds)
+    public void SetScene(Core.Color fog, bool night, float time, Texture2D clouds, HorizonSkyline skyline = HorizonSkyline.None, Core.Color skylineTint = default)
     {
         _now = night ? (_night ??= new Form(night: true)) : (_day ??= new Form(night: false));
         _now.Set(_now.Fog, ColorConvert.ToVector3(fog));
+        Raylib.SetShaderValue(_now.Shader, _now.SkylineKind, (float)skyline, ShaderUniformDataType.Float);
+        _now.Set(_now.SkylineTint, ColorConvert.ToVector3(skylineTint));
+        _now.Set(_now.SkylineFog, ColorConvert.ToVector3(fog));
         Raylib.SetShaderValue(_now.Shader, _now.Time, time, ShaderUniformDataType.Float);
         _now.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = clouds;
     }

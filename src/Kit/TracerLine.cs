@@ -24,6 +24,9 @@ public sealed class TracerLine : Behaviour
 
     public bool IsFlying => _flying;
     public Vector3 Head => _start + _direction * _travelled;
+    /// <summary>Where the streak set out from, and the way it flies.</summary>
+    public Vector3 From => _start;
+    public Vector3 Direction => _direction;
 
     /// <summary>Sends the streak from <paramref name="start"/> along <paramref name="direction"/>.</summary>
     public void Launch(Vector3 start, Vector3 direction)

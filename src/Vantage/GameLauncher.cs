@@ -344,7 +344,7 @@ public static class GameLauncher
         if ((options.Scene ?? SceneCatalog.FirstScene) != SceneCatalog.FirstScene || PlaysItself(options)) return null;
         var settings = ServicesSettings.Read(dataDir);
         if (options.FailAds) settings = settings with { FailAdLoads = true };
-        return ServicesSetup.Install(dataDir, store, settings, page => _ = MenuScene.PageOpener.Open(page));
+        return ServicesSetup.Install(dataDir, store, settings, page => MenuScene.PageOpener.Open(page));
     }
 
     private static IKeyValueStore OpenStore(string dataDir)

@@ -26,6 +26,11 @@ public sealed class RenderSettings
     /// <summary>Exponential-squared fog density per metre: 0.004 leaves about half the colour at 200 m.</summary>
     public float FogDensity { get; set; } = 0.004f;
 
+    /// <summary>What stands on the far horizon, drawn in the sky behind everything: nothing, hills, dunes or a town's skyline.</summary>
+    public HorizonSkyline Horizon { get; set; } = HorizonSkyline.None;
+    /// <summary>The far country's own colour before the haze takes most of it.</summary>
+    public Color HorizonTint { get; set; } = new(0.36f, 0.45f, 0.33f);
+
     /// <summary>Switches sky, ambient light and fog to the night preset.</summary>
     public void UseNight()
     {
@@ -41,3 +46,6 @@ public sealed class RenderSettings
         FogColor = SkyGradient.Day.Horizon;
     }
 }
+
+/// <summary>The shape of the far country round a scene.</summary>
+public enum HorizonSkyline { None = 0, Hills = 1, Dunes = 2, Town = 3 }

@@ -31,7 +31,10 @@ public sealed class Button : Selectable, IPointerClickHandler
         OnRelease?.Invoke();
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Click();
+
+    /// <summary>Clicks it as a pointer would (a key standing for it): only while it can be used.</summary>
+    public void Click()
     {
         if (IsActiveAndEnabled && IsInteractable()) OnClick?.Invoke();
     }

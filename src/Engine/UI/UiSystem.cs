@@ -231,6 +231,12 @@ public sealed class UiSystem : IEngineSystem
         var hit = Raycast(position);
         data.PointerCurrentRaycast = data.RawPointerPress = hit;
         if (hit is null) return;
+        // What has only just appeared takes the press and does nothing with it, release included.
+        if (PressGuard.Holds(hit))
+        {
+            data.EligibleForClick = false;
+            return;
+        }
 
         var pressReceiver = FindReceiver<IPointerDownHandler>(hit);
         if (pressReceiver is not null) Send<IPointerDownHandler>(pressReceiver, data, static (h, d) => h.OnPointerDown(d));

@@ -21,7 +21,7 @@ public enum AutopilotStrategy
     Hide,
     /// <summary>Wins as <see cref="Win"/> does, cutting the slow-motion flight short with Space.</summary>
     Skip,
-    /// <summary>Wins as <see cref="Win"/> does, then plays "Replay shot" on the complete screen to its end.</summary>
+    /// <summary>Wins as <see cref="Win"/> does, then plays "REPLAY SHOT" on the complete screen to its end.</summary>
     Replay,
 }
 

@@ -162,7 +162,9 @@ public sealed class CampaignAutopilot
 
     private GameObject? Visible(string name) => Active.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
 
-    private GameObject? Clickable(string name) => Visible(name) is { } o && IsOnTop(o) && o.GetComponent<Button>() is not { Interactable: false } ? o : null;
+    // Like a player, it waits for a screen that has just come up to take presses.
+    private GameObject? Clickable(string name) =>
+        Visible(name) is { } o && IsOnTop(o) && !PressGuard.Holds(o) && o.GetComponent<Button>() is not { Interactable: false } ? o : null;
 
     private bool IsOnTop(GameObject target)
     {

@@ -9,7 +9,7 @@ namespace Vantage.Game.Autopilot;
 /// <summary>
 /// The autopilot's use of the kill cam: for <see cref="AutopilotStrategy.Skip"/> it presses Space a
 /// moment into the slow-motion flight; for <see cref="AutopilotStrategy.Replay"/> it watches the flight,
-/// then presses "Replay shot" on the complete screen and watches the replay to its end. Both win the
+/// then presses "REPLAY SHOT" on the complete screen and watches the replay to its end. Both win the
 /// mission as <see cref="AutopilotStrategy.Win"/> does.
 /// </summary>
 public static class KillCamAutopilot
@@ -18,7 +18,7 @@ public static class KillCamAutopilot
     public const int SkipAfterFrames = 20;
     /// <summary>Frames a replay may take at most before the autopilot gives up on it.</summary>
     public const int ReplayGiveUpFrames = 60 * 120;
-    /// <summary>Frames the complete screen is looked at before "Replay shot" is pressed.</summary>
+    /// <summary>Frames the complete screen is looked at before "REPLAY SHOT" is pressed.</summary>
     public const int ResultsLookFrames = 90;
 
     /// <summary>The strategy whose moves are played: the kill cam's two win as the win does.</summary>
@@ -46,7 +46,7 @@ public static class KillCamAutopilot
     }
 
     /// <summary>
-    /// On the complete screen, clicks "Replay shot" and plays frames until the replay has ended and the
+    /// On the complete screen, clicks "REPLAY SHOT" and plays frames until the replay has ended and the
     /// complete screen is back. False when there was no replay to watch or it did not end.
     /// </summary>
     public static bool WatchReplay(GamePlayManager manager, ScriptedInputBackend script, Action frame)

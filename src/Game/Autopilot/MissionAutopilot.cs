@@ -21,9 +21,15 @@ public sealed class MissionAutopilot
     /// <summary>How far up its track the zoom knob is dragged before the first shot.</summary>
     public const float ZoomBeforeAiming = AutopilotTurn.ZoomBeforeAiming;
 
+    /// <summary>Frames the autopilot waits at most for the view to become the player's (a minute).</summary>
+    private const int BoardingFrames = 3600;
+
     private readonly GameHost _host;
     private readonly ScriptedInputBackend _script;
     private readonly Action _frame;
+
+    /// <summary>Seconds between what the autopilot sees and what it does (see <see cref="RifleAim.ReactionSeconds"/>); 0 by default.</summary>
+    public float ReactionSeconds { get; init; }
 
     /// <summary>When this run gives up on a mission that shows no end screen; <see cref="GiveUpSeconds"/> unless a test asks for less.</summary>
     public double GiveUpAfter { get; init; } = GiveUpSeconds;
@@ -54,6 +60,8 @@ public sealed class MissionAutopilot
         _frame();
         // The rifle refuses to act while the level settles; the people start their routines meanwhile.
         while (_host.Time.TimeSinceLevelLoad < WeaponBehavior.LevelSettleSeconds + 0.2) _frame();
+        // A boarding plays as a cut-scene: like a player, the autopilot waits for the HUD, its view.
+        for (int f = 0; f < BoardingFrames && !manager._gamePlayUIManager.GameObject.ActiveInHierarchy; f++) _frame();
 
         int mission = Vantage.Game.Data.SessionManager.currentLevelNumber;
         var playbook = MissionPlans.All[mission].Playbook;
@@ -61,7 +69,7 @@ public sealed class MissionAutopilot
         if (playbook.MoveFor(KillCamAutopilot.MovesOf(strategy)) is not { } move)
             return new AutopilotResult(mission, false, $"this mission has no way to play {AutopilotStrategies.NameOf(strategy)}", _host.Time.UnscaledTime - start);
         var frame = KillCamAutopilot.FramesFor(strategy, manager, _script, _frame);
-        var turn = new AutopilotTurn(_host, manager, new RifleAim(manager, _script, frame), frame);
+        var turn = new AutopilotTurn(_host, manager, new RifleAim(manager, _script, frame) { ReactionSeconds = ReactionSeconds }, frame);
         try
         {
             if (move(turn) is { } missing)
@@ -112,6 +120,8 @@ public sealed class MissionAutopilot
         var manager = host.Scenes.Active?.FindObjectOfType<GamePlayManager>();
         if (manager is null || !manager._objectiveScript.GameObject.ActiveInHierarchy) return false;
         var start = RifleAim.ButtonOf(manager._objectiveScript, "Start");
+        // The screen has only just come up and takes no press yet; a player would still be reading it.
+        if (PressGuard.Holds(start.GameObject)) return false;
         script.Click(() => RectTransform.Of(start.GameObject).GetScreenRect().Center);
         return true;
     }

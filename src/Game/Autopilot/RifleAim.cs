@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 using Vantage.Engine.Physics;
+using Vantage.Engine.Rendering;
 using Vantage.Engine.UI;
 using Vantage.Game.Content.GamePlay;
 using Vantage.Game.Content.Missions;
@@ -12,9 +13,11 @@ using Vantage.Game.Weapon;
 namespace Vantage.Game.Autopilot;
 
 /// <summary>
-/// Aims and fires the rifle of a mission in play the way a player does: it reads where things are to
-/// decide how far to drag, but acts only through pointer drags on the look area and presses of the HUD's
-/// fire button, so every game rule about looking and shooting applies as it would to a finger.
+/// Aims and fires the rifle of a mission in play the way a player does: it looks at where a target shows
+/// on the screen and where the HUD draws the reticle, drags the one under the other, and acts only
+/// through pointer drags on the look area and presses of the HUD's fire button, so every game rule about
+/// looking and shooting applies as it would to a finger. It never asks the weapon where it points: what
+/// it brings under the reticle is what a player would see there.
 /// </summary>
 public sealed class RifleAim
 {
@@ -34,18 +37,39 @@ public sealed class RifleAim
         _frame = frame ?? throw new ArgumentNullException(nameof(frame));
     }
 
+    /// <summary>
+    /// Seconds between seeing and acting, as a person has them: each drag is worked out from the screen
+    /// as it was this long before the finger moves, and the fire button is pressed this long after the
+    /// target was seen under the reticle, wherever it is by then. 0 acts on the frame it sees.
+    /// </summary>
+    public float ReactionSeconds { get; init; }
+
+    /// <summary>Frames of <see cref="ReactionSeconds"/> at the autopilot's sixty frames a second.</summary>
+    private int ReactionFrames => (int)MathF.Round(ReactionSeconds * 60f);
+
     /// <summary>The rifle in the player's hands.</summary>
     /// <remarks>Looked up again only once the one found is put away: aiming asks for it every frame.</remarks>
     public WeaponBehavior Rifle => _rifle is { IsActiveAndEnabled: true } inHand
         ? inHand
         : _rifle = _manager.Scene.FindObjectsOfType<WeaponBehavior>().Single(w => w.IsActiveAndEnabled);
     private WeaponBehavior? _rifle;
-    private Transform Eye => _manager.cameras[0].Transform;
+    private Camera EyeCamera => _manager.cameras[0];
+    private Transform Eye => EyeCamera.Transform;
     private TouchScriptNavy Look => Eye.GameObject.GetComponent<TouchScriptNavy>()!;
+    private Vector2 Screen => Sights.ScreenSize(_manager.Host);
 
-    /// <summary>What the rifle's shot would strike now: the ray the shot casts, from the eye along the barrel.</summary>
-    public Collider? InSights() =>
-        Physics.Raycast(Eye.Position, Rifle.Transform.Forward, out var hit, Rifle.range, GameLayers.BulletMask, QueryTriggers.Ignore) ? hit.Collider : null;
+    /// <summary>Where the HUD draws the reticle now: the door gun's ring, or the scope's middle.</summary>
+    public Vector2 ReticleOnScreen => Sights.ReticleOnScreen([_manager.CrossHeir, _manager.Scope], Screen);
+
+    /// <summary>The line from the eye through the reticle as drawn.</summary>
+    private (Vector3 Origin, Vector3 Direction) SightLine => Sights.Through(EyeCamera, ReticleOnScreen, Screen);
+
+    /// <summary>What shows under the reticle now, within the rifle's reach.</summary>
+    public Collider? InSights()
+    {
+        var (from, along) = SightLine;
+        return Physics.Raycast(from, along, out var hit, Rifle.range, GameLayers.BulletMask, QueryTriggers.Ignore) ? hit.Collider : null;
+    }
 
     /// <summary>Nothing stands between the eye and the middle of <paramref name="target"/>: a shot there could reach it.</summary>
     public bool CanSee(Collider target)
@@ -61,7 +85,7 @@ public sealed class RifleAim
     public void AimAt(Collider target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        AimAt(() => target.Transform.TransformPoint(target.Center), struck => struck == target, target.GameObject.Name);
+        AimAt(() => target.Transform.TransformPoint(target.Center), struck => struck == target, target.GameObject.Name, target: target);
     }
 
     /// <summary>
@@ -72,7 +96,7 @@ public sealed class RifleAim
     public void AimAhead(Collider target, float leadSeconds)
     {
         ArgumentNullException.ThrowIfNull(target);
-        AimAt(() => target.Transform.TransformPoint(target.Center), struck => struck == target, target.GameObject.Name, leadSeconds);
+        AimAt(() => target.Transform.TransformPoint(target.Center), struck => struck == target, target.GameObject.Name, leadSeconds, target);
     }
 
     /// <summary>Drags the view onto <paramref name="point"/> until the barrel's ray strikes something on <paramref name="layer"/>.</summary>
@@ -81,7 +105,7 @@ public sealed class RifleAim
     /// <summary>Drags the view up into the open sky, where the shot strikes nothing.</summary>
     public void AimAtSky()
     {
-        var forward = Rifle.Transform.Forward;
+        var forward = SightLine.Direction;
         var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
         var up = Eye.Position + (flat + new Vector3(0f, 1.2f, 0f)) * 50f;
         AimAt(() => up, struck => struck is null, "the sky");
@@ -107,16 +131,30 @@ public sealed class RifleAim
     private float DegreesOffSights(Vector3 point)
     {
         var to = Vector3.Normalize(point - Eye.Position);
-        return MathF.Acos(Math.Clamp(Vector3.Dot(to, Rifle.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(to, SightLine.Direction), -1f, 1f)) * 180f / MathF.PI;
     }
 
-    private void AimAt(Func<Vector3> aimPoint, Func<Collider?, bool> onTarget, string what, float leadSeconds = 0f)
+    /// <summary>
+    /// The turn, in degrees right and up, that brings <paramref name="point"/> under the reticle: from
+    /// where it shows on the screen to where the reticle is drawn. A point behind the eye shows nowhere;
+    /// the turn toward it is taken from its direction, until it comes round into the view.
+    /// </summary>
+    public Vector2 TurnToReticle(Vector3 point)
+    {
+        var reticle = ReticleOnScreen;
+        if (Sights.OnScreen(EyeCamera, point, Screen) is { } shown) return Sights.TurnBetween(EyeCamera, shown, reticle, Screen);
+        return Sights.TurnBetween(Vector3.Normalize(point - Eye.Position), Sights.Through(EyeCamera, reticle, Screen).Direction);
+    }
+
+    private void AimAt(Func<Vector3> aimPoint, Func<Collider?, bool> onTarget, string what, float leadSeconds = 0f, Collider? target = null)
     {
         HoldBreath();
         var clock = _manager.Host.Time;
         var seen = aimPoint();
         double seenAt = clock.Time;
         var velocity = Vector3.Zero;
+        // A person reads how a target moves all the while; without a reaction time only a lead needs it.
+        bool tracking = leadSeconds > 0f || ReactionSeconds > 0f;
         void Track()
         {
             var now = aimPoint();
@@ -124,26 +162,49 @@ public sealed class RifleAim
             if (dt > 1e-4) velocity = (now - seen) / (float)dt;
             (seen, seenAt) = (now, clock.Time);
         }
-        if (leadSeconds > 0f)
+        void Step()
         {
             _frame();
-            Track();
+            if (tracking) Track();
         }
+        // Ready to press: with a reaction time, when the target will be under the reticle once the press
+        // lands (the reticle's ray against the target moved on by its speed), as a person presses ahead of
+        // a walker; otherwise when it is under it now.
+        bool Ready()
+        {
+            if (ReactionSeconds > 0f && target is not null)
+            {
+                var (from, along) = SightLine;
+                return target.Raycast(from - velocity * ReactionSeconds, along, out _, Rifle.range);
+            }
+            return onTarget(InSights());
+        }
+        if (tracking) Step();
         for (int i = 0; i < AimAttempts; i++)
         {
-            if (onTarget(InSights())) return;
-            var local = Vector3.Transform(aimPoint() + velocity * leadSeconds - Eye.Position, Quaternion.Inverse(Rifle.Transform.Rotation));
-            float right = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
-            float up = MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * 180f / MathF.PI;
+            if (Ready())
+            {
+                // Seen where it will be hit: the press comes a reaction later.
+                for (int f = 0; f < ReactionFrames; f++) Step();
+                return;
+            }
+            var turn = TurnToReticle(aimPoint() + velocity * (leadSeconds + ReactionSeconds));
+            // The finger moves a reaction after the eye first saw where to go; the corrections after it
+            // follow the target as the eye does, without starting over.
+            if (i == 0) for (int f = 0; f < ReactionFrames; f++) Step();
             // The look turns by the dragged distance over the drag divisor, as the player's look settings scale it.
-            Drag(Look.DragToTurn(right, up));
-            while (!_script.IsIdle) _frame();
+            Drag(Look.DragToTurn(turn.X, turn.Y));
+            // Without a reaction time the speed is read again only after the drag, as it always was.
+            while (!_script.IsIdle) { if (ReactionSeconds > 0f) Step(); else _frame(); }
             // The look eases toward its new angles; a walking person may pass through the sights meanwhile.
             for (int f = 0; f < EaseFrames; f++)
             {
-                if (onTarget(InSights())) return;
-                _frame();
-                if (leadSeconds > 0f) Track();
+                if (Ready())
+                {
+                    for (int r = 0; r < ReactionFrames; r++) Step();
+                    return;
+                }
+                Step();
             }
         }
         throw new InvalidOperationException($"Could not bring {what} into the sights; the shot would strike {InSights()?.GameObject.Name ?? "nothing"}.");

@@ -7,7 +7,7 @@ namespace Vantage.Game.Data;
 
 /// <summary>
 /// The player's own controls, kept in the store beside the other settings: how fast a drag turns the
-/// view with and without the scope, whether up and down are swapped, how large the whole 2D UI is
+/// view with and without the scope and whether a zoomed drag slows with the zoom, whether up and down are swapped, how large the whole 2D UI is
 /// drawn, and whether targets wear the shape-coded marker. Every value read is limited to its range, so
 /// a store edited by hand (or written by an older game) can never make the view unturnable or the UI
 /// unusable; a value that is not a number reads as the default.
@@ -19,6 +19,7 @@ public static class ControlSettings
     public const string InvertLookKey = "InvertVerticalLook";
     public const string UiScaleKey = "UiScale";
     public const string ShapeMarkerKey = "ColourBlindMarker";
+    public const string ZoomScaledLookKey = "LookZoomScaled";
 
     /// <summary>Multiplies how far a drag turns the view; 1 turns it as the drag divisors alone say.</summary>
     public const float MinSensitivity = 0.25f, MaxSensitivity = 3f, DefaultSensitivity = 1f;
@@ -39,6 +40,7 @@ public static class ControlSettings
         (InvertLookKey, StoredValueKind.Int),
         (UiScaleKey, StoredValueKind.Float),
         (ShapeMarkerKey, StoredValueKind.Int),
+        (ZoomScaledLookKey, StoredValueKind.Int),
     ];
 
     /// <summary>Sensitivity of the look while the rifle is not zoomed.</summary>
@@ -48,11 +50,22 @@ public static class ControlSettings
         set => WriteClamped(LookSensitivityKey, value, DefaultSensitivity, MinSensitivity, MaxSensitivity);
     }
 
-    /// <summary>Sensitivity of the look while zoomed, on top of the divisor that already grows with the zoom.</summary>
+    /// <summary>Sensitivity of the look while zoomed, on top of the divisor that already follows the zoom.</summary>
     public static float ZoomedLookSensitivity
     {
         get => ReadClamped(ZoomedLookSensitivityKey, DefaultSensitivity, MinSensitivity, MaxSensitivity);
         set => WriteClamped(ZoomedLookSensitivityKey, value, DefaultSensitivity, MinSensitivity, MaxSensitivity);
+    }
+
+    /// <summary>
+    /// Zoomed, a drag turns the view by a divisor that steps up with the zoom slider (the picture then
+    /// moves less the further the rifle zooms), rather than one that keeps the picture moving as far as
+    /// the finger at every zoom.
+    /// </summary>
+    public static bool ZoomScaledLook
+    {
+        get => PlayerPrefs.GetInt(ZoomScaledLookKey, 0) == 1;
+        set => WriteFlag(ZoomScaledLookKey, value);
     }
 
     /// <summary>Dragging up looks down, as with an aircraft's stick.</summary>

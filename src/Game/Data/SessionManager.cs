@@ -46,6 +46,8 @@ public class SessionManager
         loadingSceneIndex = (int)Constants.SceneNameEnum.MenuScene;
         LEVEL_END = false;
         shouldEnableLevelSelection = false;
+        Menus.MissionBriefing.Forget();
+        Menus.LevelSelection.MissionPickedThisRun = false;
     }
 
     /// <summary>The store sells rifles 0 to 3 (numbers 1 to 4); the AR door gun is not one of them.</summary>

@@ -105,8 +105,14 @@ public partial class GamePlayManager
             SessionManager.shouldEnableLevelSelection = true;
             SessionManager.loadingSceneIndex = (int)SceneName.MenuScene;
         }
-        Host.Scenes.LoadSceneAsync(LoadingScene.SceneName);
-        NextRestartHomeResumeAds();
+        else return;
+        _levelCompleteScript.GameObject.SetActive(false);
+        _levelFailScript.GameObject.SetActive(false);
+        LeaveThroughInterstitial(() =>
+        {
+            Host.Scenes.LoadSceneAsync(LoadingScene.SceneName);
+            NextRestartHomeResumeAds();
+        });
     }
 
     /// <summary>A finished rewarded video skips the mission: unlocked as if won, no reward, straight into the next.</summary>

@@ -1,18 +1,13 @@
-using System.Collections;
 using SingleSceneTemplate;
-using Vantage.Engine.Routines;
 using Vantage.Game.Data;
 using Vantage.Game.Services;
 using Vantage.Sdk.Ads;
 
 namespace Vantage.Game.Level;
 
-/// <summary>The mission's calls to the services layer: the banner, the interstitial after an end screen, the rate-us prompt.</summary>
+/// <summary>The mission's calls to the services layer: the banner, the interstitial on leaving an end screen, the rate-us prompt.</summary>
 public partial class GamePlayManager
 {
-    /// <summary>Scaled seconds between an end screen opening and its interstitial being asked for.</summary>
-    public const float EndScreenAdDelay = 0.7f;
-
     /// <summary>The standard banner at the top, the big one hidden; skipped without services.</summary>
     public static void ShowMissionBanner()
     {
@@ -25,17 +20,32 @@ public partial class GamePlayManager
 
     public void NextRestartHomeResumeAds() => ShowMissionBanner();
 
-    /// <summary>After an end screen opens: the interstitial (if the time gate allows one) and, after a win, the rate-us prompt at its mission.</summary>
+    /// <summary>After an end screen opens: after a win, the rate-us prompt at its mission. No advertisement comes over the screen.</summary>
     private void OnEndScreenShown(bool won)
     {
+        HouseOffers.LastMissionLost = !won;
+        // The fail screen's advice for the way it was lost, or its hint where it gives none.
+        string? advice = _levelFailScript.txt_failLesson is { Value.Length: > 0 } lesson ? lesson.Value : _levelFailScript.txt_failHint?.Value;
+        Menus.MissionBriefing.RecordEnd(SessionManager.currentLevelNumber, won, advice);
         if (CSUtility.Instance is not { } services) return;
         if (won) services.ShowRateUsDialog(SessionManager.currentLevelNumber);
-        StartRoutine(EndScreenInterstitial(), nameof(EndScreenInterstitial));
     }
 
-    private IEnumerator EndScreenInterstitial()
+    /// <summary>
+    /// The player has pressed HOME, RETRY or NEXT and left the end screen: an interstitial, when the time
+    /// gate allows one, comes now, and <paramref name="leave"/> runs once it has closed; otherwise at once.
+    /// </summary>
+    private static void LeaveThroughInterstitial(Action leave)
     {
-        yield return new WaitForSeconds(EndScreenAdDelay);
-        CSUtility.Instance?.ShowInterestitial(null);
+        bool left = false;
+        void LeaveOnce()
+        {
+            // A callback given to a call that showed nothing stays with the facade for a later advertisement: it must not leave twice.
+            if (left) return;
+            left = true;
+            leave();
+        }
+        if (CSUtility.Instance is { } services && services.ShowInterestitial(LeaveOnce)) return;
+        LeaveOnce();
     }
 }

@@ -139,6 +139,7 @@ public partial class GamePlayManager : Behaviour
         LaserScope.OnCharacterDied += OnPlayerDeath_Sniper;
         ExplosiveObject.OnDetroyAllVehicles += JeepDestoyed;
         ExplosiveObject.OnDroneDestroyed += DroneDestroyed;
+        chopperScript.OnPlayerBoarded += chopperScript_OnPlayerBoarded;
     }
 
     protected override void OnDisable()
@@ -163,6 +164,7 @@ public partial class GamePlayManager : Behaviour
         LaserScope.OnCharacterDied -= OnPlayerDeath_Sniper;
         ExplosiveObject.OnDetroyAllVehicles -= JeepDestoyed;
         ExplosiveObject.OnDroneDestroyed -= DroneDestroyed;
+        chopperScript.OnPlayerBoarded -= chopperScript_OnPlayerBoarded;
     }
 
     protected override void Start() => startGamePlay();
@@ -239,14 +241,32 @@ public partial class GamePlayManager : Behaviour
         OnStartGamePlay?.Invoke();
         _objectiveScript.GameObject.SetActive(false);
         _headerFooterScript.GameObject.SetActive(false);
+        _currentLevelScript.startGame();
+        // While the boarding plays the view is not the player's: no HUD and no trigger until it is over.
+        if (Boarding) inputControlHandler.Enabled = false;
+        else ShowPlayersView();
+        SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Play);
+    }
+
+    /// <summary>The helicopter's boarding of this mission is playing.</summary>
+    public bool Boarding => _currentLevelScript.GameObject.GetComponentsInChildren<chopperScript>().Any(c => c.boarding);
+
+    /// <summary>The view is the player's: the HUD, the rifle and the mission's reticle show and the input acts.</summary>
+    private void ShowPlayersView()
+    {
+        inputControlHandler.Enabled = true;
         _gamePlayUIManager.GameObject.SetActive(true);
         playerCharacterScript.weaponCameraObj?.SetActive(true);
-        _currentLevelScript.startGame();
         if (isAR)
         {
             CrossHeir.SetActive(true);
             Scope.SetActive(false);
         }
-        SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Play);
+    }
+
+    /// <summary>The boarding ended while the mission is in play: hand the view over.</summary>
+    public void chopperScript_OnPlayerBoarded()
+    {
+        if (!_objectiveScript.GameObject.ActiveSelf) ShowPlayersView();
     }
 }

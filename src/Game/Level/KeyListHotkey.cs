@@ -37,7 +37,11 @@ public class KeyListHotkey : Behaviour
     // covered its pause button: the press that puts the list away does not pause the game as well.
     protected override void LateUpdate()
     {
-        if (IsOpen && InputSystem.Of(Host).GetButtonDown(CancelInput)) Close();
+        bool cancel = InputSystem.Of(Host).GetButtonDown(CancelInput);
+        if (IsOpen && cancel) Close();
+        // Esc on the pause screen resumes, as its RESUME does; not while the screen is new (the Esc that paused).
+        else if (cancel && pauseScreen is { GameObject.ActiveInHierarchy: true } && !Engine.UI.PressGuard.Holds(pauseScreen.GameObject))
+            Menus.EscapeKey.Press(Menus.EscapeKey.CloserOf(pauseScreen.GameObject));
     }
 
     public void Open()

@@ -26,7 +26,7 @@ public sealed partial class KillCam
     internal IReadOnlyList<Transform?> ReplayCopies => _replay?.Copies ?? [];
 
     /// <summary>
-    /// "Replay shot": plays the recorded flight again in the mission's world, then brings the complete
+    /// "REPLAY SHOT": plays the recorded flight again in the mission's world, then brings the complete
     /// screen back as it was. The world is put back on stage frozen (its components off, game time
     /// stopped), and the bullet and the victim are drawn by copies posed from the recording, so nothing
     /// of the shot runs again: no hit, no death, no kill counted, no reward, no sound of the shot.

@@ -15,7 +15,7 @@ namespace Vantage.Game.Level;
 /// The kill cam under the player's control. While the winning shot flies in slow motion, a new click,
 /// Space or the gamepad's A button cuts to the hit: the bullet arrives at once and does exactly what it
 /// would have done on arrival, so the mission ends as it would have. The flight is recorded as the
-/// player sees it, and the complete screen's "Replay shot" plays the recording back (see the replay
+/// player sees it, and the complete screen's "REPLAY SHOT" plays the recording back (see the replay
 /// half of this class) without running anything of the shot again.
 /// </summary>
 public sealed partial class KillCam : Behaviour
@@ -24,7 +24,7 @@ public sealed partial class KillCam : Behaviour
     public const string SkipShotButton = "Skip Shot";
 
     public GamePlayManager? manager;
-    /// <summary>The complete screen's "Replay shot" button, shown once a flight has been recorded.</summary>
+    /// <summary>The complete screen's "REPLAY SHOT" button, shown once a flight has been recorded.</summary>
     public GameObject? replayButton;
     /// <summary>Shown over the picture while a replay plays.</summary>
     public GameObject? replayOverlay;

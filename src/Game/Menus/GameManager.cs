@@ -67,7 +67,21 @@ public class GameManager : Behaviour
         // Next on a won mission comes back here to offer the following mission, already picked out.
         if (SessionManager.shouldEnableLevelSelection) SessionManager.screenNo = MissionSelectionScreen;
         ShowScreen();
-        if (SessionManager.shouldEnableLevelSelection) _levelSelectionObj?.ShowChosenMission(SessionManager.currentLevelNumber);
+        ShowOfferedChoice();
+    }
+
+    /// <summary>
+    /// What the screen opened for, picked out: the following mission after Next (or an advertisement's
+    /// PLAY NOW) in the mission selection, the advertised rifle in the store.
+    /// </summary>
+    public void ShowOfferedChoice()
+    {
+        if (SessionManager.screenNo == StoreScreen && Services.HouseOffers.StoreOpensOnRifle >= 0)
+        {
+            _storeObj?.ShowRifle(Services.HouseOffers.StoreOpensOnRifle);
+            Services.HouseOffers.StoreOpensOnRifle = -1;
+        }
+        else if (SessionManager.shouldEnableLevelSelection) _levelSelectionObj?.ShowChosenMission(SessionManager.currentLevelNumber);
     }
 
     public void MainMenu_onMMbuttonclick(int index)
@@ -152,6 +166,8 @@ public class GameManager : Behaviour
             case StoreScreen:
                 Show(_storeObj, true);
                 Show(_levelSelectionObj, false);
+                // Opened straight from an advertisement's SEE THE RIFLE, the scene starts here: the main menu must not show through.
+                Show(_mainMenuObj, false);
                 break;
             case AboutUsScreen:
                 Show(_aboutUS, true);

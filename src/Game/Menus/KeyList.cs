@@ -23,6 +23,17 @@ public static class KeyList
         "Select Weapon 0", "Select Weapon 1", "Select Weapon 2", "Select Weapon 3", "Select Weapon 4",
         "Select Weapon 5", "Select Weapon 6", "Select Weapon 7", "Select Weapon 8", "Select Weapon 9",
         "Left", "Right", "Forward", "Back", "Horizontal", "Vertical", "Joystick Move X", "Joystick Move Y",
+        // A bolt-action rifle at a fixed post: no knife, no torch, one fire mode (the d-pad's up only changes it).
+        "Melee Attack", "Toggle Flashlight", "Fire Mode", "Xbox Dpad X", "Xbox Dpad Y", "Xbox L Trigger",
+    };
+
+    /// <summary>Axes by what they do for the player, not by their binding names; lines for the same thing share one line.</summary>
+    public static readonly IReadOnlyDictionary<string, string> AxisActions = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Mouse X / Y"] = "Look",
+        ["Joystick Look X / Y"] = "Look",
+        ["Mouse Scroll Wheel"] = "Zoom",
+        ["Xbox R Trigger"] = "Fire",
     };
 
     /// <summary>A run of numbered buttons at least this long shares one line.</summary>
@@ -34,8 +45,28 @@ public static class KeyList
         var entries = new List<KeyListEntry>();
         AddButtons(bindings, entries);
         AddAxes(bindings, entries);
-        return entries;
+        return Merged(entries);
     }
+
+    // One line per thing the player does, with every key and button that does it.
+    private static List<KeyListEntry> Merged(List<KeyListEntry> entries)
+    {
+        var merged = new List<KeyListEntry>();
+        foreach (var entry in entries)
+        {
+            int at = merged.FindIndex(e => e.Name == entry.Name);
+            if (at < 0)
+            {
+                merged.Add(entry);
+                continue;
+            }
+            var earlier = merged[at];
+            merged[at] = earlier with { Keyboard = Join(earlier.Keyboard, entry.Keyboard), Gamepad = Join(earlier.Gamepad, entry.Gamepad) };
+        }
+        return merged;
+    }
+
+    private static string Join(string a, string b) => a.Length == 0 ? b : b.Length == 0 || a == b ? a : a + ", " + b;
 
     private static void AddButtons(InputBindings bindings, List<KeyListEntry> entries)
     {
@@ -122,7 +153,7 @@ public static class KeyList
                     if (!list.Contains(text)) list.Add(text);
                 }
             }
-            entries.Add(new KeyListEntry(name, string.Join(", ", keyboard), string.Join(", ", gamepad)));
+            entries.Add(new KeyListEntry(AxisActions.TryGetValue(name, out var action) ? action : name, string.Join(", ", keyboard), string.Join(", ", gamepad)));
         }
     }
 

@@ -45,6 +45,9 @@ public class LevelSelection : Behaviour
         StartRoutine(CloseButtonReveal.ShowAfterDelay(closeBtn));
         lastUnlockedLevel = LevelsUnlocked;
         UnlockLevels();
+        // The panel always holds a mission PLAY can start: the one picked in this run, else the next to play.
+        int next = Math.Min(LevelsUnlocked, SessionManager.totalLevels - 1);
+        ShowChosenMission(MissionPickedThisRun ? Math.Min(SessionManager.currentLevelNumber, next) : next);
         if (PlayerPrefs.GetInt(Constants.NEW_GUN_UNLOCK, 0) == 1) PlayerPrefs.SetInt(Constants.NEW_GUN_UNLOCK, 2);
     }
 
@@ -57,7 +60,6 @@ public class LevelSelection : Behaviour
             if (i > unlocked) continue;
             var item = levelsContent.GetChild(i);
             item.GetChild(1).GameObject.SetActive(false);
-            if (i == unlocked) AnimateHighlight(item);
         }
     }
 
@@ -79,7 +81,8 @@ public class LevelSelection : Behaviour
     public void ShowChosenMission(int index)
     {
         if (index < 0 || index >= EconomyManager._xpArr.Length || LevelsUnlocked < index) return;
-        KeepAnimatingLastUnlockedLevel();
+        MarkPicked(index);
+        MissionPickedThisRun = true;
         HideRecommendedGuns();
         if (xpText is not null) xpText.Value = EconomyManager._xpArr[index].ToString(CultureInfo.InvariantCulture);
         if (coinsText is not null) coinsText.Value = EconomyManager._coinsArr[index].ToString(CultureInfo.InvariantCulture);
@@ -89,6 +92,21 @@ public class LevelSelection : Behaviour
         levelsInfo?.SetActive(true);
         SessionManager.currentLevelNumber = index;
         if (playButton is not null) playButton.Interactable = true;
+    }
+
+    /// <summary>A mission has been picked (or played) in this run; a new run starts on the next mission to play.</summary>
+    public static bool MissionPickedThisRun { get; set; }
+
+    /// <summary>The ring goes round the picked mission's tile, and only round it.</summary>
+    public void MarkPicked(int index)
+    {
+        if (levelsContent is null) return;
+        for (int i = 0; i < levelsContent.ChildCount; i++)
+        {
+            var highlight = levelsContent.GetChild(i).GetChild(0).GameObject;
+            if (i == index) AnimateHighlight(levelsContent.GetChild(i));
+            else if (highlight.ActiveSelf) highlight.SetActive(false);
+        }
     }
 
     public void KeepAnimatingLastUnlockedLevel()

@@ -30,6 +30,10 @@ public class LoadingScene : Behaviour
     public GameObject? titleCard;
     /// <summary>Filled as the wait goes by.</summary>
     public Image? progressBar;
+    /// <summary>What the wait before a mission shows; the general screen shows otherwise.</summary>
+    public MissionBriefing? briefing;
+    /// <summary>The general loading screen's own parts (the title, a general tip), hidden while a mission is briefed.</summary>
+    public GameObject[] generalParts = [];
 
     private static bool _toldNoVideoDecoder;
     private SceneLoadOperation? _loading;
@@ -46,6 +50,7 @@ public class LoadingScene : Behaviour
     {
         Host.Time.TimeScale = 1f;
         titleCard?.SetActive(false);
+        ShowBriefing();
         if (SessionManager.isFirstLaunch) StartRoutine(nameof(ShowTitleCard));
         else StartRoutine(nameof(LoadTarget));
     }
@@ -53,6 +58,17 @@ public class LoadingScene : Behaviour
     protected override void Update()
     {
         if (progressBar is not null) progressBar.FillAmount = Progress;
+    }
+
+    /// <summary>Before a mission, the wait briefs the player on it.</summary>
+    private void ShowBriefing()
+    {
+        int mission = SessionManager.currentLevelNumber;
+        bool briefs = SessionManager.loadingSceneIndex == (int)Constants.SceneNameEnum.GamePlayScene
+            && mission >= 0 && mission < Content.Missions.MissionPlans.Count && briefing is not null;
+        briefing?.GameObject.SetActive(briefs);
+        foreach (var part in generalParts) part.SetActive(!briefs);
+        if (briefs) briefing!.Show(mission);
     }
 
     /// <summary>Tests play many runs in one process; this lets the next one say it again.</summary>

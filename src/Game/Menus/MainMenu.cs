@@ -4,6 +4,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.Input;
 using Vantage.Engine.Persistence;
 using Vantage.Engine.Routines;
+using Vantage.Game.Data;
 using Vantage.Game.Services;
 using Vantage.Sdk.Ads;
 
@@ -55,13 +56,26 @@ public class MainMenu : Behaviour
         once = false;
     }
 
-    // Counted on every visit, so a player is asked on the 3rd, 6th, 9th... until they say never.
+    // Counted on every visit the player makes to this screen once he has completed the mission the review
+    // waits for, so he is asked on the 3rd, 6th, 9th... of those until he says never or has rated.
     private void PromptForRating()
     {
         if (PlayerPrefs.GetInt(Constants.rateUs, 0) != 0) return;
+        // The scene opening on the mission selection (after Next) passes through here unseen: no visit, no prompt over another screen.
+        if (SessionManager.screenNo != GameManager.MainMenuScreen || SessionManager.shouldEnableLevelSelection) return;
+        if (!ReviewIsDue()) return;
         int count = PlayerPrefs.GetInt(Constants.rateCount, 1);
         if (count % RatePromptEvery == 0) rateUs?.SetActive(true);
         PlayerPrefs.SetInt(Constants.rateCount, count + 1);
+    }
+
+    /// <summary>The mission the review waits for has been won, and the player has not reviewed yet.</summary>
+    public static bool ReviewIsDue()
+    {
+        var services = CSUtility.Instance;
+        if (services is not null && services.getUserReviewValue() != 0) return false;
+        int mission = services?.UserReviewLevelNo ?? CSUtility.DefaultUserReviewLevelNo;
+        return Stats.MissionRecords.BestStars(mission) > 0;
     }
 
     public void buttonClick(int index) => onMMbuttonclick?.Invoke(index);

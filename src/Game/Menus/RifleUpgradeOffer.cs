@@ -63,6 +63,7 @@ public class RifleUpgradeOffer : Behaviour
         if (!Store.IsOwned(c) || RifleUpgrades.Next(c) is not { } next) return;
         if (!CanAffordUpgrade(c))
         {
+            store?.SayShortFor(Store.ShortForUpgradeText);
             store?.notEnoughCoinsCanvas?.SetActive(true);
             return;
         }
@@ -87,6 +88,7 @@ public class RifleUpgradeOffer : Behaviour
         upgradeCanvas?.SetActive(false);
         int c = Shown;
         if (!Store.IsOwned(c) || NextPrice(c) is not { } price) return;
+        store?.SayShortFor(Store.ShortForUpgradeText);
         if (!Store.Sell(price, store?.notEnoughCoinsCanvas, () => RifleUpgrades.RaiseStep(c))) return;
         if (store is not null) store.checkifCurrentWeaponPurchasedAndEquiped();
         else Refresh();

@@ -35,6 +35,17 @@ public class Store : Behaviour
     public int[] gunsCost = [];
     public GameObject? buyCanvas;
     public GameObject? notEnoughCoinsCanvas;
+    /// <summary>The short-of-coins dialog's words, which say what the coins were short for.</summary>
+    public Text? notEnoughCoinsMessage;
+
+    public const string ShortForRifleText = "Complete more missions to earn the coins for this rifle.";
+    public const string ShortForUpgradeText = "Complete more missions to earn the coins for this upgrade.";
+
+    /// <summary>Words the short-of-coins dialog for what is being paid for.</summary>
+    public void SayShortFor(string text)
+    {
+        if (notEnoughCoinsMessage is not null) notEnoughCoinsMessage.Value = text;
+    }
     public GameObject? gunPurchasedCanvas;
     public int equipedWeaponIndex;
     public int previousWeaponIndex;
@@ -139,6 +150,7 @@ public class Store : Behaviour
         SoundManager.PlayFX(SoundManager.FX.ButtonClick);
         if (!CanAfford(currentWeaponIndex))
         {
+            SayShortFor(ShortForRifleText);
             notEnoughCoinsCanvas?.SetActive(true);
             return;
         }
@@ -161,6 +173,7 @@ public class Store : Behaviour
         int price = gunsCost[currentWeaponIndex];
         buyCanvas?.SetActive(false);
         int index = currentWeaponIndex;
+        SayShortFor(ShortForRifleText);
         if (!Sell(price, notEnoughCoinsCanvas, () =>
             {
                 PlayerPrefs.SetInt(OwnedKey(index), 1);
@@ -250,12 +263,20 @@ public class Store : Behaviour
             _equippedButton?.SetActive(false);
             if (_costText is not null) _costText.Value = gunsCost[c].ToString(CultureInfo.InvariantCulture);
         }
-        if (_nextButton is not null) _nextButton.Interactable = IsIndex(c + 1);
-        if (_previousButton is not null) _previousButton.Interactable = IsIndex(c - 1);
+        SetArrow(_nextButton, IsIndex(c + 1));
+        SetArrow(_previousButton, IsIndex(c - 1));
         _upgradeOffer?.Refresh();
     }
 
     private bool IsIndex(int index) => index >= 0 && index < WeaponCount;
+
+    private static void SetArrow(Button? arrow, bool usable)
+    {
+        if (arrow is null) return;
+        arrow.Interactable = usable;
+        // The caption dims with its key: a bright arrow on a dimmed key still looks as if it would turn the stand.
+        if (arrow.GameObject.GetComponentInChildren<Text>() is { } caption) caption.Color = caption.Color.WithAlpha(usable ? 1f : 0.3f);
+    }
 
     private void ShowAt(int index, bool highlight)
     {

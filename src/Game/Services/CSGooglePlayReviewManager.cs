@@ -19,6 +19,9 @@ public class CSGooglePlayReviewManager : Behaviour
     public IStoreReview? _reviewManager;
     public bool EnableInAppReview = true;
 
+    /// <summary>The review page could not be opened (no browser here); raised on the game's thread.</summary>
+    public static event Action<Uri>? ReviewPageNotOpened;
+
     public static CSGooglePlayReviewManager? Instance => ServiceLookup.Find(ref _instance, surviveLoads: true);
 
     internal static void ForgetInstance() => _instance = null;
@@ -91,5 +94,7 @@ public class CSGooglePlayReviewManager : Behaviour
         });
         yield return new WaitUntil(() => Volatile.Read(ref done));
         log(code != ReviewErrorCode.NoError ? "inAppReviewDialog Error While Showing..: " + code : "inAppReviewDialog Showing");
+        // The player asked to rate and nothing came up: say so, with the address to go to, as the about-us links do.
+        if (code == ReviewErrorCode.ErrorLaunchingFlow) ReviewPageNotOpened?.Invoke(WebPageReview.ReviewPage);
     }
 }

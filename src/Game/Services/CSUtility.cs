@@ -42,7 +42,8 @@ public partial class CSUtility : Behaviour
     public int adTimerInter = 30;
     public volatile bool enableFirebaseLogs = true;
     public volatile bool AdsSDKInitialized;
-    public int UserReviewLevelNo = 5;
+    public int UserReviewLevelNo = DefaultUserReviewLevelNo;
+    public const int DefaultUserReviewLevelNo = 5;
     public bool logOnce = true;
     public Action<IDictionary<string, object>>? customRemoteValuesFuntion;
     public Action? SDKInitSuccessCallback;

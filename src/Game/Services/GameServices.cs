@@ -54,5 +54,6 @@ public static class GameServices
         CSRewardedInterestitial.ForgetInstance();
         CSOpenAds.ForgetInstance();
         CSGooglePlayReviewManager.ForgetInstance();
+        HouseOffers.Forget();
     }
 }

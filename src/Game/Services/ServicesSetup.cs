@@ -14,7 +14,7 @@ namespace Vantage.Game.Services;
 public static class ServicesSetup
 {
     /// <summary>Installs the services for a run; dispose the result when the run ends. Needs the game data loaded (the house creatives come from it).</summary>
-    public static IDisposable Install(string dataDir, IKeyValueStore store, ServicesSettings settings, Action<Uri> openPage)
+    public static IDisposable Install(string dataDir, IKeyValueStore store, ServicesSettings settings, Func<Uri, Task<bool>> openPage)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var screens = new ServiceScreens();

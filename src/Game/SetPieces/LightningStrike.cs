@@ -28,7 +28,14 @@ public class LightningStrike : Behaviour
     private float _skyIntensity;
     private Color _ambient;
 
-    protected override void Start() => bolt?.SetActive(false);
+    /// <summary>Every bolt of the scene's storm, found once: looking them up at each strike would make garbage in play.</summary>
+    private LightningStrike[] _storm = [];
+
+    protected override void Start()
+    {
+        bolt?.SetActive(false);
+        _storm = [.. Scene.FindObjectsOfType<LightningStrike>()];
+    }
 
     public void SetNextStrikeTimer()
     {
@@ -70,8 +77,8 @@ public class LightningStrike : Behaviour
 
     private bool AnotherFlashing()
     {
-        foreach (var strike in Scene.FindObjectsOfType<LightningStrike>())
-            if (strike != this && strike.isFlashing) return true;
+        foreach (var strike in _storm)
+            if (strike != this && strike is { IsDestroyed: false, isFlashing: true }) return true;
         return false;
     }
 

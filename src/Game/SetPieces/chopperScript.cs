@@ -24,6 +24,10 @@ public class chopperScript : Behaviour
     public const float BoardedHeight = 0.33f;
     public const string RunClip = "Run";
 
+    public delegate void PlayerBoarded();
+    /// <summary>The boarding is over: the helicopter lifts off and the view is the player's own.</summary>
+    public static event PlayerBoarded? OnPlayerBoarded;
+
     public GameObject? chopperCamera;
     public GameObject? tpc_Player;
     public GameObject? tpc_Parent;
@@ -33,6 +37,9 @@ public class chopperScript : Behaviour
     public PathFollower? sM;
     /// <summary>Carried along with the helicopter once it flies, so the player's view stays in the door.</summary>
     public Transform? passenger;
+
+    /// <summary>The boarding plays: the outside camera shows the player's body running to the helicopter.</summary>
+    public bool boarding;
 
     private Vector3 _lastPosition;
     private bool _flying;
@@ -48,6 +55,7 @@ public class chopperScript : Behaviour
         if ((GunMeshMask >> level & 1) != 0) ShowGunMeshes();
         else if (level == 1)
         {
+            boarding = true;
             Invoke(nameof(startRunning), RunAfter);
             // Nobody can hit a player who is still running to the helicopter.
             if (passenger?.GetComponent<PlayerCharacter>() is { } player) (_boarding = player).invulnerable = true;
@@ -88,6 +96,9 @@ public class chopperScript : Behaviour
         if (_boarding is not null) _boarding.invulnerable = false;
         _lastPosition = Transform.Position;
         _flying = true;
+        if (!boarding) return;
+        boarding = false;
+        OnPlayerBoarded?.Invoke();
     }
 
     /// <summary>The intro camera stops following the helicopter.</summary>

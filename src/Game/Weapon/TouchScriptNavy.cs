@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Rendering;
 using Vantage.Game.Data;
 using Vantage.Kit;
 
@@ -7,10 +8,13 @@ namespace Vantage.Game.Weapon;
 
 /// <summary>
 /// Touch look on the camera: each step of a drag turns the wanted view angles of
-/// <see cref="SmoothMouseLook"/> by the step divided by a drag divisor, which grows with the zoom so the
-/// view turns more slowly the further the rifle is zoomed, times the player's sensitivity for the
-/// zoomed or unzoomed view (and with up and down swapped if the player asked). The right stick turns
-/// the view through the same divisors and settings. Touches are passed on through this component's own events.
+/// <see cref="SmoothMouseLook"/> by the step divided by a drag divisor, times the player's sensitivity
+/// for the zoomed or unzoomed view (and with up and down swapped if the player asked). The divisor grows
+/// as the field of view narrows, by its tangent, so the picture moves as many pixels per pixel of drag at
+/// every zoom as it does unzoomed: what is under the finger stays under it. The player may choose the
+/// older divisor instead, which steps up with the zoom slider and turns the zoomed view much slower. The
+/// right stick turns the view through the same divisors and settings. Touches are passed on through this
+/// component's own events.
 /// </summary>
 public class TouchScriptNavy : Behaviour
 {
@@ -72,12 +76,37 @@ public class TouchScriptNavy : Behaviour
 
     public void OnTouchUp(Vector2 touch) => onTouchEndEvent?.Invoke(touch);
 
-    /// <summary>The zoomed divisor runs from the unzoomed one just above 0 to the full-zoom one at 1.</summary>
+    /// <summary>The zoom-scaled divisor runs from the unzoomed one just above 0 to the full-zoom one at 1.</summary>
     public void updateTouchDragWithSlider(float sliderValue) =>
         ZoomedTouchDrag = UnZoomedTouchDrag + (defaultZoomedTouchDrag - UnZoomedTouchDrag) * sliderValue;
 
     /// <summary>The divisor in use now.</summary>
-    public float CurrentTouchDrag => PlayerCharacterComponent is { zoomed: true } ? ZoomedTouchDrag : UnZoomedTouchDrag;
+    public float CurrentTouchDrag =>
+        ControlSettings.ZoomScaledLook
+            ? PlayerCharacterComponent is { zoomed: true } ? ZoomedTouchDrag : UnZoomedTouchDrag
+            : UnZoomedTouchDrag * PictureScale;
+
+    /// <summary>
+    /// How much larger the picture is drawn now than unzoomed: the ratio of the half-angle tangents of the
+    /// two fields of view. The camera's own field of view is what is drawn, eased toward the zoom's.
+    /// </summary>
+    public float PictureScale
+    {
+        get
+        {
+            _view ??= GetComponent<Camera>();
+            _aim ??= PlayerCharacterComponent?.GetComponent<AimController>();
+            if (_view is null) return 1f;
+            float unzoomed = _aim?.defaultFov ?? DefaultFieldOfView, now = _view.FieldOfView;
+            if (!(now > 0f && now < 180f && unzoomed > 0f && unzoomed < 180f)) return 1f;
+            return MathF.Tan(unzoomed * MathF.PI / 360f) / MathF.Tan(now * MathF.PI / 360f);
+        }
+    }
+
+    /// <summary>The unzoomed field of view when no aim controller says otherwise.</summary>
+    public const float DefaultFieldOfView = 60f;
+    private Camera? _view;
+    private AimController? _aim;
 
     protected override void Update()
     {

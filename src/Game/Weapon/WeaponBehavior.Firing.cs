@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
+using Vantage.Engine.Rendering;
 using Vantage.Engine.Routines;
 using Vantage.Game.Data;
 using Vantage.Kit;
@@ -140,43 +142,82 @@ public partial class WeaponBehavior
         if (!melee) AnnounceShotOutcome();
     }
 
-    /// <summary>Where this projectile goes: the aim point for the look, then the ray and its hit.</summary>
+    /// <summary>
+    /// Where this projectile goes: from the eye through the drawn reticle, with the weapon's spread
+    /// around that line; the tracer runs from the muzzle as drawn to the point struck.
+    /// </summary>
     private void CastShot()
     {
         if (mainCamTransform is not { } cam) return;
-        direction = SprayDirection();
+        var sight = SightRay();
+        // Aiming inside the view's dead zone the weapon points off the view's middle and no reticle marks
+        // where: the round goes between the view and the weapon, along the sum of their directions.
+        direction = SprayDirection(DeadZoneAiming ? Transform.Forward : sight.Direction);
         var playerTop = playerObj is null ? cam.Position : playerObj.Transform.Position + playerObj.Transform.Up * 0.8f;
-        var aimStart = cam.Position + cam.Forward * Vector3.Distance(cam.Position, playerTop);
-        var aimDir = cam.Forward + direction;
-        var aimPoint = Physics.Raycast(aimStart, aimDir, out var aimHit, range, bulletMask) ? aimHit.Point : cam.Position + aimDir * 20f;
+        var aimPoint = Physics.Raycast(sight.Origin, direction, out var aimHit, range, bulletMask) ? aimHit.Point : sight.Origin + direction * 20f;
         lookDirection = Vector3.Normalize(aimPoint - playerTop);
         if (projectilePoolIndex != 0 && !offhandMeleeActive) return; // the game's rifles cast rays; pooled projectiles are the kit's bows
         if (IsMelee || offhandMeleeActive)
         {
             rangeAmt = offhandMeleeActive ? offhandMeleeRange : range;
-            if (Physics.Raycast(cam.Position, weaponLookDirection + direction, out var meleeHit, rangeAmt, bulletMask)) HitObject(meleeHit, direction, false);
+            if (Physics.Raycast(sight.Origin, direction, out var meleeHit, rangeAmt, bulletMask)) HitObject(meleeHit, direction, false);
             return;
         }
-        var shotDir = weaponLookDirection + direction;
-        var from = ThirdPerson ? playerTop : cam.Position;
-        // Aiming inside the view's dead zone, the weapon points off the view's middle: the round follows the weapon.
-        var along = ThirdPerson ? lookDirection : DeadZoneAiming ? shotDir : direction;
+        var from = ThirdPerson ? playerTop : sight.Origin;
+        var along = ThirdPerson ? lookDirection : DeadZoneAiming ? Vector3.Normalize(weaponLookDirection + direction) : direction;
+        var struckAt = from + along * range;
         if (Physics.Raycast(from, along, out var hit, range, bulletMask, QueryTriggers.Ignore))
         {
-            HitObject(hit, ThirdPerson ? lookDirection : shotDir, false);
+            struckAt = hit.Point;
+            HitObject(hit, along, false);
             if (hit.GameObject is { } struck && struck.CompareTag(KitTags.Water)
                 && Physics.Raycast(hit.Point, along, out var under, range, liquidMask, QueryTriggers.Ignore))
-                HitObject(under, ThirdPerson ? lookDirection : shotDir, true);
+                HitObject(under, along, true);
         }
         if (useTracers && HitEffectsComponent is not null && !ThirdPerson)
         {
-            var tracerFrom = cam.Position + cam.Right * tracerOffset.X + cam.Up * tracerOffset.Y + cam.Forward * smokeForward + weaponLookDirection * tracerOffset.Z;
-            HitEffectsComponent.BulletTracers(shotDir, tracerFrom, tracerDist, tracerSwimDist, true);
+            var muzzle = DrawnMuzzle(cam);
+            HitEffectsComponent.BulletTracers(struckAt - muzzle, muzzle, tracerDist, tracerSwimDist, true);
         }
     }
 
-    /// <summary>The shot's direction in world space with the weapon's spread (not normalized).</summary>
-    public Vector3 SprayDirection()
+    /// <summary>The reticles the HUD draws for this weapon, first first: a round goes through the first one showing.</summary>
+    public GameObject?[] reticles = [];
+
+    /// <summary>The eye's camera, found once.</summary>
+    private Camera? Eye => _eye is { } known && known.Transform == mainCamTransform ? known : _eye = mainCamTransform?.GetComponent<Camera>();
+    private Camera? _eye;
+
+    /// <summary>The line a round takes now before its spread: from the eye through the reticle as drawn.</summary>
+    public (Vector3 Origin, Vector3 Direction) SightRay()
+    {
+        if (Eye is not { } eye)
+            return mainCamTransform is { } cam ? (cam.Position, cam.Forward) : (Transform.Position, Transform.Forward);
+        var screen = Sights.ScreenSize(Host);
+        return Sights.Through(eye, Sights.ReticleOnScreen(reticles, screen), screen);
+    }
+
+    /// <summary>
+    /// Where the muzzle shows: the weapon is drawn by its own camera with its own field of view, so the
+    /// tracer starts on the eye's line through the muzzle's place in that picture, as far out as the muzzle.
+    /// </summary>
+    private Vector3 DrawnMuzzle(Transform cam)
+    {
+        if (muzzleFlash is null)
+            return cam.Position + cam.Right * tracerOffset.X + cam.Up * tracerOffset.Y + cam.Forward * smokeForward + weaponLookDirection * tracerOffset.Z;
+        var muzzle = muzzleFlash.Position;
+        if (CameraRigComponent?.weaponCamera is not { IsRendering: true } weaponEye || Eye is not { } eye) return muzzle;
+        var drawnAt = weaponEye.WorldToViewportPoint(muzzle);
+        if (drawnAt.Z <= 0f) return muzzle;
+        var (origin, through) = eye.ViewportPointToRay(new Vector2(drawnAt.X, drawnAt.Y));
+        return origin + through * Vector3.Distance(weaponEye.Transform.Position, muzzle);
+    }
+
+    /// <summary>
+    /// The shot's direction in world space: <paramref name="along"/> with the weapon's spread, laid out
+    /// across the eye's view so that the spread centres on the reticle.
+    /// </summary>
+    public Vector3 SprayDirection(Vector3 along)
     {
         bool selectableSemi = fireModeSelectable && semiAuto;
         float spread = Zoomed && !IsMelee
@@ -187,7 +228,8 @@ public partial class WeaponBehavior
         if (useRecoilIncrease)
             k = bulletsJustFired > shotsBeforeRecoil ? MathF.Pow(bulletsJustFired - shotsBeforeRecoil + 1, 1.2f / aimDirRecoilIncrease) : 1.2f;
         float u = Range01(), v = Range01();
-        var local = new Vector3(k * shotSpreadAmt * (1f - 2f * u), k * shotSpreadAmt * (1f - 2f * v), 1f);
-        return Transform.TransformDirection(local);
+        var view = mainCamTransform ?? Transform;
+        var across = view.Right * (k * shotSpreadAmt * (1f - 2f * u)) + view.Up * (k * shotSpreadAmt * (1f - 2f * v));
+        return Vector3.Normalize(Vector3.Normalize(along) + across);
     }
 }

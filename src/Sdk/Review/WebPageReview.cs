@@ -4,10 +4,11 @@ namespace Vantage.Sdk.Review;
 
 /// <summary>
 /// The desktop's store review: the flow is the game's review page, opened in the player's browser by
-/// the opener the game gives (which only opens https pages). Each piece of review information opens
-/// the page once.
+/// the opener the game gives (which only opens https pages and answers whether a browser took it). Each
+/// piece of review information opens the page once; a page no browser could open ends the launch with
+/// <see cref="ReviewErrorCode.ErrorLaunchingFlow"/>, so the game can say so.
 /// </summary>
-public sealed class WebPageReview(Action<Uri> openPage, ICallbackScheduler? scheduler = null) : IStoreReview
+public sealed class WebPageReview(Func<Uri, Task<bool>> openPage, ICallbackScheduler? scheduler = null) : IStoreReview
 {
     public static readonly Uri ReviewPage = new("https://www.vantagesnipergame.com/review");
 
@@ -31,7 +32,20 @@ public sealed class WebPageReview(Action<Uri> openPage, ICallbackScheduler? sche
             _scheduler.Schedule(TimeSpan.Zero, () => completed(ReviewErrorCode.InvalidRequest));
             return;
         }
-        openPage(ReviewPage);
-        _scheduler.Schedule(TimeSpan.Zero, () => completed(ReviewErrorCode.NoError));
+        _ = OpenAndReport(completed);
+    }
+
+    private async Task OpenAndReport(Action<ReviewErrorCode> completed)
+    {
+        bool opened;
+        try
+        {
+            opened = await openPage(ReviewPage).ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            opened = false;
+        }
+        _scheduler.Schedule(TimeSpan.Zero, () => completed(opened ? ReviewErrorCode.NoError : ReviewErrorCode.ErrorLaunchingFlow));
     }
 }

@@ -6,7 +6,7 @@ using Vantage.Game.Tests.Data;
 
 namespace Vantage.Game.Tests.KillCams;
 
-/// <summary>"Replay shot" on the complete screen plays the recorded flight back and returns to the screen as it was, paying and counting nothing again.</summary>
+/// <summary>"REPLAY SHOT" on the complete screen plays the recorded flight back and returns to the screen as it was, paying and counting nothing again.</summary>
 [Collection(GameStateCollection.Name)]
 public sealed class KillCamReplayTests
 {

@@ -58,9 +58,16 @@ internal sealed class GamePlaySceneFixture : IDisposable
     /// <summary>Clicks the middle of the button as it is on the screen when the finger goes down, and plays the click out.</summary>
     public void Click(Button button)
     {
+        WaitUntilPressable(button);
         Script.Click(() => RectTransform.Of(button.GameObject).GetScreenRect().Center);
         while (!Script.IsIdle) Frame();
         Frame();
+    }
+
+    /// <summary>A player reads a screen that has just come up before pressing on it.</summary>
+    public void WaitUntilPressable(Button button)
+    {
+        for (int i = 0; i < 60 && PressGuard.Holds(button.GameObject); i++) Frame();
     }
 
     public Button StartButton => Objective.GameObject.GetComponentsInChildren<Button>().Single(b => b.Name == "Start");

@@ -70,10 +70,13 @@ public sealed class GamePlaySceneTests
             Assert.Equal(1, started);
             Assert.False(f.Objective.GameObject.ActiveSelf);
             Assert.False(f.Manager._headerFooterScript.GameObject.ActiveSelf);
+            Assert.True(f.Sounds.buttonClick!.IsPlaying);
+            // The helicopter's boarding plays first as a cut-scene: the HUD comes with the player's own view.
+            Assert.Equal(ar, f.Manager.Boarding);
+            for (int i = 0; i < 60 * 20 && f.Manager.Boarding; i++) f.Frame();
             Assert.True(f.Hud.GameObject.ActiveInHierarchy);
             Assert.True(f.WeaponCamera.ActiveInHierarchy);
             Assert.True(f.Sounds.gamePlay.IsPlaying);
-            Assert.True(f.Sounds.buttonClick!.IsPlaying);
             Assert.Equal(ar, f.Manager.CrossHeir.ActiveSelf);
             Assert.False(f.Manager.Scope.ActiveSelf);
         }

@@ -116,7 +116,7 @@ public sealed class ControlsPanelTests : IDisposable
             .Select(r => r.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value).ToArray())
             .ToList();
         Assert.Equal(entries.Count, rows.Count);
-        Assert.Contains(rows, r => r.SequenceEqual(["Fire", "Space", "RB"]));
+        Assert.Contains(rows, r => r.SequenceEqual(["Fire", "Space", "RB, Right trigger"]));
         Assert.Contains(rows, r => r.SequenceEqual(["Help", "F1", ""]));
 
         _rig.Click(KeyListBuilder.CloseButtonName);
@@ -148,5 +148,26 @@ public sealed class ControlsPanelTests : IDisposable
     {
         foreach (var (key, kind) in ControlSettings.StoredKeys) Assert.Equal(kind, StoredKeys.KindOf(key));
         Assert.Equal(StoredKeys.Fixed.Count, StoredKeys.Fixed.Select(k => k.Key).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_UI_scale_buttons_stay_under_the_pointer_so_seven_presses_from_the_largest_reach_the_smallest()
+    {
+        Vantage.Engine.Persistence.PlayerPrefs.SetFloat(Vantage.Game.Data.ControlSettings.UiScaleKey, Vantage.Game.Data.ControlSettings.MaxUiScale);
+        Restart();
+        OpenControls();
+        _rig.Run(0.5f);
+        var smaller = _rig.Object("UI Smaller");
+        var where = Vantage.Engine.UI.RectTransform.Of(smaller).GetScreenRect().Center;
+        for (int i = 0; i < 7; i++)
+        {
+            // Pressed where it was first seen, as a player clicking on without looking again.
+            Assert.Equal(smaller, Vantage.Engine.UI.UiSystem.Of(_rig.Host).Raycast(where));
+            _rig.Script.Click(where);
+            _rig.Step(3);
+            var now = Vantage.Engine.UI.RectTransform.Of(smaller).GetScreenRect().Center;
+            Assert.True(System.Numerics.Vector2.Distance(where, now) < 1f, $"after press {i + 1} the button moved from {where} to {now}");
+        }
+        Assert.Equal(Vantage.Game.Data.ControlSettings.MinUiScale, Vantage.Game.Data.ControlSettings.UiScale, 3);
     }
 }

@@ -11,17 +11,13 @@ public sealed class KeyListTests
     private static KeyListEntry Line(string name) => Assert.Single(Default, e => e.Name == name);
 
     [Theory]
-    [InlineData("Fire", "Space", "RB")]
+    [InlineData("Fire", "Space", "RB, Right trigger")]
     [InlineData("Reload", "R", "X")]
     [InlineData("Pause", "Esc, P", "Start")]
     [InlineData("Help", "F1", "")]
     [InlineData("Submit", "Enter, Keypad Enter", "A")]
-    [InlineData("Toggle Flashlight", "L", "")]
-    [InlineData("Mouse X / Y", "Mouse movement", "")]
-    [InlineData("Mouse Scroll Wheel", "Mouse wheel", "")]
-    [InlineData("Joystick Look X / Y", "", "Right stick")]
-    [InlineData("Xbox R Trigger", "", "Right trigger")]
-    [InlineData("Xbox Dpad X / Y", "", "D-pad")]
+    [InlineData("Look", "Mouse movement", "Right stick")]
+    [InlineData("Zoom", "Mouse wheel", "")]
     public void Each_line_names_the_keys_and_gamepad_buttons_the_game_is_bound_to(string name, string keyboard, string gamepad)
     {
         var line = Line(name);
@@ -40,11 +36,11 @@ public sealed class KeyListTests
             Assert.True(listed == shown, $"{button.Name} with {button.Sources.Count} sources");
         }
         foreach (var axis in bindings.Axes.Where(a => !KeyList.UnusedAtTheVantagePoint.Contains(a.Name)))
-            Assert.Contains(Default, e => e.Name == axis.Name || e.Name == axis.Name[..^1] + "X / Y");
+            Assert.Contains(Default, e => e.Name == axis.Name || e.Name == axis.Name[..^1] + "X / Y" || KeyList.AxisActions.Values.Contains(e.Name));
         Assert.Equal(Default.Count, Default.Select(e => e.Name).Distinct().Count());
         // Buttons in the table's own order, the axes after them.
         Assert.Equal("Fire", Default[0].Name);
-        Assert.True(Default.ToList().FindIndex(e => e.Name == "Cancel") < Default.ToList().FindIndex(e => e.Name == "Mouse X / Y"));
+        Assert.True(Default.ToList().FindIndex(e => e.Name == "Cancel") < Default.ToList().FindIndex(e => e.Name == "Look"));
     }
 
     [Theory]
@@ -55,6 +51,11 @@ public sealed class KeyListTests
     [InlineData("Select Weapon 0 … 9")]
     [InlineData("Horizontal")]
     [InlineData("Joystick Move X / Y")]
+    [InlineData("Melee Attack")]
+    [InlineData("Toggle Flashlight")]
+    [InlineData("Fire Mode")]
+    [InlineData("Mouse X / Y")]
+    [InlineData("Xbox Dpad X / Y")]
     public void Keys_the_kit_reads_but_nothing_at_the_vantage_point_acts_on_are_not_promised(string name) =>
         Assert.DoesNotContain(Default, e => e.Name == name);
 
@@ -70,7 +71,7 @@ public sealed class KeyListTests
 
         Assert.Contains(new KeyListEntry("Hold Breath", "Left Shift", "LB"), list);
         Assert.Contains(new KeyListEntry("Night Vision", "N", "Left Stick Press"), list);
-        Assert.Contains(new KeyListEntry("Fire", "Enter, Right Mouse Button", ""), list);
+        Assert.Contains(new KeyListEntry("Fire", "Enter, Right Mouse Button", "Right trigger"), list);
     }
 
     [Theory]

@@ -51,6 +51,41 @@ public sealed class MainMenuTests : IDisposable
 
 
     /// <summary>Opens the mission selection from the main menu and comes back: one more visit of the main menu.</summary>
+    private static void WinTheReviewMission() =>
+        PlayerPrefs.SetInt(Vantage.Game.Stats.MissionRecords.Key(Vantage.Game.Stats.MissionRecords.BestStarsPrefix, Vantage.Game.Services.CSUtility.DefaultUserReviewLevelNo), 1);
+
+    [Fact]
+    public void TheRatePromptWaitsForTheReviewMissionAndNeverComesUpOverTheMissionSelection()
+    {
+        PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
+        Sniper.Constants.SetDailyBonusDontShowAgain(0);
+        _rig.StartRun();
+        for (int i = 0; i < 7; i++)
+        {
+            VisitMissionsAndReturn();
+            Assert.False(_rig.Shows("Rate Us"), $"asked on visit {i + 2} before the review mission was won");
+        }
+
+        WinTheReviewMission();
+        PlayerPrefs.SetInt(Constants.rateCount, 3);
+        // The menu opening on the mission selection (as after Next on a won mission): not a visit of the main menu.
+        _rig.StartRun(screenNo: GameManager.MissionSelectionScreen);
+        Assert.True(_rig.Shows("Mission Selection"));
+        Assert.False(_rig.Shows("Rate Us"));
+        Assert.Equal(3, PlayerPrefs.GetInt(Constants.rateCount, 1));
+
+        _rig.Run(1.1f);
+        _rig.Click("Missions Back Button");
+        Assert.True(_rig.Shows("Rate Us"));
+        _rig.Click(_rig.Object("Landscape").Transform.Find("Not Now Button")!.GameObject);
+        // Once per NOT NOW: the next two visits are left alone, the third asks again.
+        VisitMissionsAndReturn();
+        VisitMissionsAndReturn();
+        Assert.False(_rig.Shows("Rate Us"));
+        VisitMissionsAndReturn();
+        Assert.True(_rig.Shows("Rate Us"));
+    }
+
     private void VisitMissionsAndReturn()
     {
         _rig.Click("Play Button");
@@ -63,6 +98,7 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void TheRatePromptShowsEveryThirdVisitUntilNeverIsPressed()
     {
+        WinTheReviewMission();
         PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
         Sniper.Constants.SetDailyBonusDontShowAgain(0);
         _rig.StartRun();

@@ -127,10 +127,13 @@ internal sealed class MenuRig : IDisposable
         ClickAt(new Vector2(rect.X + rect.Width * fraction, rect.Center.Y), slider.GameObject);
     }
 
-    /// <summary>A person waits for a panel that is sliding in (its tween manager at work) to come to rest before pressing what is on it.</summary>
+    /// <summary>
+    /// A person waits for a panel that is sliding in (its tween manager at work) to come to rest, and for a
+    /// screen that has just come up to take presses, before pressing what is on it.
+    /// </summary>
     public void WaitForPanelsToSettle(GameObject target)
     {
-        for (int i = 0; i < 240 && Moving(target); i++) Step();
+        for (int i = 0; i < 240 && (Moving(target) || PressGuard.Holds(target)); i++) Step();
     }
 
     private static bool Moving(GameObject target)

@@ -32,8 +32,8 @@ public sealed class MissionSelectionTests : IDisposable
     [InlineData(0, 0)]
     [InlineData(5, 5)]
     [InlineData(11, 11)]
-    [InlineData(12, -1)]
-    public void MissionsUpToTheStoredOneAreOpenAndOnlyThatOneIsHighlighted(int levelsUnlocked, int highlighted)
+    [InlineData(12, 11)]
+    public void MissionsUpToTheStoredOneAreOpenAndTheNextToPlayIsPickedWithTheRing(int levelsUnlocked, int highlighted)
     {
         OpenMissions(levelsUnlocked);
 
@@ -43,6 +43,22 @@ public sealed class MissionSelectionTests : IDisposable
             Assert.Equal(i == highlighted, Highlighted(i));
         }
         if (highlighted >= 0) Assert.True(Item(highlighted).GetChild(0).GetComponent<LevelHighlight>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void TheRingMovesToThePickedMissionAndANewRunOpensOnTheNextOneWithPlayReady()
+    {
+        OpenMissions(levelsUnlocked: 3);
+        Assert.Equal("MISSION 4", _rig.TextOf("Mission Title").Value);
+        _rig.Click(Item(0).GameObject);
+        Assert.Equal("MISSION 1", _rig.TextOf("Mission Title").Value);
+        for (int i = 0; i < 12; i++) Assert.Equal(i == 0, Highlighted(i));
+
+        // Closed and opened again, as after a restart: the next mission, ringed, in the panel, PLAY ready.
+        OpenMissions(levelsUnlocked: 3);
+        Assert.Equal("MISSION 4", _rig.TextOf("Mission Title").Value);
+        for (int i = 0; i < 12; i++) Assert.Equal(i == 3, Highlighted(i));
+        Assert.True(_rig.Object("Mission Play Button").GetComponent<Button>()!.Interactable);
     }
 
     [Fact]
@@ -67,7 +83,8 @@ public sealed class MissionSelectionTests : IDisposable
     {
         OpenMissions(levelsUnlocked: 0);
         var play = _rig.Object("Mission Play Button").GetComponent<Button>()!;
-        Assert.False(play.Interactable);
+        // Opened with the next mission to play already in the panel: PLAY works at once.
+        Assert.True(play.Interactable);
 
         _rig.Click(Item(0).GameObject);
 

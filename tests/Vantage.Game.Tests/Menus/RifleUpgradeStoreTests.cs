@@ -107,6 +107,8 @@ public sealed class RifleUpgradeStoreTests : IDisposable
         _rig.Click("Upgrade Button");
 
         Assert.True(_rig.Shows("Not Enough Coins"));
+        // Short for the upgrade, and it says so (not "for this rifle", which the player already owns).
+        Assert.Equal(Store.ShortForUpgradeText, _rig.Object("Not Enough Coins").Transform.FindDeep("Message")!.GameObject.GetComponent<Vantage.Engine.UI.Text>()!.Value);
         Assert.False(_rig.Shows("Upgrade Rifle"));
         Assert.False(_rig.Shows("Rifle Upgraded"));
         Assert.Equal(price + overPrice, HeaderFooter.Instance!.TotalCoins);

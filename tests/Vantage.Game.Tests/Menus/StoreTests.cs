@@ -151,6 +151,7 @@ public sealed class StoreTests : IDisposable
         HeaderFooter.Instance!.TotalCoins -= 1;
         _rig.Click("Buy Yes");
         Assert.True(_rig.Shows("Not Enough Coins"));
+        Assert.Equal(Store.ShortForRifleText, _rig.Object("Not Enough Coins").Transform.FindDeep("Message")!.GameObject.GetComponent<Vantage.Engine.UI.Text>()!.Value);
         Assert.False(Store.IsOwned(1));
     }
 
@@ -268,5 +269,22 @@ public sealed class StoreTests : IDisposable
         _rig.Click("Store Back Button");
         Assert.True(_rig.Shows("Mission Selection"));
         Assert.False(_rig.Shows("Weapon Store"));
+    }
+
+    [Fact]
+    public void The_arrows_are_dimmed_words_and_all_at_the_ends_of_the_rifles()
+    {
+        var store = OpenStore(coins: 0);
+        store.ShowRifle(0);
+        _rig.Run(0.5f);
+        var previous = store._previousButton!;
+        var next = store._nextButton!;
+        float Alpha(Vantage.Engine.UI.Button b) => b.GameObject.GetComponentInChildren<Vantage.Engine.UI.Text>()!.Color.A;
+        Assert.Equal((false, true), (previous.Interactable, next.Interactable));
+        Assert.True(Alpha(previous) < 0.5f && Alpha(next) > 0.9f);
+        for (int i = 0; i < EconomyManager._weaponsEconomyModels.Length; i++) _rig.Click(next);
+        Assert.Equal(EconomyManager._weaponsEconomyModels.Length - 1, store.currentWeaponIndex);
+        Assert.Equal((true, false), (previous.Interactable, next.Interactable));
+        Assert.True(Alpha(next) < 0.5f && Alpha(previous) > 0.9f);
     }
 }

@@ -101,6 +101,7 @@ public sealed class PauseAndEndScreenTests
 
         // The scene changes at the end of the frame of the click; the click sound plays out in the next one.
         var pressed = m.ButtonOf(PauseScreen(m), button);
+        m.F.WaitUntilPressable(pressed);
         m.F.Script.Click(RectTransform.Of(pressed.GameObject).GetScreenRect().Center);
         while (!m.F.Script.IsIdle) m.F.Frame();
 

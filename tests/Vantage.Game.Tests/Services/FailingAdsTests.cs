@@ -42,7 +42,7 @@ public sealed class FailingAdsTests
         Assert.Equal(coins, HeaderFooter.Instance.TotalCoins);
         Assert.Contains("SDK_RewardedVideoFailedtoLoad", rig.Analytics.Names);
 
-        // A mission: its banner fails, the mission plays and ends; the end screen's interstitial is refused.
+        // A mission: its banner fails, the mission plays and ends; leaving it, the interstitial is refused.
         rig.Host.LoadScene(GamePlayLaunch.Prepare(0));
         rig.Frames(3);
         rig.Click("Start");
@@ -51,7 +51,6 @@ public sealed class FailingAdsTests
         manager.StartRoutine(manager.LevelEndCR(0f, false));
         rig.Frames((int)(1f / ServicesRig.Frame));
         Assert.True(rig.Shows("Level Fail"));
-        Assert.True(rig.Logged("Inter Ad Failed to Show."));
         Assert.False(rig.Overlay.IsShowingFullScreen);
 
         // The skip button says there is no video; Retry still leaves.
@@ -60,6 +59,7 @@ public sealed class FailingAdsTests
         Assert.Equal(0, SessionManager.currentLevelNumber);
         rig.Click("Retry");
         Assert.True(rig.RunUntil(() => rig.Host.Scenes.Active.Name == LoadingScene.SceneName, 1f));
+        Assert.True(rig.Logged("Inter Ad Failed to Show."));
     }
 
     private static string Note(ServicesRig rig, string button) =>

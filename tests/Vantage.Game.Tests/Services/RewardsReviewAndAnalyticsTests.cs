@@ -103,6 +103,7 @@ public sealed class RewardsReviewAndAnalyticsTests
         rig.StartAdvertising();
         rig.SkipFirstRunPanels();
         PlayerPrefs.SetInt(Constants.rateCount, 3);
+        PlayerPrefs.SetInt(Vantage.Game.Stats.MissionRecords.Key(Vantage.Game.Stats.MissionRecords.BestStarsPrefix, CSUtility.DefaultUserReviewLevelNo), 1);
         rig.Host.LoadScene("MenuScene");
         rig.Frames(3);
         rig.Click("Rate Button");
@@ -110,6 +111,53 @@ public sealed class RewardsReviewAndAnalyticsTests
         Assert.Equal([WebPageReview.ReviewPage], rig.Opened);
         Assert.Equal(1, rig.Facade.getUserReviewValue());
         Assert.Equal(1, PlayerPrefs.GetInt(Constants.rateUs, 0));
+    }
+
+    [Theory]
+    [InlineData("Rate Button")]
+    [InlineData("Rate Now Button")]
+    public void RateNowWhereNoBrowserCanOpenThePageSaysSoWithItsAddress(string rateButton)
+    {
+        using var rig = new ServicesRig { BrowserOpens = false };
+        rig.StartAdvertising();
+        rig.SkipFirstRunPanels();
+        PlayerPrefs.SetInt(Constants.rateCount, 3);
+        PlayerPrefs.SetInt(Vantage.Game.Stats.MissionRecords.Key(Vantage.Game.Stats.MissionRecords.BestStarsPrefix, CSUtility.DefaultUserReviewLevelNo), 1);
+        rig.Host.LoadScene("MenuScene");
+        rig.Frames(3);
+        if (rateButton == "Rate Now Button")
+        {
+            rig.Click(rig.Host.Scenes.Active.AllObjects().First(o => o.Name == "Landscape").Transform.Find("Not Now Button")!.GameObject.Name);
+            rig.Facade.ShowRateUsDialog(CSUtility.DefaultUserReviewLevelNo);
+            rig.Frames(3);
+        }
+        rig.Click(rateButton);
+        rig.Frames(3);
+        Assert.Equal([WebPageReview.ReviewPage], rig.Opened);
+        Assert.True(rig.Shows(ServicesOverlay.ReviewNoticeName));
+        var notice = rig.Host.Scenes.Persistent.AllObjects().First(o => o.Name == ServicesOverlay.ReviewNoticeName).Transform.FindDeep("Message")!;
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, AboutUS.BrowserFailedFormat, WebPageReview.ReviewPage.AbsoluteUri),
+            notice.GameObject.GetComponent<Vantage.Engine.UI.Text>()!.Value);
+        Assert.True(rig.Logged("inAppReviewDialog Error While Showing..: ErrorLaunchingFlow"));
+        rig.Click("Review Notice Ok");
+        Assert.False(rig.Shows(ServicesOverlay.ReviewNoticeName));
+    }
+
+    [Fact]
+    public void AWinBeforeTheReviewMissionSaysTheLevelDidNotMatchAndNoPanelComesUpThenOrOnTheMenu()
+    {
+        using var rig = InMission(0);
+        var manager = rig.Host.Scenes.FindObjectOfType<Vantage.Game.Level.GamePlayManager>()!;
+        manager.StartRoutine(manager.LevelEndCR(0f, true));
+        rig.Frames(3);
+        Assert.True(rig.Logged("Level Not Matched.Rating Dialog will not be shown."));
+        Assert.False(rig.Facade.RateUsDialog!.ActiveSelf);
+        PlayerPrefs.SetInt(Constants.rateCount, 3);
+        SessionManager.screenNo = GameManager.MainMenuScreen;
+        SessionManager.shouldEnableLevelSelection = false;
+        rig.Host.LoadScene("MenuScene");
+        rig.Frames(3);
+        Assert.False(rig.Shows("Rate Us"));
     }
 
     [Fact]

@@ -25,17 +25,23 @@ internal sealed class ServicesRig : IDisposable
     public const float Frame = 1f / 60f;
     private readonly TimeProvider _previousClock = GameServices.Clock;
 
-    public ServicesRig(bool failAds = false, IConsentService? consent = null, IRemoteConfig? remote = null, bool consentGiven = true)
+    /// <param name="creatives">What the house network serves (by default one test creative that offers nothing of the game's).</param>
+    public ServicesRig(bool failAds = false, IConsentService? consent = null, IRemoteConfig? remote = null, bool consentGiven = true,
+        IReadOnlyList<HouseCreative>? creatives = null)
     {
         State = new GameStateScope();
         GameServices.ForgetRun();
         GameServices.Clock = Clock;
         GameServices.Screens = Screens;
         if (consentGiven) State.Store.SetInt(StoredConsent.AnswerKey, 1);
-        Network = new HouseAdNetwork(Screens, [RecordingPresenter.Creative], new HouseAdOptions { Scheduler = Scheduler, FailLoads = failAds });
+        Network = new HouseAdNetwork(Screens, creatives ?? [RecordingPresenter.Creative], new HouseAdOptions { Scheduler = Scheduler, FailLoads = failAds });
         Consent = consent ?? new StoredConsent(State.Store, Screens, Scheduler, GameServices.WriteStoreOnFrameThread);
         Remote = remote ?? new ScriptedRemoteConfig();
-        GameServices.Backends = new ServiceBackends(Network, Consent, Remote, Analytics, new WebPageReview(Opened.Add, Scheduler), Quality);
+        GameServices.Backends = new ServiceBackends(Network, Consent, Remote, Analytics, new WebPageReview(page =>
+        {
+            Opened.Add(page);
+            return Task.FromResult(BrowserOpens);
+        }, Scheduler), Quality);
         Host = new GameHost();
         SceneCatalog.RegisterAll(Host.Scenes);
         Host.Scenes.Register("Empty", _ => { });
@@ -53,6 +59,8 @@ internal sealed class ServicesRig : IDisposable
     public RecordingAnalytics Analytics { get; } = new();
     public CountingQualityControl Quality { get; } = new();
     public List<Uri> Opened { get; } = [];
+    /// <summary>False stands for a machine where no browser could open the review page.</summary>
+    public bool BrowserOpens { get; set; } = true;
     public GameHost Host { get; }
     public ScriptedInputBackend Script { get; } = new();
 
@@ -134,6 +142,7 @@ internal sealed class ServicesRig : IDisposable
     {
         var target = Host.Scenes.Active.AllObjects().Concat(Host.Scenes.Persistent.AllObjects()).LastOrDefault(o => o.Name == name && o.ActiveInHierarchy)
             ?? throw new InvalidOperationException($"'{name}' is not on screen.");
+        for (int i = 0; i < 60 && PressGuard.Holds(target); i++) Frames(1);
         var point = RectTransform.Of(target).GetScreenRect().Center;
         var hit = UiSystem.Of(Host).Raycast(point);
         Assert.True(hit is not null && (hit == target || hit.Transform.IsChildOf(target.Transform)), $"A click on '{name}' would land on '{hit?.Name ?? "nothing"}'.");

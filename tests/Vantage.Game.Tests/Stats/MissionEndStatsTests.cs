@@ -120,6 +120,7 @@ public sealed class MissionEndStatsTests
         m.Run(2f);
         m.F.Click(m.ButtonOf(m.F.Hud, "Pause"));
         var home = m.ButtonOf(m.Manager._pauseScript, "Home");
+        m.F.WaitUntilPressable(home);
         m.F.Script.Click(RectTransform.Of(home.GameObject).GetScreenRect().Center);
         while (!m.F.Script.IsIdle) m.F.Frame();
 

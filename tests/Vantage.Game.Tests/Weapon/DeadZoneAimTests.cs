@@ -12,12 +12,12 @@ namespace Vantage.Game.Tests.Weapon;
 public sealed class DeadZoneAimTests
 {
     /// <summary>
-    /// The weapon turned 20 degrees right within a view looking straight ahead, with a prop at 20 and one
-    /// at 10 degrees. Aiming in the dead zone the round goes between the view and the weapon (along the
-    /// sum of their directions); otherwise along the weapon.
+    /// The weapon turned 20 degrees right within a view looking straight ahead, with props at 0, 10 and
+    /// 20 degrees. Aiming in the dead zone the round goes between the view and the weapon (along the
+    /// sum of their directions); otherwise through the reticle in the view's middle, whatever the weapon's model does.
     /// </summary>
     [Theory]
-    [InlineData(false, 20f)]
+    [InlineData(false, 0f)]
     [InlineData(true, 10f)]
     public void In_dead_zone_aiming_the_round_follows_the_view_and_the_weapon_together(bool deadZone, float struckAt)
     {
@@ -26,7 +26,7 @@ public sealed class DeadZoneAimTests
             w.bulletMask = 1 << GameLayers.Breakable;
             w.gunAnglesTarget = new Vector3(0f, 20f, 0f);
         });
-        var props = new[] { 10f, 20f }.ToDictionary(angle => angle, angle => Prop(range, angle));
+        var props = new[] { 0f, 10f, 20f }.ToDictionary(angle => angle, angle => Prop(range, angle));
         var look = range.Rig.MainCamera.GameObject.AddComponent<SmoothMouseLook>();
         look.dzAiming = deadZone;
         range.Weapon.MouseLookComponent = look;

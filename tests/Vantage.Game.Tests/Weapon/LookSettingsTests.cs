@@ -10,6 +10,7 @@ public sealed class LookSettingsTests
     private const float Drag = 125f;
 
     [Theory]
+    // Under the zoom-scaled look, whose divisors are fixed by the slider alone.
     [InlineData(0f, 2f, 0.5f, false, 5f, 2f)]     // unzoomed: the unzoomed sensitivity
     [InlineData(1f, 2f, 0.5f, false, 50f, 0.5f)]  // zoomed: the zoomed one, over the full-zoom divisor
     [InlineData(0.5f, 1f, 3f, false, 27.5f, 3f)]  // half zoom counts as zoomed
@@ -19,6 +20,7 @@ public sealed class LookSettingsTests
         float zoom, float unzoomedSensitivity, float zoomedSensitivity, bool invert, float divisor, float sensitivity)
     {
         using var f = new RifleViewFixture();
+        ControlSettings.ZoomScaledLook = true;
         ControlSettings.LookSensitivity = unzoomedSensitivity;
         ControlSettings.ZoomedLookSensitivity = zoomedSensitivity;
         ControlSettings.InvertLook = invert;

@@ -15,6 +15,8 @@ internal sealed class RifleViewFixture : IDisposable
         Scene = new GamePlaySceneFixture(mission, rifle, beforeLoad);
         Scene.Frame();
         Scene.Click(Scene.StartButton);
+        // The helicopter's boarding is a cut-scene: the rifle's view is there once it is over.
+        for (int i = 0; i < 60 * 20 && Scene.Manager.Boarding; i++) Scene.Frame();
         var camera = Scene.Manager.playerCharacterScript.GameObject.GetComponentInChildren<SmoothMouseLook>()!;
         Look = camera;
         Touch = camera.GetComponent<TouchScriptNavy>()!;
@@ -57,12 +59,18 @@ internal sealed class RifleViewFixture : IDisposable
         PlayScript();
     }
 
-    /// <summary>Zooms the way the slider does, through every listener of its value, and lets two frames pass.</summary>
+    /// <summary>
+    /// Zooms the way the slider does, through every listener of its value, and lets the field of view
+    /// reach the zoom's: the look's divisor follows the picture as drawn.
+    /// </summary>
     public void ZoomBySlider(float value)
     {
         foreach (var zoom in Scene.Scene.FindObjectsOfType<WeaponBehaviourExtention>()) zoom.SliderController_onSliderValueChange(value);
         Frame();
         Frame();
+        var eye = Scene.Manager.cameras[0];
+        var rig = eye.GetComponent<CameraRig>()!;
+        for (int i = 0; i < 600 && MathF.Abs(eye.FieldOfView - rig.targetFieldOfView) > 1e-3f; i++) Frame();
     }
 
     /// <summary>Drags the zoom knob up by <paramref name="share"/> of the slider's track.</summary>

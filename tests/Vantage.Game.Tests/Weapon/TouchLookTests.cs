@@ -3,6 +3,7 @@ using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using Vantage.Game.Content.GamePlay;
 using Vantage.Game.Content.Missions;
+using Vantage.Game.Data;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Weapon;
 
@@ -18,9 +19,10 @@ public sealed class TouchLookTests
     [InlineData(0f, 5f)]      // not zoomed: the unzoomed divisor
     [InlineData(1f, 50f)]     // full zoom: the divisor as set on the camera
     [InlineData(0.5f, 27.5f)] // half way between
-    public void A_drag_turns_the_view_by_its_length_over_a_divisor_that_grows_with_the_zoom(float sliderValue, float divisor)
+    public void With_the_zoom_scaled_look_a_drag_turns_the_view_by_its_length_over_a_divisor_that_steps_up_with_the_slider(float sliderValue, float divisor)
     {
         using var f = new RifleViewFixture();
+        ControlSettings.ZoomScaledLook = true;
         if (sliderValue > 0f)
         {
             SliderController_Set(f, sliderValue);

@@ -35,10 +35,10 @@ public class LoopTourTests
     {
         var (run, folder) = Tour.Value;
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
-        // Inside the play button, clear of its caption: dimmed until a mission is chosen.
+        // Inside the play button, clear of its caption: lit from the start (the next mission is already in the panel) and after Next.
         var (before, _, _) = ScreenshotCheck.Sample(Shot(folder, "mission-selection"), 975, 600);
         var (after, _, _) = ScreenshotCheck.Sample(Shot(folder, "after-next"), 975, 600);
-        Assert.True(before.R < 150, $"the play button is lit before a mission is chosen: {before}");
+        Assert.True(before.R > 200 && before.G > 130, $"the play button is not lit with the next mission in the panel: {before}");
         Assert.True(after.R > 200 && after.G > 130, $"the play button is not lit after Next: {after}");
     }
 }

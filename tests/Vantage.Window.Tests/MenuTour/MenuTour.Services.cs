@@ -37,7 +37,11 @@ internal sealed partial class MenuTour
         var opened = new List<Uri>();
         var console = new Vantage.Engine.Diagnostics.ConsoleLogSink();
         Vantage.Engine.Diagnostics.Log.AddSink(console);
-        using (ServicesSetup.Install(data, store, ServicesSettings.Read(data), opened.Add))
+        using (ServicesSetup.Install(data, store, ServicesSettings.Read(data), page =>
+        {
+            opened.Add(page);
+            return Task.FromResult(true);
+        }))
         {
             _host.LoadScene(Vantage.Game.Content.SceneCatalog.FirstScene);
             RunUntilShownAnywhere("Consent Dialog", 10f);
@@ -75,23 +79,26 @@ internal sealed partial class MenuTour
             RunUntilShown("Level Complete", 5f);
             if (!failAds)
             {
-                RunUntilShownAnywhere("House Interstitial", 5f);
+                // No advertisement over the end screen: the interstitial comes once the player has left it.
                 Run(2.2f);
-                Shoot(prefix + "interstitial");
-                CloseAd();
-                Run(0.5f);
+                if (IsShownAnywhere("House Interstitial")) throw new InvalidOperationException("An interstitial came up over the end screen.");
                 Shoot(prefix + "rate-us");
                 Click("Rate Now Button");
                 Run(1f);
                 Console.WriteLine("opened: " + string.Join(", ", opened));
+                Click("Next");
+                RunUntilShownAnywhere("House Interstitial", 5f);
+                Run(2.2f);
+                Shoot(prefix + "interstitial");
+                CloseAd();
             }
             else
             {
                 Run(2f);
                 Shoot(prefix + "complete-no-ads");
                 Click("Rate Later Button");
+                Click("Next");
             }
-            Click("Next");
             RunUntil("MenuScene", 25f);
             Run(1.5f);
 

@@ -182,6 +182,8 @@ internal sealed partial class MenuTour : IDisposable
         var target = _host.Scenes.Active.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy)
             ?? _host.Scenes.Persistent.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy)
             ?? throw new InvalidOperationException($"'{name}' is not on screen in {_host.Scenes.Active.Name}.");
+        // As a player would, it waits for what has only just come up to take presses.
+        for (int i = 0; i < 60 && PressGuard.Holds(target); i++) Step();
         var point = RectTransform.Of(target).GetScreenRect().Center;
         var hit = UiSystem.Of(_host).Raycast(point);
         if (hit is null || (hit != target && !hit.Transform.IsChildOf(target.Transform)))

@@ -53,6 +53,7 @@ public static class GamePlayHudBuilder
         hud.healthBarFiller = filler;
 
         BuildLeavingWarning(canvas);
+        GamePlayUi.AddBannerSlot(canvas);
         BuildHitMarker(canvas);
         UnderFireHudBuilder.Build(canvas);
         BuildMissMarker(canvas);

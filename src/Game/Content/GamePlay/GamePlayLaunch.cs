@@ -15,8 +15,11 @@ public static class GamePlayLaunch
         ArgumentOutOfRangeException.ThrowIfNegative(mission);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(mission, MissionPlans.All.Count);
         SessionManager.currentLevelNumber = mission;
+        Menus.LevelSelection.MissionPickedThisRun = true;
         SessionManager.LEVEL_END = false;
         SessionManager.isSlowMotion = false;
+        // The run starts in the mission: its first start is this one, so a retry is no first pass through the loading screen.
+        SessionManager.isFirstLaunch = false;
         return GamePlaySceneBuilder.SceneName;
     }
 }

@@ -30,6 +30,7 @@ public static class GamePlaySceneBuilder
         int chosenIndex = Math.Clamp(SessionManager.currentLevelNumber, 0, MissionPlans.All.Count - 1);
         var chosen = MissionPlans.All[chosenIndex];
         BuildLight(scene, chosen.IsDay);
+        MissionHorizon.Apply(RenderSettings.For(scene), chosen);
         SoundManagerBuilder.Create(scene);
         AmbiencePlayer.AddTo(scene, chosen.Soundscape);
         var player = PlayerSetup.Build(scene, SoundscapeEcho.Of(chosen.Soundscape));
@@ -50,7 +51,7 @@ public static class GamePlaySceneBuilder
         }
 
         var hud = GamePlayHudBuilder.Build(scene);
-        RifleViewBuilder.WirePlayer(player, hud.Scope);
+        RifleViewBuilder.WirePlayer(player, hud.Scope, hud.CrossHair);
         ScopeAidsBuilder.WireCamera(player.Rig.MainCamera, night: !chosen.IsDay);
         var objective = ObjectiveScreenBuilder.Build(scene);
         var header = HeaderBarBuilder.Build(new MenuCanvases(scene));

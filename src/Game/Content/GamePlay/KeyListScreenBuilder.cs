@@ -17,7 +17,7 @@ public static class KeyListScreenBuilder
     {
         ArgumentNullException.ThrowIfNull(scene);
         // Active from the start: it listens for F1 with nothing shown.
-        var canvas = GamePlayUi.Canvas(scene, "Key List Screen", SortOrder, active: true);
+        var canvas = GamePlayUi.Canvas(scene, "Key List Screen", SortOrder, active: true, guarded: true);
         var hotkey = canvas.AddComponent<KeyListHotkey>();
         hotkey.hud = hud;
         hotkey.pauseScreen = pause;

@@ -6,11 +6,11 @@ using Vantage.Game.Level;
 
 namespace Vantage.Game.Content.GamePlay;
 
-/// <summary>The kill cam's pieces: the component beside the gameplay manager, the complete screen's "Replay shot" button and the replay's caption.</summary>
+/// <summary>The kill cam's pieces: the component beside the gameplay manager, the complete screen's "REPLAY SHOT" button and the replay's caption.</summary>
 public static class KillCamBuilder
 {
     public const string ReplayButtonName = "Replay Shot";
-    public const string ReplayButtonCaption = "Replay shot";
+    public const string ReplayButtonCaption = "REPLAY SHOT";
     public const string ReplayCaption = "REPLAY";
     public const string ReplayHint = "Click, Space or A: back to the results";
     /// <summary>Over the bullet camera's picture, under every screen.</summary>

@@ -47,7 +47,7 @@ public static class LevelEndScreenBuilder
 
     private static (LevelCompleteFail Screen, GameObject Panel) Frame(Scene scene, string name, string title, Color titleColor)
     {
-        var canvas = GamePlayUi.Canvas(scene, name, SortOrder);
+        var canvas = GamePlayUi.Canvas(scene, name, SortOrder, guarded: true);
         var screen = canvas.AddComponent<LevelCompleteFail>();
         MenuUi.Backdrop(canvas, "Shade", MenuUi.Shade);
         var panel = MenuUi.Image(canvas, "Panel", Vector2.Zero, new Vector2(1000f, 640f), MenuUi.PanelColor).GameObject;

@@ -17,8 +17,9 @@ public static class ObjectiveScreenBuilder
     /// <summary>Built inactive: the gameplay manager fills it and shows it while it sets the mission up.</summary>
     public static ObjectiveScreen Build(Scene scene)
     {
-        var canvas = GamePlayUi.Canvas(scene, "Objective Screen", SortOrder);
+        var canvas = GamePlayUi.Canvas(scene, "Objective Screen", SortOrder, guarded: true);
         var screen = canvas.AddComponent<ObjectiveScreen>();
+        // No banner place of its own: the wallet's top bar shows over it, and the banner takes the bar's place.
         MenuUi.Backdrop(canvas, "Shade", new Engine.Core.Color(0f, 0f, 0f, 0.45f));
         var panel = MenuUi.Image(canvas, "Panel", new Vector2(0f, -40f), new Vector2(1100f, 640f), MenuUi.PanelColor).GameObject;
         // The briefing scrapes into place like a sheet drawn across a desk.

@@ -16,7 +16,8 @@ public static class PauseScreenBuilder
     /// <summary>Built inactive; <paramref name="hudCanvas"/> is what the pause button shrank and closing restores.</summary>
     public static PauseScrene Build(Scene scene, GameObject hudCanvas)
     {
-        var canvas = GamePlayUi.Canvas(scene, "Pause Screen", SortOrder);
+        var canvas = GamePlayUi.Canvas(scene, "Pause Screen", SortOrder, guarded: true);
+        canvas.AddComponent<Services.ModalShade>();
         var screen = canvas.AddComponent<PauseScrene>();
         screen.canvasUi = hudCanvas;
         MenuUi.Backdrop(canvas, "Shade", MenuUi.Shade);

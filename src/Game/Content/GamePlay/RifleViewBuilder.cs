@@ -17,6 +17,9 @@ namespace Vantage.Game.Content.GamePlay;
 public static class RifleViewBuilder
 {
     /// <summary>Full-zoom field of view per rifle number 1 to 5 at upgrade step 0 (the door gun only narrows a little).</summary>
+    /// <summary>Reference units from the top of the HUD to the zoom box: clear of the pause button (30 + 100) above it.</summary>
+    public const float ZoomBoxTop = 150f;
+
     public static readonly float[] FullZoomFieldOfView = [10f, 8.5f, 6.5f, 5.5f, 25f];
 
     public sealed record Parts(GameObject Scope, SliderController Slider);
@@ -32,11 +35,13 @@ public static class RifleViewBuilder
 
         var scope = BuildScope(canvas);
         var bottomRight = new Vector2(1f, 0f);
-        // Behind the zoom factor and the slider's plus, so that both read over a white wall.
-        MenuUi.Image(canvas, "Zoom Factor Backing", new Vector2(-95f, 742f), new Vector2(200f, 118f), GamePlayHudBuilder.CounterBacking, anchor: bottomRight);
+        // Behind the zoom factor and the slider's plus, so that both read over a white wall. Hung from the top,
+        // under the pause button, so that a taller layout (a larger UI scale) never pushes it into that button.
+        var topRight = new Vector2(1f, 1f);
+        MenuUi.Image(canvas, "Zoom Factor Backing", new Vector2(-95f, -ZoomBoxTop), new Vector2(200f, 118f), GamePlayHudBuilder.CounterBacking, anchor: topRight);
         var slider = BuildSlider(canvas, bottomRight);
         hud._sliderController = slider;
-        hud.zoomFactorText = MenuUi.Label(canvas, "Zoom Factor", "", new Vector2(-105f, 790f), new Vector2(180f, 60f), 40, bold: true, anchor: bottomRight);
+        hud.zoomFactorText = MenuUi.Label(canvas, "Zoom Factor", "", new Vector2(-105f, -ZoomBoxTop - 10f), new Vector2(180f, 60f), 40, bold: true, anchor: topRight);
         return new Parts(scope, slider);
     }
 
@@ -88,8 +93,8 @@ public static class RifleViewBuilder
         return slider;
     }
 
-    /// <summary>The look on the main camera and the zoom adapter on every rifle.</summary>
-    public static void WirePlayer(PlayerSetup.Player player, GameObject scope)
+    /// <summary>The look on the main camera, the zoom adapter on every rifle, and the reticles each one's rounds go through.</summary>
+    public static void WirePlayer(PlayerSetup.Player player, GameObject scope, GameObject crossHair)
     {
         var camera = player.Rig.MainCamera.GameObject;
         var look = camera.AddComponent<SmoothMouseLook>();
@@ -104,6 +109,8 @@ public static class RifleViewBuilder
             // The door gun of the AR missions keeps its crosshair: no scope overlay.
             bool doorGun = i == player.Weapons.Length - 1;
             zoom.zoomScopeImage = doorGun ? null : scope;
+            // The lens is laid out around the scope's middle: its centre dot is the middle of the overlay.
+            player.Weapons[i].reticles = [crossHair, scope];
         }
     }
 }

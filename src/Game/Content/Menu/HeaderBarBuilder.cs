@@ -14,6 +14,8 @@ namespace Vantage.Game.Content.Menu;
 internal static class HeaderBarBuilder
 {
     public const float Height = 110f;
+    /// <summary>Room for the longest screen title at the left of the bar; the banner's place begins after it.</summary>
+    public const float TitleWidth = 480f;
 
     private static readonly string[] ScreenTitles = ["", "SELECT MISSION", "WEAPON STORE", "ABOUT US", ""];
     private static readonly string[] ScreenFooters =
@@ -50,6 +52,16 @@ internal static class HeaderBarBuilder
         wallet.coinsText.BestFit = true;
         MenuUi.Image(bar, "Coin Icon", new Vector2(-784f, 0f), new Vector2(52f, 52f), MenuUi.Gold, ImageShape.Circle, right);
 
+        // The banner's own place: between the screen's title on the left and the wallet on the right.
+        var slot = bar.CreateChild("Banner Slot");
+        var slotRect = RectTransform.Of(slot);
+        slotRect.AnchorMin = Vector2.Zero;
+        slotRect.AnchorMax = Vector2.One;
+        slotRect.Pivot = new Vector2(0.5f);
+        slotRect.OffsetMin = new Vector2(TitleWidth + 60f, 12f);
+        slotRect.OffsetMax = new Vector2(-840f, -12f);
+        slot.AddComponent<Services.BannerSlot>();
+
         wallet.settings = BuildSettings(menu);
         wallet.coinDialog = BuildMoreCoins(menu);
         bar.SetActive(true);
@@ -63,9 +75,9 @@ internal static class HeaderBarBuilder
         for (int i = 0; i < ScreenTitles.Length; i++)
         {
             // From the left edge: the wallet fills the bar from the right, and narrow windows bring the two close.
-            var title = MenuUi.Rect(headers, $"Header {i}", new Vector2(40f, -Height), new Vector2(700f, Height), new Vector2(0f, 1f));
+            var title = MenuUi.Rect(headers, $"Header {i}", new Vector2(40f, -Height), new Vector2(TitleWidth, Height), new Vector2(0f, 1f));
             RectTransform.Of(title).Pivot = Vector2.Zero;
-            MenuUi.Label(title, "Title", ScreenTitles[i], Vector2.Zero, new Vector2(700f, Height), 50, MenuUi.Accent, TextAnchor.MiddleLeft, bold: true);
+            MenuUi.Label(title, "Title", ScreenTitles[i], Vector2.Zero, new Vector2(TitleWidth, Height), 50, MenuUi.Accent, TextAnchor.MiddleLeft, bold: true);
             title.SetActive(false);
 
             var footer = MenuUi.Rect(footers, $"Footer {i}", new Vector2(0f, 36f), new Vector2(1400f, 60f), new Vector2(0.5f, 0f));
@@ -122,9 +134,16 @@ internal static class HeaderBarBuilder
 
     private static GameObject BuildMoreCoins(MenuCanvases menu)
     {
-        var (root, panel, _) = MenuUi.Dialog(menu.Dialogs, "More Coins", "NEED MORE COINS?",
-            "Every mission you complete pays coins and XP. Come back each day to collect the daily bonus.", new Vector2(900f, 480f));
-        MenuUi.ClickingButton(panel, "More Coins Ok", "OK", new Vector2(0f, -160f), new Vector2(220f, 80f), () => root.SetActive(false));
+        var (root, panel, message) = MenuUi.Dialog(menu.Dialogs, "More Coins", "NEED MORE COINS?",
+            "Watch a short video for " + Services.TarnAdSdkHelper.CoinsReward.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+            " coins. Every mission you complete pays coins and XP, and the daily bonus grows each day.", new Vector2(900f, 520f));
+        var words = RectTransform.Of(message.GameObject);
+        words.AnchoredPosition = new Vector2(0f, 70f);
+        words.SizeDelta = new Vector2(820f, 140f);
+        // The "+" leads to the coins video; without the services (no videos) the button is not shown.
+        WatchVideo.Add(panel, "More Coins Video", "WATCH A VIDEO: +" + Services.TarnAdSdkHelper.CoinsReward.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS",
+            new Vector2(0f, -60f), new Vector2(560f, 86f), Services.TarnAdSdkHelper.CoinsButton);
+        MenuUi.ClickingButton(panel, "More Coins Ok", "OK", new Vector2(0f, -190f), new Vector2(220f, 80f), () => root.SetActive(false));
         return root;
     }
 }

@@ -14,13 +14,16 @@ internal static class KeyListBuilder
 {
     public const string CloseButtonName = "Close Key List";
     public const string RowName = "Key Row";
-    /// <summary>Fits the canvas at the largest UI scale, which keeps 1670×940 reference units.</summary>
-    public static readonly Vector2 PanelSize = new(1540f, 860f);
+    /// <summary>
+    /// Fits the canvas at the largest UI scale, which keeps 1670×940 reference units, and low enough to stay
+    /// under the menu's top bar, where the banner has its place.
+    /// </summary>
+    public static readonly Vector2 PanelSize = new(1540f, 720f);
 
     public const string MouseLine =
         "The mouse is your finger: press an on-screen button to press it, drag anywhere else to look, drag the zoom slider or turn the wheel to zoom. F11 switches full screen.";
 
-    private const float ColumnWidth = 740f, RowsTop = 250f, RowsBottom = -250f, MaxRowHeight = 34f;
+    private const float ColumnWidth = 740f, RowsTop = 210f, RowsBottom = -210f, MaxRowHeight = 34f;
     private static readonly Color Stripe = new(1f, 1f, 1f, 0.05f);
 
     /// <summary>Built hidden under <paramref name="parent"/>; the close button calls <paramref name="onClose"/>.</summary>
@@ -28,6 +31,8 @@ internal static class KeyListBuilder
     {
         ArgumentNullException.ThrowIfNull(entries);
         var root = MenuUi.Fill(parent, name);
+        PressGuard.On(root);
+        root.AddComponent<Services.ModalShade>();
         MenuUi.Backdrop(root, "Shade", MenuUi.Shade);
         var panel = MenuUi.Image(root, "Panel", Vector2.Zero, PanelSize, MenuUi.DialogColor, catchesTouches: true).GameObject;
         float top = PanelSize.Y / 2f;

@@ -30,6 +30,8 @@ internal static class MainMenuBuilder
     {
         var root = MenuUi.Fill(menu.Dialogs, "Rate Us");
         root.SetActive(false);
+        PressGuard.On(root);
+        root.AddComponent<Services.ModalShade>();
         MenuUi.Backdrop(root, "Shade", MenuUi.Shade);
         var rate = root.AddComponent<RateUs>();
         var orientation = root.AddComponent<RateUsOrientationManager>();

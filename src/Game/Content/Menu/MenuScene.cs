@@ -54,6 +54,9 @@ public static class MenuScene
         queue.waitFor = game.welcomeBonus;
         queue.held = dailyBonus.Transform.FindDeep("Daily Bonus Layer")!.GameObject;
 
+        var keys = manager.AddComponent<EscapeKey>();
+        keys.screens = [game._levelSelectionObj.GameObject, game._storeObj.GameObject, game._aboutUS.GameObject];
+        keys.keyList = menu.Dialogs.Transform.Find("Key List")?.GameObject;
         manager.SetActive(true);
     }
 
@@ -106,6 +109,7 @@ internal sealed class MenuCanvases
     public GameObject Screen(string name, bool opaque = true, bool active = false)
     {
         var screen = MenuUi.Fill(Screens, name);
+        PressGuard.On(screen);
         if (opaque) MenuUi.Backdrop(screen, "Background", MenuUi.BackdropColor);
         screen.SetActive(active);
         return screen;

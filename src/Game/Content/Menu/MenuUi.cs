@@ -131,6 +131,8 @@ internal static class MenuUi
     public static (GameObject Root, GameObject Panel, Text Message) Dialog(GameObject parent, string name, string title, string message, Vector2 size)
     {
         var root = Fill(parent, name);
+        PressGuard.On(root);
+        root.AddComponent<Services.ModalShade>();
         Backdrop(root, "Shade", Shade);
         // Opaque, unlike the screens' panels: what a dialog interrupts must not show through its words.
         var panel = Image(root, "Panel", Vector2.Zero, size, DialogColor, catchesTouches: true).GameObject;

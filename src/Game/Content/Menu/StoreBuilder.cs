@@ -17,6 +17,9 @@ internal static class StoreBuilder
 {
     private static readonly Vector2 SidePanel = new(400f, 560f);
 
+    /// <summary>Reference units from the bottom of the screen to the middle of the rifle arrows and dots: above the video button and its note.</summary>
+    public const float ArrowsAboveBottom = 230f;
+
     public static Store Build(MenuCanvases menu)
     {
         var screen = menu.Screen("Weapon Store", opaque: false);
@@ -33,7 +36,8 @@ internal static class StoreBuilder
 
         var stats = MenuUi.Image(screen, "Rifle Stats", new Vector2(40f, 20f), SidePanel, MenuUi.PanelColor, anchor: new Vector2(0f, 0.5f)).GameObject;
         PanelTween.SlideIn(stats);
-        var dots = MenuUi.Rect(screen, "Rifle Dots", new Vector2(0f, -330f), new Vector2(60f * count, 40f));
+        var dots = MenuUi.Rect(screen, "Rifle Dots", new Vector2(0f, ArrowsAboveBottom), new Vector2(60f * count, 40f), new Vector2(0.5f, 0f));
+        RectTransform.Of(dots).Pivot = new Vector2(0.5f);
         var best = RifleStatLines.Best(rifles);
         var statLines = new RifleStatLines[count];
         for (int i = 0; i < count; i++)
@@ -50,10 +54,14 @@ internal static class StoreBuilder
         }
 
         // The arrows flank the dots below the stand, clear of the turning rifle at any window shape.
-        float arrowX = 30f * (count - 1) + 110f;
-        store._previousButton = MenuUi.ClickingButton(screen, "Previous Rifle", "<", new Vector2(-arrowX, -330f), new Vector2(90f, 90f), store.PreviousButtonClicked, MenuUi.PanelLight, 56);
+        // Wide of the video button under them (520 across), so neither ever covers the other.
+        float arrowX = MathF.Max(30f * (count - 1) + 110f, 310f);
+        // Measured from the bottom, like the video button under them, so a taller UI scale never brings the two together.
+        store._previousButton = MenuUi.ClickingButton(screen, "Previous Rifle", "<", new Vector2(-arrowX, ArrowsAboveBottom), new Vector2(90f, 90f), store.PreviousButtonClicked, MenuUi.PanelLight, 56, new Vector2(0.5f, 0f));
+        RectTransform.Of(store._previousButton.GameObject).Pivot = new Vector2(0.5f);
         store._previousButton.Tag = Constants.TAG_BTN_STORE_PREV_WEPN;
-        store._nextButton = MenuUi.ClickingButton(screen, "Next Rifle", ">", new Vector2(arrowX, -330f), new Vector2(90f, 90f), store.NextButtonClicked, MenuUi.PanelLight, 56);
+        store._nextButton = MenuUi.ClickingButton(screen, "Next Rifle", ">", new Vector2(arrowX, ArrowsAboveBottom), new Vector2(90f, 90f), store.NextButtonClicked, MenuUi.PanelLight, 56, new Vector2(0.5f, 0f));
+        RectTransform.Of(store._nextButton.GameObject).Pivot = new Vector2(0.5f);
         store._nextButton.Tag = Constants.TAG_BTN_STORE_NEXT_WEPN;
 
         var buy = BuildDialogs(menu, store, rifles);
@@ -105,8 +113,9 @@ internal static class StoreBuilder
         MenuUi.Button(buyPanel, "Buy No", "NO", new Vector2(170f, -150f), new Vector2(260f, 90f), store.BuyNoClicked, MenuUi.PanelLight);
         store.buyCanvas = buy;
 
-        var (poor, poorPanel, _) = MenuUi.Dialog(menu.Dialogs, "Not Enough Coins", "NOT ENOUGH COINS",
-            "Complete more missions to earn the coins for this rifle.", new Vector2(860f, 440f));
+        var (poor, poorPanel, poorMessage) = MenuUi.Dialog(menu.Dialogs, "Not Enough Coins", "NOT ENOUGH COINS",
+            Store.ShortForRifleText, new Vector2(860f, 440f));
+        store.notEnoughCoinsMessage = poorMessage;
         MenuUi.Button(poorPanel, "Not Enough Ok", "OK", new Vector2(0f, -140f), new Vector2(220f, 80f), store.OkNotEnoughCoinsClicked);
         store.notEnoughCoinsCanvas = poor;
 

@@ -15,6 +15,8 @@ namespace Vantage.Game.Content.Missions;
 public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, float PlayerYaw, Action<MissionSite> Build)
 {
     public bool IsARMode { get; init; }
+    /// <summary>The one piece of advice the loading screen gives before this mission.</summary>
+    public string Tip { get; init; } = "Study the scene before you fire: the first shot tells everyone where you are.";
     public bool IsHostageLevel { get; init; }
     public bool IsSighted { get; init; }
     /// <summary>What the place sounds like: its ambience and how it echoes a shot.</summary>

@@ -84,7 +84,8 @@ public static class HelicopterPrefab
     private static void BuildIntro(Transform heli, chopperScript chopper, Random random)
     {
         var scene = heli.GameObject.Scene;
-        var runner = Shapes.Group(heli, "Intro Runner", new Vector3(-8f, 0f, 4f), 110f);
+        // On the pad beside the tail, clear of the tail boom on the way to the door.
+        var runner = Shapes.Group(heli, "Intro Runner", new Vector3(-7f, 0f, 0.3f), 100f);
         var body = PersonPrefab.Build(scene, runner, "Player Body", PersonLook.For(PersonKind.CivilianMan, random) with
         {
             Shirt = SoldierPrefab.Uniform, Sleeves = SoldierPrefab.Uniform, Trousers = SoldierPrefab.UniformDark,

@@ -44,8 +44,8 @@ public static class RifleModel
         Shapes.Part(model, "Magazine", MeshKind.Box, Dark, new Vector3(0f, -0.05f - d.MagazineSize.Y / 2f, 0.04f), d.MagazineSize);
         if (!d.HasScope)
         {
-            // An open sight: the door gun aims with the crosshair, not a scope.
-            Shapes.Part(model, "Front Sight", MeshKind.Box, Dark, new Vector3(0f, 0.05f, d.BarrelLength - 0.05f), new Vector3(0.01f, 0.04f, 0.01f));
+            // The door gun aims with the HUD's ring, not a sight of its own: a post on the barrel, drawn
+            // by the weapon camera's wider view, stood apart from the barrel as a black bar.
             Shapes.Part(model, "Carry Handle", MeshKind.Box, Dark, new Vector3(0f, 0.07f, -0.05f), new Vector3(0.02f, 0.02f, 0.2f));
         }
         else

@@ -18,6 +18,7 @@ public static class BalconyHostageMission
         Soundscape = Soundscape.CityDay,
         LookLimits = new(-45, 45, -30, 30),
         KillsPossible = 3,
+        Tip = "Wait until the kidnapper's head is clear of hers, then take him first; the guards only after.",
         Playbook = BalconyHostagePlaybook.Moves,
         Lessons = new Dictionary<Hint, FailLesson>
         {

@@ -17,6 +17,7 @@ public static class BankStreetMission
         Soundscape = Soundscape.CityDay,
         LookLimits = new(-60, 60, -25, 30),
         KillsPossible = 1,
+        Tip = "Find the grey backpack early and follow it in the scope: fire while he is still well short of the door.",
         Playbook = MissionPlaybook.Standard,
         Lessons = new Dictionary<Hint, FailLesson>
         {

@@ -20,6 +20,7 @@ public static class BorderRoadMission
         Soundscape = Soundscape.Desert,
         LookLimits = new(-65, 65, -20, 25),
         KillsPossible = 2,
+        Tip = "Lead the jeep a little and keep firing at it: the first one ahead is the one about to escape.",
         Playbook = BorderRoadPlaybook.Playbook,
         Lessons = new Dictionary<Hint, FailLesson>
         {

@@ -17,6 +17,7 @@ public static class DowntownCafeMission
         Soundscape = Soundscape.CityDay,
         LookLimits = new(-55, 55, -25, 30),
         KillsPossible = 1,
+        Tip = "Zoom in until he fills the lens and wait for him to sit still: one clean shot, and he never gets to run.",
         Playbook = MissionPlaybook.Standard,
         Lessons = new Dictionary<Hint, FailLesson>
         {

@@ -23,6 +23,7 @@ public static class HarbourPierMission
         Soundscape = Soundscape.HarbourNight,
         LookLimits = new(-60, 60, -20, 30),
         KillsPossible = 2,
+        Tip = "Do not fire before the briefcase changes hands; then take the courier and the buyer one after the other.",
         Playbook = HarbourPierPlaybook.Plays,
         Lessons = new Dictionary<Hint, FailLesson>
         {

@@ -24,12 +24,17 @@ public static class HelicopterAssaultMission
         Soundscape = Soundscape.Helicopter,
         LookLimits = new(-80, 80, -15, 45),
         KillsPossible = 6,
+        Tip = "Keep the trigger short and sweep from soldier to soldier; the ones already firing at you come first.",
         Playbook = MissionPlaybook.Standard.With(AutopilotStrategy.Win, turn => PlaybookMoves.ShootEverySoldier(turn, SoldierPrefab.BodyColliderName)),
         Lessons = new Dictionary<Hint, FailLesson>
         {
             [Hint.PLAYER_DEATH] = new("Keep the ring on the soldiers who are shooting at you and fire in bursts: kill them before they bring you down.", "Shot down by the compound's soldiers"),
         },
     };
+
+    /// <summary>How far in front of the door the pad ends: behind the eye once the helicopter has lifted off.</summary>
+    public const float HelipadFrontPastDoor = 1f;
+    public const float HelipadDepth = 18f;
 
     private static void Build(MissionSite site)
     {
@@ -46,9 +51,12 @@ public static class HelicopterAssaultMission
         VehiclePrefab.Build(compound, "Truck", VehicleModel.Jeep, new Color(0.4f, 0.42f, 0.3f), new Vector3(5f, 0f, 2f), 30f);
         VehiclePrefab.Build(compound, "Truck", VehicleModel.Jeep, new Color(0.4f, 0.42f, 0.3f), new Vector3(-10f, 0f, 8f), 100f);
         // The helicopter waits on the pad of a tall block behind the compound, where the player boards it.
+        // The pad ends just past the helicopter's front skid: lifted off and out over its edge, the
+        // gunner looks down on the compound, not on a slab of roof under the door.
         var pad = site.Plan.PlayerStart;
-        Shapes.Block(root, "Helipad Tower", Palette.Concrete, new Vector3(pad.X, 0f, pad.Z - 2f), new Vector3(16f, pad.Y - 0.9f, 18f), solid: true);
-        Shapes.Block(root, "Helipad", Palette.Asphalt, new Vector3(pad.X, pad.Y - 0.9f, pad.Z - 2f), new Vector3(16f, 0.05f, 18f));
+        float padFront = pad.Z + HelipadFrontPastDoor, padCentre = padFront - HelipadDepth / 2f;
+        Shapes.Block(root, "Helipad Tower", Palette.Concrete, new Vector3(pad.X, 0f, padCentre), new Vector3(16f, pad.Y - 0.9f, HelipadDepth), solid: true);
+        Shapes.Block(root, "Helipad", Palette.Asphalt, new Vector3(pad.X, pad.Y - 0.9f, padCentre), new Vector3(16f, 0.05f, HelipadDepth));
         var helicopter = HelicopterPrefab.Build(root, pad, random);
         // Its tail rotor is a spinning prop like any other.
         site.Script._rotation.AddRange(helicopter.GetComponentsInChildren<Rotate>(includeInactive: true));

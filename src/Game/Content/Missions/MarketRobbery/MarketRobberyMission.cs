@@ -20,6 +20,7 @@ public static class MarketRobberyMission
         Soundscape = Soundscape.Market,
         LookLimits = new(-60, 60, -25, 30),
         KillsPossible = 3,
+        Tip = "Take the hoodie farthest from an exit first, and check for a police uniform before every shot.",
         Playbook = MarketRobberyPlaybook.Plays,
         Lessons = new Dictionary<Hint, FailLesson>
         {

@@ -20,6 +20,7 @@ public static class NightRoadMission
         Soundscape = Soundscape.NightRoad,
         LookLimits = new(-65, 65, -20, 25),
         KillsPossible = 1,
+        Tip = "Aim at a tyre, not the body: a hit on the car itself can blow it up, and that is no accident.",
         Playbook = NightRoadPlaybook.Playbook,
         Lessons = new Dictionary<Hint, FailLesson>
         {

@@ -17,6 +17,7 @@ public static class OldTownNightMission
         Soundscape = Soundscape.CityNight,
         LookLimits = new(-55, 55, -25, 30),
         KillsPossible = 3,
+        Tip = "Switch on night vision (N). Bring the drone down before it closes in, then deal with the dealers.",
         Playbook = OldTownNightPlaybook.Moves,
         Lessons = new Dictionary<Hint, FailLesson>
         {

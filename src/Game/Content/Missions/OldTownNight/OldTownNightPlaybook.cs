@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantage.Game.Autopilot;
+using Vantage.Game.Content.People;
 using Vantage.Game.SetPieces;
 
 namespace Vantage.Game.Content.Missions.OldTownNight;
@@ -23,6 +24,7 @@ public static class OldTownNightPlaybook
         if (PlaybookMoves.ShootTheDrone(turn) is { } missing) return missing;
         // A moment to see it go down; the dealers only hear the shot two seconds after it.
         turn.Wait(1.0);
-        return PlaybookMoves.HeadShotEveryTarget(turn);
+        // Taken one after another and again where a shot could not be set up; a dealer who has started to run is led.
+        return PlaybookMoves.ShootTargetsUntilDown(turn, ScriptedPersonBuilder.HeadColliderName);
     }
 }

@@ -21,6 +21,7 @@ public static class PrisonYardMission
         LookLimits = new(-60, 60, -20, 35),
         // Prisoners keep breaking out for as long as the mission runs.
         KillsPossible = null,
+        Tip = "Watch the wall, not the yard: shoot each prisoner as he starts to climb, and mind the guards in blue.",
         // The autopilot wins with 25 and loses with 28, as one prisoner gets away while another is shot.
         OpenEndedKillTargetLimit = 20,
         Playbook = PrisonYardPlaybook.Plays,

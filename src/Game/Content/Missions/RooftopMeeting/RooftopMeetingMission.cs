@@ -21,6 +21,7 @@ public static class RooftopMeetingMission
         Soundscape = Soundscape.CityNight,
         LookLimits = new(-50, 50, -30, 25),
         KillsPossible = 1,
+        Tip = "Aim at his head, nothing lower: hold your breath (Left Shift) to still the scope before you fire.",
         Playbook = MissionPlaybook.Standard,
         Lessons = new Dictionary<Hint, FailLesson>
         {

@@ -20,6 +20,7 @@ public static class RooftopSnipersMission
         Soundscape = Soundscape.StormNight,
         LookLimits = new(-70, 70, -35, 25),
         KillsPossible = 2,
+        Tip = "When a laser shows, follow the red beam back to its rooftop and fire before it settles on you.",
         Playbook = RooftopSnipersPlaybook.Plays,
         Lessons = new Dictionary<Hint, FailLesson>
         {
