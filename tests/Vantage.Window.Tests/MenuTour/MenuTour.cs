@@ -151,7 +151,14 @@ internal sealed partial class MenuTour : IDisposable
         }
     }
 
-    private void Step() => _host.Step(Frame);
+    /// <summary>What happens before each frame besides it (the services tour's answers arriving on the game's clock).</summary>
+    private Action? _beforeFrame;
+
+    private void Step()
+    {
+        _beforeFrame?.Invoke();
+        _host.Step(Frame);
+    }
 
     private void Run(float seconds)
     {
