@@ -62,6 +62,7 @@ public sealed class PlayerRig
 
         var holder = cameraObj.CreateChild("Weapons");
         holder.Layer = weaponLayer;
+        holder.AddComponent<WeaponPivot>();
         var weaponCameraObj = cameraObj.CreateChild("Weapon Camera");
         var weaponCamera = weaponCameraObj.AddComponent(new Camera
         {

@@ -24,6 +24,7 @@ public static class SceneCatalog
         scenes.Register(ShowcaseScene.NightName, ShowcaseScene.BuildNight);
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         GamePlay.RifleRangeScene.RegisterAll(scenes);
+        scenes.Register(GamePlay.ReleaseRangeScene.Name, GamePlay.ReleaseRangeScene.Build);
         scenes.Register(People.PeopleLineupScene.Name, People.PeopleLineupScene.Build);
         scenes.Register(People.PeopleLineupScene.WideName, People.PeopleLineupScene.BuildWide);
     }

@@ -154,7 +154,8 @@ public partial class WeaponBehavior
         }
         var shotDir = weaponLookDirection + direction;
         var from = ThirdPerson ? playerTop : cam.Position;
-        var along = ThirdPerson ? lookDirection : direction;
+        // Aiming inside the view's dead zone, the weapon points off the view's middle: the round follows the weapon.
+        var along = ThirdPerson ? lookDirection : DeadZoneAiming ? shotDir : direction;
         if (Physics.Raycast(from, along, out var hit, range, bulletMask, QueryTriggers.Ignore))
         {
             HitObject(hit, ThirdPerson ? lookDirection : shotDir, false);

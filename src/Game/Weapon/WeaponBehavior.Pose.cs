@@ -94,9 +94,18 @@ public partial class WeaponBehavior
         if (!leave && Switching && Reloading) WeaponAnimationComponent?.CrossFade("Reload", 0.35f);
     }
 
+    /// <summary>
+    /// The roll the unzoomed weapon heads for: back toward its neutral angle, into the lean, with the
+    /// pivot's sway, against the strafe, and against the view bob's sideways swing (harder the more the
+    /// weapon bobs), each scaled by the frame's length in sixtieths of a second.
+    /// </summary>
+    private float RollTarget(float f, float lean, float pivotRoll, float bobSwing)
+        => f * (rollNeutralAngle * rollSmoothSpeedAmt) + f * (lean * rollSwayAmt) + f * pivotRoll
+           - strafeRoll * f * strafeSmoothed + f * (bobSwing * -2.5f * rollBobAmt);
+
     protected override void LateUpdate()
     {
-        if (!doWeaponRoll || !(Time.TimeScale > 0f) || !(Time.DeltaTime > 0f) || weaponMesh is null) return;
+        if (!doWeaponRoll || !(Time.TimeScale > 0f) || !(Time.DeltaTime > 0f) || weaponMesh is null || DeadZoneAiming) return;
         float sdt = Time.SmoothDeltaTime;
         var mover = PlayerMoverComponent;
         rollBobAmt = mover is { canRun: true } ? sprintRollBob : !Zoomed || Reloading || IsMelee ? walkRollBob : zoomRollBob;
@@ -112,7 +121,7 @@ public partial class WeaponBehavior
         float f = sdt * 60f;
         float target;
         if (!Zoomed || blocking)
-            target = f * (rollNeutralAngle * rollSmoothSpeedAmt) + f * ((AimControllerComponent?.side ?? 0f) * rollSwayAmt) - strafeRoll * f * strafeSmoothed;
+            target = RollTarget(f, AimControllerComponent?.side ?? 0f, WeaponPivotComponent?.rollOffset ?? 0f, WeaponPivotComponent?.horizontalBobDamping ?? 0f);
         else
         {
             target = f * (rollNeutralAngle * rollSmoothSpeedAmt);

@@ -13,6 +13,10 @@ public partial class WeaponBehavior
     public float fireHoldTimer, fireHoldMult, pullBackAmt;
     public bool doCamPullAnim1, doCamPullAnim2, doCamReleaseAnim1, doCamReleaseAnim2;
     public float CamPullAnim1speed = 1f, CamPullAnim2speed = 1f, CamReleaseAnim1speed = 1f, CamReleaseAnim2speed = 1f, PullAnimSpeed = 1f;
+    /// <summary>The view's clips a pull and its release may play: the swing the drawing arm gives the head, and the short dip of a weapon change.</summary>
+    public const string PullCameraClip1 = "CameraMeleeSwingRight", PullCameraClip2 = "CameraSwitch";
+    /// <summary>Looking further down than this, in degrees, the off-hand cannot strike unless <see cref="allowDownwardMelee"/>.</summary>
+    public const float DownwardMeleeLimit = 70f;
 
     /// <summary>Seconds from a melee weapon's swing to its hit; 0 for firearms.</summary>
     public float meleeSwingDelay;
@@ -54,28 +58,49 @@ public partial class WeaponBehavior
         fireHoldMult = 0f;
     }
 
+    /// <summary>
+    /// A pull can be made and carried through: a round in reserve, the off-hand free (no melee swing,
+    /// no grenade in it, nothing carried) and the weapon in view.
+    /// </summary>
+    private bool CanPullToRelease => ammo > 0 && !offhandMeleeActive && WeaponInventoryComponent is not { displayingGrenade: true }
+        && PlayerMoverComponent is not { holdingObject: true } && !Hidden;
+
+    /// <summary>The inventory's grenade is drawn back by its own pull, every other release weapon by the trigger.</summary>
+    private bool PullHeld => WeaponInventoryComponent is { } inventory && inventory.grenadeWeapon != 0 && inventory.grenadeWeapon == weaponNumber
+        ? inventory.pullGrenadeState : TriggerHeld;
+
     private void UpdateFireOnRelease()
     {
-        if (!fireOnRelease) return;
-        if (TriggerHeld && !pullAnimState && ReadyDelayPassed && !Reloading && ammo > 0 && SinceLastShot(fireRate) && Now - releaseTimer > releaseTime)
+        if (!fireOnRelease || !CanPullToRelease) return;
+        bool held = PullHeld;
+        if (held && !pullAnimState && ReadyDelayPassed && !Reloading && SinceLastShot(fireRate) && Now - releaseTimer > releaseTime)
         {
-            PlayClip(WeaponAnimationComponent, "Pull", PullAnimSpeed, 0.35f);
+            // A grenade thrown from the off hand is drawn back quicker.
+            float pullSpeed = PullAnimSpeed * (WeaponInventoryComponent is { offhandThrowActive: true } ? 1.25f : 1f);
+            PlayClip(WeaponAnimationComponent, "Pull", pullSpeed, 0.35f);
+            if (doCamPullAnim1) PlayClip(CameraAnimationComponent, PullCameraClip1, CamPullAnim1speed, 0.35f);
+            if (doCamPullAnim2) PlayClip(CameraAnimationComponent, PullCameraClip2, CamPullAnim2speed, 0.1f);
             if (pullSnd is not null) otherfx?.PlayOneShot(pullSnd, 1f);
             pullTimer = Now;
             fireOnReleaseState = true;
             pullAnimState = true;
             releaseAnimState = false;
         }
-        if (TriggerHeld && pullAnimState)
+        if (held && pullAnimState)
         {
             fireHoldTimer = Now - pullTimer;
             fireHoldMult = Math.Clamp(fireHoldTimer / maxHoldTime, 0f, 1f);
         }
         // Let go too soon, the pull is dropped without a shot.
-        if (!TriggerHeld && pullAnimState && !releaseAnimState && Now - pullTimer < pullTime) CancelWeaponPull();
-        if (!TriggerHeld && pullAnimState && !releaseAnimState && ReadyDelayPassed)
+        if (!held && pullAnimState && !releaseAnimState && Now - pullTimer < pullTime) CancelWeaponPull();
+        if (!held && pullAnimState && !releaseAnimState && ReadyDelayPassed)
         {
-            if (!Reloading) PlayClip(WeaponAnimationComponent, "Fire", fireAnimSpeed, 0.15f);
+            if (!Reloading)
+            {
+                PlayClip(WeaponAnimationComponent, "Fire", fireAnimSpeed, 0.15f);
+                if (doCamReleaseAnim1) PlayClip(CameraAnimationComponent, PullCameraClip1, CamReleaseAnim1speed, 0.35f);
+                if (doCamReleaseAnim2) PlayClip(CameraAnimationComponent, PullCameraClip2, CamReleaseAnim2speed, 0.1f);
+            }
             releaseTimer = Now;
             releaseAnimState = true;
         }
@@ -95,7 +120,7 @@ public partial class WeaponBehavior
         bool asked = MeleePressed || (meleeIfNoAmmo && TriggerHeld && !IsMelee && bulletsLeft <= 0 && ammo <= 0);
         bool allowed = asked && SinceLastShot(fireRate) && Now - lastMeleeTime > meleeAttackTime
             && WeaponInventoryComponent is not { offhandThrowActive: true } && !pullAnimState && ReadyDelayPassed
-            && PlayerMoverComponent is not { prone: true } && !burstState;
+            && PlayerMoverComponent is not { prone: true } && !burstState && (allowDownwardMelee || !LooksTooFarDown);
         if (allowed)
         {
             meleeActive = true;
@@ -115,6 +140,9 @@ public partial class WeaponBehavior
             if (IsPerRound && WeaponAnimationComponent is { } anim && anim["Ready"] is { } ready) { ready.Time = ready.Length; anim.CrossFade("Ready", 0.35f); }
         }
     }
+
+    /// <summary>The look's pitch (positive down) is beyond the off-hand's reach.</summary>
+    private bool LooksTooFarDown => MouseLookComponent is { } look && look.inputY > DownwardMeleeLimit;
 
     private void PlayMeleeSwing()
     {

@@ -72,6 +72,10 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
     public InputControl? InputComponent;
     public HitEffects? HitEffectsComponent;
     public CameraRig? CameraRigComponent;
+    /// <summary>The weapons' holder, whose sway and bob the weapon's roll follows (found above the weapon when left unset).</summary>
+    public WeaponPivot? WeaponPivotComponent;
+    /// <summary>The look on the main camera: its pitch limits the off-hand melee, its dead-zone aiming changes the shot and the roll.</summary>
+    public SmoothMouseLook? MouseLookComponent;
     /// <summary>The pool the shells come from (the hit effects' pool when left unset).</summary>
     public ObjectPool? objectPoolComponent;
     /// <summary>The weapon model (set on the weapon).</summary>
@@ -212,6 +216,8 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
     private bool Zoomed => PlayerCharacterComponent is { zoomed: true };
     private bool Switching => WeaponInventoryComponent is { switching: true };
     private bool HoldingBreath => PlayerMoverComponent is { holdingBreath: true };
+    /// <summary>The view turns only once the aim leaves a box round the middle: the weapon then aims within the view.</summary>
+    private bool DeadZoneAiming => MouseLookComponent is { dzAiming: true };
     private bool ReadyDelayPassed => Now - startTime > readyTimeAmt;
     private bool SinceLastShot(float seconds) => Now - shootStartTime > seconds;
 
@@ -315,6 +321,8 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
             mainCamTransform ??= CameraRigComponent.Transform;
         }
         mainCamTransform ??= Camera.Main?.Transform;
+        WeaponPivotComponent ??= GetComponentInParent<WeaponPivot>();
+        MouseLookComponent ??= mainCamTransform?.GetComponent<SmoothMouseLook>();
         if (playerObj is not null)
         {
             PlayerMoverComponent ??= playerObj.GetComponent<PlayerMover>();

@@ -59,4 +59,71 @@ public sealed class WeaponBehaviorPoseTests
         range.Run(3f);
         Assert.InRange(EulerAngles.Wrap180(EulerAngles.FromQuaternion(model.LocalRotation).Z), -0.5f, 0.5f);
     }
+
+    public enum Motion { Standing, Sprinting, Zoomed, ZoomedReloading }
+
+    /// <summary>How hard the roll works against the view's bob: most when zoomed, least walking or reloading.</summary>
+    [Theory]
+    [InlineData(Motion.Standing, 1.5f)]
+    [InlineData(Motion.Sprinting, 3.5f)]
+    [InlineData(Motion.Zoomed, 6f)]
+    [InlineData(Motion.ZoomedReloading, 1.5f)]
+    public void The_roll_takes_the_bob_amount_of_what_the_player_is_doing(Motion motion, float bob)
+    {
+        using var range = WithModel();
+        range.Rig.Mover.canRun = motion == Motion.Sprinting;
+        range.Input.zooming_now = motion is Motion.Zoomed or Motion.ZoomedReloading;
+        range.Rig.Aim.reloading = motion == Motion.ZoomedReloading;
+        range.Run(0.1f);
+        Assert.Equal(bob, range.Weapon.rollBobAmt);
+    }
+
+    /// <summary>What moves the weapon, and the sign of the roll it leaves after half a second.</summary>
+    private static readonly Dictionary<string, (Action<WeaponRange> Move, float Sign)> Causes = new()
+    {
+        ["strafing right"] = (r => r.Rig.Mover.inputX = 1f, 1f),
+        ["leaning right"] = (r => r.Rig.Aim.side = 0.1f, -1f),
+        ["the pivot's sway rolling it"] = (r => r.Weapon.WeaponPivotComponent!.rollOffset = 2f, -1f),
+        ["the view bobbing right"] = (r => r.Weapon.WeaponPivotComponent!.horizontalBobDamping = 0.5f, 1f),
+    };
+
+    public static TheoryData<string> RollCauses() => [.. Causes.Keys];
+
+    [Theory]
+    [MemberData(nameof(RollCauses))]
+    public void Each_cause_rolls_the_unzoomed_weapon_its_own_way(string cause)
+    {
+        using var range = WithModel();
+        var (move, sign) = Causes[cause];
+        move(range);
+        range.Run(0.5f);
+        float rolled = EulerAngles.Wrap180(EulerAngles.FromQuaternion(range.Weapon.weaponMesh!.Transform.LocalRotation).Z);
+        Assert.True(MathF.Sign(rolled) == sign && MathF.Abs(rolled) > 0.2f, $"{cause}: rolled {rolled}");
+    }
+
+    [Fact]
+    public void A_bobbing_view_rolls_a_sprinting_weapon_harder_than_a_walking_one()
+    {
+        float Rolled(bool sprinting)
+        {
+            using var range = WithModel();
+            range.Rig.Mover.canRun = sprinting;
+            range.Weapon.WeaponPivotComponent!.horizontalBobDamping = 0.3f;
+            range.Run(0.3f);
+            return MathF.Abs(range.Weapon.rollRot);
+        }
+        Assert.True(Rolled(sprinting: true) > 1.5f * Rolled(sprinting: false));
+    }
+
+    [Fact]
+    public void Aiming_inside_the_dead_zone_holds_the_weapon_unrolled()
+    {
+        using var range = WithModel();
+        var look = range.Rig.MainCamera.GameObject.AddComponent<Vantage.Game.Weapon.SmoothMouseLook>();
+        look.dzAiming = true;
+        range.Weapon.MouseLookComponent = look;
+        range.Rig.Mover.inputX = 1f;
+        range.Run(0.5f);
+        Assert.Equal(0f, range.Weapon.rollRot);
+    }
 }
