@@ -58,6 +58,7 @@ internal sealed class EffectDrawer
     {
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
+        var eye = camera.Transform.Position;
         float grow = MathF.Sqrt(_particleStride);
         for (int k = 0; k < emitters.Count; k++)
         {
@@ -68,7 +69,10 @@ internal sealed class EffectDrawer
             {
                 if (index++ % _particleStride != 0) continue;
                 float half = e.SizeAt(p) * 0.5f * grow;
-                var c = ColorConvert.ToRaylib(e.Emissive ? e.ColorAt(p) : e.ColorAt(p) * lightTint);
+                float near = ParticleEmitter.NearFade(Vector3.Distance(p.Position, eye), half);
+                if (near <= 0f) continue;
+                var colour = e.Emissive ? e.ColorAt(p) : e.ColorAt(p) * lightTint;
+                var c = ColorConvert.ToRaylib(colour.WithAlpha(colour.A * near));
                 var r = right * half;
                 var u = up * half;
                 Quad(p.Position - r - u, p.Position + r - u, p.Position + r + u, p.Position - r + u, c, c, c, c);

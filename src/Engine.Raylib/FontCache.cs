@@ -10,8 +10,13 @@ using Vantage.Engine.Diagnostics;
 /// </summary>
 public sealed class FontCache : IDisposable
 {
-    public const string DefaultRegular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    public const string DefaultBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    public const string RegularFileName = "DejaVuSans.ttf";
+    public const string BoldFileName = "DejaVuSans-Bold.ttf";
+    /// <summary>Where a release carries its fonts, beside the program: Windows has no DejaVu of its own.</summary>
+    public const string BundledFolderName = "Fonts";
+    private const string SystemFolder = "/usr/share/fonts/truetype/dejavu";
+    public static string DefaultRegular => Locate(RegularFileName);
+    public static string DefaultBold => Locate(BoldFileName);
     private const int Capacity = 24;
 
     // Latin-1 and the few symbols a HUD uses (×, •, arrows, the degree sign is in Latin-1).
@@ -23,10 +28,18 @@ public sealed class FontCache : IDisposable
     private readonly LinkedList<(int Size, bool Bold, Font Font)> _loaded = new();
     private bool _warned;
 
-    public FontCache(string regularPath = DefaultRegular, string boldPath = DefaultBold)
+    public FontCache(string? regularPath = null, string? boldPath = null)
     {
-        _regularPath = regularPath;
-        _boldPath = File.Exists(boldPath) ? boldPath : regularPath;
+        _regularPath = regularPath ?? DefaultRegular;
+        boldPath ??= DefaultBold;
+        _boldPath = File.Exists(boldPath) ? boldPath : _regularPath;
+    }
+
+    /// <summary>The release's own copy of a font when it has one, else the system's (package fonts-dejavu-core).</summary>
+    internal static string Locate(string fileName, string? programFolder = null)
+    {
+        var bundled = Path.Combine(programFolder ?? AppContext.BaseDirectory, BundledFolderName, fileName);
+        return File.Exists(bundled) ? bundled : Path.Combine(SystemFolder, fileName);
     }
 
     public int LoadedCount => _loaded.Count;
@@ -64,7 +77,7 @@ public sealed class FontCache : IDisposable
         var path = bold ? _boldPath : _regularPath;
         if (!File.Exists(path))
         {
-            if (!_warned) Log.Warning($"The font {path} is missing (package fonts-dejavu-core); texts use raylib's small built-in font.");
+            if (!_warned) Log.Warning($"The font {path} is missing (package fonts-dejavu-core, or the {BundledFolderName} folder beside the program); texts use raylib's small built-in font.");
             _warned = true;
             return Raylib.GetFontDefault();
         }

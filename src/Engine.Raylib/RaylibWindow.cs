@@ -42,6 +42,8 @@ public sealed class RaylibWindow : IDisposable
             if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
         X11ErrorWatch.Install();
+        WindowsClientArea.Reconcile();
+        if (settings.IconPng is { Length: > 0 } icon) SetIcon(icon);
         // Esc belongs to the game (it pauses); closing is the window's close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -51,6 +53,21 @@ public sealed class RaylibWindow : IDisposable
         if (settings.CapToRefreshRate) Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
         Log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, display at {refresh} Hz, {Rlgl.GetVersion()} on {gl ?? "an unknown renderer"}, edges {(smooth ? "multisampled" : "not multisampled")}.");
         return window;
+    }
+
+    /// <summary>The title bar's, the task bar's and the window switcher's picture of the game.</summary>
+    private static void SetIcon(byte[] png)
+    {
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (image.Width == 0)
+        {
+            Log.Warning("The window's icon could not be read; the window keeps the system's.");
+            return;
+        }
+        // GLFW takes the icon as 8-bit RGBA rows.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>The close button was pressed, or the window was lost under the game (destroyed from outside).</summary>

@@ -15,4 +15,6 @@ public sealed record WindowSettings
     public bool CapToRefreshRate { get; init; } = true;
     /// <summary>Asks the GL for four samples a pixel (smooth edges); a GL without them opens the window without.</summary>
     public bool Antialias { get; init; }
+    /// <summary>The window's icon as a PNG file's bytes, or null for the system's own.</summary>
+    public byte[]? IconPng { get; init; }
 }

@@ -33,7 +33,7 @@ public sealed class HitEffects : Behaviour
     public float tracerRange = 300f;
     public int tracerMask = LayerMask.DefaultRaycastLayers;
     /// <summary>Heard where a shot strikes scenery and water; read when the effects are first needed.</summary>
-    public AudioClip? impactSound, splashSound;
+    public AudioClip? impactSound, splashSound, metalSound;
     /// <summary>Heard with a blast when its caller asks (explosives that play their own sound do not).</summary>
     public AudioClip? explosionSound;
     public float impactVolume = 0.6f;
@@ -46,7 +46,8 @@ public sealed class HitEffects : Behaviour
     public int prewarmImpacts = 6;
 
     /// <summary>Pool numbers of the effect kinds, set when the effects are first needed.</summary>
-    public int dustPoolIndex, bloodPoolIndex, splashPoolIndex, tracerPoolIndex, explosionPoolIndex;
+    public int dustPoolIndex, bloodPoolIndex, splashPoolIndex, sparksPoolIndex, tracerPoolIndex, explosionPoolIndex;
+    public Color sparksColor = new(1f, 0.82f, 0.45f, 1f);
 
     private GameObject?[] _marks = [];
     private int _copiesMade;
@@ -58,7 +59,7 @@ public sealed class HitEffects : Behaviour
     /// <summary>
     /// Draws the puff of a strike at <paramref name="hitPoint"/>, sprayed out along
     /// <paramref name="hitNormal"/>: blood on objects tagged "Flesh" or "Head", a splash on "Water",
-    /// dust elsewhere. Who struck (<paramref name="npcAttack"/>) and how (<paramref name="meleeAttack"/>)
+    /// sparks on "Metal", dust elsewhere. Who struck (<paramref name="npcAttack"/>) and how (<paramref name="meleeAttack"/>)
     /// are accepted for callers that tell; the puff looks the same. Returns the effect's object.
     /// </summary>
     public GameObject ImpactEffects(GameObject hitObject, Vector3 hitPoint, bool npcAttack, bool meleeAttack, Vector3 hitNormal)
@@ -67,6 +68,7 @@ public sealed class HitEffects : Behaviour
         EnsureEffects();
         int kind = hitObject.CompareTag(KitTags.Flesh) || hitObject.CompareTag(KitTags.Head) ? bloodPoolIndex
             : hitObject.CompareTag(KitTags.Water) ? splashPoolIndex
+            : hitObject.CompareTag(KitTags.Metal) ? sparksPoolIndex
             : dustPoolIndex;
         var normal = hitNormal.LengthSquared() > 1e-12f ? hitNormal : Vector3.UnitY;
         return objectPool!.SpawnPooledObj(kind, hitPoint, Transform.LookRotation(normal, Vector3.UnitY));
@@ -167,6 +169,7 @@ public sealed class HitEffects : Behaviour
 
         impactSound ??= KitSounds.Impact;
         splashSound ??= KitSounds.Splash;
+        metalSound ??= KitSounds.MetalHit;
         explosionSound ??= KitSounds.Explosion;
         dustPoolIndex = objectPool.Register("Impact Dust", parent => BuildPuff(parent, "Impact Dust",
             count: 14, speed: 2.2f, lifetime: 0.7f, size: 0.09f, dustColor, cone: 40f, gravity: 0.4f, endSize: 3f, impactSound), prewarmImpacts);
@@ -174,6 +177,8 @@ public sealed class HitEffects : Behaviour
             count: 18, speed: 1.6f, lifetime: 0.5f, size: 0.07f, bloodColor, cone: 35f, gravity: 0.8f, endSize: 1.8f, sound: null), prewarmImpacts);
         splashPoolIndex = objectPool.Register("Impact Splash", parent => BuildPuff(parent, "Impact Splash",
             count: 20, speed: 3f, lifetime: 0.8f, size: 0.08f, splashColor, cone: 20f, gravity: 1f, endSize: 1.5f, splashSound), 2);
+        sparksPoolIndex = objectPool.Register("Impact Sparks", parent => BuildPuff(parent, "Impact Sparks",
+            count: 12, speed: 4f, lifetime: 0.35f, size: 0.04f, sparksColor, cone: 50f, gravity: 1.5f, endSize: 0.5f, metalSound), 2);
         tracerPoolIndex = objectPool.Register("Tracer", BuildTracer, 8);
         explosionPoolIndex = objectPool.Register("Explosion", BuildExplosion, 1);
     }

@@ -33,4 +33,6 @@ public static class KitTags
     public const string Head = "Head";
     /// <summary>A water surface: shots splash into it.</summary>
     public const string Water = "Water";
+    /// <summary>Sheet metal (a vehicle's body): shots strike sparks and ring off it.</summary>
+    public const string Metal = "Metal";
 }

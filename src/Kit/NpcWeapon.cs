@@ -31,6 +31,9 @@ public sealed class NpcWeapon : Behaviour
     public AudioClip? fireSound, reloadSound;
     public float fireVolume = 0.9f;
     /// <summary>Plays the gun's sounds; added to the soldier when unset.</summary>
+    /// <summary>The shot as heard beyond <see cref="farSoundDistance"/> metres.</summary>
+    public AudioClip? farFireSound;
+    public float farSoundDistance = 120f;
     public AudioSource? audioSource;
     /// <summary>Shown at the muzzle for <see cref="flashSeconds"/> of game time at every shot, so the player sees who fires.</summary>
     public GameObject? muzzleFlash;
@@ -39,6 +42,9 @@ public sealed class NpcWeapon : Behaviour
     public int shotsFired;
 
     private float _flashOffAt = float.NegativeInfinity;
+
+    /// <summary>Raised by every shot of any soldier's gun: the gun, what it shot at, whether the shot strikes it.</summary>
+    public static event Action<NpcWeapon, Transform, bool>? FiredAt;
 
     private readonly List<RaycastHit> _hits = [];
 
@@ -63,7 +69,10 @@ public sealed class NpcWeapon : Behaviour
             aim += Vector3.Normalize(across) * side * missSpread * (0.5f + (float)Host.Random.NextDouble() * 0.5f);
         }
 
-        Source.PlayOneShot(fireSound ??= KitSounds.EnemyShot, fireVolume);
+        FiredAt?.Invoke(this, target, strikes);
+        // Close by a shot cracks; far off only its duller boom and the town's echo carry, and later.
+        var shot = Source.DistanceToListener() > farSoundDistance ? farFireSound ??= KitSounds.EnemyShotFar : fireSound ??= KitSounds.EnemyShot;
+        Source.PlayOneShot(shot, fireVolume);
         if (muzzleFlash is not null)
         {
             muzzleFlash.SetActive(true);
@@ -108,12 +117,16 @@ public sealed class NpcWeapon : Behaviour
     /// <summary>The reload sound of the soldier's gun.</summary>
     public void PlayReloadSound() => Source.PlayOneShot(reloadSound ??= KitSounds.EnemyReload);
 
+    // A rifle is heard across a town: the level falls with distance as it does outdoors, from full at
+    // 40 m, and the sound arrives as late as it takes to travel.
     private AudioSource Source => audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent(new AudioSource
     {
         PlayOnAwake = false,
         SpatialBlend = 1f,
-        MaxDistance = 150f,
-        RolloffMode = AudioRolloffMode.Linear,
+        MinDistance = 40f,
+        MaxDistance = 800f,
+        RolloffMode = AudioRolloffMode.Logarithmic,
+        DelayBySoundTravel = true,
     });
 
     private void Strike(Transform target, Vector3 direction, Vector3 origin)

@@ -33,6 +33,9 @@ public sealed class PlayerCharacter : Behaviour
     /// <summary>Game time of the last hit the player landed on something (the hit marker reads it); −16 for none.</summary>
     public float lastHitTime = -16f;
 
+    /// <summary>Who hurt the player last, when known: the death screen names the killer.</summary>
+    public Transform? lastAttacker;
+
     private IPlayerInput? _input;
 
     public bool IsDead => hitPoints <= 0f;
@@ -57,6 +60,7 @@ public sealed class PlayerCharacter : Behaviour
     {
         if (invulnerable || IsDead || !(damage > 0f)) return;
         hitPoints = MathF.Max(0f, hitPoints - damage);
+        if (attacker is not null) lastAttacker = attacker;
         if (IsDead) zoomed = false;
         OnHit?.Invoke(HealthFraction);
         if (IsDead) OnDie?.Invoke();

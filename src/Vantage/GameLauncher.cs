@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SingleSceneTemplate;
 using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
@@ -15,6 +16,7 @@ using Vantage.Game.Content.Missions;
 using Vantage.Game.Content;
 using Vantage.Game.Data;
 using Vantage.Game.Menus;
+using Vantage.Game.Release;
 using Vantage.Game.Weapon;
 using Vantage.Game.Services;
 using Vantage.Game.Sound;
@@ -36,6 +38,8 @@ public static class GameLauncher
     public const int BadGameDataExitCode = 3;
     /// <summary>Exit code of a run refused because another game holds the data folder.</summary>
     public const int AlreadyRunningExitCode = 1;
+    /// <summary>`--dump-analytics` found a table it cannot list at all.</summary>
+    public const int UnreadableAnalyticsExitCode = 1;
 
     /// <summary>Told of each run's host as it is made, so a test can watch that a finished run lets go of it.</summary>
     internal static event Action<GameHost>? HostCreated;
@@ -52,12 +56,34 @@ public static class GameLauncher
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
+            ShowStartUpMessage(options, "Vantage cannot start", e.Message);
             return 2;
         }
+        try
+        {
+            return Run(options, dataDir);
+        }
+        catch (Exception e) when (ShowsFaultsInAWindow(options))
+        {
+            // Started from a menu entry or by a double-click, the game has no terminal: a fault it did not
+            // expect would end it without a word. By now the game's window is closed and the log holds the
+            // whole report; the player learns what happened and where that report is.
+            ShowStartUpMessage(options, "Vantage stopped",
+                $"Vantage stopped because of a fault: {e.Message} ({e.GetType().Name}). The log {Path.Combine(dataDir, FileLogSink.FileName)} holds the details; please send it with a report.");
+            throw;
+        }
+    }
+
+    /// <summary>A player's own windowed run, not one that plays or measures itself (a script reads those on standard error).</summary>
+    private static bool ShowsFaultsInAWindow(LaunchOptions options) => !PlaysItself(options) && options.MonkeySeconds is null;
+
+    private static int Run(LaunchOptions options, string dataDir)
+    {
 
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         FileLogSink? file = null;
+        string? noLogFile = null;
         try
         {
             file = new FileLogSink(dataDir);
@@ -65,8 +91,11 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"No log file in {dataDir}: {e.Message}");
+            noLogFile = $"No log file in {dataDir}: {e.Message}";
         }
+        // Every run's part of the log begins with the version, so a log sent with a report says what played.
+        Log.Info($"{GameVersion.Line} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), data folder {dataDir}.");
+        if (noLogFile is not null) Log.Warning(noLogFile);
 
         // One game per data folder: a second one would interleave its writes with ours and lose
         // rewards. Reading the store for a dump changes nothing, so it needs no lock.
@@ -123,8 +152,16 @@ public static class GameLauncher
             }
             if (options.DumpAnalytics)
             {
-                Console.Out.Write(AnalyticsTable.Format(AnalyticsTable.ReadAll(dataDir)));
-                return 0;
+                try
+                {
+                    Console.Out.Write(AnalyticsTable.Format(AnalyticsTable.ReadAll(dataDir)));
+                    return 0;
+                }
+                catch (AnalyticsUnreadableException e)
+                {
+                    Log.Error(e.Message);
+                    return UnreadableAnalyticsExitCode;
+                }
             }
             if (!dataRead)
             {
@@ -245,7 +282,7 @@ public static class GameLauncher
     private static void ShowStartUpMessage(LaunchOptions options, string title, string message)
     {
         if (!options.Headless && options.BenchSeconds is null && RaylibWindow.DisplayAvailable)
-            MessageScreen.Show(new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen },
+            MessageScreen.Show(new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, IconPng = GameIcon.Png },
                 title, message, options.QuitAfterSeconds, options.ScreenshotPath);
     }
 
@@ -260,7 +297,7 @@ public static class GameLauncher
     {
         try
         {
-            EconomyManager.LoadRequired(MissionTargets.PerMission());
+            EconomyManager.LoadRequired(MissionTargets.KillTargetLimits());
             return null;
         }
         catch (GameDataException e)
@@ -294,6 +331,7 @@ public static class GameLauncher
         Fullscreen = options.Fullscreen,
         CapToRefreshRate = options.BenchSeconds is null,
         Antialias = antialias,
+        IconPng = GameIcon.Png,
     });
 
     /// <summary>

@@ -39,6 +39,8 @@ public sealed record LaunchOptions
           --quality LEVEL       graphics quality for this run (low, medium, high), instead of the stored one
           --night-vision        night vision offered in every mission (by day too) and switched on from the start
           --zoom FRACTION       with --bench and --mission N: raise the zoom slider by FRACTION (0-1) of its track once in play
+          --dump-sounds DIR     write every sound the game can play to DIR as WAV and spectrogram PNG, print their table, quit
+          --version             print the game's version and quit
         """;
 
     /// <summary>Missions are numbered from 0 on the command line, as everywhere in the game.</summary>
@@ -67,12 +69,16 @@ public sealed record LaunchOptions
     /// <summary>The monkey's seed: the same seed makes the same run.</summary>
     public int MonkeySeed { get; init; } = 1;
     public string? ContentDir { get; init; }
+    /// <summary>The folder every sound is written to, or null when the game runs.</summary>
+    public string? DumpSoundsDir { get; init; }
     /// <summary>The graphics quality this run uses, or null for the one the settings panel stored.</summary>
     public float? Quality { get; init; }
     /// <summary>Night vision in every mission, on from the start (for measuring it).</summary>
     public bool NightVision { get; init; }
     /// <summary>How far up its track a benchmark raises the zoom slider once the mission is in play, or null to leave it down.</summary>
     public float? Zoom { get; init; }
+    /// <summary>Print the version and quit instead of starting the game.</summary>
+    public bool ShowVersion { get; init; }
     /// <summary>Why the command line was refused, or null when it was fine.</summary>
     public string? Error { get; init; }
 
@@ -109,6 +115,9 @@ public sealed record LaunchOptions
             {
                 case "--fullscreen" when inlineValue is null:
                     o = o with { Fullscreen = true };
+                    break;
+                case "--version" when inlineValue is null:
+                    o = o with { ShowVersion = true };
                     break;
                 case "--headless" when inlineValue is null:
                     o = o with { Headless = true };
@@ -164,6 +173,13 @@ public sealed record LaunchOptions
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int m) || m >= MissionCount)
                         return Fail($"--mission wants a mission number from 0 to {MissionCount - 1}, not '{v}'.");
                     o = o with { Mission = m };
+                    break;
+                }
+                case "--dump-sounds":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--dump-sounds needs a folder.");
+                    o = o with { DumpSoundsDir = v };
                     break;
                 }
                 case "--content-dir":

@@ -36,6 +36,7 @@ public sealed class HitEffectsTests
     [InlineData("Head", "Impact Blood", false)]
     [InlineData("Water", "Impact Splash", true)]
     [InlineData("Untagged", "Impact Dust", true)]
+    [InlineData("Metal", "Impact Sparks", true)]
     public void An_impact_bursts_the_puff_of_its_surface_and_puts_it_away_after_it_played(string tag, string expected, bool heard)
     {
         var f = new Fixture();

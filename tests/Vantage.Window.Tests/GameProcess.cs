@@ -113,22 +113,6 @@ internal static class GameProcess
         lock (errors) return new Result(process.ExitCode, output.Result, errors.ToString());
     }
 
-    /// <summary>Starts the game and kills it outright (SIGKILL: no handler, no flush) after <paramref name="after"/>, or lets it end if it is done first.</summary>
-    public static void RunAndKill(IEnumerable<string> gameArgs, TimeSpan after, int timeoutSeconds = 120)
-    {
-        using var process = StartGame(gameArgs);
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(after))
-        {
-            try { process.Kill(entireProcessTree: true); }
-            catch (InvalidOperationException) { }
-        }
-        if (!process.WaitForExit(timeoutSeconds * 1000)) throw new TimeoutException("The killed game did not go away.");
-        process.WaitForExit();
-        _ = output.Result + errors.Result;
-    }
-
     /// <summary>The game itself (no display), its output and errors redirected.</summary>
     private static Process StartGame(IEnumerable<string> gameArgs)
     {

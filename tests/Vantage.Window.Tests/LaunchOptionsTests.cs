@@ -58,6 +58,7 @@ public class LaunchOptionsTests
     [InlineData("--quality")]
     [InlineData("--quality", "ultra")]
     [InlineData("--quality", "2")]
+    [InlineData("--version=yes")]
     public void BadCommandLinesAreRefusedWithAReason(params string[] args)
     {
         var o = LaunchOptions.Parse(args);

@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 
 namespace Vantage.Window.Tests;
 
-/// <summary>The executable playing and torturing itself: the campaign through the menus, the monkey, and kills at random moments.</summary>
+/// <summary>The executable playing and torturing itself: the campaign through the menus and the monkey.</summary>
 [Collection(WindowCollection.Name)]
 public class PlaysItselfRunTests
 {
@@ -46,28 +46,5 @@ public class PlaysItselfRunTests
         Assert.True(line.Success, run.Output);
         Assert.True(int.Parse(line.Groups[3].Value, CultureInfo.InvariantCulture) >= 3, run.Output);
         Assert.Contains("Monkey:", File.ReadAllText(Path.Combine(data, "vantage.log")));
-    }
-
-    /// <summary>
-    /// A won mission is killed (SIGKILL, nothing flushed on the way out) at moments picked by a fixed seed
-    /// across the run; whatever the moment, the store holds the whole reward or none of it.
-    /// </summary>
-    [Fact]
-    public void AKillAtAnyMomentOfAWonMissionLeavesTheRewardWholeOrAbsent()
-    {
-        const int Kills = 30;
-        var random = new Random(16);
-        for (int k = 0; k < Kills; k++)
-        {
-            var data = GameProcess.TempDataDir();
-            var delay = TimeSpan.FromMilliseconds(random.Next(50, 900));
-            GameProcess.RunAndKill(["--headless", "--data-dir", data, "--mission", "0", "--autoplay"], delay);
-
-            var dump = GameProcess.Run(["--data-dir", data, "--dump-store"]);
-            Assert.True(dump.ExitCode == 0, dump.Errors);
-            string Value(string key) => Regex.Match(dump.Output, $@"^{key} \(int\) = (-?\d+)$", RegexOptions.Multiline) is { Success: true } m ? m.Groups[1].Value : "0";
-            var reward = (Value("Coins"), Value("XP"), Value("Kills"), Value("LevelsUnlocked"));
-            Assert.True(reward is ("0", "0", "0", "0") or ("200", "100", "1", "1"), $"after a kill at {delay.TotalMilliseconds} ms the store holds coins, xp, kills, unlocked = {reward}\n{dump.Output}");
-        }
     }
 }

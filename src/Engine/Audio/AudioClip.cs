@@ -23,6 +23,40 @@ public sealed class AudioClip
         Length = Frames / (float)sampleRate;
     }
 
+    /// <summary>
+    /// A clip whose samples a generator makes as it plays, <paramref name="lengthSeconds"/> long (a looping
+    /// voice plays it on for as long as it lasts). It holds no samples; only a device that streams can play it.
+    /// </summary>
+    public AudioClip(string name, IAudioGenerator generator, float lengthSeconds)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(generator);
+        if (generator.Channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(generator), generator.Channels, "A clip has one or two channels.");
+        if (generator.SampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(generator), generator.SampleRate, "The sample rate must be positive.");
+        if (!float.IsFinite(lengthSeconds) || lengthSeconds <= 0f) throw new ArgumentOutOfRangeException(nameof(lengthSeconds), lengthSeconds, "A clip lasts more than 0 seconds.");
+        Name = name;
+        Generator = generator;
+        Samples = [];
+        Channels = generator.Channels;
+        SampleRate = generator.SampleRate;
+        Frames = (int)Math.Min(int.MaxValue, (double)lengthSeconds * SampleRate);
+        Length = lengthSeconds;
+    }
+
+    /// <summary>What makes the samples of a generated clip as it plays; null for a clip of stored samples.</summary>
+    public IAudioGenerator? Generator { get; }
+
+    /// <summary>The first <paramref name="seconds"/> a generated clip would play, as a clip of stored samples (to measure or write out).</summary>
+    public static AudioClip Render(string name, IAudioGenerator generator, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(generator);
+        var samples = new float[(int)(seconds * generator.SampleRate) * generator.Channels];
+        const int chunk = 4096;
+        for (int at = 0; at < samples.Length; at += chunk * generator.Channels)
+            generator.Fill(samples.AsSpan(at, Math.Min(chunk * generator.Channels, samples.Length - at)));
+        return new AudioClip(name, samples, generator.Channels, generator.SampleRate);
+    }
+
     public string Name { get; }
     /// <summary>Seconds the clip lasts at pitch 1.</summary>
     public float Length { get; }

@@ -73,6 +73,10 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Starts <see cref="Clip"/> as soon as the source is enabled.</summary>
     public bool PlayOnAwake { get; set; } = true;
+    /// <summary>A placed one-shot starts as late as sound takes to come from the source to the listener (a far shot is heard after it is seen).</summary>
+    public bool DelayBySoundTravel { get; set; }
+    /// <summary>Metres a second sound travels, for <see cref="DelayBySoundTravel"/>.</summary>
+    public const float SpeedOfSound = 343f;
 
     public float MinDistance { get; set; } = 1f;
     public float MaxDistance { get; set; } = 500f;
@@ -135,7 +139,10 @@ public sealed class AudioSource : Behaviour
         float scale = Math.Max(0f, volumeScale);
         System.EnsureLoaded(clip);
         PruneOneShots();
-        _oneShots.Add((Backend.StartVoice(clip, Settings(scale, loop: false), System.AudioTime, 0f), scale));
+        // A source heard only now and then has not followed the listener since its last sound.
+        if (_spatialBlend > 0f) RefreshSpatial();
+        double start = System.AudioTime + (DelayBySoundTravel && _spatialBlend > 0f ? DistanceToListener() / SpeedOfSound : 0.0);
+        _oneShots.Add((Backend.StartVoice(clip, Settings(scale, loop: false), start, 0f), scale));
     }
 
     /// <summary>Holds the clip and the one-shots where they are.</summary>
@@ -244,6 +251,9 @@ public sealed class AudioSource : Behaviour
         _spatialPan = pan;
         return changed;
     }
+
+    /// <summary>Metres from this source to the listener; 0 without a listener.</summary>
+    public float DistanceToListener() => System.Listener is { } listener ? Vector3.Distance(Transform.Position, listener.Transform.Position) : 0f;
 
     private float DistanceGain(float distance)
     {

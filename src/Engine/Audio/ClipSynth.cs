@@ -10,7 +10,7 @@ namespace Vantage.Engine.Audio;
 /// </summary>
 public static class ClipSynth
 {
-    public const int DefaultSampleRate = 22050;
+    public const int DefaultSampleRate = 44100;
 
     /// <summary>A steady tone.</summary>
     public static float[] Tone(Waveform wave, float hz, float seconds, float volume = 0.5f, Envelope? envelope = null, int sampleRate = DefaultSampleRate) =>
@@ -99,6 +99,86 @@ public static class ClipSynth
     }
 
     public static AudioClip ToClip(string name, float[] samples, int sampleRate = DefaultSampleRate) => new(name, samples, 1, sampleRate);
+
+    /// <summary>A two-channel clip from a left and a right channel of the same length.</summary>
+    public static AudioClip ToStereoClip(string name, float[] left, float[] right, int sampleRate = DefaultSampleRate)
+    {
+        if (left.Length != right.Length) throw new ArgumentException("Both channels must be as long as each other.", nameof(right));
+        var both = new float[left.Length * 2];
+        for (int i = 0; i < left.Length; i++)
+        {
+            both[2 * i] = left[i];
+            both[2 * i + 1] = right[i];
+        }
+        return new AudioClip(name, both, 2, sampleRate);
+    }
+
+    /// <summary>
+    /// Noise that loops without a seam: the low-pass runs round the buffer twice, so the filter's state at
+    /// the start is the one it had at the end. With <paramref name="highPassHz"/> above 0 the lows under it
+    /// are taken out too (a band of noise: voices, rain).
+    /// </summary>
+    public static float[] LoopNoise(float seconds, float volume, float lowPassHz, int seed, float highPassHz = 0f, int sampleRate = DefaultSampleRate)
+    {
+        int frames = FrameCount(seconds, sampleRate);
+        var random = new Random(seed);
+        var white = new float[frames];
+        for (int i = 0; i < frames; i++) white[i] = (float)(random.NextDouble() * 2.0 - 1.0);
+        var low = CircularLowPass(white, lowPassHz, sampleRate);
+        if (highPassHz > 0f)
+        {
+            var under = CircularLowPass(low, highPassHz, sampleRate);
+            for (int i = 0; i < frames; i++) low[i] -= under[i];
+        }
+        float rms = MathF.Sqrt(low.Sum(x => x * x) / frames);
+        if (rms > 0f) for (int i = 0; i < frames; i++) low[i] *= volume * 0.35f / rms;
+        return Clamp(low);
+    }
+
+    private static float[] CircularLowPass(float[] input, float hz, int sampleRate)
+    {
+        var output = new float[input.Length];
+        if (hz <= 0f) { input.CopyTo(output, 0); return output; }
+        float alpha = 1f - MathF.Exp(-2f * MathF.PI * hz / sampleRate);
+        float y = 0f;
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < input.Length; i++)
+            {
+                y += alpha * (input[i] - y);
+                output[i] = y;
+            }
+        return output;
+    }
+
+    /// <summary>Like <see cref="AddAt"/>, but what runs past the end comes in again at the start: for pieces of a loop.</summary>
+    public static void AddWrapped(float[] into, float[] layer, float atSeconds, int sampleRate = DefaultSampleRate)
+    {
+        if (into.Length == 0) return;
+        int start = (int)MathF.Round(atSeconds * sampleRate);
+        for (int i = 0; i < layer.Length; i++)
+        {
+            int at = ((start + i) % into.Length + into.Length) % into.Length;
+            into[at] += layer[i];
+        }
+    }
+
+    /// <summary>A one-pole low-pass of the sound (duller, as heard far off or round a corner).</summary>
+    public static float[] LowPass(float[] samples, float hz, int sampleRate = DefaultSampleRate)
+    {
+        var result = new float[samples.Length];
+        float alpha = 1f - MathF.Exp(-2f * MathF.PI * hz / sampleRate), y = 0f;
+        for (int i = 0; i < samples.Length; i++) { y += alpha * (samples[i] - y); result[i] = y; }
+        return result;
+    }
+
+    /// <summary>Multiplies every sample so the loudest one is at <paramref name="peak"/>.</summary>
+    public static float[] Normalize(float[] samples, float peak)
+    {
+        float loudest = 0f;
+        foreach (float s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
+        if (loudest > 0f) for (int i = 0; i < samples.Length; i++) samples[i] *= peak / loudest;
+        return samples;
+    }
 
     private static int FrameCount(float seconds, int sampleRate)
     {

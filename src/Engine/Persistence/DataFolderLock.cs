@@ -16,8 +16,9 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the lock on <paramref name="dataDir"/>. False when another process holds it. True with no
-    /// lock when the folder cannot take a lock file at all (read-only): nothing can be saved there, so
-    /// nothing can be lost to a second game either.
+    /// lock when the folder cannot take a lock file at all (read-only), and with a shared one when the
+    /// lock file is there but its disk takes no writes: nothing can be saved there, so nothing can be
+    /// lost to a second game either.
     /// </summary>
     public static bool TryAcquire(string dataDir, out DataFolderLock? held)
     {
@@ -27,8 +28,9 @@ public sealed class DataFolderLock : IDisposable
         {
             Directory.CreateDirectory(dataDir);
             // No sharing: on Linux and macOS the runtime takes an exclusive advisory lock on the file,
-            // on Windows the open itself is exclusive.
-            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // on Windows the open itself is exclusive. Unbuffered, so a write the disk refuses (full) fails
+            // here and leaves nothing behind to fail again when the lock is let go at exit.
+            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             held = new DataFolderLock(file);
             file.SetLength(0);
             file.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n"));
@@ -41,7 +43,22 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException) when (held is null)
         {
-            return File.Exists(path) ? false : true;
+            if (!File.Exists(path)) return true;
+            // Refused for writing: held by another game, or on a disk that takes no writes (a read-only
+            // mount). Reading takes a shared lock, which only another game's exclusive one refuses.
+            try
+            {
+                held = new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0));
+                return true;
+            }
+            catch (IOException)
+            {
+                return false;
+            }
+            catch (UnauthorizedAccessException)
+            {
+                return true;
+            }
         }
         catch (IOException)
         {

@@ -203,6 +203,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 _delete.ExecuteNonQuery();
             }
         }
+        KillAtWrite.BeforeCommit();
         transaction.Commit();
     }
 

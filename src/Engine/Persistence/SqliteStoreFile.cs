@@ -21,18 +21,55 @@ internal static class SqliteStoreFile
     // SQLite primary result codes that mean "this file is not a sound database".
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
 
+    // SQLite primary result codes of a file or folder that refuses to be written: permission, read-only,
+    // disk I/O (a full disk refusing the shared-memory file), full, cannot open (no journal file possible).
+    private const int SqlitePerm = 3, SqliteReadOnly = 8, SqliteIoError = 10, SqliteFull = 13, SqliteCantOpen = 14;
+
     /// <summary>
     /// Opens (creating when absent) the store at <paramref name="path"/> and reads every value. A file
-    /// the player has write-protected, or one the system will not let us write, is opened read-only
-    /// (<paramref name="readOnly"/> comes back true) so the progress in it is still shown.
+    /// the player has write-protected, or one in a folder or on a disk that takes no writes (a read-only
+    /// mount, a full disk), is opened read-only (<paramref name="readOnly"/> comes back true) so the
+    /// progress in it is still shown.
     /// Throws <see cref="StoreUnreadableException"/> when the file is there but cannot be trusted.
     /// </summary>
     public static SqliteConnection OpenAndLoad(string path, Dictionary<string, StoredValue> into, out bool readOnly)
     {
         readOnly = File.Exists(path) && IsWriteProtected(path);
+        try
+        {
+            return OpenAndLoad(path, into, ref readOnly, asUnchanging: false);
+        }
+        catch (SqliteException first) when (File.Exists(path) && RefusesWrites(first))
+        {
+            into.Clear();
+            if (!readOnly)
+            {
+                readOnly = true;
+                try
+                {
+                    return OpenAndLoad(path, into, ref readOnly, asUnchanging: false);
+                }
+                catch (SqliteException second) when (RefusesWrites(second))
+                {
+                    into.Clear();
+                }
+            }
+            // A store with a write-ahead log needs a shared-memory file beside it even to be read, and such
+            // a folder cannot take one. Nothing else can change the file there, so it is read as it is.
+            Diagnostics.Log.Warning($"The store {path} is read as its file holds it, without the shared index its log needs ({first.Message}).");
+            return OpenAndLoad(path, into, ref readOnly, asUnchanging: true);
+        }
+    }
+
+    private static bool RefusesWrites(SqliteException e) =>
+        (e.SqliteErrorCode & 0xFF) is SqlitePerm or SqliteReadOnly or SqliteIoError or SqliteFull or SqliteCantOpen;
+
+    private static SqliteConnection OpenAndLoad(string path, Dictionary<string, StoredValue> into, ref bool readOnly, bool asUnchanging)
+    {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            // SQLite's "immutable" reading takes no locks and needs no shared-memory file.
+            DataSource = asUnchanging ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
             Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // Without pooling, closing really closes the file, so a bad file can be renamed right away.
             Pooling = false,
@@ -43,11 +80,13 @@ internal static class SqliteStoreFile
             // Check and read everything before changing anything: the journal mode is written to the
             // file header, and a file sent aside must keep the bytes it had.
             CheckIntegrity(connection);
-            if (CheckLayout(connection)) Load(connection, into);
+            var strangeRows = new List<StrangeRow>();
+            if (CheckLayout(connection)) Load(connection, into, strangeRows);
             else if (!readOnly) CreateLayout(connection);
             // The system may have opened a file it will not let us write read-only behind our back.
             if (!readOnly && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1) readOnly = true;
             if (!readOnly) UseDurableJournal(connection);
+            if (strangeRows.Count > 0) SetAside(connection, strangeRows, readOnly, path);
             return connection;
         }
         catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
@@ -152,6 +191,7 @@ internal static class SqliteStoreFile
             $"PRAGMA user_version = {LayoutVersion};");
         create.Transaction = transaction;
         create.ExecuteNonQuery();
+        KillAtWrite.BeforeCommit();
         transaction.Commit();
     }
 
@@ -168,25 +208,94 @@ internal static class SqliteStoreFile
         sync.ExecuteNonQuery();
     }
 
-    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> into)
+    /// <summary>Where rows the game never writes are kept once they are taken out of the table of values.</summary>
+    public const string SetAsideTable = "kv_set_aside";
+
+    /// <summary>A row whose kind and value this game never writes, as it was read.</summary>
+    private readonly record struct StrangeRow(string? Key, string Description)
+    {
+        public string Name => Key is null ? "with no key" : $"\"{Key}\"";
+    }
+
+    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> into, List<StrangeRow> strange)
     {
         using var query = Command(connection, "SELECT key, kind, value FROM kv");
         using var reader = query.ExecuteReader();
         while (reader.Read())
         {
-            if (reader.IsDBNull(0)) throw new StoreUnreadableException("a stored key is empty");
-            var key = reader.GetString(0);
-            var kind = reader.IsDBNull(1) ? -1 : reader.GetInt64(1);
+            // A key of another type reads as its text; a missing key (a table not made by this game may
+            // allow one) is set aside like any other row the game never writes.
+            string? key = reader.IsDBNull(0) ? null : reader.GetString(0);
+            var kind = reader.GetValue(1);
             var raw = reader.GetValue(2);
-            into[key] = (kind, raw) switch
+            StoredValue? value = (kind, raw) switch
             {
                 (IntCode, long n) when n is >= int.MinValue and <= int.MaxValue => StoredValue.OfInt((int)n),
                 (FloatCode, double d) => StoredValue.OfFloat((float)d),
                 (FloatCode, DBNull) => StoredValue.OfFloat(float.NaN),
                 (FloatCode, long n) => StoredValue.OfFloat(n),
                 (StringCode, string s) => StoredValue.OfString(s),
-                _ => throw new StoreUnreadableException($"key \"{key}\" holds a value this game never writes"),
+                _ => null,
             };
+            if (key is not null && value is { } known) into[key] = known;
+            else strange.Add(new StrangeRow(key, $"kind {Describe(kind)}, value {Describe(raw)}"));
+        }
+    }
+
+    private static string Describe(object raw) => raw switch
+    {
+        DBNull => "NULL",
+        byte[] blob => $"a blob of {blob.Length} bytes",
+        string text => $"the text \"{(text.Length > 40 ? text[..40] + "..." : text)}\"",
+        double d => d.ToString("R", CultureInfo.InvariantCulture),
+        _ => Convert.ToString(raw, CultureInfo.InvariantCulture) ?? "?",
+    };
+
+    /// <summary>
+    /// One odd row must not cost the player the rest of the store: each row the game never writes is
+    /// left out of the values, moved whole into <see cref="SetAsideTable"/> (so nothing is destroyed and
+    /// a later write of the key cannot overwrite it) and logged. A store that can only be read keeps it
+    /// where it is.
+    /// </summary>
+    private static void SetAside(SqliteConnection connection, List<StrangeRow> rows, bool readOnly, string path)
+    {
+        if (readOnly)
+        {
+            foreach (var row in rows)
+                Diagnostics.Log.Error($"The stored key {row.Name} in {path} holds a value this game never writes ({row.Description}); it is not used, and the rest of the store is read.");
+            return;
+        }
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            using (var create = Command(connection,
+                $"CREATE TABLE IF NOT EXISTS {SetAsideTable} (key, kind, value, reason TEXT NOT NULL, set_aside_at TEXT NOT NULL)"))
+            {
+                create.Transaction = transaction;
+                create.ExecuteNonQuery();
+            }
+            using var move = Command(connection,
+                $"INSERT INTO {SetAsideTable} SELECT key, kind, value, $reason, $at FROM kv WHERE key IS $key; DELETE FROM kv WHERE key IS $key");
+            move.Transaction = transaction;
+            move.Parameters.Add("$key", SqliteType.Text);
+            move.Parameters.Add("$reason", SqliteType.Text);
+            move.Parameters.AddWithValue("$at", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            foreach (var row in rows)
+            {
+                move.Parameters["$key"].Value = (object?)row.Key ?? DBNull.Value;
+                move.Parameters["$reason"].Value = row.Description;
+                move.ExecuteNonQuery();
+            }
+            KillAtWrite.BeforeCommit();
+            transaction.Commit();
+            foreach (var row in rows)
+                Diagnostics.Log.Error($"The stored key {row.Name} in {path} holds a value this game never writes ({row.Description}); it was set aside in the table {SetAsideTable}, and the rest of the store is read.");
+        }
+        catch (SqliteException e)
+        {
+            // Left where it is, still unused; the next start tries again.
+            foreach (var row in rows)
+                Diagnostics.Log.Error($"The stored key {row.Name} in {path} holds a value this game never writes ({row.Description}); it is not used, and could not be set aside ({e.Message}).");
         }
     }
 }

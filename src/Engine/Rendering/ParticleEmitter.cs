@@ -53,6 +53,23 @@ public sealed class ParticleEmitter : RenderComponent
     public Color ColorAt(in Particle p) => Color.Lerp(StartColor, EndColor, p.NormalizedAge);
     public float SizeAt(in Particle p) => p.StartSize * (1f + (EndSizeFactor - 1f) * p.NormalizedAge);
 
+    /// <summary>Within this many of its half-widths of the eye a particle is not drawn at all...</summary>
+    public const float HiddenWithinHalfSizes = 2f;
+    /// <summary>...and from this many on it is drawn in full.</summary>
+    public const float WholeFromHalfSizes = 8f;
+
+    /// <summary>
+    /// How much of a particle of <paramref name="halfSize"/> to draw at <paramref name="distance"/> from the
+    /// eye (0 to 1). A puff of muzzle smoke a few centimetres from a camera that rides with the bullet
+    /// would be drawn as a flat grey slab over most of the view; it fades out as it comes that close.
+    /// </summary>
+    public static float NearFade(float distance, float halfSize)
+    {
+        if (halfSize <= 0f) return 1f;
+        float t = (distance / halfSize - HiddenWithinHalfSizes) / (WholeFromHalfSizes - HiddenWithinHalfSizes);
+        return Math.Clamp(t, 0f, 1f);
+    }
+
     public void Play()
     {
         IsPlaying = true;

@@ -48,25 +48,15 @@ public sealed class ContentFolder
             return false;
         }
 
-        try
+        // Our texts are a few kilobytes; a huge file is a mistake, and reading it whole would take
+        // gigabytes of memory before anything could say so.
+        if (BoundedTextFile.TryRead(found, MaxBytes, out text, out var reason))
         {
-            // Our texts are a few kilobytes; a huge file is a mistake, and reading it whole would take
-            // gigabytes of memory before anything could say so.
-            long length = new FileInfo(found).Length;
-            if (length > MaxBytes)
-            {
-                error = $"Text resource \"{name}\" at {found} is {length / (1024.0 * 1024.0):0.0} MB; text resources are read up to {MaxBytes / (1024 * 1024)} MB.";
-                return false;
-            }
-            text = File.ReadAllText(found);
             error = null;
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            error = $"Text resource \"{name}\" could not be read from {found}: {ex.Message}";
-            return false;
-        }
+        error = $"Text resource \"{name}\" at {found} is not read: {reason}.";
+        return false;
     }
 
     public static bool IsPlainName([NotNullWhen(true)] string? name) =>

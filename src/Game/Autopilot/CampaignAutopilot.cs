@@ -71,11 +71,15 @@ public sealed class CampaignAutopilot
         return new CampaignResult(won, missions, PlayerPrefs.GetInt(Constants.coins, 0), PlayerPrefs.GetInt(Constants.xp, 0), stoppedBecause);
     }
 
-    /// <summary>The welcome gift on a first start, and the daily bonus when one is offered (it decides a second after the menu opens).</summary>
+    /// <summary>
+    /// The welcome gift on a first start, and the daily bonus when one is offered (it decides a second
+    /// after the menu opens, and after a long absence a second later again, once it has started the
+    /// series over): what a player sees come up in the first seconds.
+    /// </summary>
     private void CollectOneTimePanels()
     {
         double until = _host.Time.UnscaledTime + 2.0;
-        while (_host.Time.UnscaledTime < until && !_host.QuitRequested)
+        while ((_host.Time.UnscaledTime < until || Active.FindObjectOfType<DailyBonus>() is { Deciding: true }) && !_host.QuitRequested)
         {
             if (Clickable("Collect Welcome Bonus") is { } welcome) ClickAt(welcome);
             else if (OfferedDailyBonus() is { } day) ClickAt(day);
@@ -92,10 +96,12 @@ public sealed class CampaignAutopilot
     {
         string tile = $"Mission {mission + 1}";
         // The menu opens on the main screen, or on the mission selection after "Next"; the request to
-        // rate the game may cover either, and a player would put it off.
+        // rate the game may cover either, and a player would put it off. The daily bonus may come up
+        // late over either (after a long absence it first starts the series again, which takes its
+        // decision a second more), and a player would take it whenever it shows.
         while (true)
         {
-            var first = WaitFor(() => Clickable(tile) ?? Clickable("Play Button") ?? Clickable(RateLaterButton), "the main menu or the mission selection");
+            var first = WaitFor(() => Clickable(tile) ?? OfferedDailyBonus() ?? Clickable("Play Button") ?? Clickable(RateLaterButton), "the main menu or the mission selection");
             if (first.Name == tile) break;
             ClickAt(first);
         }

@@ -216,6 +216,10 @@ public partial class AI : Behaviour, INpcBrain
         if (!spawned)
         {
             StopAllRoutines();
+            // A shot or a reload cut off here never reaches its end, which is what would clear these; left
+            // set, they would hold the soldier still and silent for good.
+            attackFinished = true;
+            isReloading = false;
             SpawnNPC();
         }
     }

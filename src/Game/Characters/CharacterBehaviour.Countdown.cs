@@ -8,6 +8,11 @@ public partial class CharacterBehaviour
 {
     /// <summary>The waypoint whose arrival is this person's escape; -1 when its path has none.</summary>
     public int escapeWaypoint = -1;
+    /// <summary>
+    /// Setting off after idling takes the person on its way out. False for one that walks somewhere else
+    /// first (a meeting), so its first steps are no sign of its leaving.
+    /// </summary>
+    public bool setsOffToLeave = true;
 
     private Routine? _idleCountdown;
     private bool _idleWaitIsWalk;

@@ -52,7 +52,7 @@ public class EconomyManager
     /// </summary>
     public static void LoadRequired() => LoadRequired(null);
 
-    /// <param name="killsPerMission">Per mission, the kills it can give (null where open-ended or unknown); a kill target above it can never be reached.</param>
+    /// <param name="killsPerMission">Per mission, the highest kill target it can be won with (null where nothing bounds it); a kill target above it can never be reached.</param>
     public static void LoadRequired(IReadOnlyList<int?>? killsPerMission)
     {
         if (!TextResources.TryLoad(Doc.ResourceName, out var text, out var error))
@@ -79,7 +79,7 @@ public class EconomyManager
             var element = weapons[i] ?? throw Null(path, "a rifle object");
             var weapon = new WeaponModel.Weapon
             {
-                id = R.Text(R.Member(element, path, Doc.Id)),
+                id = R.Text(R.Member(element, path, Doc.Id), R.Path(path, Doc.Id)),
                 name = R.String(R.Member(element, path, Doc.Name), R.Path(path, Doc.Name)),
             };
             string upgradesPath = R.Path(path, Doc.Upgrades);
@@ -105,7 +105,7 @@ public class EconomyManager
         var objectives = R.Array(R.Member(R.Member(Root(), "", Doc.LevelsData), LevelsPath, Doc.Objectives), ObjectivesPath);
         _objectiveTxts = new string[objectives.Count];
         for (int i = 0; i < objectives.Count; i++)
-            _objectiveTxts[i] = R.Text(objectives[i] ?? throw Null(R.Path(ObjectivesPath, i), "the objective text"));
+            _objectiveTxts[i] = R.Text(objectives[i] ?? throw Null(R.Path(ObjectivesPath, i), "the objective text"), R.Path(ObjectivesPath, i));
     }
 
     public static void LoadlevelRewardsandChallenge()

@@ -36,8 +36,10 @@ internal static class GameDataCheck
                 problems.Add($"mission {i} recommends rifle {recommended}, but rifles are numbered 1 to {rifles}");
             if (EconomyManager._killCountArr[i] < 1)
                 problems.Add($"mission {i} has \"{Doc.KillCount}\" {EconomyManager._killCountArr[i]}; it must be 1 or more");
-            if (EconomyManager._coinsArr[i] < 0 || EconomyManager._xpArr[i] < 0)
-                problems.Add($"mission {i} has a negative reward");
+            if (EconomyManager._xpArr[i] < 0)
+                problems.Add($"mission {i} has a negative reward: \"{Doc.XP}\" {EconomyManager._xpArr[i]}");
+            if (EconomyManager._coinsArr[i] < 0)
+                problems.Add($"mission {i} has a negative reward: \"{Doc.Coins}\" {EconomyManager._coinsArr[i]}");
             if (killsPerMission is not null && i < killsPerMission.Count && killsPerMission[i] is { } possible && EconomyManager._killCountArr[i] > possible)
                 problems.Add($"mission {i} has \"{Doc.KillCount}\" {EconomyManager._killCountArr[i]}, but only {possible} can be killed in it");
         }

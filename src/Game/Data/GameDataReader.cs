@@ -22,6 +22,11 @@ internal static class GameDataReader
             return JsonNode.Parse(text, documentOptions: options)
                 ?? throw new GameDataException($"{File} holds only 'null'; it must be a JSON object.");
         }
+        catch (InvalidOperationException e)
+        {
+            // Met while names are compared for duplicates; a value is caught where it is read, with its member.
+            throw new GameDataException($"{File} is not valid JSON: a member name holds a lone surrogate escape (such as \\ud800), which is not valid Unicode.", e);
+        }
         catch (JsonException e)
         {
             // A member named twice is found once the object is complete, where the parser keeps no position.
@@ -50,12 +55,25 @@ internal static class GameDataReader
     }
 
     /// <summary>The text form of a value: a string's characters, anything else its JSON notation.</summary>
-    public static string Text(JsonNode? node) =>
-        node is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : node?.ToJsonString() ?? "";
+    public static string Text(JsonNode? node, string path) =>
+        node is JsonValue v && v.GetValueKind() == JsonValueKind.String ? StringOf(v, path) : node?.ToJsonString() ?? "";
+
+    // A lone surrogate escape ("\ud800") parses, but the value cannot become a string.
+    private static string StringOf(JsonValue value, string path)
+    {
+        try
+        {
+            return value.GetValue<string>();
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new GameDataException($"{File}: {Describe(path)} holds text that is not valid Unicode (a lone surrogate escape such as \\ud800).", e);
+        }
+    }
 
     public static float Float(JsonNode node, string path)
     {
-        string text = Text(node);
+        string text = Text(node, path);
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)) return value;
         throw new GameDataException($"{File}: {Describe(path)} must be a number, but is {Quote(text)}.");
     }
@@ -63,8 +81,8 @@ internal static class GameDataReader
     /// <summary>A value that must be a JSON string: a name is text, not the number 5 or true.</summary>
     public static string String(JsonNode node, string path)
     {
-        if (node is JsonValue v && v.GetValueKind() == JsonValueKind.String) return v.GetValue<string>();
-        throw new GameDataException($"{File}: {Describe(path)} must be text in quotes, but is {KindOf(node)} {Quote(Text(node))}.");
+        if (node is JsonValue v && v.GetValueKind() == JsonValueKind.String) return StringOf(v, path);
+        throw new GameDataException($"{File}: {Describe(path)} must be text in quotes, but is {KindOf(node)} {Quote(Text(node, path))}.");
     }
 
     /// <summary>A number greater than 0 (a zoom, a range, a rate of fire).</summary>
@@ -72,7 +90,7 @@ internal static class GameDataReader
     {
         float value = Float(node, path);
         if (value > 0f) return value;
-        throw new GameDataException($"{File}: {Describe(path)} is {Quote(Text(node))}; it must be greater than 0.");
+        throw new GameDataException($"{File}: {Describe(path)} is {Quote(Text(node, path))}; it must be greater than 0.");
     }
 
     /// <summary>A whole number of 1 or more held as a number (a clip of 6 rounds, not 0 or 6.5).</summary>
@@ -80,7 +98,7 @@ internal static class GameDataReader
     {
         float value = Float(node, path);
         if (value >= 1f && value == MathF.Round(value)) return value;
-        throw new GameDataException($"{File}: {Describe(path)} is {Quote(Text(node))}; it must be a whole number of 1 or more.");
+        throw new GameDataException($"{File}: {Describe(path)} is {Quote(Text(node, path))}; it must be a whole number of 1 or more.");
     }
 
     /// <summary>A whole number of 0 or more (a price: a negative one would pay the buyer).</summary>
@@ -88,12 +106,12 @@ internal static class GameDataReader
     {
         int value = Int(node, path);
         if (value >= 0) return value;
-        throw new GameDataException($"{File}: {Describe(path)} is {Quote(Text(node))}; it cannot be negative.");
+        throw new GameDataException($"{File}: {Describe(path)} is {Quote(Text(node, path))}; it cannot be negative.");
     }
 
     public static int Int(JsonNode node, string path)
     {
-        string text = Text(node);
+        string text = Text(node, path);
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) return value;
         throw new GameDataException($"{File}: {Describe(path)} must be a whole number, but is {Quote(text)}.");
     }

@@ -7,6 +7,7 @@ using Vantage.Engine.Routines;
 using Vantage.Game.Characters;
 using Vantage.Game.Data;
 using Vantage.Game.Sound;
+using Vantage.Kit;
 using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Level;
@@ -33,6 +34,7 @@ public partial class GamePlayManager
     public bool EnemyKillCOuntHelper()
     {
         _currentLevelScript.killCount++;
+        SoundManager.KillStinger();
         OnUpdateKillCount();
         return _currentLevelScript.killCount >= KillTarget;
     }
@@ -219,6 +221,21 @@ public partial class GamePlayManager
     private void WriteHint(Hint hint)
     {
         if (_levelFailScript.txt_failHint is { } line) line.Value = Constants.LevelFailHintTexts((int)hint);
+        var lesson = _currentLevelScript.failLessons.GetValueOrDefault(hint);
+        if (_levelFailScript.txt_failCause is { } cause) cause.Value = (hint == Hint.PLAYER_DEATH ? ShotBy(playerCharacterScript.lastAttacker) : null) ?? lesson?.Cause ?? "";
+        if (_levelFailScript.txt_failLesson is { } advice) advice.Value = lesson?.Advice ?? "";
+    }
+
+    /// <summary>
+    /// "Shot by the balcony guard": the killer by his own name, where he has one of his own. One of a
+    /// numbered squad is left to the mission's own line about them.
+    /// </summary>
+    public static string? ShotBy(Transform? attacker)
+    {
+        if (attacker is not { IsDestroyed: false } || attacker.GetComponentInParent<NpcHealth>() is not { } soldier) return null;
+        string name = soldier.GameObject.Name.Trim();
+        if (name.Length == 0 || char.IsDigit(name[^1])) return null;
+        return "Shot by the " + name.ToLowerInvariant();
     }
 
     private void Complete(float delay) => StartRoutine(LevelEndCR(delay, true), nameof(LevelEndCR));
@@ -233,20 +250,26 @@ public partial class GamePlayManager
         SoundManager.SetMusic(SoundManager.Music.GamePlay, SoundManager.MusicState.Stop);
         SoundManager.StopFX(SoundManager.FX.Alert);
         SessionManager.isSlowMotion = false;
-        if (isLevelComplete)
+        // The reward, the unlock, the store's new-rifle notice and the mission's records reach the disk
+        // together: a crash between them would leave a mission paid and unlocked without its stars.
+        using (PlayerPrefs.Batch())
         {
-            _levelCompleteScript.GameObject.SetActive(true);
-            _levelCompleteScript.showLevelComplete();
-            // Finishing the first mission tells the store that a stronger rifle is within reach.
-            if (SessionManager.currentLevelNumber == 0 && PlayerPrefs.GetInt(Constants.NEW_GUN_UNLOCK, 0) == 0)
-                PlayerPrefs.SetInt(Constants.NEW_GUN_UNLOCK, 1);
+            if (isLevelComplete)
+            {
+                _levelCompleteScript.GameObject.SetActive(true);
+                _levelCompleteScript.showLevelComplete();
+                // Finishing the first mission tells the store that a stronger rifle is within reach.
+                if (SessionManager.currentLevelNumber == 0 && PlayerPrefs.GetInt(Constants.NEW_GUN_UNLOCK, 0) == 0)
+                    PlayerPrefs.SetInt(Constants.NEW_GUN_UNLOCK, 1);
+            }
+            else
+            {
+                _levelFailScript.GameObject.SetActive(true);
+                _levelFailScript.showLevelFail();
+            }
+            missionStats?.Finish(isLevelComplete);
+            PlayerPrefs.Save();
         }
-        else
-        {
-            _levelFailScript.GameObject.SetActive(true);
-            _levelFailScript.showLevelFail();
-        }
-        missionStats?.Finish(isLevelComplete);
         StartRoutine(HideLevelData(), nameof(HideLevelData));
         PauseFailCompleteAds();
         OnEndScreenShown(isLevelComplete);

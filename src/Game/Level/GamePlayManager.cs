@@ -104,7 +104,7 @@ public partial class GamePlayManager : Behaviour
         else if (SessionManager.currentSelectedGunIndex == ArRifleNumber)
         {
             // The door gun stays in the helicopter: after an AR mission the store's rifle is back in hand.
-            SessionManager.currentSelectedGunIndex = PlayerPrefs.GetInt(Constants.KEY_EQUIPED_WEAPON, 0) + 1;
+            SessionManager.currentSelectedGunIndex = SessionManager.StoredEquippedRifle() + 1;
         }
         var start = _playerTransforms[level];
         vaskRigFPSMain.Transform.Position = start.Position;

@@ -39,7 +39,8 @@ public class LeavingWarning : Behaviour
         ArgumentNullException.ThrowIfNull(person);
         if (person.isDead || person.escapeWaypoint < 0) return null;
         if (person.SecondsUntilEscape is { } gone && gone <= lead) return person.isAlerted ? GettingAwayText : AlmostDoneText;
-        if (person.SecondsUntilSettingOff is { } off && off <= lead) return LeavingText;
+        // Setting off is leaving only when the way out follows: a walk to a meeting first is not.
+        if (person.setsOffToLeave && person.SecondsUntilSettingOff is { } off && off <= lead) return LeavingText;
         return null;
     }
 

@@ -24,6 +24,10 @@ public class LevelCompleteFail : Behaviour
     public Text? txt_coins;
     /// <summary>Why the mission was lost; written when the outcome is decided.</summary>
     public Text? txt_failHint;
+    /// <summary>Under the hint, for a death: what killed the player.</summary>
+    public Text? txt_failCause;
+    /// <summary>Under the hint: what to do differently in this mission to get past this way of losing.</summary>
+    public Text? txt_failLesson;
     /// <summary>The complete screen's "Headshot" line, shown when the kill that won the mission was one.</summary>
     public GameObject? headshotLine;
     /// <summary>Set by the kill accounting with every counted kill.</summary>

@@ -34,6 +34,11 @@ public class LevelScript : Behaviour
     public bool isSlowMotion;
     /// <summary>The soldiers see and shoot from any distance from the start.</summary>
     public bool isSighted;
+    /// <summary>Each way of losing this mission, with the line that teaches what to do differently.</summary>
+    public IReadOnlyDictionary<SingleSceneTemplate.Constants.LevelFailHintEnum, FailLesson> failLessons = NoLessons;
+
+    private static readonly Dictionary<SingleSceneTemplate.Constants.LevelFailHintEnum, FailLesson> NoLessons = [];
+
     /// <summary>Scenery hidden as soon as the mission wakes up.</summary>
     public GameObject[] turnOffEnvs = [];
 

@@ -43,6 +43,9 @@ public class DailyBonus : Behaviour
 
     protected override void Start() => StartRoutine(nameof(DecideBonus));
 
+    /// <summary>True until it is settled whether a bonus is offered today (a reset after a long absence decides again).</summary>
+    public bool Deciding => IsRoutineRunning(nameof(DecideBonus)) || IsRoutineRunning(nameof(ShowPanel));
+
     private IEnumerator DecideBonus()
     {
         yield return new WaitForSeconds(1f);

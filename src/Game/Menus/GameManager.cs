@@ -31,11 +31,10 @@ public class GameManager : Behaviour
 
     protected override void Awake()
     {
-        // Offered once: a player who closes the game without collecting does not get it again.
+        // Offered until collected: the flag is stored with the coins, so a crash or a close between
+        // showing the panel and collecting it cannot keep the flag and lose the gift.
         if (PlayerPrefs.GetInt(Constants.WELCOME_BONUS, 0) != 0) return;
         welcomeBonus?.SetActive(true);
-        PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
-        PlayerPrefs.Save();
     }
 
     protected override void OnEnable()
@@ -116,11 +115,17 @@ public class GameManager : Behaviour
 
     public void GamePlayManager_OnHomeBtnEvent() => Host.Scenes.LoadSceneAsync(LoadingScene.SceneName);
 
-    /// <summary>The welcome panel's collect button; the panel hides at once, so it pays only once.</summary>
+    /// <summary>The welcome panel's collect button: the gift and the record that it was given reach the disk in one write, once.</summary>
     public void WelcomeBonus()
     {
         welcomeBonus?.SetActive(false);
-        if (HeaderFooter.Instance is { } wallet) wallet.AddCoins(WelcomeBonusCoins);
+        if (PlayerPrefs.GetInt(Constants.WELCOME_BONUS, 0) != 0 || HeaderFooter.Instance is not { } wallet) return;
+        using (PlayerPrefs.Batch())
+        {
+            wallet.AddCoins(WelcomeBonusCoins);
+            PlayerPrefs.SetInt(Constants.WELCOME_BONUS, 1);
+            PlayerPrefs.Save();
+        }
     }
 
     public void GoToScreen(int screen)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantage.Engine.Diagnostics;
+using Vantage.Game.Content.Missions;
 using Vantage.Sdk.Analytics;
 using Vantage.Sdk.RemoteConfig;
 
@@ -16,6 +17,20 @@ public sealed class CSFirebase
     public const string DisabledLine = "Firebase Custom Logs are Disabled. No Custom event will be logged.";
     public const string NotReadyLine = "Firebase is not Ready to use for Analytics.";
     public const string RefusedLine = "The player has not allowed analytics. No event is recorded.";
+
+    /// <summary>The longest the first scene may wait for its app-open advertisement, whatever the server says.</summary>
+    public const long LongestOpenAdWaitSeconds = 7;
+    /// <summary>The longest gate between interstitials a server may set (an hour: longer would mean none at all).</summary>
+    public const long LongestInterstitialGapSeconds = 3600;
+
+    /// <summary>What the game can play with in each whole-number switch; a document outside any is refused.</summary>
+    public static IReadOnlyDictionary<string, RemoteRange> Ranges { get; } = new Dictionary<string, RemoteRange>(StringComparer.Ordinal)
+    {
+        ["SDK_adTimerInter"] = new(0, LongestInterstitialGapSeconds),
+        ["SDKmaxWaitToShowOpenAd"] = new(0, LongestOpenAdWaitSeconds),
+        // The 0-based mission after whose win the rate-us prompt appears.
+        ["UserReviewLevelNo"] = new(0, MissionPlans.Count - 1),
+    };
 
     private static CSFirebase? _instance;
 
@@ -64,7 +79,7 @@ public sealed class CSFirebase
                 ["SDKmaxWaitToShowOpenAd"] = 7,
                 ["UserReviewLevelNo"] = 5,
             };
-            remote.SetDefaultsAsync(defaults).ContinueWith(_ => facade.RunOnMainThread(() =>
+            remote.SetDefaultsAsync(defaults, Ranges).ContinueWith(_ => facade.RunOnMainThread(() =>
             {
                 FirebaseOkToUse = true;
                 log("Firebase is ready");

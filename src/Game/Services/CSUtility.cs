@@ -51,7 +51,7 @@ public partial class CSUtility : Behaviour
     public volatile bool flg_openGoogleReviewDialog;
 
     private static CSUtility? _instance;
-    private readonly MainThreadQueue _mainThread = new();
+    private static MainThreadQueue MainThread => GameServices.MainThread;
     private readonly object _logGate = new();
     private bool _subscribedToLoads;
 
@@ -86,7 +86,7 @@ public partial class CSUtility : Behaviour
     }
 
     /// <summary>Hands work from a service callback to the next frame, on the frame loop's thread.</summary>
-    internal void RunOnMainThread(Action work) => _mainThread.Post(work);
+    internal void RunOnMainThread(Action work) => MainThread.Post(work);
 
     protected override void Start()
     {
@@ -149,7 +149,7 @@ public partial class CSUtility : Behaviour
 
     protected override void Update()
     {
-        _mainThread.RunPending();
+        MainThread.RunPending();
         if (StartFirebaseInitialization)
         {
             StartFirebaseInitialization = false;

@@ -1,3 +1,4 @@
+using Vantage.Engine.Persistence;
 using Vantage.Sdk;
 
 namespace Vantage.Game.Services;
@@ -19,9 +20,31 @@ public static class GameServices
 
     internal static DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
 
+    /// <summary>Work handed over by service callbacks on other threads; the services object runs it each frame.</summary>
+    internal static MainThreadQueue MainThread { get; private set; } = new();
+
+    /// <summary>
+    /// How a service writes to the store: on the frame loop's thread (at once when called there, else in
+    /// the next frame), saved like any write of the game. A service thread that flushed on its own would
+    /// commit whatever the game has half-written in a batch at that moment (a reward without its records).
+    /// </summary>
+    public static void WriteStoreOnFrameThread(Action write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        if (MainThread.OnRunnerThread) WriteAndSave(write);
+        else MainThread.Post(() => WriteAndSave(write));
+    }
+
+    private static void WriteAndSave(Action write)
+    {
+        write();
+        PlayerPrefs.Save();
+    }
+
     /// <summary>Forgets what one run of the services kept in static places, for the next run in the same process.</summary>
     internal static void ForgetRun()
     {
+        MainThread = new();
         CSFirebase.ForgetInstance();
         TarnAdSdkHelper.ForgetInstance();
         CSUtility.ForgetInstance();

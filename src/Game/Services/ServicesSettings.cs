@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vantage.Engine.Diagnostics;
+using Vantage.Engine.Resources;
 
 namespace Vantage.Game.Services;
 
@@ -11,6 +12,8 @@ namespace Vantage.Game.Services;
 public sealed record ServicesSettings
 {
     public const string FileName = "services.json";
+    /// <summary>Two short settings: anything larger is not this file.</summary>
+    public const long MaxBytes = 64 * 1024;
 
     public Uri? RemoteConfigAddress { get; init; }
     public bool FailAdLoads { get; init; }
@@ -21,7 +24,8 @@ public sealed record ServicesSettings
         if (!File.Exists(path)) return new ServicesSettings();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (!BoundedTextFile.TryRead(path, MaxBytes, out var text, out var reason)) throw new FormatException(reason);
+            using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("it is not a JSON object");
             var settings = new ServicesSettings();
@@ -39,9 +43,11 @@ public sealed record ServicesSettings
             }
             return settings;
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        // A lone surrogate escape parses but cannot become a string: InvalidOperationException.
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The services settings {path} are not used ({e.Message}); remote configuration uses its defaults.");
+            string why = e is InvalidOperationException ? "it holds text that is not valid Unicode, a lone surrogate escape" : e.Message;
+            Log.Warning($"The services settings {path} are not used ({why}); remote configuration uses its defaults.");
             return new ServicesSettings();
         }
     }

@@ -23,11 +23,11 @@ public static class ServicesSetup
         // One worker for the run's answers, dropped with the run.
         var worker = answers is null ? new WorkerThreadScheduler() : null;
         ICallbackScheduler scheduler = answers?.Scheduler ?? worker!;
-        var remote = new HttpRemoteConfig(settings.RemoteConfigAddress, store, handler: answers?.RemoteDocuments);
+        var remote = new HttpRemoteConfig(settings.RemoteConfigAddress, store, handler: answers?.RemoteDocuments, writeStore: GameServices.WriteStoreOnFrameThread);
         var table = AnalyticsTable.Open(dataDir);
         var backends = new ServiceBackends(
             new HouseAdNetwork(screens, HouseLook.Creatives(), new HouseAdOptions { FailLoads = settings.FailAdLoads, Scheduler = scheduler }),
-            new StoredConsent(store, screens, scheduler),
+            new StoredConsent(store, screens, scheduler, GameServices.WriteStoreOnFrameThread),
             remote,
             (IAnalytics?)table ?? new NoAnalytics(),
             new WebPageReview(openPage, scheduler),

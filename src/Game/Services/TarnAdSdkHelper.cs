@@ -35,6 +35,12 @@ public class TarnAdSdkHelper : Behaviour
         lock (UnlockedThisRun) UnlockedThisRun.Clear();
     }
 
+    /// <summary>Whether <paramref name="id"/> was asked for in this run.</summary>
+    internal static bool WasUnlockedThisRun(string id)
+    {
+        lock (UnlockedThisRun) return UnlockedThisRun.Contains(id);
+    }
+
     public static void RateApp() { }
     public static void MoreApps() { }
     public static void ShowAchievements() { }

@@ -1,9 +1,11 @@
+using Vantage.Engine.Audio;
 using System.Collections;
 using Vantage.Engine.Animation;
 using Vantage.Engine.Core;
 using Vantage.Engine.Paths;
 using Vantage.Engine.Routines;
 using Vantage.Game.Characters;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.SetPieces;
 
@@ -41,6 +43,8 @@ public class BurstTire : Behaviour
     /// <summary>Called by shot resolution when a shot strikes the tyre.</summary>
     public virtual void HitTire()
     {
+        var bang = GetComponent<AudioSource>() ?? GameObject.AddComponent(new AudioSource { PlayOnAwake = false, SpatialBlend = 1f, MinDistance = 10f, MaxDistance = 500f, DelayBySoundTravel = true });
+        bang.PlayOneShot(MachineSounds.TyreBurst);
         sMToBeStop?.Stop();
         animation_?.Play(nameOfAnim);
         simpleVehicleController?.TurnOffColliders();

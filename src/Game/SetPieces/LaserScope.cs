@@ -1,8 +1,10 @@
 using System.Numerics;
+using Vantage.Engine.Audio;
 using Vantage.Engine.Core;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Tweening;
 using Vantage.Game.Data;
+using Vantage.Kit;
 
 namespace Vantage.Game.SetPieces;
 
@@ -22,6 +24,8 @@ public class LaserScope : Behaviour
     /// <summary>Within this distance of its aim point (metres, at the point's range) the laser has reached it.</summary>
     public const float ArrivedWithin = 0.1f;
 
+    /// <summary>Beyond this many metres the sniper's shot reaches the player as the far one.</summary>
+    public const float FarShotMetres = 120f;
     public Transform? mainCamTransform;
     /// <summary>Share of the remaining turn the laser makes per second.</summary>
     public float laserLookAtTargetSpeed = 0.4f;
@@ -77,6 +81,20 @@ public class LaserScope : Behaviour
         if (playerDistance > ArrivedWithin || PlayerHitSpawnPoints is not { ChildCount: >= 2 } points) return;
 
         targetSpawnPoint = target.GameObject.Name.Contains('1', StringComparison.Ordinal) ? points.GetChild(1) : points.GetChild(0);
-        if (points.GetChild(0).Position == points.GetChild(1).Position) OnCharacterDied?.Invoke();
+        if (points.GetChild(0).Position == points.GetChild(1).Position)
+        {
+            FireSound();
+            OnCharacterDied?.Invoke();
+        }
+    }
+
+    /// <summary>The sniper's shot, heard from his roof: the crack close by, the dull boom from far off, late by its travel.</summary>
+    private void FireSound()
+    {
+        var source = GetComponent<AudioSource>() ?? GameObject.AddComponent(new AudioSource
+        {
+            PlayOnAwake = false, SpatialBlend = 1f, MinDistance = 40f, MaxDistance = 800f, DelayBySoundTravel = true,
+        });
+        source.PlayOneShot(source.DistanceToListener() > FarShotMetres ? KitSounds.EnemyShotFar : KitSounds.EnemyShot);
     }
 }

@@ -39,7 +39,9 @@ public class LightningStrike : Behaviour
 
     private void Strike()
     {
-        if (isFlashing) return;
+        // Two bolts of one storm light the same sky: a second flash inside the first would keep the lit
+        // sky as its night to go back to, and the scene would stay lit once both were over.
+        if (isFlashing || AnotherFlashing()) return;
         strikes++;
         isFlashing = true;
         // Without a light of its own the storm lights the scene's sun or moon.
@@ -66,7 +68,18 @@ public class LightningStrike : Behaviour
         bolt?.SetActive(false);
     }
 
-    private void Rumble() => thunder?.Play();
+    private bool AnotherFlashing()
+    {
+        foreach (var strike in Scene.FindObjectsOfType<LightningStrike>())
+            if (strike != this && strike.isFlashing) return true;
+        return false;
+    }
+
+    // The mission may have been put out of sight behind its end screen since the flash.
+    private void Rumble()
+    {
+        if (thunder is { IsActiveAndEnabled: true } source) source.Play();
+    }
 
     private Color Brighter(Color c) => new(MathF.Min(1f, c.R * flashGain + 0.25f), MathF.Min(1f, c.G * flashGain + 0.25f), MathF.Min(1f, c.B * flashGain + 0.3f));
 }

@@ -38,6 +38,8 @@ public class TweenManager : Behaviour
     public float duration = 1f;
     public Ease ease = Ease.Linear;
     public RectTransform? rect;
+    /// <summary>The screen's sound hooks: called as the panel starts coming in, and once its slide has settled.</summary>
+    public Action? shown, settled;
 
     protected override void OnEnable()
     {
@@ -48,12 +50,17 @@ public class TweenManager : Behaviour
         {
             foreach (var graphic in GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.StopTweens();
         }
-        if (isPosition) SlideIn(rect);
+        if (isPosition)
+        {
+            var slide = SlideIn(rect);
+            if (settled is not null && !isLoopable) slide.OnComplete(settled);
+        }
         if (isScale) ScaleIn(rect);
         if (isFade) FadeIn();
+        shown?.Invoke();
     }
 
-    private void SlideIn(RectTransform r)
+    private ValueTween<Vector2> SlideIn(RectTransform r)
     {
         var now = r.AnchoredPosition;
         r.AnchoredPosition = new Vector2(isX ? startX : now.X, isY ? startY : now.Y);
@@ -61,6 +68,7 @@ public class TweenManager : Behaviour
         var slide = Tweens.To(Host, r, () => r.AnchoredPosition, v => r.AnchoredPosition = v, end, duration)
             .SetEase(ease).SetDelay(positionDelay).SetUnscaledTime();
         if (isLoopable) slide.SetLoops(-1, TweenLoopType.Restart);
+        return slide;
     }
 
     private void ScaleIn(RectTransform r)

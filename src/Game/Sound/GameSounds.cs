@@ -1,10 +1,11 @@
 using Vantage.Engine.Audio;
+using Vantage.Kit;
 using S = Vantage.Engine.Audio.ClipSynth;
 
 namespace Vantage.Game.Sound;
 
 /// <summary>
-/// Every sound of the game, made in code: two music loops and the effects the sound manager plays.
+/// Every effect of the game, made in code: the stingers, the interface's sounds and the effects the sound manager plays (the music is composed as it plays).
 /// Built once per run (about 40 ms of arithmetic) and shared by every scene, since clips
 /// are plain sample data that no scene changes.
 /// </summary>
@@ -12,10 +13,8 @@ public static class GameSounds
 {
     public const int HumanHitVariants = 3;
 
-    // Effects peak a little under full scale so layered sounds do not clip; music sits lower still so
-    // that shots and alarms stand out over it.
-    private const float EffectPeak = 0.9f;
-    private const float MusicPeak = 0.7f;
+    // Effects peak a decibel and more under full scale so layered sounds do not clip.
+    private const float EffectPeak = 0.85f;
 
     private static readonly Lazy<GameSoundSet> Shared = new(Build);
 
@@ -28,8 +27,6 @@ public static class GameSounds
     public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = Shared.Value);
 
     public static GameSoundSet Build() => new(
-        MenuTheme: Clip("menu theme", MenuTheme(), MusicPeak),
-        GameplayLoop: Clip("gameplay loop", GameplayLoop(), MusicPeak),
         ButtonClick: Clip("click", Click(), 0.6f),
         LevelFail: Clip("fail stinger", FailStinger(), EffectPeak),
         LevelComplete: Clip("complete stinger", CompleteStinger(), EffectPeak),
@@ -39,7 +36,7 @@ public static class GameSounds
         BodyShot: Clip("body-shot impact", BodyShotImpact(), EffectPeak),
         GlassBreak: Clip("breaking glass", GlassBreak(), EffectPeak),
         DialogBox: Clip("dialog blip", DialogBlip(), 0.35f),
-        Fire: Clip("rifle shot", RifleShot(), EffectPeak),
+        Fire: RifleShot(1, EchoPlace.StreetCanyon),
         SlowMo: Clip("slow-motion whoosh", SlowMotionWhoosh(), EffectPeak),
         Stamp: Clip("stamp", Stamp(), EffectPeak),
         HumanHits: Enumerable.Range(0, HumanHitVariants).Select(i => Clip($"human hit {i + 1}", HumanHit(i), EffectPeak)).ToArray());
@@ -64,54 +61,6 @@ public static class GameSounds
 
     private static float[] Note(Waveform wave, int semitone, float seconds, float volume, float decay = 2.5f) =>
         S.Tone(wave, Hz(semitone), seconds, volume, new Envelope(0.01f, decay, 0.04f));
-
-    /// <summary>A slow minor theme: a plucked melody over a sustained bass, 9.6 s, loops cleanly.</summary>
-    private static float[] MenuTheme()
-    {
-        const float beat = 0.6f;
-        // A minor: A C E D | C B G A | F A C B | A G E A, as semitones from A4.
-        int[] melody = [0, 3, 7, 5, 3, 2, -2, 0, -4, 0, 3, 2, 0, -2, -5, 0];
-        int[] bass = [-24, -28, -21, -26]; // A2, F2, C3, G2, one per bar of four beats
-        var tune = S.Concat(melody.Select(n => Note(Waveform.Triangle, n, beat, 0.28f)).ToArray());
-        var low = S.Concat(bass.Select(n => Note(Waveform.Sine, n, beat * 4, 0.3f, decay: 0.4f)).ToArray());
-        var fifth = S.Concat(bass.Select(n => Note(Waveform.Sine, n + 7, beat * 4, 0.12f, decay: 0.3f)).ToArray());
-        return S.Mix(tune, low, fifth);
-    }
-
-    /// <summary>
-    /// The mission loop, 8 s: a driving low pulse that climbs a semitone for its last bar, a heartbeat,
-    /// and a quiet high figure rubbing a semitone against itself. Tense without covering the effects.
-    /// </summary>
-    private static float[] GameplayLoop()
-    {
-        const float sixteenth = 0.125f;
-        const int bars = 4, pulsesPerBar = 16;
-        var loop = S.Silence(bars * pulsesPerBar * sixteenth);
-        for (int bar = 0; bar < bars; bar++)
-        {
-            int root = bar == bars - 1 ? -28 : -29; // E2, then F2 for the last bar
-            for (int p = 0; p < pulsesPerBar; p++)
-            {
-                float at = (bar * pulsesPerBar + p) * sixteenth;
-                float accent = p % 4 == 0 ? 0.3f : 0.17f;
-                S.AddAt(loop, S.Tone(Waveform.Saw, Hz(root), sixteenth, accent, Envelope.Hit(14f)), at);
-                if (p % 2 == 0)
-                    S.AddAt(loop, S.Tone(Waveform.Sine, Hz(root + (p % 4 == 0 ? 36 : 37)), sixteenth, 0.05f, Envelope.Hit(10f)), at);
-            }
-            // Heartbeat: two low thumps at the start of each half bar.
-            for (int half = 0; half < 2; half++)
-            {
-                float at = bar * pulsesPerBar * sixteenth + half * 8 * sixteenth;
-                S.AddAt(loop, Thump(0.18f, 0.45f, seed: 11), at);
-                S.AddAt(loop, Thump(0.16f, 0.3f, seed: 12), at + 0.22f);
-            }
-        }
-        return loop;
-    }
-
-    private static float[] Thump(float seconds, float volume, int seed) =>
-        S.Mix(S.Noise(seconds, volume, Envelope.Hit(22f), lowPassHz: 140f, seed: seed),
-              S.Sweep(Waveform.Sine, 90f, 45f, seconds, volume, Envelope.Hit(18f)));
 
     // ---- stingers and interface ---------------------------------------------------------------------
 
@@ -167,10 +116,30 @@ public static class GameSounds
         return S.Repeat(pair, 4);
     }
 
-    private static float[] RifleShot() => S.Mix(
-        S.Noise(0.35f, 0.9f, Envelope.Hit(24f), lowPassHz: 0f, seed: 30),
-        S.Noise(0.7f, 0.5f, Envelope.Hit(6f), lowPassHz: 400f, seed: 31),
-        S.Sweep(Waveform.Saw, 180f, 40f, 0.5f, 0.35f, Envelope.Hit(9f)));
+    /// <summary>
+    /// Each rifle's own voice, by weapon number (1 to 4 the store's rifles, heavier and deeper as they go;
+    /// 5 the door gun, a short hard bark for its bursts).
+    /// </summary>
+    private static readonly GunshotSynth.Gun[] Rifles =
+    [
+        new(BodyLowPassHz: 2200f, ThumpHz: 120f, BodySeconds: 0.3f, CrackLevel: 1f, Seed: 30),
+        new(BodyLowPassHz: 1900f, ThumpHz: 105f, BodySeconds: 0.34f, CrackLevel: 1f, Seed: 32),
+        new(BodyLowPassHz: 1600f, ThumpHz: 90f, BodySeconds: 0.38f, CrackLevel: 1f, Seed: 34),
+        new(BodyLowPassHz: 1300f, ThumpHz: 75f, BodySeconds: 0.42f, CrackLevel: 1f, Seed: 36),
+        new(BodyLowPassHz: 2800f, ThumpHz: 140f, BodySeconds: 0.14f, CrackLevel: 0.8f, Seed: 38),
+    ];
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, EchoPlace), Lazy<AudioClip>> Shots = new();
+
+    /// <summary>The shot of rifle <paramref name="number"/> (1 to 5) as the player hears it in a place: made once per run and kept.</summary>
+    public static AudioClip RifleShot(int number, EchoPlace place)
+    {
+        int index = Math.Clamp(number, 1, Rifles.Length) - 1;
+        return Shots.GetOrAdd((index, place), key => new Lazy<AudioClip>(() =>
+            // The four store rifles are bolt actions: the bolt is worked as the echoes die. The door gun is not.
+            GunshotSynth.Near($"rifle {key.Item1 + 1} shot ({key.Item2})", Rifles[key.Item1], key.Item2, EffectPeak,
+                afterShot: key.Item1 < Rifles.Length - 1 ? MachineSounds.BoltSound : null))).Value;
+    }
 
     private static float[] HeadShotImpact() => S.Mix(
         S.Noise(0.12f, 0.8f, Envelope.Hit(45f), lowPassHz: 6000f, seed: 40),
@@ -211,6 +180,6 @@ public static class GameSounds
 
 /// <summary>The clips of <see cref="GameSounds"/>, one per track and effect.</summary>
 public sealed record GameSoundSet(
-    AudioClip MenuTheme, AudioClip GameplayLoop, AudioClip ButtonClick, AudioClip LevelFail, AudioClip LevelComplete,
+    AudioClip ButtonClick, AudioClip LevelFail, AudioClip LevelComplete,
     AudioClip Scratch, AudioClip Alert, AudioClip HeadShot, AudioClip BodyShot, AudioClip GlassBreak, AudioClip DialogBox,
     AudioClip Fire, AudioClip SlowMo, AudioClip Stamp, IReadOnlyList<AudioClip> HumanHits);

@@ -51,6 +51,8 @@ public class SoundManager : Behaviour
     public AudioSource? slowMo;
     public AudioSource? stampSound;
     public AudioSource[] humanHitSounds = [];
+    /// <summary>The composers playing the menu's and the mission's music: the mission's rises and falls with the danger.</summary>
+    public MusicComposer? menuComposer, gamePlayComposer;
     public float soundVolume = 0.8f;
     // Only what the component holds before it is enabled; enabling reads the stored volume (0.4 by default).
     public float musicVolume = 0.6f;
@@ -97,6 +99,24 @@ public class SoundManager : Behaviour
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
+    protected override void Start() => Kit.PlayerCharacter.OnHit += ShotAt;
+
+    protected override void OnDisable() => Kit.PlayerCharacter.OnHit -= ShotAt;
+
+    /// <summary>Bullet time slows the world and lowers the music under the bullet.</summary>
+    protected override void Update()
+    {
+        if (gamePlayComposer is not null) gamePlayComposer.Hush = Time.TimeScale is > 0f and < 0.99f ? 0.4f : 1f;
+    }
+
+    private void ShotAt(float healthFraction) => gamePlayComposer?.RaiseTension(8f);
+
+    /// <summary>The music dips under the player's own shot.</summary>
+    public static void DuckMusic() => Instance?.gamePlayComposer?.Duck();
+
+    /// <summary>A kill: a stinger in the music's chord.</summary>
+    public static void KillStinger() => Instance?.gamePlayComposer?.Sting(MusicComposer.Stinger.Kill);
+
     public static void SetMusic(Music music, MusicState musicState)
     {
         var manager = Instance;
@@ -124,6 +144,10 @@ public class SoundManager : Behaviour
         if (manager?.SourceOf(fx) is not { } source) return;
         source.Volume = manager.soundVolume;
         source.Play();
+        // The alarm makes the mission tense; warnings and the slow bullet cut through the music.
+        if (fx == FX.Alert) manager.gamePlayComposer?.RaiseTension(8f);
+        if (fx is FX.Alert or FX.HeadShot or FX.BodyShot) manager.gamePlayComposer?.Duck();
+        if (fx == FX.SlowMo) manager.gamePlayComposer?.Sting(MusicComposer.Stinger.BulletTime);
     }
 
     /// <summary>Only the two effects that can run on (the scratch and the alert) can be stopped.</summary>

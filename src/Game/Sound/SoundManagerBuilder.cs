@@ -10,6 +10,10 @@ namespace Vantage.Game.Sound;
 /// </summary>
 public static class SoundManagerBuilder
 {
+    private const int MenuMusicSeed = 7, MissionMusicSeed = 1000;
+    /// <summary>How long a composed piece runs before its voice comes round (it is made anew, so it never repeats).</summary>
+    private const float MusicLengthSeconds = 3600f;
+
     public static SoundManager Create(Scene scene, GameSoundSet? sounds = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -19,8 +23,11 @@ public static class SoundManagerBuilder
         root.SetActive(false);
         var manager = root.AddComponent<SoundManager>();
 
-        manager.mainMenu = Source(root, "Main menu music", sounds.MenuTheme, loop: true);
-        manager.gamePlay = Source(root, "Gameplay music", sounds.GameplayLoop, loop: true);
+        // Each scene's music is composed afresh as it plays: a piece, not a loop.
+        manager.menuComposer = new MusicComposer(MenuMusicSeed, MusicComposer.Mood.Menu);
+        manager.gamePlayComposer = new MusicComposer(MissionMusicSeed + 31 * Data.SessionManager.currentLevelNumber, MusicComposer.Mood.Mission);
+        manager.mainMenu = Source(root, "Main menu music", new AudioClip("menu music", manager.menuComposer, MusicLengthSeconds), loop: true);
+        manager.gamePlay = Source(root, "Gameplay music", new AudioClip("mission music", manager.gamePlayComposer, MusicLengthSeconds), loop: true);
         manager.buttonClick = Source(root, "Button click", sounds.ButtonClick);
         manager.levelFail = Source(root, "Level fail", sounds.LevelFail);
         manager.levelComplete = Source(root, "Level complete", sounds.LevelComplete);

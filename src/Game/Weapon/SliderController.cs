@@ -99,11 +99,15 @@ public class SliderController : Behaviour
         return RectTransformUtility.ScreenPointToLocalPointInRectangle(space, data.Position, out var local) ? local.Y : null;
     }
 
-    /// <summary>Announces the zoom factor the value stands for, from "1X" to the rifle's greatest.</summary>
+    /// <summary>
+    /// Announces the zoom factor the value stands for, from "1X" to the rifle's greatest. Any value above 0
+    /// puts the scope up, so from there on the text never reads the unzoomed "1X".
+    /// </summary>
     public void updateSliderXFactorText()
     {
         int max = Math.Max(sliderXFactorValue, 1);
-        int n = Math.Clamp((int)MathF.Ceiling(sliderValue * sliderXFactorValue), 1, max);
+        int least = sliderValue > 0f ? Math.Min(2, max) : 1;
+        int n = Math.Clamp((int)MathF.Ceiling(sliderValue * sliderXFactorValue), least, max);
         OnUpdateXFactor?.Invoke(n.ToString(CultureInfo.InvariantCulture) + "X");
     }
 }

@@ -6,6 +6,7 @@ using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Engine.Routines;
 using Vantage.Kit;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Weapon;
 
@@ -99,6 +100,7 @@ public partial class WeaponBehavior
             source.Clip ??= fireSnd;
             source.Volume = fireVol;
             source.PlayScheduled(playTime);
+            SoundManager.DuckMusic();
         }
         curAutofireAsource = !curAutofireAsource;
     }

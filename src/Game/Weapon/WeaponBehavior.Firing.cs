@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Routines;
+using Vantage.Game.Data;
 using Vantage.Kit;
 
 namespace Vantage.Game.Weapon;
@@ -16,6 +17,9 @@ public partial class WeaponBehavior
     /// <summary>Lets a shot through when the weapon is ready and its fire rate allows; starts "FireOneShot".</summary>
     public void Fire()
     {
+        // Behind an end screen the world is out of sight and the mission decided: a round now would only
+        // spend ammunition and raise warnings under the screen.
+        if (SessionManager.LEVEL_END) return;
         // An off-hand swing goes through the gate like a melee weapon's: it needs no rounds.
         bool melee = IsMelee || meleeActive;
         if (!melee && ((doReload && bulletsLeft <= 0) || (!doReload && ammo <= 0) || (semiAuto && semiState))) return;
@@ -106,6 +110,7 @@ public partial class WeaponBehavior
         AnnounceShot();
         hitCount = 0;
         shotOutcome = ShotOutcome.Miss;
+        struckPoint = null;
         bool melee = IsMelee || offhandMeleeActive;
         if (melee)
         {

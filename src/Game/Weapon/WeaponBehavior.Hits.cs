@@ -16,11 +16,14 @@ public partial class WeaponBehavior
 {
     /// <summary>What the shot being cast has struck so far; the best of its rays counts.</summary>
     public ShotOutcome shotOutcome;
+    /// <summary>Where the shot being cast first struck anything, or null while it has struck nothing.</summary>
+    public Vector3? struckPoint;
 
     /// <summary>Applies a hit: push, damage by layer, the miss alarm, the bullet-time request and the impact effects.</summary>
     public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)
     {
         if (hit.Collider is not { } collider) return;
+        struckPoint ??= hit.Point;
         var obj = collider.GameObject;
         if (hit.Rigidbody is { UseGravity: true } body)
             body.AddForceAtPosition(directionArg * force / (Time.FixedDeltaTime * 100f), hit.Point);
@@ -55,8 +58,8 @@ public partial class WeaponBehavior
             case GameLayers.InstantCharacter:
                 if (obj.GetComponentInParent<VaskCharacterDamage>() is { } instant)
                 {
+                    // The people of this layer are set dressing resolved at once: their hits earn no achievement.
                     bool instantHead = instant.isHeadshot(collider);
-                    Services.Achievements.CharacterHit(instantHead);
                     SoundManager.PlayFX(instantHead ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
                     Struck(instantHead ? ShotOutcome.Headshot : ShotOutcome.Hit);
                     CharacterHit(instant, collider, directionArg);
@@ -142,6 +145,7 @@ public partial class WeaponBehavior
         bool head = collider.GameObject.CompareTag(KitTags.Head);
         SoundManager.PlayFX(head ? SoundManager.FX.HeadShot : SoundManager.FX.BodyShot);
         Struck(head ? ShotOutcome.Headshot : ShotOutcome.Hit);
+        Services.Achievements.CharacterHit(head);
         part.ApplyDamage(damageAmt, directionArg, CameraPosition, Transform, true, false);
         Announce();
         collider.GameObject.Tag = KitTags.Flesh; // no longer a head for a later hit

@@ -45,6 +45,8 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
     public static event FirstShotMissed? OnFirstShotMissed;
     /// <summary>Once per shot of a rifle, after all its rays were cast: what the shot struck.</summary>
     public static event ShotResolved? OnShotResolved;
+    /// <summary>A rifle's shot struck nothing that counts: where the round went, for the player to correct his aim.</summary>
+    public static event Action<Vector3>? OnMissStruck;
 
     /// <summary>A reload is refused within this long after the level loads, while the scene settles.</summary>
     public const float LevelSettleSeconds = 2f;
@@ -376,5 +378,9 @@ public partial class WeaponBehavior : Behaviour, IInventoryWeapon
     private static void AnnounceReloading(bool startOrEnd) => onReloadingWeapon?.Invoke(startOrEnd);
     private static void AnnounceShot() => onFireOneShot?.Invoke();
     private static void AnnounceMiss() => OnFirstShotMissed?.Invoke();
-    private void AnnounceShotOutcome() => OnShotResolved?.Invoke(shotOutcome);
+    private void AnnounceShotOutcome()
+    {
+        OnShotResolved?.Invoke(shotOutcome);
+        if (shotOutcome == ShotOutcome.Miss && struckPoint is { } point) OnMissStruck?.Invoke(point);
+    }
 }

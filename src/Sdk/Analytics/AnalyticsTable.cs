@@ -95,27 +95,86 @@ public sealed class AnalyticsTable : IAnalytics, IDisposable
         }
     }
 
-    /// <summary>Every recorded event in the store of <paramref name="dataDir"/>, oldest first; none when there is no store or no table.</summary>
+    /// <summary>
+    /// Every recorded event in the store of <paramref name="dataDir"/>, oldest first; none when there is no
+    /// store or no table. A row the game could not have written (a time that is not a time, a missing
+    /// value) is left out with one warning naming it; a table that cannot be read at all (columns of
+    /// another kind of table, a file SQLite refuses) is an <see cref="AnalyticsUnreadableException"/>.
+    /// </summary>
     public static IReadOnlyList<AnalyticsEvent> ReadAll(string dataDir)
     {
         var path = StorePath(dataDir);
-        var events = new List<AnalyticsEvent>();
-        if (!File.Exists(path)) return events;
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-        connection.Open();
-        using var exists = connection.CreateCommand();
-        exists.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'analytics'";
-        if (Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return events;
-        using var query = connection.CreateCommand();
-        query.CommandText = "SELECT time, session, name, parameters FROM analytics ORDER BY id";
-        using var reader = query.ExecuteReader();
-        while (reader.Read())
+        if (!File.Exists(path)) return [];
+        try
         {
-            var time = DateTime.Parse(reader.GetString(0), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
-            events.Add(new AnalyticsEvent(time, reader.GetString(1), reader.GetString(2), reader.GetString(3)));
+            return ReadRows(path, Connect(path, SqliteOpenMode.ReadOnly));
         }
-        return events;
+        catch (SqliteException)
+        {
+            // In a folder the game may not write to, SQLite cannot make the journal's shared-memory file
+            // beside the store, so even reading fails; nothing else can be writing there, so the file as
+            // it stands is the whole truth.
+            try
+            {
+                return ReadRows(path, ConnectUnchanging(path));
+            }
+            catch (SqliteException e)
+            {
+                throw new AnalyticsUnreadableException($"The analytics in {path} cannot be read: {e.Message}");
+            }
+        }
     }
+
+    private static List<AnalyticsEvent> ReadRows(string path, SqliteConnection connection)
+    {
+        using (connection)
+        {
+            connection.Open();
+            var events = new List<AnalyticsEvent>();
+            using var columns = connection.CreateCommand();
+            columns.CommandText = "SELECT name FROM pragma_table_info('analytics')";
+            var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            using (var reader = columns.ExecuteReader())
+                while (reader.Read()) present.Add(reader.GetString(0));
+            if (present.Count == 0) return events;
+            var missing = RowColumns.Where(c => !present.Contains(c)).ToList();
+            if (missing.Count > 0)
+                throw new AnalyticsUnreadableException(
+                    $"The analytics table in {path} is not one the game writes: it has no column {string.Join(", ", missing)} (its columns: {string.Join(", ", present)}). Nothing is listed.");
+            using var query = connection.CreateCommand();
+            query.CommandText = "SELECT rowid, time, session, name, parameters FROM analytics ORDER BY rowid";
+            using var rows = query.ExecuteReader();
+            while (rows.Read())
+            {
+                if (Row(rows) is { } e) events.Add(e);
+                else Log.Warning($"Analytics row {rows.GetInt64(0)} of {path} is left out: {Fault(rows)}.");
+            }
+            return events;
+        }
+    }
+
+    private static readonly string[] RowColumns = ["time", "session", "name", "parameters"];
+
+    private static AnalyticsEvent? Row(SqliteDataReader row)
+    {
+        for (int i = 1; i <= 4; i++)
+            if (row.IsDBNull(i) || row.GetFieldType(i) != typeof(string)) return null;
+        if (!TryReadTime(row.GetString(1), out var time)) return null;
+        return new AnalyticsEvent(time, row.GetString(2), row.GetString(3), row.GetString(4));
+    }
+
+    private static string Fault(SqliteDataReader row)
+    {
+        for (int i = 1; i <= 4; i++)
+        {
+            if (row.IsDBNull(i)) return $"its {RowColumns[i - 1]} is empty (NULL)";
+            if (row.GetFieldType(i) != typeof(string)) return $"its {RowColumns[i - 1]} is not text";
+        }
+        return $"its time '{row.GetString(1)}' is not a time";
+    }
+
+    private static bool TryReadTime(string text, out DateTime time) =>
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time);
 
     /// <summary>One line per event: time, session, name and parameters, tab-separated.</summary>
     public static string Format(IReadOnlyList<AnalyticsEvent> events)
@@ -143,6 +202,10 @@ public sealed class AnalyticsTable : IAnalytics, IDisposable
     private static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
         new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
 
+    // Read as a file that nothing changes: no journal, no shared memory, no locks.
+    private static SqliteConnection ConnectUnchanging(string path) =>
+        new(new SqliteConnectionStringBuilder { DataSource = new Uri(path).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+
     private static string NewSession(TimeProvider clock) =>
         clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..6];
 
@@ -159,3 +222,6 @@ public sealed class AnalyticsTable : IAnalytics, IDisposable
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 }
+
+/// <summary>The analytics table is there but cannot be listed; the message says why and where.</summary>
+public sealed class AnalyticsUnreadableException(string message) : Exception(message);

@@ -15,22 +15,34 @@ public sealed class StoredConsent : IConsentService
     private readonly IKeyValueStore _store;
     private readonly IConsentPrompt _prompt;
     private readonly ICallbackScheduler _scheduler;
+    private readonly Action<Action> _writeStore;
     private volatile bool _updated;
+    // The answer given in this run (-1: none yet), in force at once while its write waits for the game.
+    private volatile int _answerThisRun = -1;
 
-    public StoredConsent(IKeyValueStore store, IConsentPrompt prompt, ICallbackScheduler? scheduler = null)
+    /// <param name="writeStore">
+    /// Makes a write to the store where the game makes its own, so an answer given on another thread never
+    /// flushes a batch the game has half-written. Without one the write is made and flushed at once.
+    /// </param>
+    public StoredConsent(IKeyValueStore store, IConsentPrompt prompt, ICallbackScheduler? scheduler = null, Action<Action>? writeStore = null)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
         _prompt = prompt ?? throw new ArgumentNullException(nameof(prompt));
         _scheduler = scheduler ?? new WorkerThreadScheduler();
+        _writeStore = writeStore ?? (write =>
+        {
+            write();
+            _store.Flush();
+        });
     }
 
     public ConsentStatus Status => !_updated ? ConsentStatus.Unknown : HasAnswer ? ConsentStatus.Obtained : ConsentStatus.Required;
 
     public bool IsConsentFormAvailable => _updated;
 
-    public bool AnalyticsAllowed => _store.GetInt(AnswerKey, 0) == 1;
+    public bool AnalyticsAllowed => _answerThisRun is int given and >= 0 ? given == 1 : _store.GetInt(AnswerKey, 0) == 1;
 
-    private bool HasAnswer => _store.HasKey(AnswerKey);
+    private bool HasAnswer => _answerThisRun >= 0 || _store.HasKey(AnswerKey);
 
     public void RequestInfoUpdate(bool tagForUnderAgeOfConsent, Action<ConsentError?> completed)
     {
@@ -50,8 +62,9 @@ public sealed class StoredConsent : IConsentService
 
     public void SetAnalyticsAllowed(bool allowed)
     {
-        _store.SetInt(AnswerKey, allowed ? 1 : 0);
-        _store.Flush();
+        int answer = allowed ? 1 : 0;
+        _answerThisRun = answer;
+        _writeStore(() => _store.SetInt(AnswerKey, answer));
     }
 
     private sealed class Form(StoredConsent owner) : IConsentForm

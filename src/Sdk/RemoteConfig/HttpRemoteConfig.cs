@@ -23,16 +23,28 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     private readonly Uri? _address;
     private readonly IKeyValueStore _store;
     private readonly HttpClient _http;
+    private readonly Action<Action> _writeStore;
     private Dictionary<string, object> _defaults = new(StringComparer.Ordinal);
+    private Dictionary<string, RemoteRange> _ranges = new(StringComparer.Ordinal);
     private Dictionary<string, object> _active = new(StringComparer.Ordinal);
     private Dictionary<string, object>? _fetched;
 
-    public HttpRemoteConfig(Uri? address, IKeyValueStore store, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    /// <param name="writeStore">
+    /// Makes a write to the store where the game makes its own: a fetch ends on a pool thread, and a flush
+    /// from there would commit whatever the game has half-written in a batch. Without one (the service on
+    /// its own) the write is made and flushed at once.
+    /// </param>
+    public HttpRemoteConfig(Uri? address, IKeyValueStore store, TimeSpan? timeout = null, HttpMessageHandler? handler = null, Action<Action>? writeStore = null)
     {
         if (address is not null && (!address.IsAbsoluteUri || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)))
             throw new ArgumentException($"The remote configuration address must be an http or https address, not '{address}'.", nameof(address));
         _address = address;
         _store = store ?? throw new ArgumentNullException(nameof(store));
+        _writeStore = writeStore ?? (write =>
+        {
+            write();
+            _store.Flush();
+        });
         _http = handler is null ? new HttpClient() : new HttpClient(handler);
         _http.Timeout = timeout ?? DefaultTimeout;
         _http.MaxResponseContentBufferSize = MaxDocumentBytes;
@@ -43,17 +55,18 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     // Nothing to install on a desktop: the HTTP client is part of the runtime.
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
-    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults, IReadOnlyDictionary<string, RemoteRange>? ranges = null)
     {
         ArgumentNullException.ThrowIfNull(defaults);
         lock (_gate)
         {
             _defaults = new Dictionary<string, object>(defaults, StringComparer.Ordinal);
+            _ranges = ranges is null ? new(StringComparer.Ordinal) : new Dictionary<string, RemoteRange>(ranges, StringComparer.Ordinal);
             // What was good last time is active until a new document is fetched and activated.
             var saved = _store.GetString(LastGoodKey, "");
             if (saved.Length > 0)
             {
-                if (RemoteDocument.TryRead(saved, _defaults, out var fault) is { } last) _active = last;
+                if (RemoteDocument.TryRead(saved, _defaults, _ranges, out var fault) is { } last) _active = last;
                 else Log.Warning($"The remote configuration kept from the last run is ignored: {fault}.");
             }
         }
@@ -79,13 +92,22 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         {
             throw Refused(e.Message);
         }
+        catch (UriFormatException e)
+        {
+            // Our own address was checked when made: this one came from the server, as a redirect.
+            throw Refused($"the server sent it to an address that cannot be fetched ({e.Message.TrimEnd('.')})");
+        }
+        catch (Exception e) when (e is not RemoteConfigRefusedException)
+        {
+            // Still a fetch that brought nothing; said once, like every other.
+            throw Refused(e.Message.TrimEnd('.'));
+        }
         Dictionary<string, object> values;
         string fault;
-        lock (_gate) values = RemoteDocument.TryRead(text, _defaults, out fault)!;
+        lock (_gate) values = RemoteDocument.TryRead(text, _defaults, _ranges, out fault)!;
         if (values is null) throw Refused(fault);
         lock (_gate) _fetched = values;
-        _store.SetString(LastGoodKey, text);
-        _store.Flush();
+        _writeStore(() => _store.SetString(LastGoodKey, text));
     }
 
     public Task<bool> ActivateAsync()

@@ -7,7 +7,8 @@ namespace Vantage.Sdk.RemoteConfig;
 public interface IRemoteConfig
 {
     Task<DependencyStatus> CheckAndFixDependenciesAsync();
-    Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults);
+    /// <summary>Registers the defaults, and the range of each whole-number key that has one: a document with a value outside is refused.</summary>
+    Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults, IReadOnlyDictionary<string, RemoteRange>? ranges = null);
     /// <summary>Fetches the remote values; faults when nothing usable arrived (the active values are kept).</summary>
     Task FetchAsync(TimeSpan cacheExpiration);
     /// <summary>Makes the last fetched values active; false when there was nothing new to activate.</summary>

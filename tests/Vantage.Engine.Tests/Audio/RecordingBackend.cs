@@ -8,6 +8,8 @@ internal sealed class RecordingBackend : IAudioBackend
     private readonly NullAudioBackend _inner = new();
 
     public Dictionary<int, VoiceSettings> Settings { get; } = [];
+    /// <summary>The audio-clock time each voice was asked to start at.</summary>
+    public Dictionary<int, double> StartTimes { get; } = [];
     public bool DrivesClock { get; init; }
     public double Clock { get; set; }
 
@@ -20,6 +22,7 @@ internal sealed class RecordingBackend : IAudioBackend
     {
         int voice = _inner.StartVoice(clip, settings, startAudioTime, offsetSeconds);
         Settings[voice] = settings;
+        StartTimes[voice] = startAudioTime;
         return voice;
     }
 

@@ -89,4 +89,35 @@ public class SpatialAudioTests
         Assert.IsType<NullAudioBackend>(AudioSystem.For(scene.Host).Backend);
         Assert.Throws<InvalidOperationException>(() => AudioSystem.Install(scene.Host, new RecordingBackend()));
     }
+
+    /// <summary>A shot to the listener's left is heard on the left, and the farther it is fired the later it arrives and the quieter.</summary>
+    [Fact]
+    public void A_placed_one_shot_is_panned_to_its_side_and_arrives_later_from_farther()
+    {
+        var scene = new TestScene();
+        var backend = new RecordingBackend();
+        scene.Host.AddSystem(new AudioSystem(scene.Host, backend));
+        scene.Create("Ears").AddComponent<AudioListener>();
+        (float Pan, float Volume, double Start) ShotFrom(float metresLeft)
+        {
+            var shooter = scene.Create($"Shooter {metresLeft}");
+            shooter.Transform.Position = new Vector3(-metresLeft, 0f, 10f);
+            var source = shooter.AddComponent(new AudioSource
+            {
+                PlayOnAwake = false, SpatialBlend = 1f, MinDistance = 40f, MaxDistance = 800f, DelayBySoundTravel = true,
+            });
+            int before = backend.StartTimes.Count;
+            source.PlayOneShot(Hum);
+            int voice = backend.StartTimes.Keys.Max();
+            Assert.Equal(before + 1, backend.StartTimes.Count);
+            return (backend.Settings[voice].Pan, backend.Settings[voice].Volume, backend.StartTimes[voice]);
+        }
+        scene.Frame();
+        var near = ShotFrom(60f);
+        var far = ShotFrom(300f);
+        Assert.True(near.Pan < -0.9f && far.Pan < -0.9f, $"pans {near.Pan}, {far.Pan}");
+        Assert.True(far.Volume < near.Volume * 0.5f, $"volumes {near.Volume}, {far.Volume}");
+        float nearMetres = new Vector3(-60f, 0f, 10f).Length(), farMetres = new Vector3(-300f, 0f, 10f).Length();
+        Assert.Equal((farMetres - nearMetres) / AudioSource.SpeedOfSound, far.Start - near.Start, 4);
+    }
 }

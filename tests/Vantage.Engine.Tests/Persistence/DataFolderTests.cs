@@ -18,6 +18,26 @@ public sealed class DataFolderTests
         Assert.Equal(expected, resolved);
     }
 
+    [Theory]
+    // The folder Windows names, not XDG's: Windows has no such variable, and a stray one must not move saves.
+    [InlineData(null, "/win/local", null, "/win/local/Vantage")]
+    [InlineData(null, "/win/local", "/xdg", "/win/local/Vantage")]
+    [InlineData("/games/saves", "/win/local", null, "/games/saves")]
+    // The shell could not say: the environment's LOCALAPPDATA is the next best.
+    [InlineData(null, "", "/xdg", "/env/local/Vantage")]
+    public void OnWindowsProgressGoesToTheLocalApplicationData(string? overridePath, string localAppData, string? xdg, string expected)
+    {
+        string? Environment(string name) => name switch { "XDG_DATA_HOME" => xdg, "LOCALAPPDATA" => "/env/local", _ => null };
+        Assert.Equal(expected, DataFolder.Resolve(overridePath, Environment, "/home/ann", localAppData).Replace('\\', '/'));
+    }
+
+    [Fact]
+    public void OnWindowsWithoutAnyLocalFolderTheGameAsksForOne()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(null, _ => null, "/home/ann", ""));
+        Assert.Contains(DataFolder.OverrideOption, e.Message);
+    }
+
     [Fact]
     public void ARelativeOverrideBecomesAbsolute()
     {

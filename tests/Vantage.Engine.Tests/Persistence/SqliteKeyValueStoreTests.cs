@@ -147,8 +147,6 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         { "garbage bytes", path => File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 + 11)).ToArray()) },
         { "a database with another layout", path => RunSql(path, "CREATE TABLE scores (n INTEGER)") },
         { "our table from a later version", path => RunSql(path, "CREATE TABLE kv (key TEXT PRIMARY KEY, kind INTEGER, value); PRAGMA user_version = 9") },
-        { "a value of an unknown kind", path => RunSql(path, "CREATE TABLE kv (key TEXT PRIMARY KEY, kind INTEGER, value); PRAGMA user_version = 1; INSERT INTO kv VALUES ('Coins', 7, 1)") },
-        { "an int out of 32-bit range", path => RunSql(path, "CREATE TABLE kv (key TEXT PRIMARY KEY, kind INTEGER, value); PRAGMA user_version = 1; INSERT INTO kv VALUES ('Coins', 0, 8589934592)") },
         { "damaged pages", DamagePages },
     };
 
@@ -176,6 +174,73 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(10, reopened.GetInt("Coins"));
         Assert.Single(Directory.GetFiles(_folder.Path, "store.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
         _ = description;
+    }
+
+    /// <summary>Rows of kinds and values this game never writes, as SQL for the kind and the value.</summary>
+    public static TheoryData<string, string, string> StrangeRows => new()
+    {
+        { "an int holding text", "0", "'abc'" },
+        { "an int of 2^40", "0", "1099511627776" },
+        { "an int holding 3.5", "0", "3.5" },
+        { "an int holding NULL", "0", "NULL" },
+        { "a blob", "2", "x'00ff10'" },
+        { "a string holding a number", "2", "42" },
+        { "a float holding text", "1", "'fast'" },
+        { "kind 7", "7", "1" },
+        { "a kind that is text", "'int'", "1" },
+    };
+
+    [Theory, MemberData(nameof(StrangeRows))]
+    public void ARowTheGameNeverWritesIsSetAsideWholeAndTheRestIsRead(string description, string kind, string value)
+    {
+        using (var store = SqliteKeyValueStore.Open(_folder.Path))
+        {
+            store.SetInt("Coins", 1500);
+            store.SetString("Name", "Vask");
+        }
+        RunSql(StorePath, $"INSERT INTO kv VALUES ('Odd', {kind}, {value})");
+        var (oddKind, oddValue) = ReadRaw($"SELECT kind, value FROM kv WHERE key = 'Odd'");
+        using var log = new LogCapture();
+
+        using (var store = SqliteKeyValueStore.Open(_folder.Path))
+        {
+            Assert.Equal(1500, store.GetInt("Coins"));
+            Assert.Equal("Vask", store.GetString("Name"));
+            Assert.False(store.HasKey("Odd"));
+            Assert.Equal(["Coins", "Name"], store.Entries().Select(e => e.Key));
+            // A later write of the key cannot overwrite what was set aside.
+            store.SetInt("Odd", 5);
+        }
+
+        var error = Assert.Single(log.LinesWith("\"Odd\""));
+        Assert.StartsWith("Error:", error);
+        Assert.Contains("kv_set_aside", error);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "store.db.corrupt-*"));
+        var (asideKind, asideValue) = ReadRaw("SELECT kind, value FROM kv_set_aside WHERE key = 'Odd'");
+        Assert.Equal((Show(oddKind), Show(oddValue)), (Show(asideKind), Show(asideValue)));
+        Assert.Equal(5L, ReadRawValue("Odd"));
+
+        // Set aside once: the next start reads a clean store and says nothing more about it.
+        using var quiet = new LogCapture();
+        using (var reopened = SqliteKeyValueStore.Open(_folder.Path)) Assert.Equal(5, reopened.GetInt("Odd"));
+        Assert.Empty(quiet.LinesWith("\"Odd\""));
+        _ = description;
+    }
+
+    [Fact]
+    public void RowsWithNoKeyOrNoKindInATableMadeElsewhereAreSetAsideToo()
+    {
+        // Our own table refuses both; one made by hand with the same columns may hold them.
+        RunSql(StorePath, "CREATE TABLE kv (key TEXT PRIMARY KEY, kind INTEGER, value); PRAGMA user_version = 1; " +
+            "INSERT INTO kv VALUES ('Coins', 0, 700); INSERT INTO kv VALUES (NULL, 0, 1); INSERT INTO kv VALUES ('Level', NULL, 3)");
+        using var log = new LogCapture();
+
+        using (var store = SqliteKeyValueStore.Open(_folder.Path)) Assert.Equal(["Coins"], store.Entries().Select(e => e.Key));
+
+        Assert.Single(log.LinesWith("with no key"));
+        Assert.Single(log.LinesWith("\"Level\""));
+        Assert.Equal(2L, ReadRaw("SELECT count(*), 0 FROM kv_set_aside").Kind);
+        Assert.Equal(1L, ReadRaw("SELECT count(*), 0 FROM kv").Kind);
     }
 
     [Fact]
@@ -225,6 +290,20 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         query.Parameters.AddWithValue("$key", key);
         return query.ExecuteScalar();
     }
+
+    /// <summary>The first row of <paramref name="sql"/>'s answer: its first and second columns as SQLite gives them.</summary>
+    private (object Kind, object Value) ReadRaw(string sql)
+    {
+        using var reader = new SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var query = reader.CreateCommand();
+        query.CommandText = sql;
+        using var row = query.ExecuteReader();
+        Assert.True(row.Read(), sql);
+        return (row.GetValue(0), row.FieldCount > 1 ? row.GetValue(1) : DBNull.Value);
+    }
+
+    private static string Show(object raw) => raw is byte[] blob ? "blob " + Convert.ToHexString(blob) : $"{raw.GetType().Name} {raw}";
 
     private static void RunSql(string path, string sql)
     {

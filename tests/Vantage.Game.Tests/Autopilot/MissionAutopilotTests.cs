@@ -1,5 +1,6 @@
 using SingleSceneTemplate;
 using Vantage.Game.Autopilot;
+using Vantage.Game.Data;
 using Vantage.Game.Tests.Data;
 using Vantage.Game.Tests.Level;
 using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
@@ -89,6 +90,17 @@ public sealed class MissionAutopilotTests
         Assert.True(run.Hits <= run.Shots);
         // Every shot was taken zoomed in through the slider.
         Assert.Equal(strategy is not (AutopilotStrategy.Wait or AutopilotStrategy.Hide), f.Hud._sliderController.sliderValue > 0f);
+        if (hint is { } lost)
+        {
+            // Under the hint, a line of this mission's own that says what to do differently; for a death, who did it.
+            var lesson = f.Manager._currentLevelScript.failLessons[lost];
+            Assert.Equal(lesson.Advice, f.Manager._levelFailScript.txt_failLesson!.Value);
+            // A guard with a name of his own is named; a squad's numbered soldier leaves it to the mission's line.
+            string shown = f.Manager._levelFailScript.txt_failCause!.Value;
+            if (mission == 4 && lost == Hint.PLAYER_DEATH) Assert.Contains(shown, new[] { "Shot by the balcony guard", "Shot by the courtyard guard" });
+            else Assert.Equal(lesson.Cause ?? "", shown);
+            Assert.Equal(lost is Hint.PLAYER_DEATH or Hint.SNIPER_DEATH or Hint.DRONE_CAUGHT, lesson.Cause is not null);
+        }
         if (hint == Hint.PLAYER_DEATH)
         {
             // Shot dead: the health bar empty, blood and cracked glass over the view, the death camera on.
@@ -97,6 +109,18 @@ public sealed class MissionAutopilotTests
             Assert.True(f.Hud.mirrorImage!.ActiveSelf);
             Assert.True(f.Manager.DeathCam!.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void The_prison_is_won_with_the_highest_kill_target_the_game_data_may_set()
+    {
+        int limit = Vantage.Game.Content.Missions.MissionPlans.All[8].OpenEndedKillTargetLimit!.Value;
+        using var f = new GamePlaySceneFixture(8);
+        EconomyManager._killCountArr[8] = limit;
+
+        var result = new MissionAutopilot(f.Host, f.Script, f.Frame).Play(AutopilotStrategy.Win);
+
+        Assert.Equal("mission 8 complete", result.Line);
     }
 
     [Theory]

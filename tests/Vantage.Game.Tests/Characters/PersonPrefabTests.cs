@@ -27,6 +27,29 @@ public sealed class PersonPrefabTests
         Assert.Equal(GameLayers.Character, hit.GameObject.Layer);
     }
 
+    [Theory]
+    [InlineData(PersonKind.Hostage, CharacterAnimEnum.hostage_idle)]
+    [InlineData(PersonKind.Hostage, CharacterAnimEnum.hostage_action)]
+    [InlineData(PersonKind.Target, CharacterAnimEnum.unarmed_idle_01)]
+    public void Standing_or_kneeling_no_part_of_a_person_sinks_through_the_floor_under_it(PersonKind kind, CharacterAnimEnum clip)
+    {
+        // On a balcony slab a quarter of a metre thick, a foot a few centimetres down pokes out below it.
+        var host = GameStateScope.NewHost();
+        var root = host.Scenes.Active.CreateObject("Mission").Transform;
+        var person = ScriptedPersonBuilder.Build(root, "Person", kind, new Vector3(0f, 5f, 10f), 180f, new Random(5));
+        host.Step(1f / 60f);
+        person.playAnimation(clip);
+        float lowest = float.PositiveInfinity;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            host.Step(1f / 60f);
+            // The figure itself: a marker over a target's head swings its own way.
+            foreach (var mesh in person.Transform.Find(PersonPrefab.BodyPath)!.GameObject.GetComponentsInChildren<MeshRenderer>())
+                lowest = MathF.Min(lowest, mesh.WorldBounds.Min.Y);
+        }
+        Assert.InRange(lowest, 5f - 0.06f, 5.1f);
+    }
+
     [Fact]
     public void A_shot_misses_a_person_lying_dead_at_standing_head_height()
     {

@@ -102,6 +102,24 @@ public sealed class SoldierBrainTests
         Assert.Equal(hp - 10f * times.Count, r.Player.Player.hitPoints);
     }
 
+    [Theory]
+    [InlineData("mid-shot")]
+    [InlineData("mid-reload")]
+    public void A_soldier_restarted_by_the_level_script_mid_shot_or_mid_reload_fires_again(string moment)
+    {
+        var r = new SoldierRange();
+        var ai = r.Soldier(new Vector3(0f, 0f, 10f));
+        Func<bool> caught = moment == "mid-shot" ? () => !ai.attackFinished : () => ai.isReloading;
+        for (double end = r.Host.Time.Time + 14.0; r.Host.Time.Time < end && !caught();) r.Host.Step(SoldierRange.Frame);
+        Assert.True(caught(), $"never {moment}");
+
+        // What play's start does to every soldier of the mission (it stops the soldier's routines).
+        ai.SetUpWhenEnabled();
+
+        // A control soldier fires about seven shots in this time.
+        Assert.True(r.ShotTimes(ai, 20f).Count >= 4, "the restarted soldier stays silent");
+    }
+
     [Fact]
     public void A_soldier_that_faces_away_turns_to_the_player_before_its_first_shot()
     {
@@ -219,5 +237,31 @@ public sealed class SoldierBrainTests
         for (int i = 0; i < 6; i++) visits.Add(ai.PickNextWaypoint(visits[^1], points.IndexOf(visits[^1])));
 
         Assert.Equal([0, 1, 2, 1, 0, 1, 2], visits.Select(v => points.IndexOf(v)));
+    }
+}
+
+[Collection(GameStateCollection.Name)]
+public sealed class SoldierMuzzleFlashTests
+{
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(150f)]
+    public void A_soldiers_muzzle_flash_is_big_enough_to_catch_the_eye_at_any_range_and_never_smaller_than_itself(float distance)
+    {
+        var range = new SoldierRange();
+        var soldier = range.Soldier(new Vector3(0f, 0f, distance));
+        var flash = soldier.NpcWeaponComponent!.muzzleFlash!;
+        soldier.shootRange = soldier.attackRange = 300f;
+        ((INpcBrain)soldier).OnDamaged(range.Player.Root.Transform, byPlayer: true, (float)range.Host.Time.Time);
+        for (int frame = 0; frame < 60 * 20 && !flash.ActiveSelf; frame++) range.Host.Step(SoldierRange.Frame);
+        Assert.True(flash.ActiveSelf, "the soldier never fired");
+        range.Host.Step(SoldierRange.Frame);
+        var camera = range.Player.MainCamera;
+
+        float viewHeight = 2f * Vector3.Distance(camera.Transform.Position, flash.Transform.Position) * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var size = flash.GetComponent<Vantage.Engine.Rendering.MeshRenderer>()!.WorldBounds.Extents * 2f;
+        float tallest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        Assert.True(tallest >= 0.011f * viewHeight, $"{tallest} m of a {viewHeight} m view");
+        Assert.True(tallest >= 0.25f);
     }
 }

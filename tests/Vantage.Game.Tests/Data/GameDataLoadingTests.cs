@@ -142,6 +142,12 @@ public sealed class GameDataLoadingTests : IDisposable
         { Document(secondUpgrades: """[ { "Zoom": 7, "Range": 400, "FireRate": 1.2, "ClipSize": 0, "Price": 900 } ]"""), ["\"ClipSize\" is '0'", "whole number of 1 or more"] },
         { Document(secondUpgrades: """[ { "Zoom": 7, "Range": 400, "FireRate": 1.2, "ClipSize": 6.5, "Price": 900 } ]"""), ["\"ClipSize\" is '6.5'", "whole number of 1 or more"] },
         { Document().Replace("\"Name\": \"Ranger\"", "\"Name\": 5", StringComparison.Ordinal), ["\"Weapons\"[1].\"Name\" must be text", "'5'"] },
+        // Escaped halves of a surrogate pair parse, but no string can hold them.
+        { Document().Replace("\"Name\": \"Ranger\"", "\"Name\": \"\\ud800 M1\"", StringComparison.Ordinal), ["\"Weapons\"[1].\"Name\" holds text that is not valid Unicode"] },
+        { Document().Replace("\"id\": \"m1\"", "\"id\": \"\\udfff\"", StringComparison.Ordinal), ["\"Weapons\"[0].\"id\" holds text that is not valid Unicode"] },
+        { Document(objectives: """[ "Kill the courier.", "\ud83d" ]"""), ["\"Objectives\"[1] holds text that is not valid Unicode"] },
+        { Document(price: "\"\\ud800\""), ["\"Upgrades\"[1].\"Price\" holds text that is not valid Unicode"] },
+        { Document().Replace("\"RecommendedWeapon\": \"1\"", "\"RecommendedWeapon\": \"1\", \"\\ud800\": 0", StringComparison.Ordinal), ["is not valid JSON: a member name holds a lone surrogate escape"] },
     };
 
     [Theory, MemberData(nameof(BrokenDocuments))]
@@ -203,7 +209,72 @@ public sealed class GameDataLoadingTests : IDisposable
         var error = Assert.Throws<GameDataException>(EconomyManager.LoadRequired);
 
         Assert.Contains(Path.Combine(folder, "GameData.json"), error.Message);
-        Assert.Contains("read up to 4 MB", error.Message);
+        Assert.Contains("larger than 4 MB", error.Message);
+    }
+
+    [Theory]
+    // Endless: read whole, they fill the memory.
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    public void AGameDataLinkToADeviceIsRefusedWithoutReadingIt(string device)
+    {
+        var folder = _state.NewContentFolder();
+        File.CreateSymbolicLink(Path.Combine(folder, "GameData.json"), device);
+
+        var error = Assert.Throws<GameDataException>(EconomyManager.LoadRequired);
+
+        Assert.Contains(Path.Combine(folder, "GameData.json"), error.Message);
+        Assert.Contains("is a device, not a regular file", error.Message);
+    }
+
+    [Fact]
+    public void ANamedPipeInPlaceOfTheGameDataIsRefusedWithoutWaitingForAWriter()
+    {
+        var folder = _state.NewContentFolder();
+        var pipe = Path.Combine(folder, "GameData.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
+        Assert.True(File.Exists(pipe));
+
+        // Opening a pipe for reading waits for a writer for ever: the refusal must come before any open.
+        var error = Assert.Throws<GameDataException>(EconomyManager.LoadRequired);
+
+        Assert.Contains("is a named pipe, not a regular file", error.Message);
+    }
+
+    [Fact]
+    public void AGameDataFileInLatin1IsRefusedNamingTheFirstByteThatIsNotUtf8()
+    {
+        var folder = _state.NewContentFolder();
+        var text = Document().Replace("Marksman", "Marksman Élite", StringComparison.Ordinal);
+        File.WriteAllBytes(Path.Combine(folder, "GameData.json"), System.Text.Encoding.Latin1.GetBytes(text));
+
+        var error = Assert.Throws<GameDataException>(EconomyManager.LoadRequired);
+
+        Assert.Contains(Path.Combine(folder, "GameData.json"), error.Message);
+        Assert.Contains($"byte 0xC9 at offset {text.IndexOf('É', StringComparison.Ordinal)} is not UTF-8", error.Message);
+    }
+
+    [Fact]
+    public void AByteOrderMarkBeforeUtf8GameDataIsAccepted()
+    {
+        var folder = _state.NewContentFolder();
+        var text = Document().Replace("Marksman", "Marksman Élite", StringComparison.Ordinal);
+        File.WriteAllBytes(Path.Combine(folder, "GameData.json"), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(text)]);
+
+        Assert.True(EconomyManager.loadGameEconomy());
+        Assert.Equal("Marksman Élite", EconomyManager._weaponsEconomyModels[0].name);
+    }
+
+    [Theory]
+    [InlineData("""{ "KillCount": 3, "XP": -150, "Coins": 300, "RecommendedWeapon": 2 }""", "mission 1 has a negative reward: \"XP\" -150")]
+    [InlineData("""{ "KillCount": 3, "XP": 150, "Coins": -1, "RecommendedWeapon": 2 }""", "mission 1 has a negative reward: \"Coins\" -1")]
+    public void ANegativeRewardIsRefusedNamingWhichReward(string secondMission, string expected)
+    {
+        _state.UseGameData(Document(secondMission: secondMission));
+
+        var error = Assert.Throws<GameDataException>(() => EconomyManager.LoadRequired([1, 3]));
+
+        Assert.Contains(expected, error.Message);
     }
 
     [Fact]

@@ -218,11 +218,15 @@ public sealed class GamePlaySceneTests
         Assert.Equal(untouched, f.Hud._sliderController.sliderXFactorValue);
     }
 
-    [Fact]
-    public void After_an_AR_mission_the_next_mission_is_played_with_the_equipped_rifle_again()
+    [Theory]
+    [InlineData(2, 3)]
+    // A stored rifle the store does not have: the first rifle, not empty hands.
+    [InlineData(9, 1)]
+    [InlineData(-2, 1)]
+    public void After_an_AR_mission_the_next_mission_is_played_with_the_equipped_rifle_again(int storedIndex, int rifleInHand)
     {
         using var f = new GamePlaySceneFixture(11, rifle: 3);
-        PlayerPrefs.SetInt(Constants.KEY_EQUIPED_WEAPON, 2);
+        PlayerPrefs.SetInt(Constants.KEY_EQUIPED_WEAPON, storedIndex);
         f.Frame();
         Assert.Equal(GamePlayManager.ArRifleNumber, SessionManager.currentSelectedGunIndex);
 
@@ -230,8 +234,8 @@ public sealed class GamePlaySceneTests
         var next = f.Host.LoadScene(GamePlayLaunch.Prepare(0)).FindObjectOfType<GamePlayManager>()!;
         f.Frame();
 
-        Assert.Equal(3, SessionManager.currentSelectedGunIndex);
-        Assert.Equal(3, next.weaponInventory.currentWeapon);
+        Assert.Equal(rifleInHand, SessionManager.currentSelectedGunIndex);
+        Assert.Equal(rifleInHand, next.weaponInventory.currentWeapon);
         Assert.False(next.isAR);
     }
 

@@ -83,6 +83,29 @@ public sealed class LeavingWarningTests
     }
 
     [Fact]
+    public void The_pier_dealers_walking_out_to_their_exchange_are_not_leaving()
+    {
+        // Both set off within seconds of Start, but to meet under the lamp: the warning waits until the
+        // walk that loses the mission is near, after the case has changed hands.
+        var (f, courier, warning) = Mission(9, "Courier");
+        using var _ = f;
+        var buyer = f.Manager._currentLevelScript._characters.Select(c => c.GetComponent<CharacterBehaviour>()!).Single(p => p.Name == "Buyer");
+        var seen = new List<(double Time, string? Line)>();
+        while (f.Host.Time.Time < 90 && !courier.isDead && courier.GameObject.ActiveInHierarchy && seen.All(s => s.Line is null))
+        {
+            f.Frame();
+            seen.Add((f.Host.Time.Time, warning.Current));
+        }
+        var first = seen.First(s => s.Line is not null);
+        Assert.Equal(LeavingWarning.AlmostDoneText, first.Line);
+        // By then one of the two is on his last stretch out, within the warning's lead of getting away.
+        float? left = new[] { courier.SecondsUntilEscape, buyer.SecondsUntilEscape }.Where(t => t is not null).Min();
+        Assert.NotNull(left);
+        Assert.InRange(left!.Value, 0f, LeavingWarning.LeadSeconds);
+        Assert.True(first.Time > Vantage.Game.Content.Missions.HarbourPier.HarbourPierPeople.TalkingTime + 10, $"warned at {first.Time:0.0} s");
+    }
+
+    [Fact]
     public void A_person_whose_walk_loses_nothing_is_never_warned_of()
     {
         var (f, _, warning) = Mission(0, "Target");

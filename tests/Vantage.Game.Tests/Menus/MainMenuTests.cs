@@ -36,16 +36,19 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void AWelcomeBonusLeftUncollectedIsNotOfferedAgain()
+    public void AWelcomeBonusLeftUncollectedLeavesNothingStoredAndIsOfferedAgain()
     {
         _rig.StartRun();
         Assert.True(_rig.Shows("Welcome Bonus"));
+        // Closed (or killed) before collecting: neither the flag nor the coins were stored.
+        Assert.False(PlayerPrefs.HasKey(Constants.WELCOME_BONUS));
 
         _rig.StartRun();
 
-        Assert.False(_rig.Shows("Welcome Bonus"));
+        Assert.True(_rig.Shows("Welcome Bonus"));
         Assert.Equal(0, PlayerPrefs.GetInt(Constants.coins));
     }
+
 
     /// <summary>Opens the mission selection from the main menu and comes back: one more visit of the main menu.</summary>
     private void VisitMissionsAndReturn()
@@ -201,5 +204,27 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(("1234", "56"), (_rig.TextOf("Coins").Value, _rig.TextOf("XP").Value));
         var headers = _rig.Object("Screen Headers").Transform;
         for (int i = 0; i < headers.ChildCount; i++) Assert.Equal(i == screen, headers.GetChild(i).GameObject.ActiveSelf);
+    }
+}
+
+[Collection(GameStateCollection.Name)]
+public sealed class WelcomeBonusWriteTests
+{
+    private readonly RecordingStore _store = new();
+
+    [Fact]
+    public void TheWelcomeBonusFlagAndItsCoinsReachTheDiskInOneWrite()
+    {
+        using var rig = new MenuRig(freshInstall: true, store: _store);
+        rig.StartRun();
+        Assert.DoesNotContain(_store.Flushed, w => w.StartsWith(Constants.WELCOME_BONUS, StringComparison.Ordinal));
+
+        rig.Click("Collect Welcome Bonus");
+        rig.Run(MenuRig.Frame);
+
+        var gift = _store.CommitWith(Constants.WELCOME_BONUS + "=");
+        Assert.Contains(Constants.WELCOME_BONUS + "=1", gift);
+        Assert.Contains("Coins=1000", gift);
+        Assert.Single(_store.Commits, c => c.Contains("Coins=1000"));
     }
 }

@@ -68,7 +68,7 @@ internal sealed class MenuRig : IDisposable
     /// Starts a new run of the game in <paramref name="scene"/>, as after closing and opening the app. A
     /// started mission loads an empty stand-in scene unless <paramref name="realMissions"/>.
     /// </summary>
-    public GameHost StartRun(string scene = MenuScene.Name, int screenNo = 0, bool realMissions = false)
+    public GameHost StartRun(string scene = MenuScene.Name, int screenNo = 0, bool realMissions = false, Vantage.Engine.Audio.IAudioBackend? audio = null)
     {
         EndRun();
         SessionManager.ResetToFirstUse();
@@ -77,6 +77,7 @@ internal sealed class MenuRig : IDisposable
         SoundManager.ForgetInstance();
         TimeManagement.ForgetInstance();
         Host = new GameHost();
+        if (audio is not null) Vantage.Engine.Audio.AudioSystem.Install(Host, audio);
         SceneCatalog.RegisterAll(Host.Scenes);
         if (!realMissions) Host.Scenes.Register(nameof(Constants.SceneNameEnum.GamePlayScene), _ => { });
         Host.Scenes.Register(Unloaded, _ => { });

@@ -3,6 +3,10 @@ using Vantage.Engine.Persistence;
 using Vantage.Game.Menus;
 using Vantage.Game.Sound;
 using Vantage.Game.Tests.Data;
+using Vantage.Game.Tests.Release;
+using Vantage.Game.Content.Menu;
+using Vantage.Engine.Core;
+using Vantage.Engine.UI;
 
 namespace Vantage.Game.Tests.Menus;
 
@@ -51,6 +55,28 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(GraphicsQuality.Low, settings.qualitySlider!.Value);
         Assert.Equal(GraphicsQuality.Low, _store.GetFloat(Constants.quality, -1f));
     }
+
+    [Fact]
+    public void ThePanelShowsTheGamesVersionInsideItselfClearOfItsButtons()
+    {
+        _rig.StartRun();
+        OpenSettings();
+        var label = _rig.Object(HeaderBarBuilder.VersionLabelName);
+        Assert.True(label.ActiveInHierarchy);
+        Assert.Equal($"VERSION {GameVersionTests.VersionInBuildProps()}", _rig.TextOf(HeaderBarBuilder.VersionLabelName).Value);
+
+        var panel = ScreenRect(label.Transform.Parent!.GameObject);
+        var shown = ScreenRect(label);
+        Assert.True(panel.X <= shown.X && shown.XMax <= panel.XMax && panel.Y <= shown.Y && shown.YMax <= panel.YMax,
+            $"the version at {shown} lies outside the panel {panel}");
+        foreach (var button in new[] { "Close Settings", "Analytics Button" })
+        {
+            var other = ScreenRect(_rig.Object(button));
+            Assert.False(other.X < shown.XMax && shown.X < other.XMax && other.Y < shown.YMax && shown.Y < other.YMax, $"the version overlaps {button}");
+        }
+    }
+
+    private static Rect ScreenRect(GameObject o) => RectTransform.Of(o).GetScreenRect();
 
     [Fact]
     public void ReopeningThePanelInTheSameSceneKeepsTheSliders()

@@ -27,6 +27,22 @@ public sealed class MissionPlansTests : IDisposable
     }
 
     [Fact]
+    public void An_open_ended_mission_refuses_a_kill_target_it_cannot_be_won_with()
+    {
+        int prison = MissionPlans.All.ToList().FindIndex(p => p.KillsPossible is null);
+        Assert.Equal(8, prison);
+        int limit = MissionPlans.All[prison].OpenEndedKillTargetLimit!.Value;
+        var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", GameDataDocument.FileName));
+        var data = System.Text.Json.Nodes.JsonNode.Parse(json)!;
+        data["LevelsData"]!["Economy"]![prison]!["KillCount"] = 99;
+        _state.UseGameData(data.ToJsonString());
+
+        var error = Assert.Throws<GameDataException>(() => EconomyManager.LoadRequired(MissionTargets.KillTargetLimits()));
+
+        Assert.Contains($"mission 8 has \"KillCount\" 99, but only {limit} can be killed in it", error.Message);
+    }
+
+    [Fact]
     public void Every_plan_states_the_kills_its_built_mission_can_give()
     {
         // The start-up check trusts the plans' figures instead of building every mission: they must be the truth.
@@ -46,6 +62,22 @@ public sealed class MissionPlansTests : IDisposable
         Assert.Equal(missions, EconomyManager._xpArr.Length);
         Assert.Equal(missions, EconomyManager._killCountArr.Length);
         Assert.Equal(missions, EconomyManager._recommendedWeaponArr.Length);
+    }
+
+    [Fact]
+    public void Every_way_of_losing_a_mission_teaches_its_own_lesson()
+    {
+        // A line shared between missions or ways of losing would say nothing about this loss in particular.
+        var advice = MissionPlans.All.SelectMany(p => p.Lessons.Values.Select(l => l.Advice)).ToList();
+        Assert.Equal(advice.Count, advice.Distinct().Count());
+        Assert.All(MissionPlans.All, plan =>
+        {
+            Assert.NotEmpty(plan.Lessons);
+            Assert.All(plan.Lessons.Values, l => Assert.False(string.IsNullOrWhiteSpace(l.Advice)));
+            // Losses by the player's own death say who killed him; the other losses have no killer.
+            Assert.All(plan.Lessons, l => Assert.Equal(l.Key is Constants.LevelFailHintEnum.PLAYER_DEATH or Constants.LevelFailHintEnum.SNIPER_DEATH
+                or Constants.LevelFailHintEnum.DRONE_CAUGHT, l.Value.Cause is not null));
+        });
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class KillAccountingTests
     private static string HintText(Hint hint) => Constants.LevelFailHintTexts((int)hint);
 
     [Fact]
-    public void A_missions_reward_and_the_unlock_of_the_next_reach_the_disk_in_one_flush()
+    public void A_missions_whole_outcome_reward_unlock_notice_and_records_reaches_the_disk_in_one_flush()
     {
         using var m = new MissionInPlay(0);
         var store = new RecordingStore();
@@ -30,11 +30,13 @@ public sealed class KillAccountingTests
         m.Run(2.1f);
 
         Assert.Equal("complete", m.Shown);
-        var reward = store.CommitWith("LevelsUnlocked=");
-        Assert.Contains(reward, o => o.StartsWith("Coins=", StringComparison.Ordinal));
-        Assert.Contains(reward, o => o.StartsWith("XP=", StringComparison.Ordinal));
-        Assert.Contains(reward, o => o.StartsWith("Kills=", StringComparison.Ordinal));
-        Assert.Contains("LevelsUnlocked=1", reward);
+        var outcome = store.CommitWith("LevelsUnlocked=");
+        Assert.Contains("LevelsUnlocked=1", outcome);
+        Assert.Contains("NewGunUnlock=1", outcome);
+        // The mission's records go with the reward: a crash cannot leave it paid and unlocked without stars.
+        foreach (var key in (string[])["Coins=", "XP=", "Kills=", "BestStars0=", "BestTime0=", "StatsSeconds="])
+            Assert.Contains(outcome, o => o.StartsWith(key, StringComparison.Ordinal));
+        Assert.Single(store.Commits, c => c.Exists(w => w.StartsWith("BestStars0=", StringComparison.Ordinal) || w.StartsWith("Coins=", StringComparison.Ordinal)));
     }
 
     [Fact]

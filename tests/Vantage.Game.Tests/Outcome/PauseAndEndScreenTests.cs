@@ -60,6 +60,29 @@ public sealed class PauseAndEndScreenTests
         Assert.Equal("complete", m.Shown);
     }
 
+    [Fact]
+    public void The_fire_key_under_an_end_screen_fires_nothing()
+    {
+        using var m = new MissionInPlay(0);
+        var bystander = m.AddPerson(CharacterTypeEnum.CIVILIANMALE);
+        bystander.Shoot(bystander.Body);
+        m.Run(GamePlayManager.FailDelay + 0.5f);
+        Assert.Equal("fail", m.Shown);
+        string ammo = m.F.Hud.clipText!.Value;
+        int shots = 0;
+        void Count(Vantage.Game.Weapon.ShotOutcome _) => shots++;
+        Vantage.Game.Weapon.WeaponBehavior.OnShotResolved += Count;
+        try
+        {
+            m.F.Script.PressKey(Key.Space, frames: 20);
+            m.Run(1f);
+        }
+        finally { Vantage.Game.Weapon.WeaponBehavior.OnShotResolved -= Count; }
+
+        Assert.Equal(0, shots);
+        Assert.Equal(ammo, m.F.Hud.clipText.Value);
+    }
+
     [Theory]
     [InlineData("Home", false, (int)SceneName.MenuScene, 2)]
     [InlineData("Home", true, (int)SceneName.MenuScene, 0)]

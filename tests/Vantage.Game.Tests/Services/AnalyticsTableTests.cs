@@ -56,4 +56,54 @@ public sealed class AnalyticsTableTests : IDisposable
         using (var store = SqliteKeyValueStore.Open(_folder)) store.SetInt("Coins", 1);
         Assert.Empty(AnalyticsTable.ReadAll(_folder));
     }
+
+    private void Execute(string sql)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_folder, SqliteKeyValueStore.FileName)};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void RowsTheGameCouldNotHaveWrittenAreLeftOutOneWarningEachAndTheRestIsListed()
+    {
+        using (var store = SqliteKeyValueStore.Open(_folder))
+        using (var table = AnalyticsTable.Open(_folder, session: "run-1")!)
+        {
+            store.SetInt("Coins", 1);
+            table.LogEvent("First");
+        }
+        Execute("""
+            INSERT INTO analytics (time, session, name, parameters) VALUES ('yesterday-ish', 'run-1', 'BadTime', '{}');
+            INSERT INTO analytics (time, session, name, parameters) VALUES ('2026-06-01T12:00:00.0000000Z', X'07', 'BlobSession', '{}');
+            INSERT INTO analytics (time, session, name, parameters) VALUES ('2026-06-01T12:00:01.0000000Z', 'run-1', 'Last', '{}');
+            """);
+        // NOT NULL in the game's table; a table made by something else may hold them.
+        Execute("CREATE TABLE t AS SELECT * FROM analytics; DROP TABLE analytics; CREATE TABLE analytics (id INTEGER PRIMARY KEY, time TEXT, session TEXT, name TEXT, parameters TEXT); INSERT INTO analytics SELECT * FROM t; DROP TABLE t; INSERT INTO analytics (time, session, name, parameters) VALUES ('2026-06-01T12:00:02.0000000Z', 'run-1', NULL, '{}');");
+
+        var events = AnalyticsTable.ReadAll(_folder);
+
+        Assert.Equal(["First", "Last"], events.Select(e => e.Name));
+        var warnings = _state.LogLines.Where(l => l.Contains("is left out", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains("row 2 ", warnings[0]);
+        Assert.Contains("its time 'yesterday-ish' is not a time", warnings[0]);
+        Assert.Contains("its session is not text", warnings[1]);
+        Assert.Contains("its name is empty (NULL)", warnings[2]);
+    }
+
+    [Fact]
+    public void ATableOfAnotherShapeIsRefusedWithItsColumnsNamed()
+    {
+        using (var store = SqliteKeyValueStore.Open(_folder)) store.SetInt("Coins", 1);
+        Execute("CREATE TABLE analytics (id INTEGER PRIMARY KEY, event TEXT, at TEXT); INSERT INTO analytics (event, at) VALUES ('x', 'y');");
+
+        var error = Assert.Throws<AnalyticsUnreadableException>(() => AnalyticsTable.ReadAll(_folder));
+
+        Assert.Contains("has no column time, session, name, parameters", error.Message);
+        Assert.Contains("its columns: id, event, at", error.Message);
+        Assert.Contains(_folder, error.Message);
+    }
 }

@@ -6,7 +6,8 @@ namespace Vantage.Game.Tests.Services;
 
 /// <summary>
 /// A small HTTP server on the loopback address that answers every request the way the test says: a
-/// body with a status, or no answer at all until the server is disposed (a server that hangs).
+/// body with a status (with a Location header, a redirect), or no answer at all until the server is
+/// disposed (a server that hangs).
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
@@ -14,7 +15,7 @@ internal sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private int _requests;
 
-    public LoopbackServer(string body, HttpStatusCode status = HttpStatusCode.OK, bool hang = false)
+    public LoopbackServer(string body, HttpStatusCode status = HttpStatusCode.OK, bool hang = false, string? location = null)
     {
         _listener = Listen(out int port);
         Address = new Uri($"http://127.0.0.1:{port}/remote.json");
@@ -37,6 +38,7 @@ internal sealed class LoopbackServer : IDisposable
                 var bytes = Encoding.UTF8.GetBytes(body);
                 context.Response.StatusCode = (int)status;
                 context.Response.ContentType = "application/json";
+                if (location is not null) context.Response.RedirectLocation = location;
                 try
                 {
                     await context.Response.OutputStream.WriteAsync(bytes);

@@ -43,7 +43,7 @@ internal sealed class ScriptedRemoteConfig : IRemoteConfig
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(Status);
 
-    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults, IReadOnlyDictionary<string, RemoteRange>? ranges = null)
     {
         _defaults = new Dictionary<string, object>(defaults);
         return Task.CompletedTask;

@@ -33,7 +33,7 @@ internal sealed class ServicesRig : IDisposable
         GameServices.Screens = Screens;
         if (consentGiven) State.Store.SetInt(StoredConsent.AnswerKey, 1);
         Network = new HouseAdNetwork(Screens, [RecordingPresenter.Creative], new HouseAdOptions { Scheduler = Scheduler, FailLoads = failAds });
-        Consent = consent ?? new StoredConsent(State.Store, Screens, Scheduler);
+        Consent = consent ?? new StoredConsent(State.Store, Screens, Scheduler, GameServices.WriteStoreOnFrameThread);
         Remote = remote ?? new ScriptedRemoteConfig();
         GameServices.Backends = new ServiceBackends(Network, Consent, Remote, Analytics, new WebPageReview(Opened.Add, Scheduler), Quality);
         Host = new GameHost();

@@ -33,15 +33,32 @@ public sealed class ServicesSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2]")]
-    [InlineData("""{"remoteConfigUrl": "file:///etc/passwd"}""")]
-    [InlineData("""{"remoteConfigUrl": 42}""")]
-    [InlineData("""{"failAdLoads": "yes"}""")]
-    public void AFaultyFileMeansTheDefaultsAndOneLine(string text)
+    [InlineData("{ not json", "invalid start of a property name")]
+    [InlineData("[1, 2]", "not a JSON object")]
+    [InlineData("""{"remoteConfigUrl": "file:///etc/passwd"}""", "not an http or https address")]
+    [InlineData("""{"remoteConfigUrl": 42}""", "not an http or https address")]
+    [InlineData("""{"failAdLoads": "yes"}""", "not true or false")]
+    [InlineData("""{"remoteConfigUrl": "\ud800"}""", "not valid Unicode")]
+    public void AFaultyFileMeansTheDefaultsAndOneLine(string text, string reason)
     {
         File.WriteAllText(Path.Combine(_folder, ServicesSettings.FileName), text);
         Assert.Equal(new ServicesSettings(), ServicesSettings.Read(_folder));
-        Assert.Single(_state.LogLines, l => l.Contains(ServicesSettings.FileName, StringComparison.Ordinal));
+        var line = Assert.Single(_state.LogLines, l => l.Contains(ServicesSettings.FileName, StringComparison.Ordinal));
+        Assert.Contains(reason, line, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "a device")]
+    [InlineData("/dev/urandom", "a device")]
+    [InlineData(null, "a named pipe")]
+    public void SomethingOtherThanAFileIsNotReadAndTheDefaultsHold(string? linkedTo, string kind)
+    {
+        var path = Path.Combine(_folder, ServicesSettings.FileName);
+        if (linkedTo is not null) File.CreateSymbolicLink(path, linkedTo);
+        else using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+
+        Assert.Equal(new ServicesSettings(), ServicesSettings.Read(_folder));
+        var line = Assert.Single(_state.LogLines, l => l.Contains(ServicesSettings.FileName, StringComparison.Ordinal));
+        Assert.Contains($"it is {kind}, not a regular file", line);
     }
 }

@@ -30,6 +30,34 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void AConsentAnswerGivenOnAnotherThreadIsInForceAtOnceAndWrittenByTheFrameLoopWithoutFlushingABatch()
+    {
+        using var state = new GameStateScope(new RecordingStore());
+        var store = (RecordingStore)state.Store;
+        GameServices.ForgetRun();
+        // This thread plays the frame loop.
+        GameServices.MainThread.RunPending();
+        var consent = new StoredConsent(store, new ServiceScreens(), new Vantage.Sdk.Threading.ManualScheduler(), GameServices.WriteStoreOnFrameThread);
+
+        using (Vantage.Engine.Persistence.PlayerPrefs.Batch())
+        {
+            Vantage.Engine.Persistence.PlayerPrefs.SetInt("Coins", 200);
+            var answering = new Thread(() => consent.SetAnalyticsAllowed(true));
+            answering.Start();
+            answering.Join();
+            Assert.True(consent.AnalyticsAllowed);
+            Assert.DoesNotContain("flush", store.Operations);
+            Vantage.Engine.Persistence.PlayerPrefs.Save();
+        }
+        Assert.Equal(["Coins=200"], Assert.Single(store.Commits));
+        Assert.False(store.HasKey(StoredConsent.AnswerKey));
+
+        GameServices.MainThread.RunPending();
+        Assert.Equal([StoredConsent.AnswerKey + "=1"], store.Commits[^1]);
+        Assert.True(consent.AnalyticsAllowed);
+    }
+
+    [Fact]
     public void AnAnsweredQuestionIsNotAskedAgain()
     {
         using var rig = new ServicesRig(consentGiven: true);
@@ -113,6 +141,22 @@ public sealed class StartUpTests
         Assert.False(rig.RunUntil(() => rig.Host.Scenes.Active.Name != "SplashScene", 2.8f));
         Assert.True(rig.RunUntil(() => rig.Host.Scenes.Active.Name == LoadingScene.SceneName, 0.5f));
         Assert.True(rig.Logged("Scene Switched after Waiting for Ad."));
+    }
+
+    [Fact]
+    public void AKeptDocumentWithAnEndlessWaitStillLetsTheSplashHandOverWithinSevenSeconds()
+    {
+        var store = new Vantage.Engine.Persistence.MemoryKeyValueStore();
+        store.SetString(HttpRemoteConfig.LastGoodKey, """{"SDKmaxWaitToShowOpenAd": 100000}""");
+        using var remote = new HttpRemoteConfig(null, store);
+        using var rig = new ServicesRig(failAds: true, remote: remote);
+        rig.StartInSplash(8);
+
+        Assert.Equal(CSFirebase.LongestOpenAdWaitSeconds, CSOpenAds.Instance!.maxWaitToShowOpenAd);
+        // The wait of 7 s begins once the remote values are applied, a few frames into the splash.
+        Assert.True(rig.RunUntil(() => rig.Host.Scenes.Active.Name == LoadingScene.SceneName, 7.2f));
+        Assert.True(rig.Logged("Scene Switched after Waiting for Ad."));
+        Assert.Contains(rig.State.LogLines, l => l.Contains("kept from the last run is ignored", StringComparison.Ordinal));
     }
 
     [Fact]

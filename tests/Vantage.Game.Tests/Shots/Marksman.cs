@@ -48,6 +48,9 @@ internal sealed class Marksman : IDisposable
     /// <summary>Drags the view onto <paramref name="target"/> (its centre) until the barrel's ray strikes it.</summary>
     public void AimAt(Collider target) => Aim.AimAt(target);
 
+    /// <summary>Raises the zoom slider to <paramref name="fraction"/> of its travel, as a drag on its knob does.</summary>
+    public void Zoom(float fraction) => Aim.Zoom(fraction);
+
     /// <summary>Drags the view onto <paramref name="point"/> until the barrel's ray strikes something on <paramref name="layer"/>.</summary>
     public void AimAt(Vector3 point, int layer) => Aim.AimAt(point, layer);
 

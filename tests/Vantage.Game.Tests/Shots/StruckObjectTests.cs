@@ -1,3 +1,4 @@
+using SingleSceneTemplate;
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.Physics;
@@ -125,6 +126,60 @@ public sealed class StruckObjectTests
         Assert.Equal(0, asked);
         Assert.True(person.isDead);
         Assert.True(p.M.F.Sounds.headShot!.IsPlaying);
+    }
+
+    public static TheoryData<string, int, bool, string> AchievementHits => new()
+    {
+        // what is struck, its layer, a head hit, the achievements asked for
+        { "person", GameLayers.Character, false, "FirstKill" },
+        { "person", GameLayers.Character, true, "FirstKill, FirstHeadShot" },
+        { "person", GameLayers.InstantCharacter, false, "" },
+        { "person", GameLayers.InstantCharacter, true, "" },
+        { "soldier part", GameLayers.Soldier, false, "FirstKill" },
+        { "soldier part", GameLayers.Soldier, true, "FirstKill, FirstHeadShot" },
+        { "soldier part", GameLayers.SoldierPart, false, "FirstKill" },
+        { "soldier part", GameLayers.SoldierPart, true, "FirstKill, FirstHeadShot" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AchievementHits))]
+    public void Which_hits_ask_for_the_first_kill_and_first_headshot_achievements(string what, int layer, bool head, string expected)
+    {
+        using var p = new Marksman(0);
+        Vantage.Game.Services.GameServices.ForgetRun();
+        Collider target;
+        if (what == "person")
+        {
+            var person = ScriptedPersonBuilder.Build(p.M.Level.Transform, "Courier", PersonKind.Target, new Vector3(0f, 0.16f, 45f), 180f, new Random(1), layer: layer);
+            target = head ? Marksman.Head(person) : Marksman.Body(person);
+        }
+        else
+        {
+            var soldier = p.M.Level.GameObject.CreateChild("Soldier");
+            var brain = soldier.AddComponent<AI>();
+            soldier.AddComponent<NpcHealth>().hitPoints = 1000f;
+            var part = Place(p, head ? "Head" : "Chest", layer);
+            if (head) part.Tag = KitTags.Head;
+            part.AddComponent<LocationDamageModified>().AIComponent = brain;
+            target = part.GetComponent<Collider>()!;
+        }
+        // Resolved at once, as every hit but the mission's last.
+        WeaponBehavior.BulletTimeDelegate refuse = (_, _, _, _, _, _, _, _, _, _) => false;
+        WeaponBehavior.BulletTimeEffect += refuse;
+        try
+        {
+            p.M.F.Frame();
+            p.AimAt(target);
+            p.Fire();
+        }
+        finally
+        {
+            WeaponBehavior.BulletTimeEffect -= refuse;
+        }
+
+        var asked = new[] { Constants.AchievementID.FirstKill, Constants.AchievementID.FirstHeadShot }
+            .Where(a => Vantage.Game.Services.TarnAdSdkHelper.WasUnlockedThisRun(Constants.GetAchievementID((int)a)));
+        Assert.Equal(expected, string.Join(", ", asked));
     }
 
     private static GameObject Place(Marksman p, string name, int layer)

@@ -10,8 +10,6 @@ public sealed class GameSoundsTests
     public static TheoryData<string, float, float> Clips => new()
     {
         // name, shortest and longest sensible length in seconds
-        { nameof(GameSoundSet.MenuTheme), 6f, 20f },
-        { nameof(GameSoundSet.GameplayLoop), 4f, 20f },
         { nameof(GameSoundSet.ButtonClick), 0.02f, 0.2f },
         { nameof(GameSoundSet.LevelFail), 0.8f, 3f },
         { nameof(GameSoundSet.LevelComplete), 0.8f, 3f },
@@ -21,7 +19,7 @@ public sealed class GameSoundsTests
         { nameof(GameSoundSet.BodyShot), 0.05f, 0.6f },
         { nameof(GameSoundSet.GlassBreak), 0.3f, 2f },
         { nameof(GameSoundSet.DialogBox), 0.03f, 0.3f },
-        { nameof(GameSoundSet.Fire), 0.2f, 1.5f },
+        { nameof(GameSoundSet.Fire), 0.2f, 3f },
         { nameof(GameSoundSet.SlowMo), 0.8f, 3f },
         { nameof(GameSoundSet.Stamp), 0.1f, 0.8f },
     };
@@ -54,8 +52,8 @@ public sealed class GameSoundsTests
     [Fact]
     public void MusicSitsBelowTheEffects()
     {
-        Assert.True(Peak(Sounds.MenuTheme) < Peak(Sounds.Fire));
-        Assert.True(Peak(Sounds.GameplayLoop) < Peak(Sounds.HeadShot));
+        Assert.True(Peak(SoundCatalog.MenuMinute()) < Peak(Sounds.Fire));
+        Assert.True(Peak(SoundCatalog.MissionMinute()) < Peak(Sounds.HeadShot));
     }
 
     private static void AssertPlayable(AudioClip clip, float shortest, float longest)

@@ -13,7 +13,9 @@ public sealed class ZoomSliderTests
     [InlineData(9, 0f, "1X")]
     [InlineData(9, 0.5f, "5X")]
     [InlineData(9, 1f, "9X")]
-    [InlineData(6, 0.01f, "1X")]
+    // The scope is up from the first bit of travel: the text must not say the view is unzoomed.
+    [InlineData(6, 0.01f, "2X")]
+    [InlineData(6, 0.2f, "2X")]
     [InlineData(6, 0.34f, "3X")]
     [InlineData(11, 1f, "11X")]
     public void The_factor_text_runs_from_1X_to_the_rifles_greatest_factor(int factor, float value, string text)
@@ -79,11 +81,12 @@ public sealed class ZoomSliderTests
         float oneNotch = f.Slider.sliderValue;
         Assert.InRange(oneNotch, 0.05f, 1f / 9f + 1e-4f);
         Assert.True(f.Scope.ActiveSelf);
+        Assert.Equal("2X", f.Scene.Hud.zoomFactorText!.Value);
 
         f.Scene.Script.Scroll(2f);
         f.Frame();
         Assert.Equal(3f * oneNotch, f.Slider.sliderValue, 3);
-        Assert.Equal("3X", f.Scene.Hud.zoomFactorText!.Value);
+        Assert.Equal("3X", f.Scene.Hud.zoomFactorText.Value);
 
         f.Scene.Script.Scroll(40f);
         f.Frame();

@@ -8,7 +8,8 @@ namespace Vantage.Window.Tests.MenuTour;
 /// pictures to DIR; <c>loop-tour DIR</c> goes round the mission loop instead (won, Next; lost, Retry, Home);
 /// <c>bullet-tour DIR</c> watches the first mission won with bullet time; <c>scope-tour DIR N</c> looks at
 /// mission N's target unzoomed and through the scope; <c>reference-tour DIR</c> takes the reference pictures;
-/// <c>destroy-window LOG</c> destroys the game's window from outside once its log says it has drawn.
+/// <c>destroy-window LOG</c> destroys the game's window from outside once its log says it has drawn;
+/// <c>fault-in-window DATA SHOT</c> starts a game that fails with a fault it did not expect.
 /// </summary>
 internal static class TourEntryPoint
 {
@@ -23,6 +24,7 @@ internal static class TourEntryPoint
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == WindowDestroyer.Command) return WindowDestroyer.Run(args[1], TimeSpan.FromSeconds(90));
+        if (args.Length == 3 && args[0] == FaultInWindow.Command) return FaultInWindow.Run(args[1], args[2]);
         if (args.Length == 3 && args[0] == ScopeCommand && int.TryParse(args[2], CultureInfo.InvariantCulture, out int mission))
         {
             using var scope = new MenuTour(args[1]);

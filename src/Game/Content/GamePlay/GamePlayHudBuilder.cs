@@ -44,13 +44,19 @@ public static class GamePlayHudBuilder
 
         var bar = MenuUi.Image(canvas, "Health Bar", new Vector2(0f, -30f), new Vector2(520f, 34f), MenuUi.PanelColor, ImageShape.Rect, new Vector2(0.5f, 1f));
         bar.GameObject.SetActive(false);
-        var filler = MenuUi.Image(bar.GameObject, "Filler", Vector2.Zero, new Vector2(500f, 22f), new Color(0.2f, 0.8f, 0.25f), ImageShape.Rect);
+        var filler = MenuUi.Image(bar.GameObject, "Filler", Vector2.Zero, new Vector2(500f, 22f), HealthBarPulse.Healthy, ImageShape.Rect);
         filler.FillMethod = FillMethod.Horizontal;
+        // Named, so the player knows whose bar it is and what its drop means.
+        MenuUi.Label(bar.GameObject, "Health Caption", HealthCaption, new Vector2(-350f, 0f), new Vector2(170f, 40f), 28, MenuUi.TextDim, TextAnchor.MiddleRight, bold: true);
+        bar.GameObject.AddComponent<HealthBarPulse>().filler = filler;
         hud.healthBar = bar.GameObject;
         hud.healthBarFiller = filler;
 
         BuildLeavingWarning(canvas);
         BuildHitMarker(canvas);
+        UnderFireHudBuilder.Build(canvas);
+        BuildMissMarker(canvas);
+        BuildTargetArrows(canvas, rifleView.Scope);
 
         var bottomRight = new Vector2(1f, 0f);
 
@@ -70,6 +76,8 @@ public static class GamePlayHudBuilder
         hud.bloodImage.Transform.SetAsLastSibling();
         return new Hud(hud, crossHair.GameObject, rifleView.Scope, fire, reload, pause);
     }
+
+    public const string HealthCaption = "HEALTH";
 
     /// <summary>Behind the HUD's counters and warning: dark enough for white text on a white wall.</summary>
     public static readonly Color CounterBacking = new(0f, 0f, 0f, 0.6f);
@@ -96,6 +104,46 @@ public static class GamePlayHudBuilder
     }
 
     public static readonly Color HeadshotRed = new(1f, 0.2f, 0.15f);
+
+    /// <summary>Where a missed round struck: a pale ring with a dot, placed by its own component each frame.</summary>
+    private static void BuildMissMarker(GameObject canvas)
+    {
+        var marker = canvas.AddComponent<MissMarker>();
+        var ring = MenuUi.Image(canvas, "Miss Mark", Vector2.Zero, new Vector2(MissMarker.StartSize), MissColor, ImageShape.Ring, anchor: Vector2.Zero);
+        ring.RingThickness = 4f;
+        RectTransform.Of(ring.GameObject).Pivot = new Vector2(0.5f);
+        MenuUi.Image(ring.GameObject, "Dot", Vector2.Zero, new Vector2(8f, 8f), MissColor, ImageShape.Circle);
+        ring.GameObject.SetActive(false);
+        marker.ring = ring;
+        marker.canvas = canvas;
+    }
+
+    public static readonly Color MissColor = new(1f, 0.95f, 0.75f);
+
+    /// <summary>The arrows towards targets out of sight: heads of gold dots on black, hidden until a target needs one.</summary>
+    private static void BuildTargetArrows(GameObject canvas, GameObject scope)
+    {
+        var arrows = canvas.AddComponent<TargetArrows>();
+        arrows.canvas = canvas;
+        arrows.scope = scope;
+        for (int n = 0; n < ArrowCount; n++)
+        {
+            var holder = MenuUi.Rect(canvas, "Target Arrow", Vector2.Zero, new Vector2(10f, 10f), Vector2.Zero);
+            RectTransform.Of(holder).Pivot = new Vector2(0.5f);
+            var dots = new RectTransform[5];
+            for (int i = 0; i < dots.Length; i++)
+            {
+                var outline = MenuUi.Image(holder, "Dot", Vector2.Zero, new Vector2(26f, 26f), Color.Black, ImageShape.Circle);
+                MenuUi.Image(outline.GameObject, "Fill", Vector2.Zero, new Vector2(18f, 18f), Content.People.TargetMarker.ShapeColor, ImageShape.Circle);
+                dots[i] = RectTransform.Of(outline.GameObject);
+            }
+            holder.SetActive(false);
+            arrows.arrows.Add(new TargetArrows.Arrow(holder, dots));
+        }
+    }
+
+    /// <summary>More than any mission has targets out of sight at once.</summary>
+    private const int ArrowCount = 8;
 
     private static GameObject Ticks(GameObject canvas, string name, Color color, float reach)
     {

@@ -31,7 +31,8 @@ public static class GamePlaySceneBuilder
         var chosen = MissionPlans.All[chosenIndex];
         BuildLight(scene, chosen.IsDay);
         SoundManagerBuilder.Create(scene);
-        var player = PlayerSetup.Build(scene);
+        AmbiencePlayer.AddTo(scene, chosen.Soundscape);
+        var player = PlayerSetup.Build(scene, SoundscapeEcho.Of(chosen.Soundscape));
 
         var levels = new GameObject[MissionPlans.All.Count];
         var starts = new Transform[MissionPlans.All.Count];

@@ -35,7 +35,9 @@ public static class LevelEndScreenBuilder
     public static LevelCompleteFail BuildFail(Scene scene)
     {
         var (screen, panel) = Frame(scene, "Level Fail", "MISSION FAILED", MenuUi.Danger);
-        screen.txt_failHint = MenuUi.Label(panel, "Fail Hint", "", new Vector2(0f, 90f), new Vector2(900f, 160f), 36);
+        screen.txt_failHint = MenuUi.Label(panel, "Fail Hint", "", new Vector2(0f, 160f), new Vector2(900f, 60f), 36);
+        screen.txt_failCause = MenuUi.Label(panel, "Fail Cause", "", new Vector2(0f, 112f), new Vector2(900f, 44f), 32, MenuUi.Danger, bold: true);
+        screen.txt_failLesson = MenuUi.Label(panel, "Fail Lesson", "", new Vector2(0f, 45f), new Vector2(920f, 90f), 28, MenuUi.Gold);
         WatchVideo.Add(panel, "Skip Mission Button", "WATCH A VIDEO TO SKIP THIS MISSION", new Vector2(0f, -50f), new Vector2(760f, 86f), Services.TarnAdSdkHelper.SkipMissionButton);
         MissionResultBuilder.AddToFail(screen, panel);
         Add(screen, panel, "Home", Constants.TAG_BTN_LVLEND_HOME, "HOME", new Vector2(-180f, -200f));

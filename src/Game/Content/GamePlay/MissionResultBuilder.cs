@@ -6,6 +6,8 @@ using Vantage.Game.Content.Menu;
 using Vantage.Game.Level;
 using Vantage.Game.Stats;
 
+using Vantage.Game.SetPieces;
+
 namespace Vantage.Game.Content.GamePlay;
 
 /// <summary>
@@ -27,6 +29,8 @@ internal static class MissionResultBuilder
         var result = screen.GameObject.AddComponent<MissionResultPanel>();
         const float pitch = 250f;
         result.stars = StarsUi.Row(panel, "Stars Earned", new Vector2(0f, 432f), 120f, pitch);
+        // Each star earned is stamped on as the screen comes up.
+        result.stars.stamp = result.stars.GameObject.AddComponent<PlaySound>();
         result.ruleNames = new Text[StarRules.Count];
         for (int i = 0; i < StarRules.Count; i++)
             result.ruleNames[i] = MenuUi.Label(panel, $"Rule {i + 1}", StarRules.All[i].Name, new Vector2(pitch * (i - 1), 348f), new Vector2(pitch - 10f, 34f), 26,

@@ -4,6 +4,7 @@ using Vantage.Engine.Scenes;
 using Vantage.Engine.UI;
 using Vantage.Game.Content.Menu;
 using Vantage.Game.Level;
+using Vantage.Game.SetPieces;
 
 namespace Vantage.Game.Content.GamePlay;
 
@@ -20,7 +21,10 @@ public static class ObjectiveScreenBuilder
         var screen = canvas.AddComponent<ObjectiveScreen>();
         MenuUi.Backdrop(canvas, "Shade", new Engine.Core.Color(0f, 0f, 0f, 0.45f));
         var panel = MenuUi.Image(canvas, "Panel", new Vector2(0f, -40f), new Vector2(1100f, 640f), MenuUi.PanelColor).GameObject;
-        PanelTween.SlideIn(panel);
+        // The briefing scrapes into place like a sheet drawn across a desk.
+        var scratch = panel.AddComponent<ScratchHandler>();
+        var slide = PanelTween.SlideIn(panel);
+        (slide.shown, slide.settled) = (scratch.PlayScratchSound, scratch.StopScratchSound);
         MenuUi.Label(panel, "Title", "OBJECTIVE", new Vector2(0f, 250f), new Vector2(1000f, 80f), 56, MenuUi.Accent, bold: true);
         screen.objectiveText = MenuUi.Label(panel, "Objective Text", "", new Vector2(0f, 60f), new Vector2(980f, 280f), 34, alignment: TextAnchor.UpperLeft);
         MenuUi.Label(panel, "Coins Caption", "COINS", new Vector2(-300f, -130f), new Vector2(300f, 50f), 30, MenuUi.TextDim);

@@ -19,11 +19,12 @@ public static class PlayerSetup
 
     public sealed record Player(PlayerRig Rig, InputControl Input, WeaponBehavior[] Weapons);
 
-    public static Player Build(Scene scene)
+    /// <param name="place">How the mission's place echoes the player's shots.</param>
+    public static Player Build(Scene scene, EchoPlace place = EchoPlace.StreetCanyon)
     {
         var rig = PlayerRig.Build(scene, Vector3.Zero);
         var input = rig.Root.AddComponent<InputControl>();
-        var weapons = RifleBuilder.Build(scene, rig);
+        var weapons = RifleBuilder.Build(scene, rig, place);
         return new Player(rig, input, weapons);
     }
 

@@ -42,7 +42,7 @@ public static class RifleBuilder
     private const int DoorGunMagazine = 30;
 
     /// <summary>Builds weapons 1 to 5 into the rig's inventory and returns their controllers, weapon 1 first.</summary>
-    public static WeaponBehavior[] Build(Scene scene, PlayerRig rig)
+    public static WeaponBehavior[] Build(Scene scene, PlayerRig rig, EchoPlace place = EchoPlace.StreetCanyon)
     {
         if (EconomyManager._weaponsEconomyModels.Length == 0) EconomyManager.loadGameEconomy();
         for (int i = 0; i < 3; i++) rig.WeaponHolder.AddComponent(new AudioSource { PlayOnAwake = false, SpatialBlend = 0f });
@@ -55,6 +55,7 @@ public static class RifleBuilder
         for (int number = 1; number <= Designs.Length; number++)
         {
             var weapon = BuildWeapon(scene, number, Designs[number - 1], RifleModel.Looks[number - 1], effects, pool, shellKind);
+            weapon.fireSnd = GameSounds.RifleShot(number, place);
             rig.AddWeapon(number, weapon.GameObject);
             weapons[number - 1] = weapon;
         }
@@ -78,8 +79,8 @@ public static class RifleBuilder
         weapon.damage = design.Damage;
         weapon.shotSpread = design.Spread;
         weapon.ammo = design.Reserve;
-        weapon.fireSnd = GameSounds.All.Fire;
-        weapon.reloadSnd = KitSounds.EnemyReload;
+        weapon.reloadSnd = MachineSounds.Magazine;
+        weapon.noammoSnd = MachineSounds.EmptyClick;
         weapon.useViewClimb = false;
         if (doorGun)
         {

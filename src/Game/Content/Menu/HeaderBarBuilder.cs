@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using Vantage.Game.Menus;
+using Vantage.Game.Release;
 using Vantage.Game.Wallet;
 
 namespace Vantage.Game.Content.Menu;
@@ -75,6 +76,8 @@ internal static class HeaderBarBuilder
         return (headers.Transform, footers.Transform);
     }
 
+    public const string VersionLabelName = "Game Version";
+
     private static GameObject BuildSettings(MenuCanvases menu)
     {
         var (root, panel, message) = MenuUi.Dialog(menu.Dialogs, "Settings", "SETTINGS", "", new Vector2(900f, 640f));
@@ -103,6 +106,8 @@ internal static class HeaderBarBuilder
         settings.analyticsButton = MenuUi.Button(panel, "Analytics Button", "ANALYTICS", new Vector2(-180f, -245f), new Vector2(360f, 80f), settings.AnalyticsButtonClicked, MenuUi.PanelLight, 28);
         settings.analyticsCaption = settings.analyticsButton.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         MenuUi.Button(panel, "Close Settings", "CLOSE", new Vector2(200f, -245f), new Vector2(260f, 80f), settings.CrossButtonClicked);
+        // Small print under the buttons: the version a player quotes when reporting a fault.
+        MenuUi.Label(panel, VersionLabelName, GameVersion.PanelText, new Vector2(0f, -303f), new Vector2(840f, 28f), 20, MenuUi.TextDim);
         StatisticsPanelBuilder.Build(menu, panel);
         ControlsPanelBuilder.AddTo(menu, panel);
         return root;

@@ -3,6 +3,8 @@ using Vantage.Engine.Core;
 using Vantage.Engine.UI;
 using Vantage.Game.Sound;
 
+using Vantage.Game.SetPieces;
+
 namespace Vantage.Game.Content.Menu;
 
 /// <summary>
@@ -135,7 +137,7 @@ internal static class MenuUi
         Label(panel, "Title", title, new Vector2(0, size.Y / 2f - 70f), new Vector2(size.X - 60f, 80f), 46, Accent, bold: true);
         var text = Label(panel, "Message", message, new Vector2(0, 20f), new Vector2(size.X - 80f, size.Y - 260f), DialogMessageFontSize, TextColor);
         text.BestFit = true;
-        PanelTween.PopIn(panel);
+        PanelTween.PopIn(panel).shown = panel.AddComponent<PlaySound>().PlayLevelSound;
         root.SetActive(false);
         return (root, panel, text);
     }

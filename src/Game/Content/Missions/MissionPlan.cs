@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Level;
+using Vantage.Game.Sound;
 using static Vantage.Game.Weapon.SmoothMouseLook;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions;
 
@@ -15,6 +17,8 @@ public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, f
     public bool IsARMode { get; init; }
     public bool IsHostageLevel { get; init; }
     public bool IsSighted { get; init; }
+    /// <summary>What the place sounds like: its ambience and how it echoes a shot.</summary>
+    public Soundscape Soundscape { get; init; } = Soundscape.CityDay;
 
     /// <summary>
     /// How far the view may turn, in degrees from the start orientation: yaw minX..maxX (right positive)
@@ -30,8 +34,25 @@ public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, f
     /// </summary>
     public required int? KillsPossible { get; init; }
 
+    /// <summary>
+    /// Where <see cref="KillsPossible"/> is open-ended, the highest kill target the mission can still be
+    /// won with: the prison's inmates keep breaking out, but a fresh one comes every few seconds and one
+    /// who gets over the wall ends the mission, so a target of dozens can never be met. A test has the
+    /// autopilot win the mission with it.
+    /// </summary>
+    public int? OpenEndedKillTargetLimit { get; init; }
+
+    /// <summary>The highest kill target the game data may set for this mission, or null where nothing bounds it.</summary>
+    public int? KillTargetLimit => KillsPossible ?? OpenEndedKillTargetLimit;
+
     /// <summary>How the autopilot wins the mission and plays each of its ways to lose.</summary>
     public required MissionPlaybook Playbook { get; init; }
+
+    /// <summary>
+    /// Each way this mission can be lost, with what the fail screen says about it under the hint: the one
+    /// thing to do differently, and for a death what killed the player.
+    /// </summary>
+    public IReadOnlyDictionary<Hint, FailLesson> Lessons { get; init; } = new Dictionary<Hint, FailLesson>();
 
     /// <summary>The level script's flags as the plan says.</summary>
     public void ApplyFlags(LevelScript script)
@@ -40,5 +61,6 @@ public sealed record MissionPlan(string Name, bool IsDay, Vector3 PlayerStart, f
         script.isARMode = IsARMode;
         script.isHostageLevel = IsHostageLevel;
         script.isSighted = IsSighted;
+        script.failLessons = Lessons;
     }
 }

@@ -21,6 +21,9 @@ public static class MissionTargets
     /// </summary>
     public static int?[] PerMission() => MissionPlans.All.Select(p => p.KillsPossible).ToArray();
 
+    /// <summary>Per mission, the highest kill target the game data may set (<see cref="MissionPlan.KillTargetLimit"/>).</summary>
+    public static int?[] KillTargetLimits() => MissionPlans.All.Select(p => p.KillTargetLimit).ToArray();
+
     /// <summary>Per plan, the kills counted off its mission built off screen (see <see cref="Count"/>).</summary>
     public static int?[] Counted(IReadOnlyList<MissionPlan> plans)
     {

@@ -289,16 +289,27 @@ public static class PersonClips
         };
     }
 
+    /// <summary>How far a hostage's legs swing up behind her as she kneels: her feet then rest on the floor she kneels on.</summary>
+    private const float KneelingHips = 68f;
+
+    /// <summary>How far the body sinks with its legs swung by <paramref name="hips"/> degrees: the straight legs' lowest point stays on the floor.</summary>
+    private static float SinkWithLegsAt(float hips)
+    {
+        float a = hips * MathF.PI / 180f;
+        // The leg reaches 0.94 m down from a hip 0.92 m up, and its foot reaches a little further as it swings.
+        return MathF.Min(0f, 0.94f * MathF.Cos(a) + 0.05f * MathF.Abs(MathF.Sin(a)) - 0.92f);
+    }
+
     private static PersonPose HostageIdle(float t)
     {
         // On its knees, hands up, trembling.
         float shake = Cycle(t, 0.15f);
         return PersonPose.Standing with
         {
-            BodyOffset = V(0f, -0.5f),
+            BodyOffset = V(0f, SinkWithLegsAt(KneelingHips)),
             Body = V(4f, 0f, shake * 0.8f),
-            LeftHip = V(-30f),
-            RightHip = V(-30f),
+            LeftHip = V(KneelingHips),
+            RightHip = V(KneelingHips),
             LeftShoulder = V(-165f + shake * 3f, 0f, 25f),
             RightShoulder = V(-165f - shake * 3f, 0f, -25f),
             Neck = V(20f + Cycle(t, 1.2f) * 6f),
@@ -309,7 +320,9 @@ public static class PersonClips
     {
         // Freed: springs up from its knees, arms coming down, ready to run.
         float p = Ease(Progress(t, 0f, 0.8f));
-        return HostageIdle(0f).Towards(PersonPose.Standing with { Body = V(10f), LeftShoulder = V(-30f), RightShoulder = V(-30f) }, p);
+        var rising = HostageIdle(0f).Towards(PersonPose.Standing with { Body = V(10f), LeftShoulder = V(-30f), RightShoulder = V(-30f) }, p);
+        // Her feet stay on the floor as her legs come down under her.
+        return rising with { BodyOffset = V(0f, SinkWithLegsAt(rising.LeftHip.X)) };
     }
 
     private static PersonPose ReadingWhileWalking(float t)

@@ -59,6 +59,8 @@ public static class SoldierPrefab
         muzzle.LocalPosition = new Vector3(0f, -0.68f, 0.05f);
         var flash = Shapes.Part(muzzle, "Muzzle Flash", MeshKind.Sphere, new Color(1f, 0.85f, 0.35f), Vector3.Zero, new Vector3(0.25f, 0.4f, 0.25f),
             emissive: true, mesh: PrimitiveMeshes.CoarseSphere);
+        // Seen from the player's roof the flash would be a pixel: it keeps a size the eye catches.
+        flash.GameObject.AddComponent<LeastShareOfView>().OwnSize = 0.4f;
         flash.GameObject.SetActive(false);
 
         var animation = root.AddComponent<Animation>();

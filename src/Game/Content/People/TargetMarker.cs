@@ -1,33 +1,41 @@
 using System.Numerics;
 using Vantage.Engine.Core;
+using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.Characters;
 using Vantage.Game.Data;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.Level;
+using Vantage.Game.SetPieces;
 using Vantage.Kit;
 
 namespace Vantage.Game.Content.People;
 
 /// <summary>
-/// The red diamond over a target's head. Without the scope a person a few hundred metres off is a
-/// speck, so the diamond keeps the same size on screen at any distance and bobs to catch the eye; once
-/// the view is zoomed in far enough to see the target itself, it gets out of the way.
+/// The marker over a target the mission needs: a person's head, a vehicle's roof, a drone. Without the
+/// scope a target a few hundred metres off is a speck, so the marker keeps the same share of the view at
+/// any distance, in whatever camera the player is looking through (the bullet's camera and the replay
+/// included), and bobs to catch the eye. It always sits clear above the target, never over the head the
+/// player aims at, follows the head as the person sits, kneels or leans, and is gone with the target.
 /// <para>
-/// With the shape marker of the controls settings, a player who cannot tell the red shirt from the
-/// others gets a bold arrow pointing down at the target instead, light on a black outline, which stays
-/// over him in the scope too, at the same share of the view as without it.
+/// The standard red diamond gets out of the way as soon as the scope is up: the player then sees the
+/// target itself. With the shape marker of the controls settings, a player who cannot tell the red shirt
+/// from the others gets a bold arrow pointing down at the target instead, light on a black outline,
+/// which stays over him in the scope too, at the same share of the view as without it.
 /// </para>
 /// </summary>
 public sealed class TargetMarker : Behaviour
 {
-    /// <summary>Narrower than this the player is looking through the scope and sees the red shirt instead.</summary>
-    public const float HiddenBelowFieldOfView = 30f;
+    /// <summary>Narrower than this the player's own view is zoomed through the scope, and the diamond steps aside.</summary>
+    public const float HiddenBelowFieldOfView = UnzoomedFieldOfView - 1f;
     /// <summary>The view without the scope, for which the marker's size is made.</summary>
     public const float UnzoomedFieldOfView = 60f;
-    /// <summary>The diamond's height as a share of its distance: about 2° of view.</summary>
+    /// <summary>The marker's height as a share of its distance in the unzoomed view: about 2° of view.</summary>
     public const float SizePerMetre = 0.035f;
-    private const float MinimumSize = 0.35f;
+    /// <summary>The marker's lowest point over the head or roof, as a share of the marker's size.</summary>
+    public const float ClearanceShare = 0.12f;
+    /// <summary>Metres left clear over a vehicle's roof or a drone's top before the marker starts.</summary>
+    public const float RoofClearance = 0.3f;
 
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<MeshRenderer> _shapeRenderers = [];
@@ -41,7 +49,7 @@ public sealed class TargetMarker : Behaviour
     /// <summary>The shape marker is the one in use (the diamond's parts are hidden).</summary>
     public bool ShapeShown { get; private set; }
 
-    /// <summary>Height of the diamond's foot over the person's feet.</summary>
+    /// <summary>Height of the marker's foot over the target's origin, where it has no head to follow.</summary>
     public float Height { get; set; } = PersonPrefab.HeadHeight + 0.35f;
 
     public bool Shown { get; private set; } = true;
@@ -58,6 +66,28 @@ public sealed class TargetMarker : Behaviour
     /// <summary>The marked soldier, for a marker over an armed enemy rather than a scripted person.</summary>
     public NpcHealth? Soldier { get; set; }
 
+    /// <summary>The marked vehicle or drone: done with once it has blown up.</summary>
+    public ExplosiveObject? Explosive { get; set; }
+
+    /// <summary>The head the marker stays over; null for a target without one (it then keeps to <see cref="Height"/>).</summary>
+    public Collider? Head { get; set; }
+
+    /// <summary>The top of the marked head, wherever the pose has put it; null without a head.</summary>
+    public Vector3? HeadTop => Head switch
+    {
+        CapsuleCollider capsule => capsule.Transform.TransformPoint(capsule.Center + Vector3.UnitY * (capsule.Height / 2f)),
+        SphereCollider sphere => sphere.Transform.TransformPoint(sphere.Center + Vector3.UnitY * sphere.Radius),
+        { } other => other.Transform.TransformPoint(other.Center),
+        null => null,
+    };
+
+    /// <summary>The target is still one the mission needs (alive, not blown up, the mission not over).</summary>
+    public bool TargetStands =>
+        Person is not { isDead: true } && Soldier is not { dead: true } && Explosive is not { detonated: true } && !SessionManager.LEVEL_END;
+
+    /// <summary>Where the marked target is, for the HUD's arrow when it is off the screen.</summary>
+    public Vector3 TargetPoint => HeadTop ?? Transform.Parent!.Position + Vector3.UnitY * (Height - RoofClearance);
+
     public static TargetMarker AddTo(GameObject person)
     {
         var holder = person.CreateChild("Target Marker");
@@ -65,7 +95,21 @@ public sealed class TargetMarker : Behaviour
         // The point underneath that says "this one".
         Shapes.Tilted(holder.Transform, "Arrow Tip", MeshKind.Box, new Color(1f, 0.9f, 0.2f), new Vector3(0f, -0.05f, 0f), new Vector3(0.3f, 0.3f, 0.1f), new Vector3(0f, 0f, 45f), emissive: true);
         BuildShapeMarker(holder.Transform);
-        return holder.AddComponent<TargetMarker>();
+        var marker = holder.AddComponent<TargetMarker>();
+        marker.Head = person.Transform.FindDeep(ScriptedPersonBuilder.HeadColliderName)?.GameObject.GetComponent<Collider>();
+        return marker;
+    }
+
+    /// <summary>A marker over a vehicle's roof or a drone, clear of its top by <see cref="RoofClearance"/>.</summary>
+    public static TargetMarker AddOver(GameObject vehicle, ExplosiveObject explosive)
+    {
+        float top = 0f;
+        foreach (var r in vehicle.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) top = MathF.Max(top, r.WorldBounds.Max.Y - vehicle.Transform.Position.Y);
+        var marker = AddTo(vehicle);
+        marker.Head = null;
+        marker.Explosive = explosive;
+        marker.Height = top + RoofClearance;
+        return marker;
     }
 
     /// <summary>
@@ -93,13 +137,22 @@ public sealed class TargetMarker : Behaviour
             (r.Transform.Parent?.GameObject.Name == ShapeGroupName ? _shapeRenderers : _renderers).Add(r);
     }
 
+    /// <summary>
+    /// The camera whose picture the player sees: the last one that paints the whole window (the bullet's
+    /// camera over the player's view), else the main camera.
+    /// </summary>
+    public static Camera? ViewingCamera(GameHost host)
+    {
+        var seen = RenderWorld.Of(host).CamerasSeenInDrawOrder();
+        return seen.Count > 0 ? seen[0] : Camera.Main;
+    }
+
     protected override void LateUpdate()
     {
-        var camera = Camera.Main;
-        if (camera is null) return;
         bool shape = ControlSettings.ShapeMarker;
-        bool alive = Person is not { isDead: true } && Soldier is not { dead: true };
-        bool show = alive && (shape || camera.FieldOfView >= HiddenBelowFieldOfView);
+        var camera = ViewingCamera(Host);
+        // Decided before anything else: a marker over a dead target must go even while no camera draws.
+        bool show = TargetStands && camera is not null && (shape || !camera.CompareTag(RenderWorld.MainCameraTag) || camera.FieldOfView >= HiddenBelowFieldOfView);
         if (show != Shown || shape != ShapeShown)
         {
             Shown = show;
@@ -107,17 +160,18 @@ public sealed class TargetMarker : Behaviour
             foreach (var r in _renderers) r.Visible = show && !shape;
             foreach (var r in _shapeRenderers) r.Visible = show && shape;
         }
-        if (!show) return;
-        float distance = Vector3.Distance(camera.Transform.Position, Transform.Parent!.Position);
-        float size = MathF.Max(MinimumSize, distance * SizePerMetre);
-        // Through the scope the arrow keeps the share of the view it has without it.
-        if (shape) size *= MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(UnzoomedFieldOfView * MathF.PI / 360f);
+        if (!show || camera is null) return;
+        var over = HeadTop is { } top ? top + Vector3.UnitY * 0.1f : Transform.Parent!.Position + Vector3.UnitY * Height;
+        float distance = Vector3.Distance(camera.Transform.Position, over);
+        // The same share of the view at any distance and through any lens.
+        float size = distance * SizePerMetre * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(UnzoomedFieldOfView * MathF.PI / 360f);
         _phase += Host.Time.DeltaTime * 3f;
         // While the HUD warns that he is about to go, the diamond beats to draw the eye back to him.
         Urgent = Person is { } person && LeavingWarning.Imminent(person) is not null;
         if (Urgent) size *= 1f + PulseDepth * MathF.Abs(MathF.Sin(_phase * 2f));
-        Transform.LocalScale = new Vector3(size);
-        Transform.LocalPosition = new Vector3(0f, Height + size * (0.2f + 0.15f * MathF.Sin(_phase)), 0f);
+        Transform.LocalScale = new Vector3(size / MathF.Max(1e-4f, Transform.Parent!.LossyScale.Y));
+        // The arrow's point reaches 0.26 of the size below the marker's origin: lift it clear of the head.
+        Transform.Position = over + Vector3.UnitY * (size * (ClearanceShare + 0.26f + 0.06f * (1f + MathF.Sin(_phase))));
         // Face the player so the diamond never shows its thin edge.
         var toCamera = camera.Transform.Position - Transform.Position;
         toCamera.Y = 0f;

@@ -7,6 +7,7 @@ using Vantage.Engine.Rendering;
 using Vantage.Game.Data;
 using Vantage.Game.SetPieces;
 using Vantage.Kit;
+using Vantage.Game.Sound;
 
 namespace Vantage.Game.Content.Prefabs;
 
@@ -67,7 +68,14 @@ public static class DronePrefab
         explosive.explosionDamage = 60f;
         explosive.radius = 4f;
         explosive.HitEffectsComponent = effects;
+        // Its rotors carry a long way: the buzz is how a player first finds it.
+        root.CreateChild("Rotor Buzz").AddComponent(new AudioSource
+        {
+            Clip = MachineSounds.DroneRotors, Loop = true, PlayOnAwake = true, SpatialBlend = 1f, MinDistance = 15f, MaxDistance = 500f, Volume = 0.6f,
+        });
         var drone = root.AddComponent<Drone>();
+        // Shooting it down is part of the mission: it is marked like any target.
+        People.TargetMarker.AddOver(root, explosive);
         mover.AddWaypointEvent(path.Count - 1, drone.ReachedClose_Player);
         return new Built(drone, mover, propellers);
     }

@@ -6,6 +6,7 @@ using Vantage.Engine.Paths;
 using Vantage.Engine.Physics;
 using Vantage.Engine.Rendering;
 using Vantage.Game.SetPieces;
+using Vantage.Kit;
 
 namespace Vantage.Game.Content.Prefabs;
 
@@ -111,7 +112,9 @@ public static class VehiclePrefab
             var ahead = points[1] - points[0];
             vehicle.Root.Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(0f, MathF.Atan2(ahead.X, ahead.Z) * 180f / MathF.PI, 0f));
         }
-        return vehicle.Root.AddComponent(new SimpleVehicle { wheelsArray = vehicle.Wheels, pathFollowerObj = path });
+        var driven = vehicle.Root.AddComponent(new SimpleVehicle { wheelsArray = vehicle.Wheels, pathFollowerObj = path });
+        EngineSound.AddTo(vehicle.Root, driven);
+        return driven;
     }
 
     /// <summary>
@@ -155,6 +158,8 @@ public static class VehiclePrefab
         ArgumentNullException.ThrowIfNull(vehicle);
         var tank = vehicle.Chassis.GameObject.CreateChild("Fuel Tank");
         tank.Layer = Data.GameLayers.Scenery;
+        // The body that stops shots is sheet metal: it sparks and rings.
+        tank.Tag = KitTags.Metal;
         var half = vehicle.HalfSize;
         var hull = tank.AddComponent<BoxCollider>();
         // From the body's underside (clear of the lower half of the tyres) to its roof.

@@ -2,6 +2,9 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.BalconyHostage;
 
@@ -12,9 +15,17 @@ public static class BalconyHostageMission
     {
         IsHostageLevel = true,
         // The facade across the street.
+        Soundscape = Soundscape.CityDay,
         LookLimits = new(-45, 45, -30, 30),
         KillsPossible = 3,
         Playbook = BalconyHostagePlaybook.Moves,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("The woman held on the balcony is the hostage: aim at the kidnapper's head beside her."),
+            [Hint.WASTED_BULLET] = new("While she is held one miss gets her killed: zoom in and wait for the sway to settle on the kidnapper."),
+            [Hint.RESCUE_HOSTAGE_FIRST] = new("Shoot the kidnapper first; the two guards only after she is free."),
+            [Hint.PLAYER_DEATH] = new("Kill the kidnapper, then the two guards quickly: they shoot as long as they stand.", "Shot by the balcony guards"),
+        },
     };
 
     private static void Build(MissionSite site)

@@ -2,6 +2,9 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.BankStreet;
 
@@ -11,9 +14,18 @@ public static class BankStreetMission
     public static readonly MissionPlan Plan = new("Bank Street", IsDay: true, new Vector3(0f, 16f, 0f), 0f, Build)
     {
         // The bank and the getaway road.
+        Soundscape = Soundscape.CityDay,
         LookLimits = new(-60, 60, -25, 30),
         KillsPossible = 1,
         Playbook = MissionPlaybook.Standard,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("Only the bomber with the grey backpack is the target: not the people around him."),
+            [Hint.POLICE_KILL] = new("The officer at the bank is on your side: the bomber wears the grey backpack."),
+            [Hint.EXPLODED_KILL] = new("Do not hit his backpack: the bomb goes off. Aim at his head."),
+            [Hint.CRIMINAL_ESCAPED] = new("A miss makes him run for the door: fire again before he reaches it."),
+            [Hint.WORK_DONE] = new("He reached the bank door: shoot him while he is still on his way."),
+        },
     };
 
     private static void Build(MissionSite site)

@@ -45,6 +45,9 @@ public static class BorderRoadActors
     {
         var (jeep, _) = MissionCast.Getaway(site, name, VehicleModel.Jeep, JeepPaint,
             [new Vector3(startX, 0.04f, LaneZ), new Vector3(EscapeX, 0.04f, LaneZ)], JeepSpeed);
-        return VehiclePrefab.Explosive(jeep, JeepHitPoints, enemy: true, JeepBlastRadius);
+        var explosive = VehiclePrefab.Explosive(jeep, JeepHitPoints, enemy: true, JeepBlastRadius);
+        // Each jeep is a target: marked over its roof like a marked man over his head.
+        TargetMarker.AddOver(jeep.Root, explosive);
+        return explosive;
     }
 }

@@ -2,6 +2,9 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.BorderRoad;
 
@@ -14,9 +17,15 @@ public static class BorderRoadMission
     public static readonly MissionPlan Plan = new("Border Road", IsDay: true, new Vector3(0f, 12f, 0f), 0f, Build)
     {
         // The road both ways.
+        Soundscape = Soundscape.Desert,
         LookLimits = new(-65, 65, -20, 25),
         KillsPossible = 2,
         Playbook = BorderRoadPlaybook.Playbook,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("Keep your fire on the jeeps: the people on the pavement are no targets."),
+            [Hint.CRIMINAL_CAR_ESCAPED] = new("The jeeps come from the left: meet them early and keep shooting one until it blows, then the other."),
+        },
     };
 
     private static void Build(MissionSite site)

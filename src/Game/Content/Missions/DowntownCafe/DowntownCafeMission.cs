@@ -2,6 +2,9 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.DowntownCafe;
 
@@ -11,9 +14,17 @@ public static class DowntownCafeMission
     public static readonly MissionPlan Plan = new("Downtown Cafe", IsDay: true, new Vector3(0f, 18f, 0f), 0f, Build)
     {
         // The street and the café terrace below.
+        Soundscape = Soundscape.CityDay,
         LookLimits = new(-55, 55, -25, 30),
         KillsPossible = 1,
         Playbook = MissionPlaybook.Standard,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("Only the man in the red jacket at the cafe table is the target: check the jacket before you fire."),
+            [Hint.POLICE_KILL] = new("The officer on the pavement is not the target: wait until he is clear of the man in red."),
+            [Hint.CRIMINAL_ESCAPED] = new("A miss sends him running: zoom in, let the sway settle and aim at his head while he sits."),
+            [Hint.WORK_DONE] = new("He finishes his coffee and leaves: take the shot while he is still seated."),
+        },
     };
 
     private static void Build(MissionSite site)

@@ -5,6 +5,9 @@ using Vantage.Engine.Rendering;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Kit;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.HarbourPier;
 
@@ -17,9 +20,16 @@ public static class HarbourPierMission
     public static readonly MissionPlan Plan = new("Harbour Pier", IsDay: false, new Vector3(0f, 18f, 0f), 0f, Build)
     {
         // The pier and the water.
+        Soundscape = Soundscape.HarbourNight,
         LookLimits = new(-60, 60, -20, 30),
         KillsPossible = 2,
         Playbook = HarbourPierPlaybook.Plays,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("The dock workers are no targets: only the courier with the briefcase and the buyer."),
+            [Hint.CRIMINAL_ESCAPED] = new("An early shot makes them run: wait until they meet under the lamp, then fire during the exchange."),
+            [Hint.WORK_DONE] = new("After the exchange they walk away: fire while the briefcase changes hands under the lamp."),
+        },
     };
 
     private static void Build(MissionSite site)

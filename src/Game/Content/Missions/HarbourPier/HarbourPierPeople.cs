@@ -59,6 +59,8 @@ internal static class HarbourPierPeople
         dealer.walkAfterIdle = true;
         dealer.timeBeforeWalk = timeBeforeWalk;
         dealer.timeBeforeRun = 1;
+        // He sets off to the exchange, not away: the warning waits for his walk back.
+        dealer.setsOffToLeave = false;
         dealer.startAnimState = carrying ? CharacterAnimEnum.Suitcase_idle : CharacterAnimEnum.unarmed_idle_01;
         dealer._walkAnimState = carrying ? CharacterAnimEnum.Suitcase_walk : CharacterAnimEnum.walking_inPlace;
         dealer._deathAnimState = carrying ? CharacterAnimEnum.Suitcase_death : CharacterAnimEnum.standing_death_forward_01;

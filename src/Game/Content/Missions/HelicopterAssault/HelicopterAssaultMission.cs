@@ -4,6 +4,9 @@ using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
 using Vantage.Game.Content.People;
 using Vantage.Game.SetPieces;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.HelicopterAssault;
 
@@ -18,9 +21,14 @@ public static class HelicopterAssaultMission
         IsARMode = true,
         IsSighted = true,
         // The ground below the door.
+        Soundscape = Soundscape.Helicopter,
         LookLimits = new(-80, 80, -15, 45),
         KillsPossible = 6,
         Playbook = MissionPlaybook.Standard.With(AutopilotStrategy.Win, turn => PlaybookMoves.ShootEverySoldier(turn, SoldierPrefab.BodyColliderName)),
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.PLAYER_DEATH] = new("Keep the ring on the soldiers who are shooting at you and fire in bursts: kill them before they bring you down.", "Shot down by the compound's soldiers"),
+        },
     };
 
     private static void Build(MissionSite site)

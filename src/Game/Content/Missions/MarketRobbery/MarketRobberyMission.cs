@@ -2,6 +2,9 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.MarketRobbery;
 
@@ -14,9 +17,17 @@ public static class MarketRobberyMission
     public static readonly MissionPlan Plan = new("Market Robbery", IsDay: true, new Vector3(0f, 16f, 0f), 0f, Build)
     {
         // The square.
+        Soundscape = Soundscape.Market,
         LookLimits = new(-60, 60, -25, 30),
         KillsPossible = 3,
         Playbook = MarketRobberyPlaybook.Plays,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("Only the three in black hoodies are robbers: the shoppers are not."),
+            [Hint.POLICE_KILL] = new("The arriving officers are on your side: shoot only the black hoodies."),
+            [Hint.CRIMINAL_ESCAPED] = new("The gang runs when the police arrive or at your first shot: drop all three quickly, one after another."),
+            [Hint.WORK_DONE] = new("Take the robbers while they are still at the stalls, before they are done."),
+        },
     };
 
     private static readonly Color[] Canopies =

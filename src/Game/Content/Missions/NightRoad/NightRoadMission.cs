@@ -2,6 +2,9 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.NightRoad;
 
@@ -14,9 +17,16 @@ public static class NightRoadMission
     public static readonly MissionPlan Plan = new("Night Road", IsDay: false, new Vector3(0f, 10f, 0f), 0f, Build)
     {
         // The road both ways.
+        Soundscape = Soundscape.NightRoad,
         LookLimits = new(-65, 65, -20, 25),
         KillsPossible = 1,
         Playbook = NightRoadPlaybook.Playbook,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("Only the judge's car is the target: keep your fire off the people by the road."),
+            [Hint.EXPLODED_KILL] = new("A hit on the fuel tank blows the car up: aim at a front tyre."),
+            [Hint.CRIMINAL_CAR_ESCAPED] = new("Watch the far stretch, where the car comes at you, and shoot a front tyre there."),
+        },
     };
 
     /// <summary>Where the road's pieces start, one after another, and where the last ends.</summary>

@@ -2,6 +2,9 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.OldTownNight;
 
@@ -11,9 +14,17 @@ public static class OldTownNightMission
     public static readonly MissionPlan Plan = new("Old Town Night", IsDay: false, new Vector3(0f, 22f, 0f), 0f, Build)
     {
         // The lanes.
+        Soundscape = Soundscape.CityNight,
         LookLimits = new(-55, 55, -25, 30),
         KillsPossible = 3,
         Playbook = OldTownNightPlaybook.Moves,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("Only the two arms dealers at the van are targets: not the people in the street."),
+            [Hint.CRIMINAL_ESCAPED] = new("A shot that misses scares the dealers off: make the first one count, then take the second at once."),
+            [Hint.WORK_DONE] = new("The deal ends and the dealers walk off: shoot them while they stand at the van."),
+            [Hint.DRONE_CAUGHT] = new("Look up for the drone's lights and shoot it down before it comes close.", "The drone found you"),
+        },
     };
 
     private static void Build(MissionSite site)

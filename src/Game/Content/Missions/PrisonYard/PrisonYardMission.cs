@@ -1,6 +1,9 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.PrisonYard;
 
@@ -14,10 +17,20 @@ public static class PrisonYardMission
     public static readonly MissionPlan Plan = new("Prison Yard", IsDay: true, new Vector3(0f, 20f, 0f), 0f, Build)
     {
         // The yard and its walls.
+        Soundscape = Soundscape.Prison,
         LookLimits = new(-60, 60, -20, 35),
         // Prisoners keep breaking out for as long as the mission runs.
         KillsPossible = null,
+        // The autopilot wins with 25 and loses with 28, as one prisoner gets away while another is shot.
+        OpenEndedKillTargetLimit = 20,
         Playbook = PrisonYardPlaybook.Plays,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.POLICE_KILL] = new("The guards in blue are police: shoot only the prisoners in orange."),
+            [Hint.INNOCENTKILL] = new("Only the prisoners in orange are targets."),
+            [Hint.CRIMINAL_ESCAPED] = new("Take the prisoners at the door of their block, as each comes out, before they run for the wall."),
+            [Hint.WORK_DONE] = new("Take the prisoners at the door of their block, as each comes out."),
+        },
     };
 
     /// <summary>The yard's surface, where the prisoners run.</summary>

@@ -2,6 +2,9 @@ using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Autopilot;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.RooftopMeeting;
 
@@ -15,9 +18,19 @@ public static class RooftopMeetingMission
     public static readonly MissionPlan Plan = new("Rooftop Meeting", IsDay: false, new Vector3(0f, 40f, 0f), 0f, Build)
     {
         // The opposite roofs.
+        Soundscape = Soundscape.CityNight,
         LookLimits = new(-50, 50, -30, 25),
         KillsPossible = 1,
         Playbook = MissionPlaybook.Standard,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("The contact and the people in the street are no targets: only the traitor counts."),
+            [Hint.POLICE_KILL] = new("Leave the officer in the street alone: the traitor is up on the roof."),
+            [Hint.HEADSHOT] = new("A body shot sets off his bomb: zoom in all the way and put the round in his head."),
+            [Hint.EXPLODED_KILL] = new("The bomb under his coat goes off at a body shot: aim at his head."),
+            [Hint.CRIMINAL_ESCAPED] = new("A miss sends him to the stairs: fire again at once, before he reaches the door."),
+            [Hint.WORK_DONE] = new("He leaves by the stairs when the meeting ends: shoot while he stands with his contact."),
+        },
     };
 
     /// <summary>Where the lamp over the meeting stands on the roof, in world space.</summary>

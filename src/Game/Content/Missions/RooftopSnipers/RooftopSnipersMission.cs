@@ -1,6 +1,9 @@
 using System.Numerics;
 using Vantage.Engine.Core;
 using Vantage.Game.Content.Prefabs;
+using Vantage.Game.Level;
+using Vantage.Game.Sound;
+using Hint = SingleSceneTemplate.Constants.LevelFailHintEnum;
 
 namespace Vantage.Game.Content.Missions.RooftopSnipers;
 
@@ -14,9 +17,15 @@ public static class RooftopSnipersMission
     public static readonly MissionPlan Plan = new("Rooftop Snipers", IsDay: false, new Vector3(0f, 24f, 0f), 0f, Build)
     {
         // The skyline all around.
+        Soundscape = Soundscape.StormNight,
         LookLimits = new(-70, 70, -35, 25),
         KillsPossible = 2,
         Playbook = RooftopSnipersPlaybook.Plays,
+        Lessons = new Dictionary<Hint, FailLesson>
+        {
+            [Hint.INNOCENTKILL] = new("Only the two snipers on the rooftops are targets."),
+            [Hint.SNIPER_DEATH] = new("When a red laser appears, follow the beam back to its rooftop and shoot the sniper before it settles.", "The sniper's laser settled on you"),
+        },
     };
 
     private const float CellSize = 18f;
