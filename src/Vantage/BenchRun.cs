@@ -30,6 +30,18 @@ internal sealed class BenchRun
     /// <summary>Frames to wait for the objective screen before measuring whatever is showing.</summary>
     private const int StartGiveUpFrames = 600;
     private double _warmUp;
+    private int _warmUpFrames;
+    private bool _warmedUp;
+    private bool? _missionWon;
+    /// <summary>
+    /// A headless run warms up by frames: its clock is virtual, so a second of real time is about fifty
+    /// seconds of play there, and a mission would be over before the first frame was measured.
+    /// </summary>
+    public bool Headless { get; init; }
+    /// <summary>Frames a headless benchmark leaves out at its start: a second of play at its 60 frames a second.</summary>
+    public const int HeadlessWarmUpFrames = 60;
+    /// <summary>A benchmark of fewer frames than this measured too little to say what a frame costs.</summary>
+    public const int MinimumFrames = 100;
     private readonly List<double>[] _withoutMs = Enum.GetValues<FramePhase>().Select(_ => new List<double>(4096)).ToArray();
     // CPU seconds of whole frames, and of frames without each part: the breakdown's steadier measure.
     private readonly double[] _cpuWithout = new double[Enum.GetValues<FramePhase>().Length];
@@ -82,10 +94,12 @@ internal sealed class BenchRun
             }
             return false;
         }
-        if (_warmUp <= GameLauncher.BenchWarmUpSeconds)
+        if (!_warmedUp)
         {
             _warmUp += frameSeconds;
-            if (_warmUp > GameLauncher.BenchWarmUpSeconds)
+            _warmUpFrames++;
+            _warmedUp = Headless ? _warmUpFrames >= HeadlessWarmUpFrames : _warmUp > GameLauncher.BenchWarmUpSeconds;
+            if (_warmedUp)
             {
                 _breakdown?.Reset();
                 _allocatedAtStart = _windowStart = GC.GetAllocatedBytesForCurrentThread();
@@ -112,6 +126,7 @@ internal sealed class BenchRun
         // Play is over once an end screen is up: what follows is not what the benchmark measures.
         if (_mission is not null && MissionAutopilot.Ended(_mission) is { } won)
         {
+            _missionWon = won;
             Log.Warning($"Benchmark: the mission ended ({(won ? "complete" : "failed")}) after {_stats.TotalSeconds:0.0} s of measured play; measured up to there.");
             return true;
         }
@@ -133,6 +148,33 @@ internal sealed class BenchRun
         _windowFrames = 0;
         _windowStart = now;
     }
+
+    /// <summary>Whole frames measured so far (the warm-up and frames the breakdown left a part out of are not).</summary>
+    public int MeasuredFrames => _stats.Count;
+
+    /// <summary>Why the frames measured are too few to go by, or null when there are enough.</summary>
+    public string? TooFewFrames
+    {
+        get
+        {
+            if (MeasuredFrames >= MinimumFrames) return null;
+            string why = _missionWon is { } won ? $"the mission ended ({(won ? "complete" : "failed")}) first"
+                : !_started ? "the mission never got into play"
+                : !_warmedUp ? "the run stopped during the warm-up"
+                : "the run stopped first";
+            return $"Benchmark: only {MeasuredFrames} frames were measured, fewer than the {MinimumFrames} a benchmark needs: {why}.";
+        }
+    }
+
+    /// <summary>Exit code of a finished benchmark: 0, or <see cref="TooFewFramesExitCode"/> (with the reason logged) when it measured too little.</summary>
+    public int ExitCode()
+    {
+        if (TooFewFrames is not { } why) return 0;
+        Log.Error(why);
+        return TooFewFramesExitCode;
+    }
+
+    public const int TooFewFramesExitCode = 1;
 
     public void Print(RaylibFrameRenderer? renderer = null)
     {

@@ -366,7 +366,7 @@ public static class GameLauncher
         var autopilotInput = PlaysItself(options) || BenchPlaysMission(options) ? MissionAutopilot.InstallInput(host) : null;
         host.LoadScene(scene);
         if (PlaysItself(options)) return PlayItself(host, autopilotInput!, options, store, () => host.Step(HeadlessFrameSeconds));
-        var bench = options.BenchSeconds is null ? null : new BenchRun(options.BenchSeconds.Value, host, autopilotInput, null) { Zoom = options.Zoom };
+        var bench = options.BenchSeconds is null ? null : new BenchRun(options.BenchSeconds.Value, host, autopilotInput, null) { Zoom = options.Zoom, Headless = true };
         long last = Stopwatch.GetTimestamp();
         while (!host.QuitRequested)
         {
@@ -378,7 +378,7 @@ public static class GameLauncher
             if (options.QuitAfterSeconds is { } quit && host.Time.Time >= quit) break;
         }
         bench?.Print();
-        return 0;
+        return bench?.ExitCode() ?? 0;
     }
 
     /// <summary>Lets the autopilot play the mission to its end screen and prints the one line that says how it ended.</summary>
@@ -547,7 +547,7 @@ public static class GameLauncher
             }
             played?.Print(renderer);
             host.Renderer = null;
-            return code;
+            return code == 0 && played is not null ? played.ExitCode() : code;
         }
 
         BenchRun? bench = null;
@@ -598,7 +598,7 @@ public static class GameLauncher
         bench?.Print(renderer);
         GraphicsQuality.Changed -= ApplyQuality;
         host.Renderer = null;
-        return 0;
+        return bench?.ExitCode() ?? 0;
     }
 
     private sealed class HostShutdown(GameHost host) : IDisposable

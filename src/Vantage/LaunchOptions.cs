@@ -24,7 +24,7 @@ public sealed record LaunchOptions
           --scene NAME          start in this scene instead of the first one
           --quit-after SECONDS  quit after this much game time
           --screenshot PATH     write a PNG of the last frame when quitting
-          --bench SECONDS       measure frame times for this many seconds, print them, quit
+          --bench SECONDS       measure frame times for this many seconds, print them, quit (exit 1 if under 100 frames)
           --mission N           play mission N (0-{MissionCount - 1}, the menu's MISSION N+1) in GamePlayScene, without the menus
           --autoplay[=STRATEGY] play the mission by itself (win, innocent, police, bodyshot, miss, wait, explode, hide, skip, replay; default win),
                                 print "mission N complete" or "mission N failed: HINT" and exit 0 or 1

@@ -1,11 +1,13 @@
 namespace Vantage.Engine.Tests;
 
 /// <summary>
-/// Measures what a piece of steady-state work allocates on the calling thread. One window alone can
-/// catch the runtime settling in (tiered compilation swapping in optimised code, a type loading late),
-/// which allocates on our thread without being the work's fault; so the work is warmed up and then
-/// measured over several windows spread a little apart, and the least of them is what the work itself
-/// costs. Work that really allocates allocates in every window, so the check loses nothing.
+/// Measures what a piece of steady-state work allocates on the calling thread. The test assemblies that
+/// use it run without tiered compilation (see their project files): every method is compiled once,
+/// optimised, so no later recompilation on a background thread, whose moment depends on the machine's
+/// load, can change what the work allocates. What is left is a code path running for the first time in
+/// the process (a type loading, a static set up), which allocates once: so the work is warmed up and
+/// then measured over several windows, and the least of them is what the work itself costs. Work that
+/// really allocates allocates in every window, so the check loses nothing.
 /// </summary>
 public static class AllocationProbe
 {
@@ -21,8 +23,6 @@ public static class AllocationProbe
             long before = GC.GetAllocatedBytesForCurrentThread();
             work();
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-            // Gives the background compiler a moment between windows, so a later window runs settled code.
-            if (least > 0) Thread.Sleep(15);
         }
         return least;
     }

@@ -22,14 +22,18 @@ internal static class GameProcess
     {
         var args = gameArgs.ToList();
         var result = RunOnce(args, underXvfb, timeoutSeconds, environment, program, direct);
-        // xvfb-run now and then fails to remove its own temporary folder and then reports its own error code
-        // instead of the game's: that says nothing about the game, so the run is made again once.
-        if (underXvfb && result.Errors.Contains(XvfbCleanupError, StringComparison.Ordinal))
+        // xvfb-run now and then fails on its own: it cannot remove its temporary folder, or another xvfb-run
+        // started at the same moment (other test runs on the machine) took the display number it had found
+        // free. It then reports its own error instead of the game's, which says nothing about the game, so
+        // the run is made again.
+        for (int retry = 0; retry < 3 && underXvfb && XvfbFailedOnItsOwn(result.Errors); retry++)
             result = RunOnce(args, underXvfb, timeoutSeconds, environment, program, direct);
         return result;
     }
 
-    private const string XvfbCleanupError = "xvfb-run: error: problem while cleaning up temporary directory";
+    private static bool XvfbFailedOnItsOwn(string errors) =>
+        errors.Contains("xvfb-run: error: problem while cleaning up temporary directory", StringComparison.Ordinal)
+        || errors.Contains("xvfb-run: error: Xvfb failed to start", StringComparison.Ordinal);
 
     private static Result RunOnce(List<string> gameArgs, bool underXvfb, int timeoutSeconds, IReadOnlyDictionary<string, string>? environment,
         string? program, bool direct)

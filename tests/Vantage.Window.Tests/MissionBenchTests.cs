@@ -17,6 +17,13 @@ public class MissionBenchTests
     /// </summary>
     private const long MostBytesInAWindow = 1024;
 
+    /// <summary>
+    /// The game compiles each method once, optimised. With tiered compilation a method runs first as quick
+    /// code and is compiled again on a background thread when the machine's load lets it, and the quick code
+    /// may allocate (boxes the optimised code drops): on a busy machine both windows could still run it.
+    /// </summary>
+    private static readonly Dictionary<string, string> CompiledOnce = new() { ["DOTNET_TieredCompilation"] = "0" };
+
     [Theory]
     [InlineData("0", "high")]
     [InlineData("9", "low")]
@@ -24,7 +31,7 @@ public class MissionBenchTests
     {
         // A small window keeps the run short; the drawing code is the same at every size.
         var run = GameProcess.Run(["--data-dir", GameProcess.TempDataDir(), "--size", "320x180", "--mission", mission,
-            "--quality", quality, "--bench", "1"], underXvfb: true, timeoutSeconds: 300);
+            "--quality", quality, "--bench", "1"], underXvfb: true, timeoutSeconds: 300, environment: CompiledOnce);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Assert.Contains("Benchmark: Start pressed; the mission is in play.", run.Errors);

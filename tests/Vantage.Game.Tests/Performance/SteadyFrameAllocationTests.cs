@@ -10,9 +10,11 @@ namespace Vantage.Game.Tests.Performance;
 
 /// <summary>
 /// A mission in play, once warm, allocates nothing a frame: garbage made every frame turns into
-/// collections, and collections into hitches. Allocation counts bytes, not time, so the test is exact;
-/// only the first windows may still see the JIT swap in its optimised code (which can drop boxes), so
-/// the least of a few windows counts.
+/// collections, and collections into hitches. Allocation counts bytes, not time, so the test is exact:
+/// this test assembly runs without tiered compilation (see its project file), so each method is compiled
+/// once, optimised, and a frame allocates the same whatever the machine's load; a window in which a
+/// code path runs for the first time in the process (a type loading, a static set up) is the only one
+/// that may allocate once, so the least of a few windows counts.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SteadyFrameAllocationTests
@@ -73,12 +75,26 @@ public sealed class SteadyFrameAllocationTests
     [Fact]
     public void Play_between_two_prison_breakouts_allocates_nothing()
     {
+        // The same stretch twice: the first runs every code path of it for the first time in this process
+        // (type loads and static set-up allocate once, and which of them an earlier test already ran
+        // depends on the order the tests run in); the second, the same frames again, is the one measured.
+        BetweenBreakouts();
+        var (bytes, ended, peopleBefore, peopleAfter) = BetweenBreakouts();
+
+        Assert.False(ended);
+        Assert.Equal(peopleBefore, peopleAfter);
+        Assert.Equal(0, bytes);
+    }
+
+    /// <summary>
+    /// From just after one breakout (the new prisoner's first frames set up his pose) to before the next,
+    /// and before the new prisoner reaches the end of his run (which starts his alarm routine by name):
+    /// soldiers, prisoners and the escape run on, and none of it makes garbage.
+    /// </summary>
+    private static (long Bytes, bool Ended, int PeopleBefore, int PeopleAfter) BetweenBreakouts()
+    {
         using var f = StartedMission(PrisonBreakMission);
         var people = f.Manager._currentLevelScript._characters;
-
-        // From just after one breakout (the new prisoner's first frames set up his pose) to before the
-        // next, and before the new prisoner reaches the end of his run (which starts his alarm routine
-        // by name): soldiers, prisoners and the escape run on, and none of it makes garbage.
         int count = people.Count;
         while (people.Count == count) f.Frame();
         for (int i = 0; i < BreakoutSettleFrames; i++) f.Frame();
@@ -86,10 +102,7 @@ public sealed class SteadyFrameAllocationTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < BetweenBreakoutsFrames; i++) f.Frame();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.False(f.Manager.isLevelEnd);
-        Assert.Equal(count, people.Count);
-        Assert.Equal(0, bytes);
+        return (bytes, f.Manager.isLevelEnd, count, people.Count);
     }
 
     /// <summary>Frames after a breakout left out, then frames measured: a prisoner breaks out every 300 frames and reaches the end of his run some 265 frames after.</summary>

@@ -23,9 +23,16 @@ public sealed class HttpRemoteConfigTests : IDisposable
 
     public void Dispose() => _state.Dispose();
 
+    /// <summary>
+    /// How long a server that answers is given. The game's own 4 s is a player's patience, not a property of
+    /// the document: on a loaded machine the server on this machine may take longer to get a core, and a
+    /// test of what an answer does must not turn into a test of how fast it came. Only a guard against a hang.
+    /// </summary>
+    private static readonly TimeSpan AnswerGuard = TimeSpan.FromMinutes(2);
+
     private async Task<HttpRemoteConfig> Fetched(Uri? address, TimeSpan? timeout = null, bool expectFailure = false)
     {
-        var remote = new HttpRemoteConfig(address, _store, timeout);
+        var remote = new HttpRemoteConfig(address, _store, timeout ?? AnswerGuard);
         await remote.SetDefaultsAsync(Defaults, CSFirebase.Ranges);
         var fetch = remote.FetchAsync(TimeSpan.FromHours(12));
         if (expectFailure) await Assert.ThrowsAsync<RemoteConfigRefusedException>(() => fetch);
@@ -67,7 +74,7 @@ public sealed class HttpRemoteConfigTests : IDisposable
         // This thread plays the frame loop.
         GameServices.MainThread.RunPending();
         using var server = new LoopbackServer("""{"SDK_adTimerInter": 12}""");
-        using var remote = new HttpRemoteConfig(server.Address, store, writeStore: GameServices.WriteStoreOnFrameThread);
+        using var remote = new HttpRemoteConfig(server.Address, store, AnswerGuard, writeStore: GameServices.WriteStoreOnFrameThread);
         await remote.SetDefaultsAsync(Defaults);
 
         using (PlayerPrefs.Batch())

@@ -11,19 +11,14 @@ namespace Vantage.Game.Tests.Services;
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly CancellationTokenSource _stop = new();
     private int _requests;
 
     public LoopbackServer(string body, HttpStatusCode status = HttpStatusCode.OK, bool hang = false, string? location = null)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        _listener = Listen(out int port);
         Address = new Uri($"http://127.0.0.1:{port}/remote.json");
-        _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        _listener.Start();
         _ = Task.Run(async () =>
         {
             while (!_stop.IsCancellationRequested)
@@ -52,6 +47,32 @@ internal sealed class LoopbackServer : IDisposable
                 catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { }
             }
         });
+    }
+
+    /// <summary>
+    /// Starts the listener on a free port. The port is found free and then taken, and another program
+    /// (the tests of another checkout, say) may take it in between: then the next free one is tried.
+    /// </summary>
+    private static HttpListener Listen(out int port)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return listener;
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                listener.Close();
+            }
+        }
     }
 
     public Uri Address { get; }

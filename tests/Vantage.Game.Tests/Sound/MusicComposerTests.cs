@@ -75,6 +75,15 @@ public sealed class MusicComposerTests
     [Fact]
     public void Playing_makes_no_garbage()
     {
+        // The first playing runs the tension's and the sting's code for the first time in this process
+        // (type loads and static set-up allocate once, and whether an earlier test ran them first depends
+        // on the order the tests run in); the second, the same again, is the one measured.
+        BytesPlayingWithASting();
+        Assert.Equal(0, BytesPlayingWithASting());
+    }
+
+    private static long BytesPlayingWithASting()
+    {
         var composer = new MusicComposer(9, MusicComposer.Mood.Mission);
         var buffer = new float[8192];
         for (int i = 0; i < 200; i++) composer.Fill(buffer);
@@ -82,7 +91,7 @@ public sealed class MusicComposerTests
         composer.Sting(MusicComposer.Stinger.Kill);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 400; i++) composer.Fill(buffer);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Vantage.Window.Tests.MenuTour;
 /// <summary>
 /// The services as a first-time player meets them: the consent question, the app-open advertisement,
 /// the menu's banner, an interstitial after a mission, the rate-us prompt at its mission (moved to the
-/// first mission by a remote document served on this machine), a rewarded video skipping a mission and
+/// first mission by a remote document served in the process), a rewarded video skipping a mission and
 /// another paying 50 coins. With <c>failAds</c> every advertisement fails and the tour checks nothing hangs.
 /// </summary>
 internal sealed partial class MenuTour
@@ -31,17 +31,20 @@ internal sealed partial class MenuTour
         var previousClock = GameServices.Clock;
         var clock = new HostClock(_host, started);
         GameServices.Clock = clock;
-        using var remote = new Vantage.Game.Tests.Services.LoopbackServer("{\"UserReviewLevelNo\": 0, \"SDK_adTimerInter\": 30}");
+        // The remote document is served in the process, at once; the answers arrive on the game's clock.
+        var remote = new RemoteDocumentHandler("{\"UserReviewLevelNo\": 0, \"SDK_adTimerInter\": 30}");
+        var answers = new GameClockScheduler(_host);
         File.WriteAllText(Path.Combine(data, ServicesSettings.FileName),
-            $"{{\"remoteConfigUrl\": \"{remote.Address}\", \"failAdLoads\": {(failAds ? "true" : "false")}}}");
+            $"{{\"remoteConfigUrl\": \"http://remote-config.test/remote.json\", \"failAdLoads\": {(failAds ? "true" : "false")}}}");
         var opened = new List<Uri>();
         var console = new Vantage.Engine.Diagnostics.ConsoleLogSink();
         Vantage.Engine.Diagnostics.Log.AddSink(console);
+        _beforeFrame = answers.RunDue;
         using (ServicesSetup.Install(data, store, ServicesSettings.Read(data), page =>
         {
             opened.Add(page);
             return Task.FromResult(true);
-        }))
+        }, new ServiceAnswers(answers, remote)))
         {
             _host.LoadScene(Vantage.Game.Content.SceneCatalog.FirstScene);
             RunUntilShownAnywhere("Consent Dialog", 10f);
@@ -49,9 +52,7 @@ internal sealed partial class MenuTour
             Click(allowAnalytics ? "Allow Analytics" : "Refuse Analytics");
             if (!failAds)
             {
-                // The splash waits for the app-open advertisement on the game clock while the advertisement
-                // loads on a worker in real time: step no faster than real time here, or the wait runs out first.
-                RunUntilShownAnywhere("House AppOpen", 10f, pacedToRealTime: true);
+                RunUntilShownAnywhere("House AppOpen", 10f);
                 Run(0.3f);
                 Shoot(prefix + "app-open");
                 CloseAd();
@@ -158,7 +159,9 @@ internal sealed partial class MenuTour
             Console.WriteLine("coins: " + PlayerPrefs.GetInt("Coins", 0));
             store.Flush();
         }
+        _beforeFrame = null;
         GameServices.Clock = previousClock;
+        Console.WriteLine("remote documents served: " + remote.Requests);
         foreach (var e in AnalyticsTable.ReadAll(data)) Console.WriteLine("event: " + e.Name + " " + e.Parameters);
     }
 
@@ -172,17 +175,10 @@ internal sealed partial class MenuTour
     private bool IsShownAnywhere(string name) =>
         _host.Scenes.Active.AllObjects().Concat(_host.Scenes.Persistent.AllObjects()).Any(o => o.Name == name && o.ActiveInHierarchy);
 
-    private void RunUntilShownAnywhere(string name, float maxSeconds, bool pacedToRealTime = false)
+    /// <summary>Steps until <paramref name="name"/> shows, at most <paramref name="maxSeconds"/> of game time: every answer it waits for arrives on the game's clock.</summary>
+    private void RunUntilShownAnywhere(string name, float maxSeconds)
     {
-        // Ads load on worker threads after a real-time latency: on a loaded machine a worker may wait long
-        // for a core, so the game clock alone is no limit; a generous real-time one keeps it from failing by chance.
-        var until = DateTime.UtcNow.AddSeconds(Math.Max(maxSeconds * 4, 90));
-        var paced = System.Diagnostics.Stopwatch.StartNew();
-        for (float t = 0f; (t < maxSeconds || DateTime.UtcNow < until) && !IsShownAnywhere(name); t += Frame)
-        {
-            Step();
-            if (pacedToRealTime && paced.Elapsed.TotalSeconds < t + Frame) Thread.Sleep(TimeSpan.FromSeconds(t + Frame - paced.Elapsed.TotalSeconds));
-        }
+        for (float t = 0f; t < maxSeconds && !IsShownAnywhere(name); t += Frame) Step();
         if (!IsShownAnywhere(name)) throw new InvalidOperationException($"'{name}' did not show within {maxSeconds} s.");
     }
 

@@ -7,6 +7,7 @@ using Vantage.Engine.Persistence;
 using Vantage.Engine.Raylib;
 using Vantage.Engine.UI;
 using Vantage.Game.Content;
+using Vantage.Game.Menus;
 
 namespace Vantage.Window.Tests.MenuTour;
 
@@ -44,7 +45,15 @@ internal sealed partial class MenuTour : IDisposable
         input.Backend = _script;
         input.Devices.ScreenSize = new Vector2(Width, Height);
         SceneCatalog.RegisterAll(_host.Scenes);
+        // The daily bonus goes by the local date: on the real clock a walk that passed midnight would be
+        // offered the next day's bonus in the middle of it. The walk's day is one noon, and its hours pass
+        // with the game's frames.
+        _previousLocalNow = TimeManagement.LocalNow;
+        TimeManagement.LocalNow = () => TourNoon.AddSeconds(_host.Time.UnscaledTime);
     }
+
+    private static readonly DateTime TourNoon = new(2026, 6, 15, 12, 0, 0, DateTimeKind.Local);
+    private readonly Func<DateTime> _previousLocalNow;
 
     /// <summary>Every picture written, in the order taken.</summary>
     public List<string> Shots { get; } = [];
@@ -151,7 +160,14 @@ internal sealed partial class MenuTour : IDisposable
         }
     }
 
-    private void Step() => _host.Step(Frame);
+    /// <summary>What happens before each frame besides it (the services tour's answers arriving on the game's clock).</summary>
+    private Action? _beforeFrame;
+
+    private void Step()
+    {
+        _beforeFrame?.Invoke();
+        _host.Step(Frame);
+    }
 
     private void Run(float seconds)
     {
@@ -194,6 +210,7 @@ internal sealed partial class MenuTour : IDisposable
 
     public void Dispose()
     {
+        TimeManagement.LocalNow = _previousLocalNow;
         _host.Renderer = null;
         _sprites.Dispose();
         _fonts.Dispose();
