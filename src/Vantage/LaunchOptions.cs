@@ -39,7 +39,7 @@ public sealed record LaunchOptions
           --quality LEVEL       graphics quality for this run (low, medium, high), instead of the stored one
           --night-vision        night vision offered in every mission (by day too) and switched on from the start
           --zoom FRACTION       with --bench and --mission N: raise the zoom slider by FRACTION (0-1) of its track once in play
-          --dump-sounds DIR     write every sound the game can play to DIR as WAV and spectrogram PNG, print their table, quit
+          --dump-sounds DIR     write every sound the game can play to DIR as WAV and sonogram PNG, print their table, quit
           --version             print the game's version and quit
         """;
 

@@ -3,7 +3,7 @@ using System.IO.Compression;
 
 namespace Vantage.Engine.Diagnostics;
 
-/// <summary>Writes 8-bit RGB pictures as PNG files, for pictures the game draws for people to look at outside it (a sound's spectrogram).</summary>
+/// <summary>Writes 8-bit RGB pictures as PNG files, for pictures the game draws for people to look at outside it (a sound's sonogram).</summary>
 public static class PngFile
 {
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgb)

@@ -6,7 +6,7 @@ using Vantage.Engine.Diagnostics;
 namespace Vantage.Game.Sound;
 
 /// <summary>
-/// Writes every clip of the catalogue to a folder as a WAV file and a spectrogram picture, with a table
+/// Writes every clip of the catalogue to a folder as a WAV file and a sonogram picture, with a table
 /// of their figures (sounds.tsv), so the game's sound can be listened to and looked at outside it.
 /// </summary>
 public static class SoundDump
@@ -25,7 +25,7 @@ public static class SoundDump
             var clip = sound.Clip;
             string file = FileName(clip.Name, taken);
             File.WriteAllBytes(Path.Combine(folder, file + ".wav"), clip.ToWav());
-            var (w, h, rgb) = Spectrogram.Draw(clip);
+            var (w, h, rgb) = Sonogram.Draw(clip);
             File.WriteAllBytes(Path.Combine(folder, file + ".png"), PngFile.Encode(w, h, rgb));
             table.Append(Row(sound)).Append('\n');
         }

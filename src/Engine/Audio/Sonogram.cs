@@ -7,7 +7,7 @@ namespace Vantage.Engine.Audio;
 /// from 30 Hz to half the sample rate, and brightness is the level in that band at that moment
 /// (black below −90 dB, through purple and orange to pale yellow at full scale). Channels are summed.
 /// </summary>
-public static class Spectrogram
+public static class Sonogram
 {
     private const int WindowSize = 2048;
     private const double LowestHz = 30.0, FloorDb = -90.0;
