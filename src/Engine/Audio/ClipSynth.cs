@@ -135,6 +135,9 @@ public static class ClipSynth
         return Clamp(low);
     }
 
+    /// <summary>A low-pass of a loop that carries no seam: the filter runs round it twice, so its state at the start is the one it had at the end.</summary>
+    public static float[] LoopLowPass(float[] loop, float hz, int sampleRate = DefaultSampleRate) => CircularLowPass(loop, hz, sampleRate);
+
     private static float[] CircularLowPass(float[] input, float hz, int sampleRate)
     {
         var output = new float[input.Length];

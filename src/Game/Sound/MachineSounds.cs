@@ -40,7 +40,7 @@ public static class MachineSounds
             var tone = S.Tone(Waveform.Triangle, hz, 1f, level, Envelope.None);
             for (int i = 0; i < engine.Length; i++) engine[i] += tone[i];
         }
-        return Wrapped(engine);
+        return S.LoopLowPass(engine, 1400f);
     }
 
     private static float[] Drone()
@@ -54,13 +54,6 @@ public static class MachineSounds
             for (int i = 0; i < buzz.Length; i++) buzz[i] += blade[i] + second[i];
         }
         return buzz;
-    }
-
-    /// <summary>The low-pass of a loop, started from the loop's own end so the filter carries no seam.</summary>
-    private static float[] Wrapped(float[] loop)
-    {
-        var twice = S.LowPass(S.Concat(loop, loop), 1400f);
-        return twice[loop.Length..];
     }
 
     private static float[] MakeTyreBurst() => S.Mix(
